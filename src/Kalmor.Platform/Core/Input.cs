@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Kalmor.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger this frame, in screen pixels with the origin at the lower left (y up).</summary>
+public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition);
+
+/// <summary>Keys the game reacts to.</summary>
+public enum Key
+{
+    None, Escape, Enter, Space, Backspace, Tab, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F11,
+}
+
+/// <summary>
+/// The input of one frame. The host reports the pointer (finger 0), wheel notches, key presses and typed
+/// text before each frame; tests may inject whole touches instead. A wheel turn that no scroll list takes
+/// becomes a two-finger pinch around the pointer.
+/// </summary>
+public sealed class InputState
+{
+    // Pixels each synthetic finger moves per wheel notch; the board turns |dx| / 40 into zoom.
+    private const float PinchPixelsPerNotch = 20f;
+    private readonly Runtime _runtime;
+    private readonly List<Touch> _touches = new();
+    private readonly List<Key> _keys = new();
+    private readonly List<Key> _pendingKeys = new();
+    private readonly System.Text.StringBuilder _pendingText = new();
+    private Touch[]? _injected;
+    private bool _pointerDown, _wasDown;
+    private Vector2 _pointer, _lastPointer;
+    private float _pendingWheel;
+
+    internal InputState(Runtime runtime) => _runtime = runtime;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public IReadOnlyList<Key> KeysDown => _keys;
+    public string TypedText { get; private set; } = "";
+    public Vector2 PointerPosition => _pointer;
+    public float WheelNotches { get; private set; }
+
+    public void SetPointer(bool down, Vector2 position)
+    {
+        _pointerDown = down;
+        _pointer = position;
+    }
+
+    public void AddWheel(float notches) => _pendingWheel += notches;
+    public void AddKey(Key key) => _pendingKeys.Add(key);
+    public void AddText(char c) => _pendingText.Append(c);
+
+    /// <summary>Uses exactly these touches for the next frame.</summary>
+    public void InjectTouches(params Touch[] touches) => _injected = touches;
+
+    internal void BeginFrame()
+    {
+        _touches.Clear();
+        _keys.Clear();
+        _keys.AddRange(_pendingKeys);
+        _pendingKeys.Clear();
+        TypedText = _pendingText.ToString();
+        _pendingText.Clear();
+        WheelNotches = _pendingWheel;
+        _pendingWheel = 0;
+
+        if (_injected != null)
+        {
+            _touches.AddRange(_injected);
+            _injected = null;
+            return;
+        }
+
+        var delta = _pointer - _lastPointer;
+        if (_pointerDown && !_wasDown) _touches.Add(new Touch(0, TouchPhase.Began, _pointer, Vector2.Zero));
+        else if (_pointerDown) _touches.Add(new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, _pointer, delta));
+        else if (_wasDown) _touches.Add(new Touch(0, TouchPhase.Ended, _pointer, delta));
+        _wasDown = _pointerDown;
+        _lastPointer = _pointer;
+    }
+
+    /// <summary>Turns this frame's unused wheel notches into a pinch: up spreads the fingers (zoom in).</summary>
+    internal void WheelToPinch()
+    {
+        if (WheelNotches == 0 || _touches.Count > 0) return;
+        float d = PinchPixelsPerNotch * MathF.Abs(WheelNotches);
+        float dir = WheelNotches > 0 ? 1 : -1;
+        var left = _pointer - new Vector2(10, 0);
+        var right = _pointer + new Vector2(10, 0);
+        _touches.Add(new Touch(1, TouchPhase.Moved, left, new Vector2(-d * dir, 0)));
+        _touches.Add(new Touch(2, TouchPhase.Moved, right, new Vector2(d * dir, 0)));
+        WheelNotches = 0;
+    }
+
+    public bool IsPointerOverUI(int fingerId)
+    {
+        foreach (var t in _touches)
+            if (t.FingerId == fingerId) return _runtime.Ui.HitsUi(t.Position);
+        return fingerId == 0 && _runtime.Ui.HitsUi(_pointer);
+    }
+}
+
+/// <summary>Static view of the current frame's input.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static int TouchCount => State.Touches.Count;
+    public static Touch GetTouch(int index) => State.Touches[index];
+    public static IReadOnlyList<Touch> Touches => State.Touches;
+    public static IReadOnlyList<Key> KeysDown => State.KeysDown;
+    public static string TypedText => State.TypedText;
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool GetKeyDown(Key key) => State.KeysDown.Contains(key);
+    public static bool IsPointerOverUI(int fingerId) => State.IsPointerOverUI(fingerId);
+}

@@ -1,0 +1,167 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Kalmor.Platform;
+
+/// <summary>
+/// Whole numbers and texts by key, kept in one JSON object in prefs.json. Entries of other JSON types
+/// are skipped; keys the game does not know are kept and written back. Saving writes a temporary file,
+/// flushes it and renames it over the old one, so a kill mid-save leaves the last complete file.
+/// </summary>
+public sealed class PreferencesStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly ILogSink _log;
+    private bool _saveFailureReported;
+
+    private PreferencesStore(string path, ILogSink log)
+    {
+        FilePath = path;
+        _log = log;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True once a save has failed (read-only or full disk); the values stay in memory.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>Raised once, the first time a save fails, so the game can tell the person.</summary>
+    public event Action<string>? SaveFailed;
+
+    public static PreferencesStore Open(string path, ILogSink log)
+    {
+        var store = new PreferencesStore(path, log);
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value;
+    public void DeleteKey(string key) => _values.Remove(key);
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool Save()
+    {
+        var temp = FilePath + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in _values)
+                    {
+                        if (value is int i) writer.WriteNumber(key, i);
+                        else writer.WriteString(key, (string)value);
+                    }
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            LastSaveFailed = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastSaveFailed = true;
+            _log.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {e.Message}");
+            TryDelete(temp);
+            if (!_saveFailureReported)
+            {
+                _saveFailureReported = true;
+                SaveFailed?.Invoke(e.Message);
+            }
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Error, $"Preferences could not be read from {FilePath}: {e.Message}");
+            return;
+        }
+
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[3..];
+        try
+        {
+            using var doc = JsonDocument.Parse(span.ToArray());
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The root is not an object.");
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        _values[property.Name] = property.Value.GetString()!;
+                        break;
+                    case JsonValueKind.Number when property.Value.TryGetInt32(out var i):
+                        _values[property.Name] = i;
+                        break;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            _values.Clear();
+            KeepAside(e.Message);
+        }
+    }
+
+    private void KeepAside(string reason)
+    {
+        var aside = FilePath + ".corrupt";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            _log.Write(LogLevel.Error, $"Preferences file did not parse ({reason}); kept it as {aside} and started with defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Error, $"Preferences file did not parse ({reason}) and could not be moved aside: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing else to do: the old file is still intact.
+        }
+    }
+}
+
+/// <summary>Static view of the current runtime's preferences store.</summary>
+public static class Prefs
+{
+    private static PreferencesStore Store => Runtime.Current.Preferences;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Save() => Store.Save();
+}

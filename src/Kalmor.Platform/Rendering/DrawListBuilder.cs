@@ -1,0 +1,90 @@
+using System.Numerics;
+using Kalmor.Platform.UI;
+
+namespace Kalmor.Platform.Rendering;
+
+/// <summary>Collects what the current frame shows: world sprites in sorting order, then the UI canvases.</summary>
+public sealed class DrawListBuilder
+{
+    private readonly List<UiNode> _nodes = new();
+    private readonly List<(int Order, int Index, SpriteDraw Draw)> _sprites = new();
+
+    public void Build(Runtime runtime, DrawList list)
+    {
+        list.Sprites.Clear();
+        list.Ui.Clear();
+        var hash = new HashCode();
+
+        var camera = runtime.Scenes.FindObjectOfType<Camera>();
+        list.HasCamera = camera != null;
+        if (camera != null)
+        {
+            var p = camera.Transform.Position;
+            list.CameraPosition = new Vector2(p.X, p.Y);
+            list.CameraSize = camera.OrthographicSize;
+            list.Background = camera.Background;
+            hash.Add(list.CameraPosition);
+            hash.Add(list.CameraSize);
+        }
+        hash.Add(runtime.ScreenWidth);
+        hash.Add(runtime.ScreenHeight);
+
+        _sprites.Clear();
+        int index = 0;
+        foreach (var root in runtime.Scenes.AllRoots) CollectSprites(root, ref index);
+        _sprites.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var s in _sprites)
+        {
+            list.Sprites.Add(s.Draw);
+            hash.Add(s.Draw);
+        }
+
+        list.CanvasSize = Canvas.Size;
+        UiTree.Collect(runtime, _nodes);
+        foreach (var node in _nodes)
+        {
+            if (ToDraw(node) is not { } draw) continue;
+            list.Ui.Add(draw);
+            hash.Add(draw.Kind);
+            hash.Add(draw.Matrix);
+            hash.Add(draw.Rect);
+            hash.Add(draw.Color);
+            hash.Add(draw.Clip);
+            hash.Add(draw.Sprite);
+            hash.Add(draw.Texture);
+            hash.Add(draw.Text);
+            hash.Add(draw.FontSize);
+        }
+        list.Fingerprint = hash.ToHashCode();
+    }
+
+    private void CollectSprites(SceneObject obj, ref int index)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components)
+        {
+            if (c is not SpriteRenderer { IsActiveAndEnabled: true, Sprite: { } sprite } r) continue;
+            var world = obj.Transform.LocalToWorldMatrix;
+            var m = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
+            _sprites.Add((r.SortingOrder, index++, new SpriteDraw(sprite, m, r.Size, r.Color)));
+        }
+        foreach (var child in obj.Transform.Children) CollectSprites(child.Owner, ref index);
+    }
+
+    private static UiDraw? ToDraw(in UiNode node)
+    {
+        var g = node.Graphic;
+        var color = g.Color * g.Tint;
+        color = color with { A = color.A * node.Alpha };
+        if (color.A <= 0.001f) return null;
+        return g switch
+        {
+            Image { Sprite: { } sprite } img => new UiDraw(UiDrawKind.Image, node.Matrix, node.LocalRect, color, node.Clip,
+                Sprite: sprite, Border: img.Border, PreserveAspect: img.PreserveAspect),
+            RawImage { Texture: { } tex } => new UiDraw(UiDrawKind.RawImage, node.Matrix, node.LocalRect, color, node.Clip, Texture: tex),
+            Label { Text.Length: > 0 } label => new UiDraw(UiDrawKind.Text, node.Matrix, node.LocalRect, color, node.Clip,
+                Text: label.Text, FontSize: label.FontSize, Align: label.Alignment, Wrap: label.Wrap, RichText: label.RichText),
+            _ => null,
+        };
+    }
+}

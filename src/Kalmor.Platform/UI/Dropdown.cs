@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Kalmor.Platform.UI;
+
+/// <summary>
+/// A drop-down list: shows the chosen option in <see cref="Caption"/>; a click opens the options in a
+/// scrollable list below it (above when there is no room); a choice or a click outside closes it.
+/// </summary>
+public sealed class Dropdown : Behaviour, IClickable
+{
+    private int _value;
+    private SceneObject? _popup;
+
+    public event Action<int>? OnValueChanged;
+    public List<string> Options { get; } = new();
+    public Label? Caption { get; set; }
+    public bool Interactable { get; set; } = true;
+    public int MaxVisibleRows { get; set; } = 6;
+    public string PanelSprite { get; set; } = "ui/round";
+    public Color PanelColor { get; set; } = new(0.16f, 0.13f, 0.11f, 0.97f);
+    public Color SelectedRowColor { get; set; } = new(1f, 1f, 1f, 0.16f);
+    public Color TextColor { get; set; } = Color.White;
+
+    public bool IsInteractable => Interactable && IsActiveAndEnabled;
+    public bool IsOpen => _popup is { IsDestroyed: false };
+
+    public int Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(int value) => Set(value, notify: false);
+
+    public void SetOptions(IEnumerable<string> options)
+    {
+        Options.Clear();
+        Options.AddRange(options);
+        RefreshCaption();
+    }
+
+    public void SetPressed(bool pressed) { }
+
+    public void OnPointerClick()
+    {
+        if (IsOpen) Close();
+        else Open();
+    }
+
+    public void Close()
+    {
+        if (_popup != null) SceneObject.Destroy(_popup);
+        _popup = null;
+    }
+
+    protected override void OnDisable() => Close();
+
+    protected override void OnCloned(CloneMap map)
+    {
+        OnValueChanged = null;
+        _popup = null;
+        Caption = Caption is null ? null : map.Get(Caption);
+    }
+
+    private void Set(int value, bool notify)
+    {
+        value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+        bool changed = value != _value;
+        _value = value;
+        RefreshCaption();
+        if (changed && notify) OnValueChanged?.Invoke(value);
+    }
+
+    private void RefreshCaption()
+    {
+        if (Caption != null) Caption.Text = _value < Options.Count ? Options[_value] : "";
+    }
+
+    private void Open()
+    {
+        var own = Owner.GetComponent<RectTransform>();
+        var canvas = Owner.GetComponentInParent<Canvas>();
+        if (own is null || canvas is null || Options.Count == 0) return;
+
+        var bounds = own.CanvasBounds;
+        float rowHeight = bounds.Height;
+        float fontSize = Caption?.FontSize ?? rowHeight * 0.5f;
+        int visible = Math.Min(MaxVisibleRows, Options.Count);
+        float listHeight = visible * rowHeight;
+        bool below = bounds.Y - listHeight >= 0 || bounds.YMax + listHeight > Canvas.Size.Y;
+
+        _popup = new SceneObject(Owner.Name + " list", canvas.Owner);
+        var blocker = _popup.AddComponent<RectTransform>().Stretch();
+        _popup.AddComponent<Image>().Color = Color.Clear;
+        _popup.AddComponent<Button>().OnClick += Close;
+        _ = blocker;
+
+        var panel = RectTransform.Create("Panel", _popup);
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        panel.Pivot = new Vector2(0, below ? 1 : 0);
+        panel.SizeDelta = new Vector2(bounds.Width, listHeight);
+        panel.AnchoredPosition = new Vector2(bounds.X, below ? bounds.Y : bounds.YMax);
+        var panelImage = panel.Owner.AddComponent<Image>();
+        panelImage.Sprite = PanelSprite;
+        panelImage.Color = PanelColor;
+        panelImage.Border = 16;
+        var scroll = panel.Owner.AddComponent<ScrollList>();
+
+        var content = RectTransform.Create("Content", panel.Owner);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, Options.Count * rowHeight);
+        scroll.Content = content;
+
+        for (int i = 0; i < Options.Count; i++)
+        {
+            int index = i;
+            var row = RectTransform.Create("Option " + i, content.Owner);
+            row.AnchorMin = new Vector2(0, 1);
+            row.AnchorMax = Vector2.One;
+            row.Pivot = new Vector2(0.5f, 1);
+            row.SizeDelta = new Vector2(0, rowHeight);
+            row.AnchoredPosition = new Vector2(0, -i * rowHeight);
+            var rowImage = row.Owner.AddComponent<Image>();
+            rowImage.Sprite = "ui/white";
+            rowImage.Color = i == _value ? SelectedRowColor : Color.Clear;
+            row.Owner.AddComponent<Button>().OnClick += () =>
+            {
+                Value = index;
+                Close();
+            };
+            var text = RectTransform.Create("Text", row.Owner).Stretch(8);
+            var label = text.Owner.AddComponent<Label>();
+            label.Text = Options[i];
+            label.FontSize = fontSize;
+            label.Color = TextColor;
+        }
+        scroll.ScrollTo((_value - visible / 2) * rowHeight);
+    }
+}
