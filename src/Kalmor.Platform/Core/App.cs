@@ -62,6 +62,13 @@ public static class App
 
     public const int NeverSleep = -1;
 
+    /// <summary>Language code of the texts on screen ("en", "vi", "ja", "kr", "cn", "tw").</summary>
+    public static string TextLanguage
+    {
+        get => Runtime.Current.TextLanguage;
+        set => Runtime.Current.TextLanguage = value;
+    }
+
     public static void OpenUrl(string url) => Runtime.Current.Host.OpenUrl(url);
     public static void Quit() => Runtime.Current.Host.Quit();
 }

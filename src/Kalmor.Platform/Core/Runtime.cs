@@ -67,6 +67,8 @@ public sealed class Runtime
     public int ScreenHeight { get; set; }
     public int TargetFrameRate { get; set; } = 60;
     public int SleepTimeout { get; set; }
+    /// <summary>Language code of the texts on screen; the host picks font faces by it.</summary>
+    public string TextLanguage { get; set; } = "en";
     public bool IsPaused { get; private set; }
     public bool InFrame { get; private set; }
 
