@@ -1,0 +1,69 @@
+using Kalmor.Engine;
+
+namespace Kalmor.Settings;
+
+public static partial class GoData
+{
+    /// <summary>The current match: its mode, its two sides and whose turn it is.</summary>
+    public static class Game
+    {
+        public static GoMode GoMode = GoMode.SinglePlayer;
+        public static Player? Player1;
+        public static Player? Player2;
+        /// <summary>The side to move; always Player1 or Player2 once a match exists.</summary>
+        public static Player? GoPlayerToAction;
+        /// <summary>The saved match record to replay in Review mode.</summary>
+        public static string? ReviewData;
+
+        /// <summary>Resets the engine to a new empty match with the current settings.</summary>
+        public static void ConfigGame() => GoEngine.ConfigGame();
+
+        public static void NewSinglePlayer(int playerIndex)
+        {
+            ConfigGame();
+            Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
+            Player2 = Computer(playerIndex, GoColor.White);
+            SwapColoursByPlayAs();
+            GoPlayerToAction = Player1;
+        }
+
+        public static void NewGame2Players()
+        {
+            ConfigGame();
+            Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
+            Player2 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.White };
+            SwapColoursByPlayAs();
+            GoPlayerToAction = Player1;
+        }
+
+        public static void NewWatchMatch(int player1Index, int player2Index)
+        {
+            ConfigGame();
+            Player1 = Computer(player1Index, GoColor.Black);
+            Player2 = Computer(player2Index, GoColor.White);
+            SwapColoursByPlayAs();
+            GoPlayerToAction = Player2;
+        }
+
+        public static void SwitchTurn() => GoPlayerToAction = GoPlayerToAction == Player1 ? Player2 : Player1;
+
+        internal static void ResetToDefaults()
+        {
+            GoMode = GoMode.SinglePlayer;
+            Player1 = null;
+            Player2 = null;
+            GoPlayerToAction = null;
+            ReviewData = null;
+        }
+
+        private static Player Computer(int index, GoColor color) =>
+            new() { PlayerIndex = index, Level = AIIndex[index], GoColor = color };
+
+        private static void SwapColoursByPlayAs()
+        {
+            if (Config.PlayAs != 1) return;
+            Player1!.GoColor = GoColor.White;
+            Player2!.GoColor = GoColor.Black;
+        }
+    }
+}
