@@ -1,0 +1,15 @@
+using Kalmor.Engine;
+using Kalmor.Settings;
+
+namespace Kalmor;
+
+/// <summary>The one reset of the game's process-wide state, for tests.</summary>
+internal static class KalmorWorld
+{
+    /// <summary>GoData back to its defaults, the engine bridge stopped and its GNU Go process ended.</summary>
+    internal static void ResetForTests(Func<IGtpModule>? createModule = null)
+    {
+        GoEngine.ResetForTests(createModule);
+        GoData.ResetForTests();
+    }
+}

@@ -1,0 +1,237 @@
+namespace Kalmor.Engine;
+
+/// <summary>
+/// The engine module: GNU Go 3.8 as a child process. Besides passing commands on, it serves
+/// chinese_rule (GNU Go fixes its rules at start-up), refuses lines that could smuggle a second
+/// command, keeps the record of accepted moves, and survives the process dying or hanging by
+/// restarting it and replaying the position, so the next command is answered on the same board.
+/// </summary>
+public sealed class GnuGoModule : IGtpModule
+{
+    private const int Attempts = 2;
+
+    private readonly GnuGoOptions _options;
+    private readonly Func<GnuGoLaunch, IGtpProcess> _start;
+    private readonly GtpGameRecord _record = new();
+    private readonly object _processLock = new();
+    private IGtpProcess? _process;
+    private float _cacheSizeMb = 8f;
+    private string? _reportedProblem;
+    private bool _disposed;
+
+    public GnuGoModule(GnuGoOptions options) : this(options, StartGnuGo) { }
+
+    internal GnuGoModule(GnuGoOptions options, Func<GnuGoLaunch, IGtpProcess> start)
+    {
+        _options = options;
+        _start = start;
+        AppDomain.CurrentDomain.ProcessExit += EndOnProcessExit;
+    }
+
+    public void initGTP(float pMemory)
+    {
+        _cacheSizeMb = pMemory;
+        TryStartNow();
+    }
+
+    public string? AnswerAtOnce(string pInput) =>
+        pInput.AsSpan().Trim(' ').SequenceEqual("move_history") ? _record.MoveHistoryResponse() : null;
+
+    public string? playGTP(string pInput)
+    {
+        if (GtpLine.Refusal(pInput) is { } refusal) return refusal;
+        var line = GtpLine.WithoutComment(pInput);
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words[0] switch
+        {
+            "move_history" => _record.MoveHistoryResponse(),
+            "chinese_rule" => SwitchRules(words),
+            _ => Run(line, words),
+        };
+    }
+
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= EndOnProcessExit;
+        IGtpProcess? process;
+        lock (_processLock)
+        {
+            _disposed = true;
+            process = _process;
+            _process = null;
+        }
+        // Ending the process also ends a command still waiting on it in another thread.
+        process?.Dispose();
+    }
+
+    private string Run(string line, string[] words)
+    {
+        var atLevelOne = false;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            IGtpProcess? process = null;
+            try
+            {
+                process = EnsureRunning();
+                return atLevelOne ? GenmoveAtLevelOne(process, line, words) : Send(process, line, words);
+            }
+            catch (GnuGoUnavailableException e)
+            {
+                return "? " + e.Message + "\n\n";
+            }
+            catch (GtpEngineGoneException e)
+            {
+                if (IsDisposed) return "? the engine has been closed\n\n";
+                GoEngine.Log($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
+                Discard(process);
+                // A move search that had to be killed is tried once more, as cheaply as possible.
+                atLevelOne = e.Stalled && words[0] == "genmove";
+            }
+        }
+        return $"? the engine gave no answer to {words[0]}\n\n";
+    }
+
+    private string Send(IGtpProcess process, string line, string[] words)
+    {
+        var response = ExchangeWatched(process, line);
+        _record.Accept(words, response);
+        return response;
+    }
+
+    private string GenmoveAtLevelOne(IGtpProcess process, string line, string[] words)
+    {
+        var level = _record.Level;
+        Send(process, "level 1", ["level", "1"]);
+        var response = Send(process, line, words);
+        if (level != null) Send(process, "level " + level, ["level", level]);
+        return response;
+    }
+
+    private string SwitchRules(string[] words)
+    {
+        if (words.Length != 2 || (words[1] != "0" && words[1] != "1")) return "? chinese_rule takes 0 or 1\n\n";
+        var chinese = words[1] == "1";
+        if (chinese == _record.ChineseRules) return "= \n\n";
+
+        // GNU Go's scoring rules are a start-up choice: restart it with them and replay the position.
+        _record.ChineseRules = chinese;
+        IGtpProcess? old;
+        lock (_processLock)
+        {
+            old = _process;
+            _process = null;
+        }
+        old?.Dispose();
+        TryStartNow();
+        return "= \n\n";
+    }
+
+    private void TryStartNow()
+    {
+        try
+        {
+            EnsureRunning();
+        }
+        catch (Exception e) when (e is GtpEngineGoneException or GnuGoUnavailableException)
+        {
+            // Starting early only shows a missing GNU Go at once; the next command tries again.
+        }
+    }
+
+    private IGtpProcess EnsureRunning()
+    {
+        lock (_processLock)
+        {
+            if (_disposed) throw new GtpEngineGoneException("The engine has been closed.");
+            if (_process != null) return _process;
+        }
+
+        IGtpProcess process;
+        try
+        {
+            process = _start(new GnuGoLaunch(_cacheSizeMb, _record.ChineseRules, _options.Seed));
+        }
+        catch (GnuGoUnavailableException e)
+        {
+            ReportOnce(e.Message);
+            throw;
+        }
+        lock (_processLock)
+        {
+            if (_disposed)
+            {
+                process.Dispose();
+                throw new GtpEngineGoneException("The engine has been closed.");
+            }
+            _process = process;
+        }
+        try
+        {
+            foreach (var line in _record.ReplayLines(_options.Seed))
+            {
+                var response = ExchangeWatched(process, line);
+                if (!response.StartsWith('=')) GoEngine.Log($"Replay refused \"{line}\": {response.TrimEnd()}");
+            }
+        }
+        catch (GtpEngineGoneException)
+        {
+            Discard(process);
+            throw;
+        }
+        return process;
+    }
+
+    /// <summary>One exchange under the watchdog: no answer in time ends the process, which ends the read.</summary>
+    private string ExchangeWatched(IGtpProcess process, string line)
+    {
+        using var watchdog = new CancellationTokenSource(_options.CommandTimeout);
+        var registration = watchdog.Token.Register(process.Kill);
+        try
+        {
+            return process.Channel.Exchange(line);
+        }
+        catch (GtpEngineGoneException)
+        {
+            registration.Dispose(); // waits for a kill in progress, so the flag below is settled
+            if (watchdog.IsCancellationRequested)
+                throw new GtpEngineGoneException($"No answer within {_options.CommandTimeout.TotalSeconds:0.###} s; ended it.", stalled: true);
+            throw;
+        }
+        finally
+        {
+            registration.Dispose();
+        }
+    }
+
+    private void Discard(IGtpProcess? process)
+    {
+        if (process == null) return;
+        lock (_processLock)
+        {
+            if (_process == process) _process = null;
+        }
+        process.Dispose();
+    }
+
+    private bool IsDisposed
+    {
+        get { lock (_processLock) return _disposed; }
+    }
+
+    private void ReportOnce(string problem)
+    {
+        if (_reportedProblem == problem) return;
+        _reportedProblem = problem;
+        Console.Error.WriteLine(problem);
+        GoEngine.Log(problem);
+    }
+
+    private void EndOnProcessExit(object? sender, EventArgs e) => Dispose();
+
+    private static IGtpProcess StartGnuGo(GnuGoLaunch launch)
+    {
+        var location = GnuGoLocator.Locate();
+        if (location.Path == null) throw new GnuGoUnavailableException(location.Problem!);
+        return GnuGoProcess.Start(location.Path, launch);
+    }
+}

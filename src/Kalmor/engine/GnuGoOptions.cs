@@ -1,0 +1,14 @@
+namespace Kalmor.Engine;
+
+/// <summary>Settings of the GNU Go module.</summary>
+public sealed record GnuGoOptions
+{
+    /// <summary>GNU Go's random seed; null leaves GNU Go's own, fixed in tests so games repeat.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>
+    /// How long one command may go unanswered before the engine counts as hung. GNU Go has
+    /// no time cap of its own, so this is generous.
+    /// </summary>
+    public TimeSpan CommandTimeout { get; init; } = TimeSpan.FromSeconds(60);
+}

@@ -1,0 +1,120 @@
+namespace Kalmor.Engine;
+
+public sealed partial class GoEngine
+{
+    private const float EngineMemoryMb = 8f;
+
+    private static volatile bool _inited;
+    private static Thread? _thread;
+    private static readonly Queue<GoTask> _commandList = new();
+    private static readonly Queue<GoTask> _completedCommand = new();
+    // Held around every call into the module: it runs one command at a time. Queue locks are
+    // never held while this one is taken or while a callback runs.
+    private static readonly object _engineLock = new();
+    private static IGtpModule? _module;
+    private static int _sceneGeneration;
+
+    /// <summary>The settings the engine module is created with.</summary>
+    public static GnuGoOptions EngineOptions { get; set; } = new();
+
+    internal static Func<IGtpModule> CreateModule = DefaultModule;
+
+    /// <summary>Starts the engine and the worker; waits for an old worker first, so there is never more than one.</summary>
+    public static void Init()
+    {
+        _thread?.Join();
+        _module ??= CreateModule();
+        lock (_engineLock) _module.initGTP(EngineMemoryMb);
+        _inited = true;
+        _thread = new Thread(WorkerLoop) { IsBackground = true, Name = "GoEngine worker" };
+        _thread.Start();
+    }
+
+    /// <summary>Queues a command; the callback gets the cleaned reply on a later frame.</summary>
+    public static void Command(string cmd, Action<string>? callback)
+    {
+        if (!_inited) Init();
+        lock (_commandList)
+        {
+            _commandList.Enqueue(new GoTask { Command = cmd, Callback = callback, Generation = _sceneGeneration });
+            Monitor.Pulse(_commandList);
+        }
+    }
+
+    /// <summary>Sends a command now, ahead of queued ones that have not started, and returns the cleaned reply.</summary>
+    public static string CommandSync(string cmd) => GtpReply.Clean(_InternalCommand(cmd));
+
+    /// <summary>
+    /// Sends a command now and returns the raw reply ("" if none). Waits while the worker runs a
+    /// queued command, except for what the module answers from its own record (move_history),
+    /// which never takes the engine lock.
+    /// </summary>
+    public static string _InternalCommand(string cmd)
+    {
+        if (!_inited) Init();
+        var module = _module!;
+        if (module.AnswerAtOnce(cmd) is { } known) return known;
+        lock (_engineLock) return module.playGTP(cmd) ?? "";
+    }
+
+    /// <summary>Marks the bridge stopped; the worker ends after the command it is running. Queued commands stay.</summary>
+    public static void FreeEngine()
+    {
+        _inited = false;
+        lock (_commandList) Monitor.PulseAll(_commandList);
+    }
+
+    /// <summary>Hands the oldest finished reply of the current scene to its callback.</summary>
+    internal static GoTask? DeliverOne()
+    {
+        if (!_inited) return null;
+        GoTask task;
+        lock (_completedCommand)
+        {
+            do
+            {
+                if (_completedCommand.Count == 0) return null;
+                task = _completedCommand.Dequeue();
+            } while (task.Generation != _sceneGeneration);
+        }
+        task.Callback?.Invoke(task.Result);
+        return task;
+    }
+
+    private static void WorkerLoop()
+    {
+        while (true)
+        {
+            GoTask task;
+            lock (_commandList)
+            {
+                while (_commandList.Count == 0 && _inited) Monitor.Wait(_commandList);
+                if (!_inited) return;
+                task = _commandList.Dequeue();
+            }
+            if (task.Command.Length == 0) continue;
+
+            string? raw;
+            lock (_engineLock) raw = _module!.playGTP(task.Command);
+            task.Result = GtpReply.Clean(raw);
+            lock (_completedCommand) _completedCommand.Enqueue(task);
+        }
+    }
+
+    private static IGtpModule DefaultModule() => new GnuGoModule(EngineOptions);
+
+    /// <summary>Stops the worker, ends the engine process and forgets every queued command and reply.</summary>
+    internal static void ResetForTests(Func<IGtpModule>? createModule)
+    {
+        FreeEngine();
+        _module?.Dispose();
+        _thread?.Join();
+        _thread = null;
+        _module = null;
+        lock (_commandList) _commandList.Clear();
+        lock (_completedCommand) _completedCommand.Clear();
+        _sceneGeneration = 0;
+        IsDebug = true;
+        CreateModule = createModule ?? DefaultModule;
+    }
+}

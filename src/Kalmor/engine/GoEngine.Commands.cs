@@ -1,0 +1,59 @@
+using System.Globalization;
+using Kalmor.Settings;
+
+namespace Kalmor.Engine;
+
+/// <summary>
+/// The GTP vocabulary of the game. Short commands answer at once on the main thread; move
+/// searches, undo, hints, scores and territory lists go through the worker queue.
+/// </summary>
+public sealed partial class GoEngine
+{
+    /// <summary>Resets the engine to an empty board with the current match settings; replies are not read.</summary>
+    public static void ConfigGame()
+    {
+        CommandSync("clear_board");
+        CommandSync("boardsize " + Number(GoData.BoardSizeLines[GoData.Config.BoardSize]));
+        CommandSync("komi " + KomiText(GoData.KomiIndex[GoData.Config.Komi]));
+        CommandSync("chinese_rule " + Number(GoData.Config.Rules));
+        CommandSync("fixed_handicap " + Number(GoData.Config.Handicap));
+    }
+
+    public static void Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass");
+
+    /// <summary>Plays (x, y); the callback gets "" when the move stands, the engine's message when refused.</summary>
+    public static void Move(Player player, int x, int y, Action<string>? callback) =>
+        Command("play " + player.GetColorString() + " " + Vertex(x, y), callback);
+
+    /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
+    public static void GenMove(Player player, Action<string>? callback)
+    {
+        CommandSync("level " + Number(player.Level));
+        Command("genmove " + player.GetColorString(), callback);
+    }
+
+    public static string ListStone(Player player) => CommandSync("list_stones " + player.GetColorString());
+
+    public static void GetBestMove(Player player, Action<string>? callback) =>
+        Command("top_moves_" + player.GetColorString(), callback);
+
+    public static void GetScore(Action<string>? callback) => Command("estimate_score", callback);
+
+    public static void GetTerritory(Player player, Action<string>? callback) =>
+        Command("final_status_list " + player.GetColorString() + "_territory", callback);
+
+    public static void Undo(Action<string>? callback) => Command("undo", callback);
+
+    public static void GetLastMove(Action<string>? callback) => Command("last_move", callback);
+
+    /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
+    public static string GetMoveHistory() => GtpReply.MoveHistoryText(_InternalCommand("move_history"));
+
+    /// <summary>Replays a move of a stored history ("black", "D4" or "PASS").</summary>
+    public static void ApplyMove(string color, string move) => CommandSync("play " + color + " " + move);
+
+    /// <summary>Komi as GTP reads it whatever the person's language: 6.5, -9.5, 0, 7.</summary>
+    public static string KomiText(float komi) => komi.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,36 @@
+using Kalmor.Platform;
+
+namespace Kalmor.Engine;
+
+public sealed partial class GoEngine
+{
+    private const string LogFileName = "kalmor.log";
+    // Beyond this the log moves to kalmor.log.1 (replacing the older one), so it stays bounded.
+    internal const long LogFileLimit = 1 << 20;
+
+    private static readonly object _logLock = new();
+
+    /// <summary>Whether <see cref="Log"/> writes to kalmor.log in the data folder.</summary>
+    public static volatile bool IsDebug = true;
+
+    /// <summary>Writes one line to the engine's log; safe from any thread, never throws.</summary>
+    public static void Log(object msg)
+    {
+        if (!IsDebug || !Runtime.Exists) return;
+        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {msg}{Environment.NewLine}";
+        lock (_logLock)
+        {
+            try
+            {
+                var path = Path.Combine(App.DataFolder, LogFileName);
+                var file = new FileInfo(path);
+                if (file.Exists && file.Length + line.Length > LogFileLimit) File.Move(path, path + ".1", overwrite: true);
+                File.AppendAllText(path, line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A log that cannot be written must not take the game down with it.
+            }
+        }
+    }
+}

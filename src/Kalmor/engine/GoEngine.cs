@@ -1,0 +1,23 @@
+using Kalmor.Platform;
+
+namespace Kalmor.Engine;
+
+/// <summary>
+/// The bridge to the Go engine. Its static members start the engine, run queued commands on a
+/// worker thread and answer short commands at once; this component's per-frame step hands at
+/// most one finished reply per frame to its callback on the main thread.
+/// </summary>
+public sealed partial class GoEngine : Behaviour
+{
+    /// <summary>The task most recently handed to its callback.</summary>
+    private GoTask? _tempTask;
+
+    protected override void Update()
+    {
+        var task = DeliverOne();
+        if (task != null) _tempTask = task;
+    }
+
+    // Replies still on their way belong to this scene's objects: from now on they are skipped.
+    protected override void OnDestroy() => _sceneGeneration++;
+}

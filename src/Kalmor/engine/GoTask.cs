@@ -1,0 +1,14 @@
+namespace Kalmor.Engine;
+
+/// <summary>One queued command on its way through the bridge.</summary>
+public sealed class GoTask
+{
+    /// <summary>The GTP command line, without a line end.</summary>
+    public string Command = "";
+    /// <summary>The cleaned reply, set by the worker.</summary>
+    public string Result = "";
+    /// <summary>Called on the main thread with <see cref="Result"/>.</summary>
+    public Action<string>? Callback;
+    /// <summary>The scene generation the command was queued in; replies of a closed scene are skipped.</summary>
+    internal int Generation;
+}

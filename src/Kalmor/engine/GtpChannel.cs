@@ -1,0 +1,66 @@
+using System.Text;
+
+namespace Kalmor.Engine;
+
+/// <summary>
+/// GTP over a pair of streams: one command line out, one whole response back, read up to
+/// the protocol's terminating empty line. Works over any streams, so a scripted fake engine
+/// can drive the failure paths.
+/// </summary>
+internal sealed class GtpChannel(Stream fromEngine, Stream toEngine, Action<string> log)
+{
+    private readonly StreamReader _reader = new(fromEngine, Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
+    private readonly StringBuilder _response = new();
+
+    /// <summary>
+    /// Sends one line (already checked to be printable ASCII) and returns the response with
+    /// its lines joined by "\n" and the closing "\n\n". Throws <see cref="GtpEngineGoneException"/>
+    /// when the engine's input or output has closed.
+    /// </summary>
+    public string Exchange(string command)
+    {
+        Send(command);
+        return ReadResponse();
+    }
+
+    private void Send(string command)
+    {
+        var bytes = Encoding.ASCII.GetBytes(command + "\n");
+        try
+        {
+            toEngine.Write(bytes);
+            toEngine.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            throw new GtpEngineGoneException("The engine's input has closed: " + e.Message);
+        }
+    }
+
+    private string ReadResponse()
+    {
+        var first = ReadLine();
+        // Anything before the status line is not GTP (a stray print, a damaged engine): skip it.
+        while (first.Length == 0 || (first[0] != '=' && first[0] != '?'))
+        {
+            if (first.Length > 0) log("GTP: skipped a line that is no response: " + first);
+            first = ReadLine();
+        }
+        _response.Clear().Append(first).Append('\n');
+        for (var line = ReadLine(); line.Length > 0; line = ReadLine())
+            _response.Append(line).Append('\n');
+        return _response.Append('\n').ToString();
+    }
+
+    private string ReadLine()
+    {
+        try
+        {
+            return _reader.ReadLine() ?? throw new GtpEngineGoneException("The engine's output has closed.");
+        }
+        catch (Exception e) when (e is IOException and not GtpEngineGoneException or ObjectDisposedException)
+        {
+            throw new GtpEngineGoneException("The engine's output failed: " + e.Message);
+        }
+    }
+}

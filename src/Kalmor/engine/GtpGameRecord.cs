@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text;
+
+namespace Kalmor.Engine;
+
+/// <summary>
+/// The position since the last clear_board as state, not commands: what a fresh engine must be
+/// told to stand where the dead one stood. Only commands the engine answered with "=" count.
+/// Guarded by its own lock, so move_history can be read while a genmove holds the engine.
+/// </summary>
+internal sealed class GtpGameRecord
+{
+    private readonly object _lock = new();
+    private readonly List<(string Color, string Vertex)> _moves = [];
+    private string? _boardSize;
+    private string? _komi;
+    private string? _level;
+    private int _handicap;
+    private bool _chineseRules;
+
+    public bool ChineseRules
+    {
+        get { lock (_lock) return _chineseRules; }
+        set { lock (_lock) _chineseRules = value; }
+    }
+
+    public string? Level
+    {
+        get { lock (_lock) return _level; }
+    }
+
+    /// <summary>Takes in the effect of a command the engine has answered.</summary>
+    public void Accept(string[] words, string response)
+    {
+        if (!response.StartsWith('=')) return;
+        lock (_lock)
+        {
+            switch (words[0])
+            {
+                case "clear_board":
+                    ClearPosition();
+                    break;
+                case "boardsize" when words.Length > 1:
+                    _boardSize = words[1];
+                    ClearPosition();
+                    break;
+                case "komi" when words.Length > 1:
+                    _komi = words[1];
+                    break;
+                case "fixed_handicap" when words.Length > 1
+                                           && int.TryParse(words[1], CultureInfo.InvariantCulture, out var stones):
+                    _handicap = stones;
+                    break;
+                case "level" when words.Length > 1:
+                    _level = words[1];
+                    break;
+                case "play" when words.Length > 2:
+                    _moves.Add((ColorWord(words[1]), words[2].ToUpperInvariant()));
+                    break;
+                case "genmove" when words.Length > 1:
+                    var vertex = response[1..].Trim();
+                    if (!vertex.Equals("resign", StringComparison.OrdinalIgnoreCase))
+                        _moves.Add((ColorWord(words[1]), vertex.ToUpperInvariant()));
+                    break;
+                case "undo" when _moves.Count > 0:
+                    _moves.RemoveAt(_moves.Count - 1);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>GNU Go's own move_history response: newest move first, handicap stones not listed.</summary>
+    public string MoveHistoryResponse()
+    {
+        var text = new StringBuilder("= ");
+        lock (_lock)
+        {
+            for (var i = _moves.Count - 1; i >= 0; i--)
+            {
+                if (i < _moves.Count - 1) text.Append('\n');
+                text.Append(_moves[i].Color).Append(' ').Append(_moves[i].Vertex);
+            }
+        }
+        return text.Append("\n\n").ToString();
+    }
+
+    /// <summary>The lines that bring a fresh engine (started with the recorded rules) to this position.</summary>
+    public List<string> ReplayLines(int? seed)
+    {
+        var lines = new List<string>();
+        lock (_lock)
+        {
+            if (_boardSize != null) lines.Add("boardsize " + _boardSize);
+            if (_komi != null) lines.Add("komi " + _komi);
+            if (_handicap > 0) lines.Add("fixed_handicap " + _handicap.ToString(CultureInfo.InvariantCulture));
+            foreach (var (color, vertex) in _moves) lines.Add("play " + color + " " + vertex);
+            if (_level != null) lines.Add("level " + _level);
+        }
+        if (seed is { } value) lines.Add("set_random_seed " + value.ToString(CultureInfo.InvariantCulture));
+        return lines;
+    }
+
+    private void ClearPosition()
+    {
+        _moves.Clear();
+        _handicap = 0;
+    }
+
+    // GTP takes "b", "B", "black" …; GNU Go's history always says black or white.
+    private static string ColorWord(string color) =>
+        color.StartsWith('w') || color.StartsWith('W') ? "white" : "black";
+}

@@ -1,0 +1,21 @@
+namespace Kalmor.Engine;
+
+/// <summary>
+/// The Go engine behind the bridge. <see cref="initGTP"/> and <see cref="playGTP"/> are not
+/// thread-safe: the bridge serialises them under its engine lock. Disposing ends the engine.
+/// </summary>
+public interface IGtpModule : IDisposable
+{
+    /// <summary>Starts the engine; called before any command each time the bridge starts.</summary>
+    void initGTP(float pMemory);
+
+    /// <summary>Runs one command to completion: the full response ("= …\n\n" or "? …\n\n"), or null.</summary>
+    string? playGTP(string pInput);
+
+    /// <summary>
+    /// The response to a command the module answers from its own record without the engine
+    /// (move_history), or null. Safe to call while <see cref="playGTP"/> runs on another thread,
+    /// so a save never waits for the engine to think.
+    /// </summary>
+    string? AnswerAtOnce(string pInput);
+}
