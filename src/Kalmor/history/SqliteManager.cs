@@ -1,0 +1,121 @@
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Kalmor.History;
+
+/// <summary>
+/// The history of finished single-player matches, in the SQLite file "godb.db" of the data folder.
+/// Every operation opens its own connection for one statement. Failures never reach the caller: they are
+/// logged, writes are dropped, and reads give 0 or the rows read so far.
+/// </summary>
+public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
+{
+    private const string DB_FILE = "godb.db";
+    private const string CREATE_TABLE =
+        "CREATE TABLE \"history\" ( `id`\tINTEGER NOT NULL PRIMARY KEY AUTOINCREMENT, `data`\tTEXT,`isWin`\tINTEGER NOT NULL DEFAULT 0,`createDate`\tINTEGER NOT NULL DEFAULT 0 );";
+
+    /// <summary>"URI=file:" and the database path; names the file only, connections use a built string.</summary>
+    public string conn = "";
+
+    private string _connectionString = "";
+
+    // Reflection-free provider set-up, needed by the NativeAOT build.
+    static SqliteManager() => Batteries_V2.Init();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Prepare();
+    }
+
+    public void SaveGameToDatabase(string data, bool isWin) => SaveGameToDatabase(data, isWin, DateTime.UtcNow);
+
+    internal void SaveGameToDatabase(string data, bool isWin, DateTime utcNow) =>
+        InsertData(new HistoryData { data = data, isWin = isWin ? 1 : 0, createDate = utcNow.ToFileTimeUtc() });
+
+    public void DeleteAllHistory() => Execute("delete all", "DELETE FROM history", _ => { });
+
+    public void DeleteLastRecord() =>
+        Execute("delete last", "DELETE FROM history WHERE id = (SELECT MAX(id) FROM history)", _ => { });
+
+    /// <summary>Makes sure the file holds the table; a file that is not a database is kept aside, never written.</summary>
+    private void Prepare()
+    {
+        var path = Path.Combine(App.DataFolder, DB_FILE);
+        conn = "URI=file:" + path;
+        // Pooling off: a pooled handle would keep a file that has been moved aside open under the old name.
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        try
+        {
+            EnsureTable();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
+        {
+            KeepAside(path, e.Message);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"History database {path} could not be prepared: {e.Message}");
+        }
+    }
+
+    private void EnsureTable()
+    {
+        using var connection = Open();
+        using var check = connection.CreateCommand();
+        check.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'history' COLLATE NOCASE";
+        if ((long)check.ExecuteScalar()! > 0) return;
+        using var create = connection.CreateCommand();
+        create.CommandText = CREATE_TABLE;
+        create.ExecuteNonQuery();
+    }
+
+    private void KeepAside(string path, string reason)
+    {
+        var aside = path + ".corrupt";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            EnsureTable();
+            Log.Error($"History database {path} was not readable ({reason}); kept it as {aside} and started a new one.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Error($"History database {path} was not readable ({reason}) and could not be replaced: {e.Message}");
+        }
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one non-query; a failure is logged and the statement dropped.</summary>
+    private void Execute(string what, string statement, Action<SqliteParameterCollection> bind)
+    {
+        try
+        {
+            using var connection = Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            bind(command.Parameters);
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"History {what} failed: {e.Message}");
+        }
+    }
+}
