@@ -13,9 +13,9 @@ public static class GnuGoLocator
         "GNU Go was not found. Install it with: sudo apt-get install gnugo (or set KALMOR_GNUGO to the path of gnugo).";
 
     public static GnuGoLocation Locate() =>
-        Locate(Environment.GetEnvironmentVariable(OverrideVariable), Environment.GetEnvironmentVariable("PATH"));
+        Locate(Environment.GetEnvironmentVariable(OverrideVariable), Environment.GetEnvironmentVariable("PATH"), FallbackPath);
 
-    internal static GnuGoLocation Locate(string? overridePath, string? searchPath)
+    internal static GnuGoLocation Locate(string? overridePath, string? searchPath, string fallbackPath)
     {
         // A path the person chose is taken or refused, never silently replaced by another engine.
         if (!string.IsNullOrEmpty(overridePath))
@@ -29,7 +29,7 @@ public static class GnuGoLocator
             var candidate = System.IO.Path.Combine(folder, name);
             if (IsExecutable(candidate)) return new(candidate, null);
         }
-        return IsExecutable(FallbackPath) ? new(FallbackPath, null) : new(null, NotFoundMessage);
+        return IsExecutable(fallbackPath) ? new(fallbackPath, null) : new(null, NotFoundMessage);
     }
 
     private static bool IsExecutable(string path)

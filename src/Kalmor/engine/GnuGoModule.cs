@@ -84,8 +84,9 @@ public sealed class GnuGoModule : IGtpModule
                 if (IsDisposed) return "? the engine has been closed\n\n";
                 GoEngine.Log($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
                 Discard(process);
-                // A move search that had to be killed is tried once more, as cheaply as possible.
-                atLevelOne = e.Stalled && words[0] == "genmove";
+                // A hung command would only hang again, except a move search tried as cheaply as possible.
+                if (e.Stalled && words[0] != "genmove") break;
+                atLevelOne = e.Stalled;
             }
         }
         return $"? the engine gave no answer to {words[0]}\n\n";
@@ -184,7 +185,8 @@ public sealed class GnuGoModule : IGtpModule
     /// <summary>One exchange under the watchdog: no answer in time ends the process, which ends the read.</summary>
     private string ExchangeWatched(IGtpProcess process, string line)
     {
-        using var watchdog = new CancellationTokenSource(_options.CommandTimeout);
+        var bound = line.StartsWith("final_status_list", StringComparison.Ordinal) ? _options.StatusListTimeout : _options.CommandTimeout;
+        using var watchdog = new CancellationTokenSource(bound);
         var registration = watchdog.Token.Register(process.Kill);
         try
         {
@@ -194,7 +196,7 @@ public sealed class GnuGoModule : IGtpModule
         {
             registration.Dispose(); // waits for a kill in progress, so the flag below is settled
             if (watchdog.IsCancellationRequested)
-                throw new GtpEngineGoneException($"No answer within {_options.CommandTimeout.TotalSeconds:0.###} s; ended it.", stalled: true);
+                throw new GtpEngineGoneException($"No answer within {bound.TotalSeconds:0.###} s; ended it.", stalled: true);
             throw;
         }
         finally

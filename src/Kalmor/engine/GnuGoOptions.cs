@@ -11,4 +11,10 @@ public sealed record GnuGoOptions
     /// no time cap of its own, so this is generous.
     /// </summary>
     public TimeSpan CommandTimeout { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// The bound for final_status_list, which settles the whole board by reading it out: about
+    /// a minute in the middle of a 19×19 game and over three minutes on an empty one.
+    /// </summary>
+    public TimeSpan StatusListTimeout { get; init; } = TimeSpan.FromMinutes(10);
 }
