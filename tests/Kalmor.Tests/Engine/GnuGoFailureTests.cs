@@ -1,0 +1,112 @@
+using Kalmor.Engine;
+
+namespace Kalmor.Tests.Engine;
+
+/// <summary>Failures GNU Go cannot be steered into, played by a scripted engine over real pipes.</summary>
+public sealed class GnuGoFailureTests : IDisposable
+{
+    private readonly List<ScriptedEngine> _engines = [];
+    private GnuGoModule? _module;
+
+    public void Dispose() => _module?.Dispose();
+
+    /// <summary>A module whose n-th engine process answers as <paramref name="script"/>(n, line) says.</summary>
+    private static readonly TimeSpan Bound = TimeSpan.FromMilliseconds(300);
+
+    private GnuGoModule Module(Func<int, string, string?> script, TimeSpan? statusListBound = null)
+    {
+        var options = new GnuGoOptions { Seed = 5, CommandTimeout = Bound, StatusListTimeout = statusListBound ?? Bound };
+        _module = new GnuGoModule(options, launch =>
+        {
+            lock (_engines)
+            {
+                var index = _engines.Count;
+                var engine = new ScriptedEngine(launch, line => script(index, line));
+                _engines.Add(engine);
+                return engine;
+            }
+        });
+        _module.initGTP(8f);
+        return _module;
+    }
+
+    private ScriptedEngine Engine(int index)
+    {
+        lock (_engines) return _engines[index];
+    }
+
+    [Fact]
+    public void AClosedOutputRestartsTheEngineReplaysWhatWasAcceptedAndAnswers()
+    {
+        var module = Module((engine, line) =>
+            engine == 1 && line == "play white E6" ? ScriptedEngine.CloseOutput
+            : line == "play black Z99" ? "? invalid coordinate\n\n"
+            : ScriptedEngine.Plain(line));
+        string[] lines =
+        [
+            "boardsize 9", "komi 6.5", "chinese_rule 1", "fixed_handicap 2", "level 4", "play white E5", "undo",
+            "play black Z99", "play w D4", "genmove black",
+        ];
+        foreach (var line in lines) module.playGTP(line);
+
+        Assert.Equal("= \n\n", module.playGTP("play white E6"));
+
+        string[] replay = ["boardsize 9", "komi 6.5", "fixed_handicap 2", "play white D4", "play black C3", "level 4", "set_random_seed 5"];
+        Assert.Equal([.. replay, "play white E6"], Engine(2).Received);
+        Assert.True(Engine(2).Launch.ChineseRules);
+        Assert.Equal("= white E6\nblack C3\nwhite D4\n\n", module.playGTP("move_history"));
+    }
+
+    [Fact]
+    public void AHungGenmoveIsKilledAndTriedOnceMoreAtLevelOne()
+    {
+        var module = Module((engine, line) => engine == 0 && line.StartsWith("genmove") ? null : ScriptedEngine.Plain(line));
+        foreach (var line in new[] { "boardsize 9", "level 8", "play black D4" }) module.playGTP(line);
+
+        Assert.Equal("= C3\n\n", module.playGTP("genmove white"));
+
+        Assert.Equal(["boardsize 9", "play black D4", "level 8", "set_random_seed 5", "level 1", "genmove white", "level 8"], Engine(1).Received);
+    }
+
+    [Theory]
+    [InlineData("genmove black")]
+    [InlineData("final_status_list dead")]
+    public void ACommandThatKeepsHangingIsAnsweredWithAFailureAndTheNextOneStandsOnTheSamePosition(string hanging)
+    {
+        var module = Module((_, line) => line == hanging ? null : ScriptedEngine.Plain(line));
+        module.playGTP("boardsize 9");
+        module.playGTP("play black D4");
+
+        Assert.StartsWith("? ", module.playGTP(hanging));
+
+        Assert.Equal("= \n\n", module.playGTP("list_stones black"));
+        ScriptedEngine last;
+        lock (_engines) last = _engines[^1];
+        Assert.Equal(["boardsize 9", "play black D4"], last.Received[..2]);
+        Assert.Equal("list_stones black", last.Received[^1]);
+    }
+
+    [Fact]
+    public void AStatusListMayThinkLongerThanTheBoundOfOtherCommands()
+    {
+        var module = Module((_, line) =>
+        {
+            if (!line.StartsWith("final_status_list")) return ScriptedEngine.Plain(line);
+            Thread.Sleep(Bound * 3);
+            return "= A1 B2\n\n";
+        }, statusListBound: TimeSpan.FromSeconds(30));
+
+        Assert.Equal("= A1 B2\n\n", module.playGTP("final_status_list dead"));
+        lock (_engines) Assert.Single(_engines);
+    }
+
+    [Fact]
+    public void LinesThatAreNoResponseAreSkipped()
+    {
+        var module = Module((_, line) => line == "genmove black" ? "thinking...\n\nstill thinking\n= C3\n\n" : ScriptedEngine.Plain(line));
+
+        Assert.Equal("= C3\n\n", module.playGTP("genmove black"));
+        Assert.Equal("= \n\n", module.playGTP("list_stones black"));
+        Assert.Equal("= black C3\n\n", module.playGTP("move_history"));
+    }
+}

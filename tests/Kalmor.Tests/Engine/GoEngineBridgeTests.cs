@@ -1,0 +1,117 @@
+using Kalmor.Engine;
+using Kalmor.Platform;
+
+namespace Kalmor.Tests.Engine;
+
+[Collection("World")]
+public sealed class GoEngineBridgeTests : IDisposable
+{
+    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(30);
+
+    private readonly EngineWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void TheFirstCommandStartsTheEngineExactlyOnceBeforeItIsSent()
+    {
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.CommandSync("clear_board");
+
+        Assert.Equal(["initGTP 8", "boardsize 9", "clear_board"], _world.Module.Calls);
+    }
+
+    [Fact]
+    public void AfterFreeEngineTheNextCommandStartsTheBridgeAgainOnTheSamePosition()
+    {
+        _world.AddPump();
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.ApplyMove("black", "E5");
+
+        GoEngine.FreeEngine();
+        string? stones = null;
+        GoEngine.Command("list_stones black", reply => stones = reply);
+        _world.StepUntil(() => stones != null);
+
+        Assert.Equal("E5", stones);
+        Assert.Equal(["initGTP 8", "initGTP 8"], _world.Module.Calls.Where(c => c.StartsWith("initGTP")));
+    }
+
+    [Fact]
+    public void QueuedCommandsRunInOrderAndTheirRepliesArriveOnePerFrame()
+    {
+        _world.AddPump();
+        GoEngine.CommandSync("boardsize 9");
+        var replies = new List<(long Frame, string Reply)>();
+        void Note(string reply) => replies.Add((Time.FrameCount, reply));
+
+        GoEngine.Command("play black D4", Note);
+        GoEngine.Command("play white E5", null);
+        GoEngine.Command("", Note);
+        GoEngine.Command("list_stones white", Note);
+        GoEngine.Command("list_stones black", Note);
+        _world.StepUntil(() => replies.Count == 3);
+
+        Assert.Equal(["", "E5", "D4"], replies.Select(r => r.Reply));
+        Assert.Equal(replies.Select(r => r.Frame).Distinct().Order(), replies.Select(r => r.Frame));
+        Assert.Equal(["play black D4", "play white E5", "list_stones white", "list_stones black"], _world.Module.Calls[^4..]);
+    }
+
+    [Fact]
+    public void ASyncCommandDuringAQueuedGenmoveWaitsForItAndGetsItsOwnReply()
+    {
+        _world.AddPump();
+        GoEngine.CommandSync("boardsize 9");
+        _world.Module.HoldGenmove();
+        string? generated = null;
+        GoEngine.Command("genmove black", reply => generated = reply);
+        Assert.True(_world.Module.GenmoveEntered.Wait(HangGuard));
+
+        var listing = EngineWorld.OnOtherThread(() => GoEngine.CommandSync("list_stones black"));
+        _world.Module.ReleaseGenmove();
+        var stones = listing();
+        _world.StepUntil(() => generated != null);
+
+        Assert.Matches("^[A-HJ][1-9]$", generated);
+        Assert.Equal(generated, stones);
+    }
+
+    [Fact]
+    public void MoveHistoryIsAnsweredAtOnceWhileAGenmoveIsBeingThought()
+    {
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.ApplyMove("black", "D4");
+        GoEngine.ApplyMove("white", "E5");
+        _world.Module.HoldGenmove();
+        GoEngine.Command("genmove black", null);
+        Assert.True(_world.Module.GenmoveEntered.Wait(HangGuard));
+
+        var history = EngineWorld.OnOtherThread(GoEngine.GetMoveHistory)();
+
+        Assert.Equal("white E5\nblack D4", history);
+        _world.Module.ReleaseGenmove();
+    }
+
+    [Fact]
+    public void RepliesOfAClosedSceneNeverReachItsObjects()
+    {
+        var scenes = _world.Runtime.Scenes;
+        scenes.Register("game", _ => new SceneObject("GoEngine").AddComponent<GoEngine>());
+        scenes.Register("menu", _ => new SceneObject("GoEngine").AddComponent<GoEngine>());
+        scenes.Load("game");
+        _world.Step();
+        GoEngine.CommandSync("boardsize 9");
+        var reached = new List<string>();
+        _world.Module.HoldGenmove();
+        GoEngine.Command("genmove black", _ => reached.Add("running when the scene closed"));
+        GoEngine.Command("list_stones black", _ => reached.Add("queued when the scene closed"));
+        Assert.True(_world.Module.GenmoveEntered.Wait(HangGuard));
+
+        scenes.Load("menu");
+        _world.Module.ReleaseGenmove();
+        GoEngine.Command("list_stones white", _ => reached.Add("new scene"));
+        _world.StepUntil(() => reached.Count > 0);
+
+        Assert.Equal(["new scene"], reached);
+    }
+}
