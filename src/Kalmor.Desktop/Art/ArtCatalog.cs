@@ -1,0 +1,58 @@
+namespace Kalmor.Desktop.Art;
+
+/// <summary>How to paint one art key, and its nine-slice corner size in texture pixels (0: none).</summary>
+public sealed record ArtEntry(Func<Pixmap> Paint, int Slice = 0);
+
+/// <summary>
+/// Every art key the game may draw, in one place. Pictures are painted only when a key is first drawn.
+/// To add art: add its key here with a painter.
+/// </summary>
+public static class ArtCatalog
+{
+    private static readonly Dictionary<string, ArtEntry> Entries = Build();
+
+    public static IEnumerable<string> Keys => Entries.Keys;
+
+    public static bool TryGet(string key, out ArtEntry entry) => Entries.TryGetValue(key, out entry!);
+
+    private static Dictionary<string, ArtEntry> Build()
+    {
+        var art = new Dictionary<string, ArtEntry>
+        {
+            ["ui/white"] = new(UiArt.White),
+            ["ui/round"] = new(UiArt.Round, UiArt.RoundSlice),
+            ["ui/circle"] = new(UiArt.Circle),
+            ["ui/ring"] = new(UiArt.Ring),
+            ["ui/shadow"] = new(UiArt.Shadow, UiArt.ShadowSlice),
+            ["ui/gradient"] = new(UiArt.Gradient),
+            ["marker/territory/black"] = new(() => MarkerArt.Territory(black: true)),
+            ["marker/territory/white"] = new(() => MarkerArt.Territory(black: false)),
+            ["marker/last"] = new(MarkerArt.Last),
+            ["avatar/person"] = new(() => AvatarArt.Person(second: false)),
+            ["avatar/person2"] = new(() => AvatarArt.Person(second: true)),
+        };
+        for (int i = 0; i < BoardArt.Count; i++)
+        {
+            int skin = i;
+            art[$"board/skin/{i}"] = new(() => BoardArt.Skin(skin));
+        }
+        for (int i = 0; i < GridArt.Lines.Length; i++)
+        {
+            int grid = i;
+            art[$"board/grid/{i}"] = new(() => GridArt.Grid(grid));
+        }
+        for (int i = 0; i < StoneArt.Styles; i++)
+        {
+            int style = i;
+            art[$"stone/black/{i}"] = new(() => StoneArt.Black(style));
+            art[$"stone/white/{i}"] = new(() => StoneArt.White(style));
+        }
+        for (int i = 0; i < AvatarArt.Opponents; i++)
+        {
+            int who = i;
+            art[$"avatar/{i}"] = new(() => AvatarArt.Opponent(who));
+        }
+        foreach (var name in IconArt.Shapes.Keys) art[$"icon/{name}"] = new(() => IconArt.Paint(name));
+        return art;
+    }
+}

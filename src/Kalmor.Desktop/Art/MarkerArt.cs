@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Kalmor.Desktop.Art;
+
+/// <summary>Territory squares for each side and the red ring on the last move, which reads on both colours.</summary>
+public static class MarkerArt
+{
+    public const int Size = 128;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Pixmap Territory(bool black)
+    {
+        var pix = new Pixmap(Size, Size);
+        var half = new Vector2(0.4f);
+        pix.Soft(p => Sdf.Box(p, Centre + new Vector2(0.01f, 0.015f), half, 0.06f), 0.025f, new Rgba(0, 0, 0, 0.3f));
+        if (black) return pix.Fill(p => Sdf.Box(p, Centre, half, 0.06f), p => Rgba.Hex("#1E1F22").Shade(1.1f - 0.3f * p.Y));
+        pix.Fill(p => Sdf.Box(p, Centre, half, 0.06f), Rgba.Hex("#6B6B6B"));
+        return pix.Fill(p => Sdf.Box(p, Centre, half - new Vector2(2.5f / Size), 0.05f), p => Rgba.Hex("#F6F5F1").Shade(1.02f - 0.08f * p.Y));
+    }
+
+    public static Pixmap Last()
+    {
+        var pix = new Pixmap(Size, Size);
+        pix.Fill(p => Sdf.Ring(p, Centre, 0.3f, 0.075f), Rgba.Hex("#FFFFFF99"));
+        return pix.Fill(p => Sdf.Ring(p, Centre, 0.3f, 0.055f), Rgba.Hex("#E0402F"));
+    }
+}

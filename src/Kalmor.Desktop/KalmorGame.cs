@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using Kalmor.Desktop.Rendering;
+using Kalmor.Desktop.Sound;
+using Kalmor.Platform;
+using Kalmor.Platform.Rendering;
+using Kalmor.Scenes;
+using Microsoft.Xna.Framework;
+
+namespace Kalmor.Desktop;
+
+/// <summary>
+/// The window: feeds input and time to the game runtime each update, draws its picture only when it changed,
+/// and turns focus changes, window close and quit signals into the runtime's pause and quit.
+/// </summary>
+public sealed class KalmorGame : Game
+{
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
+    // Redraw now and then even when nothing changed: a window uncovered without a compositor needs repainting.
+    private const double RefreshSeconds = 1.0;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly HostLog _log;
+    private readonly QuitSignals _signals = new();
+    private readonly DrawListBuilder _builder = new();
+    private readonly DrawList _drawList = new();
+    private readonly FramePacer _pacer = new();
+    private readonly ScreenshotRequest? _screenshot;
+    private readonly string _dataFolder;
+    private Runtime? _runtime;
+    private DesktopHost? _host;
+    private InputFeed? _input;
+    private MonoGameAudio? _audio;
+    private Renderer? _renderer;
+    private long? _drawnFingerprint;
+    private long _drawnFrames;
+    private double _sinceDraw;
+    private bool _resizePending;
+    private bool _forceDraw = true;
+    private bool _quitting;
+
+    public KalmorGame(LaunchOptions options, Stopwatch sinceStart)
+    {
+        _options = options;
+        _dataFolder = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        _log = new HostLog(_dataFolder);
+        if (options.ScreenshotPath is { } path)
+            _screenshot = new ScreenshotRequest(path, options.Frames, options.DelaySeconds, sinceStart);
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        Window.Title = "Kalmor";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        Window.ClientSizeChanged += (_, _) => _resizePending = true;
+        Activated += (_, _) => OnFocus(true);
+        Deactivated += (_, _) => OnFocus(false);
+        Exiting += (_, _) => OnExiting();
+    }
+
+    /// <summary>0, or 1 when the wanted screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>A record file named on the command line, for the game to open.</summary>
+    public string? OpenFile => _options.OpenFile;
+
+    public Runtime? Runtime => _runtime;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
+        // first real frame (and a screenshot of it) fills the whole window.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
+        _host = new DesktopHost(_log);
+        _audio = new MonoGameAudio(_log);
+        var version = typeof(KalmorGame).Assembly.GetName().Version ?? new Version(1, 0, 0);
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = _dataFolder,
+            Version = version.ToString(3),
+            ScreenWidth = _graphics.PreferredBackBufferWidth,
+            ScreenHeight = _graphics.PreferredBackBufferHeight,
+            Host = _host,
+            Audio = _audio,
+            LogSink = _log,
+        });
+        _input = new InputFeed(Window, _runtime.Input);
+        _renderer = new Renderer(GraphicsDevice, _log);
+        _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
+        GameScenes.Register(_runtime);
+        GameScenes.Boot(_runtime, _options.Start);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_runtime is null || _input is null) return;
+        if (_signals.Requested || _host?.QuitRequested == true)
+        {
+            Exit();
+            return;
+        }
+        if (_resizePending) ApplyResize();
+
+        double elapsed = gameTime.ElapsedGameTime.TotalSeconds;
+        bool inputActive = _input.Poll(_runtime.ScreenHeight);
+        _runtime.Frame(elapsed);
+        _audio?.Pump();
+        _builder.Build(_runtime, _drawList);
+
+        _sinceDraw += elapsed;
+        bool changed = _drawList.Fingerprint != _drawnFingerprint;
+        bool draw = changed || _forceDraw || _screenshot is { Taken: false } || _sinceDraw >= RefreshSeconds;
+        if (!draw) SuppressDraw();
+        TargetElapsedTime = _pacer.Interval(changed || inputActive, elapsed, _runtime.TargetFrameRate);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer is null || _runtime is null) return;
+        _renderer.Draw(_drawList, _runtime);
+        _drawnFingerprint = _drawList.Fingerprint;
+        _forceDraw = false;
+        _sinceDraw = 0;
+        _drawnFrames++;
+        if (_drawnFrames == 1) _audio?.WarmUp();
+        if (_screenshot != null && _screenshot.IsDue(_drawnFrames)) TakeScreenshot(_screenshot);
+        base.Draw(gameTime);
+    }
+
+    private void TakeScreenshot(ScreenshotRequest request)
+    {
+        if (request.Take(GraphicsDevice) is { } error)
+        {
+            _log.Write(LogLevel.Error, error);
+            ExitCode = 1;
+        }
+        else _log.Info("screenshot written");
+        Exit();
+    }
+
+    private void ApplyResize()
+    {
+        _resizePending = false;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _runtime is null) return;
+        if (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        _runtime.ScreenWidth = bounds.Width;
+        _runtime.ScreenHeight = bounds.Height;
+        _forceDraw = true;
+    }
+
+    private void OnFocus(bool active)
+    {
+        if (_runtime is null || _quitting) return;
+        _forceDraw = true;
+        if (_runtime.IsPaused == !active) return;
+        _runtime.SetPaused(!active);
+        _log.Info(active ? "resumed" : "paused");
+    }
+
+    private void OnExiting()
+    {
+        if (_quitting || _runtime is null) return;
+        _quitting = true;
+        if (!_runtime.IsPaused)
+        {
+            _runtime.SetPaused(true);
+            _log.Info("paused");
+        }
+        _runtime.Quit();
+        _log.Info("quit");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _signals.Dispose();
+            _audio?.Dispose();
+            _renderer?.Dispose();
+            _log.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

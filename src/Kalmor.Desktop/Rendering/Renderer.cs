@@ -1,0 +1,158 @@
+using Kalmor.Platform;
+using Kalmor.Platform.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Kalmor.Desktop.Fonts;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Kalmor.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame's draw list: world sprites through the orthographic camera (y up), then the UI canvas
+/// scaled to the window (y up as well), with nine-slice images, game pictures, text and clipping.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatch _batch;
+    private readonly TextureStore _textures;
+    private readonly TextDrawer _text;
+
+    public Renderer(GraphicsDevice device, ILogSink log)
+    {
+        _device = device;
+        _batch = new QuadBatch(device);
+        _textures = new TextureStore(device, log);
+        _text = new TextDrawer(_batch, new FontLibrary(log));
+    }
+
+    public void Draw(DrawList list, Runtime runtime)
+    {
+        int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
+        _device.Clear(Opaque(list.Background));
+        _batch.Begin(w, h);
+        if (list.HasCamera) DrawSprites(list, w, h);
+        DrawUi(list, w, h, runtime.TextLanguage);
+        _batch.SetClip(null);
+        _batch.Flush();
+        _textures.EndFrame();
+    }
+
+    private void DrawSprites(DrawList list, int w, int h)
+    {
+        float k = h / (2 * Math.Max(1e-4f, list.CameraSize));
+        var worldToScreen = new Matrix3x2(k, 0, 0, -k, w / 2f - list.CameraPosition.X * k, h / 2f + list.CameraPosition.Y * k);
+        foreach (var sprite in list.Sprites)
+        {
+            if (_textures.Art(sprite.Sprite) is not { } art) continue;
+            var half = sprite.Size / 2;
+            Quad(art.Texture, new RectF(-half.X, -half.Y, sprite.Size.X, sprite.Size.Y), 0, 0, 1, 1,
+                sprite.Matrix * worldToScreen, Premultiplied.From(sprite.Color), snap: false);
+        }
+    }
+
+    private void DrawUi(DrawList list, int w, int h, string language)
+    {
+        float ppu = w / Math.Max(1e-4f, list.CanvasSize.X);
+        var canvasToScreen = new Matrix3x2(ppu, 0, 0, -ppu, 0, h);
+        foreach (var draw in list.Ui)
+        {
+            _batch.SetClip(draw.Clip is { } clip ? ClipRect(clip, ppu, w, h) : null);
+            var m = draw.Matrix * canvasToScreen;
+            var color = Premultiplied.From(draw.Color);
+            switch (draw.Kind)
+            {
+                case UiDrawKind.Image when draw.Sprite is { } key && _textures.Art(key) is { } art:
+                    DrawImage(art, draw, m, color);
+                    break;
+                case UiDrawKind.RawImage when draw.Texture is { } texture:
+                    var gpu = texture.Key is { } artKey ? _textures.Art(artKey)?.Texture : _textures.Raw(texture);
+                    if (gpu != null) Quad(gpu, draw.Rect, 0, 0, 1, 1, m, color, snap: true);
+                    break;
+                case UiDrawKind.Text:
+                    _text.Draw(draw, m, color, language);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(ArtTexture art, in UiDraw draw, Matrix3x2 m, XnaColor color)
+    {
+        var rect = draw.Rect;
+        if (draw.Border > 0 && art.Slice > 0)
+        {
+            NineSlice(art, rect, draw.Border, m, color);
+            return;
+        }
+        if (draw.PreserveAspect) rect = Fit(rect, art.Texture.Width / (float)art.Texture.Height);
+        Quad(art.Texture, rect, 0, 0, 1, 1, m, color, snap: true);
+    }
+
+    /// <summary>Corners keep their shape (Border local units show the art's whole corner), edges and centre stretch.</summary>
+    private void NineSlice(ArtTexture art, RectF r, float border, Matrix3x2 m, XnaColor color)
+    {
+        float b = Math.Min(border, Math.Min(r.Width, r.Height) / 2);
+        float su = art.Slice / (float)art.Texture.Width, sv = art.Slice / (float)art.Texture.Height;
+        ReadOnlySpan<float> xs = [r.X, r.X + b, r.XMax - b, r.XMax];
+        ReadOnlySpan<float> ys = [r.YMax, r.YMax - b, r.Y + b, r.Y];
+        ReadOnlySpan<float> us = [0, su, 1 - su, 1];
+        ReadOnlySpan<float> vs = [0, sv, 1 - sv, 1];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col] || ys[row] <= ys[row + 1]) continue;
+                var piece = new RectF(xs[col], ys[row + 1], xs[col + 1] - xs[col], ys[row] - ys[row + 1]);
+                Quad(art.Texture, piece, us[col], vs[row], us[col + 1], vs[row + 1], m, color, snap: true);
+            }
+    }
+
+    /// <summary>A local rectangle (y up) through <paramref name="m"/> to the window; axis-aligned ones land on whole pixels.</summary>
+    private void Quad(Texture2D texture, RectF r, float u0, float v0, float u1, float v1, Matrix3x2 m, XnaColor color, bool snap)
+    {
+        var tl = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var bl = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var br = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        if (snap && IsAxisAligned(m))
+        {
+            tl = Round(tl);
+            tr = Round(tr);
+            bl = Round(bl);
+            br = Round(br);
+            if (tl.X == tr.X || tl.Y == bl.Y) return;
+        }
+        _batch.Draw(texture, tl, tr, bl, br, u0, v0, u1, v1, color);
+    }
+
+    internal static bool IsAxisAligned(Matrix3x2 m) => MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    private static RectF Fit(RectF r, float aspect)
+    {
+        if (aspect <= 0) return r;
+        float w = r.Width, h = r.Height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+    }
+
+    private static Rectangle ClipRect(RectF clip, float ppu, int w, int h)
+    {
+        int x0 = Math.Clamp((int)MathF.Round(clip.X * ppu), 0, w);
+        int x1 = Math.Clamp((int)MathF.Round(clip.XMax * ppu), 0, w);
+        int y0 = Math.Clamp((int)MathF.Round(h - clip.YMax * ppu), 0, h);
+        int y1 = Math.Clamp((int)MathF.Round(h - clip.Y * ppu), 0, h);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static XnaColor Opaque(Platform.Color c) => new(Math.Clamp(c.R, 0, 1), Math.Clamp(c.G, 0, 1), Math.Clamp(c.B, 0, 1), 1f);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
+}

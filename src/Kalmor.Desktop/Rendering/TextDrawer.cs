@@ -1,0 +1,76 @@
+using FontStashSharp;
+using Kalmor.Desktop.Fonts;
+using Kalmor.Platform.Rendering;
+using Kalmor.Platform.UI;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Kalmor.Desktop.Rendering;
+
+/// <summary>
+/// Lays a label out at the pixel size it will be seen at (so glyphs are rasterised sharp), wraps it to its
+/// rectangle, aligns it, and draws it through the label's full transform (rotation included).
+/// </summary>
+public sealed class TextDrawer
+{
+    private readonly QuadBatch _batch;
+    private readonly FontLibrary _fonts;
+    private readonly TextLayout _layout;
+
+    public TextDrawer(QuadBatch batch, FontLibrary fonts)
+    {
+        _batch = batch;
+        _fonts = fonts;
+        _layout = new TextLayout(fonts);
+    }
+
+    public void Draw(in UiDraw draw, Matrix3x2 localToScreen, XnaColor color, string language)
+    {
+        if (draw.Text is not { Length: > 0 } text) return;
+        float scale = MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));
+        if (scale < 1e-3f) return;
+        var runs = draw.RichText ? RichText.Parse(text, draw.FontSize) : [new TextRun(text, draw.FontSize)];
+        var r = draw.Rect;
+        var lines = _layout.Lay(runs, scale, draw.Wrap ? r.Width * scale : float.PositiveInfinity, language);
+        if (lines.Count == 0) return;
+
+        float boxW = r.Width * scale, boxH = r.Height * scale;
+        float total = 0;
+        foreach (var line in lines) total += line.Height;
+        float y = Vertical(draw.Align) switch { 0 => 0, 1 => (boxH - total) / 2, _ => boxH - total };
+
+        // Layout pixels (y down from the box's top left) to local units (y up), then on to the window.
+        var toScreen = Matrix3x2.CreateScale(1 / scale, -1 / scale) * Matrix3x2.CreateTranslation(r.X, r.YMax) * localToScreen;
+        if (Renderer.IsAxisAligned(toScreen)) toScreen.Translation = new Vector2(MathF.Round(toScreen.M31), MathF.Round(toScreen.M32));
+        _batch.TextTransform = toScreen;
+
+        foreach (var line in lines)
+        {
+            float x = Horizontal(draw.Align) switch { 0 => 0, 1 => (boxW - line.Width) / 2, _ => boxW - line.Width };
+            x = MathF.Round(x);
+            foreach (var piece in line.Pieces)
+            {
+                float baseline = MathF.Round(y + line.Height - piece.Font.LineHeight);
+                piece.Font.DrawText(_batch, piece.Text, new XnaVector2(x + piece.X, baseline), color);
+            }
+            y += line.Height;
+        }
+        _batch.TextTransform = Matrix3x2.Identity;
+    }
+
+    private static int Horizontal(TextAlign a) => a switch
+    {
+        TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => 0,
+        TextAlign.Top or TextAlign.Center or TextAlign.Bottom => 1,
+        _ => 2,
+    };
+
+    private static int Vertical(TextAlign a) => a switch
+    {
+        TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => 0,
+        TextAlign.Left or TextAlign.Center or TextAlign.Right => 1,
+        _ => 2,
+    };
+}

@@ -1,0 +1,85 @@
+using Kalmor.Desktop.Art;
+using Kalmor.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Kalmor.Platform.UI.Texture;
+
+namespace Kalmor.Desktop.Rendering;
+
+/// <summary>A painted picture on the GPU and the size of its nine-slice corners in its own pixels.</summary>
+public sealed record ArtTexture(Texture2D Texture, int Slice);
+
+/// <summary>
+/// GPU textures for art keys, painted the first time a key is drawn, and for pictures made by the game
+/// (released once they have not been drawn for a while).
+/// </summary>
+public sealed class TextureStore : IDisposable
+{
+    private const int RawKeepFrames = 600;
+    private readonly GraphicsDevice _device;
+    private readonly ILogSink _log;
+    private readonly Dictionary<string, ArtTexture?> _art = new();
+    private readonly Dictionary<Texture, (Texture2D Texture, long LastDrawn)> _raw = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public TextureStore(GraphicsDevice device, ILogSink log)
+    {
+        _device = device;
+        _log = log;
+    }
+
+    public ArtTexture? Art(string key)
+    {
+        if (_art.TryGetValue(key, out var known)) return known;
+        ArtTexture? made = null;
+        if (ArtCatalog.TryGet(key, out var entry)) made = new ArtTexture(Upload(entry.Paint()), entry.Slice);
+        else _log.Write(LogLevel.Error, $"unknown art key '{key}', drawn as nothing");
+        _art[key] = made;
+        return made;
+    }
+
+    public Texture2D? Raw(Texture texture)
+    {
+        if (texture.Rgba is null || texture.Width <= 0 || texture.Height <= 0) return null;
+        if (!_raw.TryGetValue(texture, out var entry))
+        {
+            var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            gpu.SetData(Premultiplied.FromStraight(texture.Rgba));
+            entry = (gpu, _frame);
+        }
+        _raw[texture] = (entry.Texture, _frame);
+        return entry.Texture;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (key, entry) in _raw.ToArray())
+        {
+            if (_frame - entry.LastDrawn <= RawKeepFrames) continue;
+            entry.Texture.Dispose();
+            _raw.Remove(key);
+        }
+    }
+
+    private Texture2D Upload(Pixmap pixmap)
+    {
+        int w = pixmap.Width, h = pixmap.Height;
+        var texture = new Texture2D(_device, w, h, mipmap: true, SurfaceFormat.Color);
+        var level = pixmap.ToBytes();
+        texture.SetData(0, null, level, 0, level.Length);
+        for (int i = 1; i < texture.LevelCount; i++)
+        {
+            level = MipChain.Half(level, w, h, out w, out h);
+            texture.SetData(i, null, level, 0, level.Length);
+        }
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _art.Values) t?.Texture.Dispose();
+        foreach (var t in _raw.Values) t.Texture.Dispose();
+        _art.Clear();
+        _raw.Clear();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Kalmor.Desktop.Sound;
+
+/// <summary>Every sound key the game may play, in one place; each is synthesised when first needed.</summary>
+public static class SoundCatalog
+{
+    /// <summary>Long clips made on a worker thread so that no frame waits for them.</summary>
+    public static readonly IReadOnlySet<string> Background = new HashSet<string> { "music/main" };
+
+    private static readonly Dictionary<string, Func<Voice>> Entries = new()
+    {
+        ["sfx/click"] = Effects.Click,
+        ["sfx/drop"] = Effects.Drop,
+        ["sfx/alert"] = Effects.Alert,
+        ["sfx/win"] = Effects.Win,
+        ["sfx/lost"] = Effects.Lost,
+        ["sfx/battlestart"] = Effects.BattleStart,
+        ["sfx/hint"] = Effects.Hint,
+        ["music/main"] = MainTheme.Compose,
+    };
+
+    public static IEnumerable<string> Keys => Entries.Keys;
+
+    public static bool TryGet(string key, out Func<Voice> make) => Entries.TryGetValue(key, out make!);
+}
