@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kalmor.Platform;
 
 namespace Kalmor.Engine;
@@ -17,7 +18,7 @@ public sealed partial class GoEngine
     public static void Log(object msg)
     {
         if (!IsDebug || !Runtime.Exists) return;
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {msg}{Environment.NewLine}";
+        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + msg + Environment.NewLine;
         lock (_logLock)
         {
             try

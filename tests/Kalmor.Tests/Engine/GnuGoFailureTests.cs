@@ -3,6 +3,7 @@ using Kalmor.Engine;
 namespace Kalmor.Tests.Engine;
 
 /// <summary>Failures GNU Go cannot be steered into, played by a scripted engine over real pipes.</summary>
+[Collection("World")] // the module writes to the engine log of the current runtime
 public sealed class GnuGoFailureTests : IDisposable
 {
     private readonly List<ScriptedEngine> _engines = [];

@@ -3,6 +3,7 @@ using Kalmor.Engine;
 namespace Kalmor.Tests.Engine;
 
 /// <summary>The module against the real GNU Go, one private engine process per test.</summary>
+[Collection("World")] // the module writes to the engine log of the current runtime
 public sealed class GnuGoModuleTests : IDisposable
 {
     private static readonly string GnuGo = GnuGoLocator.Locate().Path ?? throw new InvalidOperationException(GnuGoLocator.NotFoundMessage);

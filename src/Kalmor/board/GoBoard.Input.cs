@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kalmor.Platform;
+using Kalmor.Services;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+public sealed partial class GoBoard
+{
+    private const float PinchPixelsPerUnit = 40f;
+    private const float PanThresholdPixels = 5f;
+    private const float SteadyReleasePixels = 3f;
+    private const float MinPinchSize = 1f;
+
+    // A stone is placed when the finger lifts; pans, pinches and touches over the UI place nothing.
+    protected override void Update()
+    {
+        var touches = Input.Touches;
+        foreach (var touch in touches)
+            if (Input.IsPointerOverUI(touch.FingerId)) return;
+
+        if (touches.Count >= 2)
+        {
+            isMouseDown = false;
+            LastMove.Owner.SetActive(false);
+            Pinch(touches[0], touches[1]);
+            return;
+        }
+
+        if (touches.Count == 1)
+        {
+            var touch = touches[0];
+            if (touch.DeltaPosition.Length() > PanThresholdPixels)
+            {
+                Pan(touch.DeltaPosition);
+                isIgnore = true;
+                return;
+            }
+            bool free = !isPause && !isLost;
+            if (touch.Phase == TouchPhase.Began && free)
+            {
+                isMouseDown = true;
+                touchBalance++;
+                lastPoint = touch.Position;
+            }
+            else if (touch.Phase is (TouchPhase.Ended or TouchPhase.Canceled) && free && isMouseDown)
+            {
+                isMouseDown = false;
+                touchBalance--;
+                // A pan whose release was never seen leaves the balance up, so the next steady tap still counts.
+                if (!isIgnore || (touchBalance != 0 && Vector2.Distance(touch.Position, lastPoint) < SteadyReleasePixels))
+                {
+                    CastRay(true);
+                    touchBalance = 0;
+                }
+                isIgnore = false;
+            }
+        }
+
+        if (isMouseDown && !isIgnore) CastRay(false);
+    }
+
+    /// <summary>Turns the pointer into a board point and, when willMove, tries the move there.</summary>
+    public void CastRay(bool willMove)
+    {
+        var screen = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.PointerPosition;
+        var world = gameCamera.ScreenToWorldPoint(screen);
+        if (Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) is null)
+        {
+            isMouseDown = false;
+            return;
+        }
+        var frame = Owner.Parent!.Transform;
+        var local = frame.InverseTransformPoint(new Vector3(world.X, world.Y, 0));
+        var (x, y) = PointAt(new Vector2(local.X, local.Y));
+        if (x < 0 || y < 0 || x >= _boardSize || y >= _boardSize)
+        {
+            isMouseDown = false;
+            return;
+        }
+        if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return;
+        var side = GoData.Game.GoPlayerToAction;
+        if (side is null || side.IsComputer() || !willMove || _moveInFlight) return;
+        CreatePiece(side, x, y);
+    }
+
+    private void Pinch(Touch t0, Touch t1)
+    {
+        float s = gameCamera.OrthographicSize;
+        s = PinchAxis(s, t0.Position.X, t1.Position.X, t0.DeltaPosition.X, t1.DeltaPosition.X);
+        s = PinchAxis(s, t0.Position.Y, t1.Position.Y, t0.DeltaPosition.Y, t1.DeltaPosition.Y);
+        // The camera eases the size back into its range once the fingers stop.
+        gameCamera.OrthographicSize = s;
+    }
+
+    private static float PinchAxis(float s, float p0, float p1, float d0, float d1)
+    {
+        bool apart = (p0 < p1 && d0 < 0 && d1 > 0) || (p0 > p1 && d0 > 0 && d1 < 0);
+        bool together = (p0 < p1 && d0 > 0 && d1 < 0) || (p0 > p1 && d0 < 0 && d1 > 0);
+        if (apart) return MathF.Max(MinPinchSize, s - MathF.Abs(d0) / PinchPixelsPerUnit);
+        if (together) return s + MathF.Abs(d0) / PinchPixelsPerUnit;
+        return s;
+    }
+
+    private void Pan(Vector2 d)
+    {
+        var c = gameCamera.Transform.LocalPosition;
+        float s = gameCamera.OrthographicSize;
+        // Slower when zoomed in, and the same feel at any screen width.
+        float k = MathF.Max(150, MathF.Abs(8 - s) * 50) / (1080f / App.ScreenWidth);
+        CameraConfig.CamRealPos = new Vector3(c.X - d.X / k, c.Y - d.Y / k, c.Z);
+    }
+}

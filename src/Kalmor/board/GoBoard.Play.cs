@@ -1,0 +1,174 @@
+using System.Globalization;
+using Kalmor.Engine;
+using Kalmor.Hud;
+using Kalmor.Platform;
+using Kalmor.Services;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Board;
+
+public sealed partial class GoBoard
+{
+    protected override void Start()
+    {
+        GoData.Init();
+        UpdateBoardTheme();
+        UpdatePieceTheme();
+        Stone.Owner.SetActive(false);
+        BlackTerritory.Owner.SetActive(false);
+        WhiteTerritory.Owner.SetActive(false);
+        LastMove.Owner.SetActive(false);
+        // The empty board behind the setup dialog already shows the lines of the last chosen size.
+        LayOutGrid(GoData.Config.BoardSize);
+        UIManager.instance.ConfigMatchDialog.Owner.SetActive(true);
+    }
+
+    /// <summary>A person against computer opponent 0–6.</summary>
+    public void StartSinglePlayer(int playerIndex)
+    {
+        GoData.Game.NewSinglePlayer(playerIndex);
+        UpdateBoard();
+        UIManager.instance.UpdateHUD();
+        UIManager.instance.UpdateTurn();
+        Flash("Fight!", 0.5f);
+        AudioManager.Play(AudioListing.BattleStart);
+        GiveFirstMove();
+    }
+
+    public void StartTwoPlayer()
+    {
+        GoData.Game.NewGame2Players();
+        UpdateBoard();
+        UIManager.instance.UpdateHUD();
+        UIManager.instance.UpdateTurn();
+        AudioManager.Play(AudioListing.BattleStart);
+        GiveFirstMove();
+    }
+
+    /// <summary>Computer opponent char1 against computer opponent char2.</summary>
+    public void StartWatchMatch(int char1, int char2)
+    {
+        GoData.Game.NewWatchMatch(char1, char2);
+        Flash("Start!", 0.5f);
+        UIManager.instance.UpdateHUD();
+        UIManager.instance.UpdateTurn();
+        AudioManager.Play(AudioListing.BattleStart);
+        UpdateBoard();
+        GiveFirstMove();
+    }
+
+    /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
+    public void StartNextGame()
+    {
+        _cursorWhiteTerritory = 0;
+        _territoryCountDone = 0;
+        _cursorBlackTerritory = 0;
+        _passCount = 0;
+        LastMove.Owner.SetActive(false);
+        GoEngine.ConfigGame();
+        UpdateBoard();
+        HideTerritories();
+        Flash("Fight!", 0.5f);
+        AudioManager.Play(AudioListing.BattleStart);
+        GiveFirstMove();
+        var hud = UIManager.instance;
+        hud.ResetTime();
+        hud.UpdateHUD();
+        hud.UpdateTurn();
+        isPause = false;
+        isLost = false;
+        hud.SetAllButtonState(true);
+        hud.PlayingField.SetActive(true);
+        hud.ReviewField.SetActive(false);
+        AdManager.instance.ShowInterstital();
+    }
+
+    /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
+    public void NextTurn()
+    {
+        GoData.Game.SwitchTurn();
+        UIManager.instance.UpdateTurn();
+        if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
+    }
+
+    /// <summary>Plays a move for player at (x, y); a computer's move has already been made by the engine.</summary>
+    public void CreatePiece(Player player, int x, int y)
+    {
+        if (player.IsComputer())
+        {
+            CreatePieceNext(x, y);
+            return;
+        }
+        _moveInFlight = true;
+        GoEngine.Move(player, x, y, reply =>
+        {
+            _moveInFlight = false;
+            // Any text is the engine refusing the move (occupied, suicide, ko): nothing happens.
+            if (reply.Length > 0) return;
+            ClearHint();
+            CreatePieceNext(x, y);
+        });
+    }
+
+    /// <summary>Shows an accepted move and hands the turn on.</summary>
+    public void CreatePieceNext(int x, int y)
+    {
+        _passCount = 0;
+        AudioManager.Play(AudioListing.Drop);
+        LastMove.Transform.LocalPosition = PositionOf(x, y);
+        LastMove.Owner.SetActive(true);
+        HideTerritories();
+        UpdateBoard();
+        NextTurn();
+    }
+
+    public IEnumerator<Wait> _WaitToMAIMove()
+    {
+        yield return Wait.Seconds(1);
+        GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnComputerMove);
+        yield return Wait.NextFrame;
+    }
+
+    private void OnComputerMove(string reply)
+    {
+        var side = GoData.Game.GoPlayerToAction!;
+        switch (reply)
+        {
+            case "PASS":
+                AudioManager.Play(AudioListing.Alert);
+                _passCount++;
+                Flash(ColourWord(side) + " Pass", 0.3f);
+                if (_passCount < 2) NextTurn();
+                else GameOver();
+                return;
+            case "resign":
+                Flash(ColourWord(side) + " Resign", 0.3f);
+                GameOver(resigned: side);
+                return;
+        }
+        if (reply.Length < 2) return;
+        // An engine error text is not a vertex; like a short reply it is dropped.
+        if (!int.TryParse(reply.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return;
+        CreatePiece(side, GoEngine.LatinToNumber(reply[0]), row - 1);
+    }
+
+    // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
+    private void GiveFirstMove()
+    {
+        var first = _pieceBlackWorking.Count > 0 ? GoColor.White : GoColor.Black;
+        GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
+        NextTurn();
+    }
+
+    private void HideTerritories()
+    {
+        foreach (var marker in _blackTerritory) marker.Owner.SetActive(false);
+        foreach (var marker in _whiteTerritory) marker.Owner.SetActive(false);
+    }
+
+    /// <summary>"Black" or "White": the side's colour word with a capital first letter.</summary>
+    private static string ColourWord(Player side) => side.GoColor == GoColor.Black ? "Black" : "White";
+
+    private static void Flash(string key, float seconds) => MsgText.ShowFlashMessage(L(key), seconds);
+}

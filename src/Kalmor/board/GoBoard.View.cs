@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Kalmor.Engine;
+using Kalmor.Hud;
+using Kalmor.Platform;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+public sealed partial class GoBoard
+{
+    /// <summary>Lays the board out for GoData.Config: grid, spacing, template scales and the HUD stone icons.</summary>
+    public void ReloadByConfig()
+    {
+        int i = GoData.Config.BoardSize;
+        LayOutGrid(i);
+        Stone.Transform.LocalScale = new Vector3(StoneScale[i], StoneScale[i], 1);
+        WhiteTerritory.Transform.LocalScale = new Vector3(TerritorySize[i], TerritorySize[i], 1);
+        BlackTerritory.Transform.LocalScale = WhiteTerritory.Transform.LocalScale;
+        LastMove.Transform.LocalScale = new Vector3(MoveScale[i], MoveScale[i], 1);
+        if (GoData.Config.PlayAs == 1)
+        {
+            UIManager.instance.PlayerUI1.Piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
+            UIManager.instance.PlayerUI2.Piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
+        }
+    }
+
+    public void UpdateBoardTheme() => BoardTheme.Sprite = BoardThemeSprite[GoData.Option.BoardSkin];
+
+    public void UpdatePieceTheme()
+    {
+        foreach (var piece in _pieceWhiteWorking) piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
+        foreach (var piece in _pieceBlackWorking) piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
+    }
+
+    /// <summary>Redraws every stone from the engine's stone lists.</summary>
+    public void UpdateBoard()
+    {
+        foreach (var piece in _pieceBlackWorking) DespawnPiece(piece);
+        _pieceBlackWorking.Clear();
+        foreach (var piece in _pieceWhiteWorking) DespawnPiece(piece);
+        _pieceWhiteWorking.Clear();
+
+        var player1 = GoData.Game.Player1!;
+        _stone1List = GoEngine.ListStone(player1).Split(' ');
+        UpdatePieces(_stone1List, player1.GoColor);
+        var player2 = GoData.Game.Player2!;
+        _stone2List = GoEngine.ListStone(player2).Split(' ');
+        UpdatePieces(_stone2List, player2.GoColor);
+    }
+
+    public void UpdatePieces(string[] listPiece, GoColor color)
+    {
+        foreach (var move in listPiece)
+        {
+            if (move.Length < 2) continue;
+            var piece = SpawnPiece();
+            if (color == GoColor.White)
+            {
+                piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
+                _pieceWhiteWorking.Add(piece);
+            }
+            else
+            {
+                piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
+                _pieceBlackWorking.Add(piece);
+            }
+            SetPosition(piece.Owner, move);
+            piece.Owner.SetActive(true);
+        }
+    }
+
+    /// <summary>A hidden stone clone from the pool; the pool grows only when it is empty.</summary>
+    public SpriteRenderer SpawnPiece()
+    {
+        if (_piecePool.Count == 0)
+        {
+            var clone = SceneObject.Instantiate(Stone.Owner, Stone.Owner.Parent);
+            _piecePool.Enqueue(clone.GetComponent<SpriteRenderer>()!);
+        }
+        return _piecePool.Dequeue();
+    }
+
+    public void DespawnPiece(SpriteRenderer piece)
+    {
+        piece.Owner.SetActive(false);
+        _piecePool.Enqueue(piece);
+    }
+
+    /// <summary>Puts a board object on an engine vertex such as "D4".</summary>
+    public void SetPosition(SceneObject obj, string move)
+    {
+        int x = GoEngine.LatinToNumber(move[0]);
+        int y = int.Parse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture) - 1;
+        obj.Transform.LocalPosition = PositionOf(x, y);
+    }
+
+    public string GetWinStoneSprite(char s) =>
+        s == 'B' ? BlackPieceSprites[GoData.Option.PieceStyle] : WhitePieceSprites[GoData.Option.PieceStyle];
+
+    /// <summary>The board-local position of point (x, y); the centre point lies at the origin.</summary>
+    public Vector3 PositionOf(int x, int y) => new(_space * x - _delta, _space * y - _delta, 0);
+
+    /// <summary>The nearest board point of a board-local position; halfway goes to the even line.</summary>
+    public (int X, int Y) PointAt(Vector2 local) =>
+        ((int)MathF.Round((local.X + _delta) / _space, MidpointRounding.ToEven),
+         (int)MathF.Round((local.Y + _delta) / _space, MidpointRounding.ToEven));
+
+    private void LayOutGrid(int sizeIndex)
+    {
+        BoardSizeGrid.Sprite = BoardSizeSprite[sizeIndex];
+        _space = StoneDistance[sizeIndex];
+        _boardSize = BoardSizeConst[sizeIndex];
+        _delta = _space * (_boardSize / 2);
+        // Line k of N lies at (k + 0.5) / N of the grid picture, so N spacings put the outer lines at ±_delta.
+        BoardSizeGrid.Size = new Vector2(_boardSize * _space, _boardSize * _space);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kalmor.Platform;
+
+namespace Kalmor.Board;
+
+/// <summary>
+/// The game scene's board controller. It keeps no position of its own: after every change it asks the
+/// engine for each side's stones and redraws them. Split by concern: view, play, input and the end of a match.
+/// </summary>
+public sealed partial class GoBoard : Behaviour
+{
+    /// <summary>The board of the current game scene; set when it is created.</summary>
+    public static GoBoard instance = null!;
+
+    // Geometry by GoData.Config.BoardSize (9, 13, 19 lines), in board-local units.
+    public static readonly int[] BoardSizeConst = [9, 13, 19];
+    public static readonly float[] StoneDistance = [0.875f, 0.583f, 0.39f];
+    public static readonly float[] StoneScale = [0.9f, 0.6f, 0.4f];
+    public static readonly float[] MoveScale = [1.2f, 0.7f, 0.5f];
+    public static readonly float[] TerritorySize = [0.8f, 0.6f, 0.5f];
+
+    // Scene references: the board object, its templates and its art keys all share the frame of this
+    // object's parent, whose units are those of the tables above.
+    public Camera gameCamera = null!;
+    public string[] BoardThemeSprite = [];
+    public string[] BoardSizeSprite = [];
+    public string[] BlackPieceSprites = [];
+    public string[] WhitePieceSprites = [];
+    public SpriteRenderer BoardTheme = null!;
+    public SpriteRenderer BoardSizeGrid = null!;
+    public SpriteRenderer Stone = null!;
+    public SpriteRenderer BlackTerritory = null!;
+    public SpriteRenderer WhiteTerritory = null!;
+    public SpriteRenderer LastMove = null!;
+
+    private float _space;
+    private float _delta;
+    private int _boardSize;
+    private readonly Queue<SpriteRenderer> _piecePool = new();
+    private readonly List<SpriteRenderer> _pieceBlackWorking = new();
+    private readonly List<SpriteRenderer> _pieceWhiteWorking = new();
+    // The last stone lists of Player1 and Player2, as split from the engine; the end-of-match count reads them.
+    internal string[] _stone1List = [];
+    internal string[] _stone2List = [];
+    private readonly List<SpriteRenderer> _blackTerritory = new();
+    private readonly List<SpriteRenderer> _whiteTerritory = new();
+
+    /// <summary>An undo or territory preview is waiting for the engine: no taps, no clock.</summary>
+    public bool isPause;
+    /// <summary>The match is over.</summary>
+    public bool isLost;
+    public bool isMouseDown;
+    /// <summary>The held touch has panned the view.</summary>
+    public bool isIgnore;
+    public int touchBalance;
+    public Vector2 lastPoint;
+    private int _passCount;
+    // The person's move has been sent and not yet answered: one move in flight at a time.
+    private bool _moveInFlight;
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Settings;
+
+namespace Kalmor.Hud;
+
+public sealed partial class UIManager
+{
+    // From 59 minutes on the minutes stay at 59 while the seconds keep cycling.
+    private const int LastMinuteStart = 59 * 60;
+
+    public void StartCountTime() => _countTime = StartSequence(_CountTime());
+
+    /// <summary>Both clocks back to 0; the labels keep their text until their side's next tick.</summary>
+    public void ResetTime()
+    {
+        PlayerUI1.Seconds = 0;
+        PlayerUI2.Seconds = 0;
+    }
+
+    /// <summary>mm:ss, both parts with two digits.</summary>
+    public static string ClockText(int seconds)
+    {
+        int minutes = seconds < LastMinuteStart ? seconds / 60 : 59;
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds % 60:00}");
+    }
+
+    private IEnumerator<Wait> _CountTime()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            // An undo or territory preview holds both clocks.
+            if (GoBoard.instance.isPause) continue;
+            var panel = GoData.Game.GoPlayerToAction == GoData.Game.Player1 ? PlayerUI1 : PlayerUI2;
+            panel.Seconds++;
+            panel.Time.Text = ClockText(panel.Seconds);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Kalmor.Platform.UI;
+using Kalmor.Services;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Hud;
+
+public sealed partial class UIManager
+{
+    /// <summary>Fills both panels for the current match and starts the clock.</summary>
+    public void UpdateHUD()
+    {
+        switch (GoData.Game.GoMode)
+        {
+            case GoMode.WatchMatch:
+                ShowOpponent(PlayerUI1, AiPersons[GoData.Game.Player1!.PlayerIndex]);
+                ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
+                break;
+            case GoMode.TwoPlayer:
+                PlayerUI1.Name.Text = L("Player 1");
+                PlayerUI2.Name.Text = L("Player 2");
+                break;
+            case GoMode.SinglePlayer:
+                var leaderboard = LeaderboardManager.instance;
+                if (leaderboard.IsSignedIn())
+                {
+                    PlayerUI1.Name.Text = leaderboard.GetPlayerName();
+                    leaderboard.GetPlayerAvatar(texture => PlayerUI1.Avatar.Texture = texture);
+                }
+                else
+                {
+                    PlayerUI1.Name.Text = L("You");
+                }
+                ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
+                break;
+        }
+        StartCountTime();
+    }
+
+    /// <summary>Shows the turn highlight on the panel of the side to move.</summary>
+    public void UpdateTurn()
+    {
+        PlayerUI1.Flash.Owner.SetActive(false);
+        PlayerUI2.Flash.Owner.SetActive(false);
+        var panel = GoData.Game.GoPlayerToAction == GoData.Game.Player1 ? PlayerUI1 : PlayerUI2;
+        panel.Flash.Owner.SetActive(true);
+    }
+
+    public void UpdateScore()
+    {
+        PlayerUI1.Score.Text = GoData.Game.Player1!.Score.ToString(CultureInfo.InvariantCulture);
+        PlayerUI2.Score.Text = GoData.Game.Player2!.Score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ShowOpponent(PlayerInfo panel, AIPerson person)
+    {
+        panel.Avatar.Texture = new Texture(person.Avatar);
+        panel.Name.Text = L(person.Name);
+    }
+}

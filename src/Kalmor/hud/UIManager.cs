@@ -1,0 +1,66 @@
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Services;
+using Kalmor.Settings;
+
+namespace Kalmor.Hud;
+
+/// <summary>
+/// The game scene's head-up display: the two player panels with their clocks, the match buttons and the
+/// references to the scene's dialogs and result texts. Split by concern: panels, clock and buttons.
+/// </summary>
+public sealed partial class UIManager : Behaviour
+{
+    private const string HowToUseKey = "HowToUse";
+
+    public static UIManager instance = null!;
+
+    /// <summary>The computer opponents' profiles, by opponent index 0–6.</summary>
+    public AIPerson[] AiPersons = [];
+    public MsgText MsgText = null!;
+    public Label WinText = null!;
+    public Label LoseText = null!;
+    public ConfigMatchDialog ConfigMatchDialog = null!;
+    public GameOverDialog GameOverDialog = null!;
+    public SelectOpponentDialog SelectOpponentDialog = null!;
+    public SelectPlayersDialog SelectPlayersDialog = null!;
+    public MsgDialog MsgDialog = null!;
+    /// <summary>The buttons shown while playing; exactly one of the two fields is visible.</summary>
+    public SceneObject PlayingField = null!;
+    public SceneObject ReviewField = null!;
+    public PlayerInfo PlayerUI1 = new();
+    public PlayerInfo PlayerUI2 = new();
+    /// <summary>The running clock; the result effects stop it at the end of a match.</summary>
+    internal SequenceHandle? _countTime;
+    /// <summary>Shown while the engine counts territory.</summary>
+    public SceneObject CalculatingDialog = null!;
+    /// <summary>The first-use help.</summary>
+    public SceneObject HowToUseDialog = null!;
+    public Image PlayButton = null!;
+    public string PlaySprite = "";
+    public string PauseSprite = "";
+    public Button BackButton = null!;
+    public Button RestartButton = null!;
+    public Button ReviewPlayButton = null!;
+    public Button reviewNextButton = null!;
+    public Button ReviewPreviousButton = null!;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        if (GoData.Game.GoMode != GoMode.Review)
+        {
+            PlayingField.SetActive(true);
+            ReviewField.SetActive(false);
+        }
+        if (Prefs.GetInt(HowToUseKey) == 0)
+        {
+            HowToUseDialog.SetActive(true);
+            Prefs.SetInt(HowToUseKey, 1);
+            Prefs.Save();
+        }
+        AdManager.instance.ShowInterstital();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Kalmor.Board;
+using Kalmor.Hud;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Menus;
+
+/// <summary>The match settings: board size, rules, handicap, komi and the first player's colour.</summary>
+public sealed class ConfigMatchDialog : Behaviour
+{
+    private const int DefaultKomi = 32;
+    // GNU Go places up to nine handicap stones on every board size.
+    private const int MaxHandicap = 9;
+
+    public Toggle Board9 = null!;
+    public Toggle Board13 = null!;
+    public Toggle Board19 = null!;
+    public Toggle JapaneseRule = null!;
+    public Toggle ChineseRule = null!;
+    /// <summary>Index 0 is no handicap, then two stones, three stones, …</summary>
+    public Dropdown Handicap = null!;
+    public Dropdown Komi = null!;
+    public Toggle Black = null!;
+    public Toggle White = null!;
+
+    // Every time the dialog becomes visible its controls show the current settings.
+    protected override void OnEnable()
+    {
+        var board = GoData.Config.BoardSize switch { 0 => Board9, 1 => Board13, 2 => Board19, _ => null };
+        board?.SetIsOnWithoutNotify(true);
+        (GoData.Config.Rules == 1 ? ChineseRule : JapaneseRule).SetIsOnWithoutNotify(true);
+        Handicap.SetOptions(new[] { L("None") }.Concat(Enumerable.Range(2, MaxHandicap - 1).Select(n => L("{0} stones|" + n))));
+        Handicap.SetValueWithoutNotify(HandicapIndex(GoData.Config.Handicap));
+        Komi.SetOptions(GoData.KomiIndex.Select(k => k.ToString(CultureInfo.InvariantCulture)));
+        Komi.SetValueWithoutNotify(GoData.Config.Komi);
+        (GoData.Config.PlayAs == 1 ? White : Black).SetIsOnWithoutNotify(true);
+    }
+
+    /// <summary>Drop-down index of a handicap: a handicap of one stone does not exist.</summary>
+    public static int HandicapIndex(int handicap) => handicap <= 0 ? 0 : handicap - 1;
+
+    public static int HandicapOfIndex(int index) => index == 0 ? 0 : index + 1;
+
+    public void OnBoard9(bool on) => SetWhenOn(on, () => GoData.Config.BoardSize = 0);
+    public void OnBoard13(bool on) => SetWhenOn(on, () => GoData.Config.BoardSize = 1);
+    public void OnBoard19(bool on) => SetWhenOn(on, () => GoData.Config.BoardSize = 2);
+    public void OnJapaneseRule(bool on) => SetWhenOn(on, () => GoData.Config.Rules = 0);
+    public void OnChineseRule(bool on) => SetWhenOn(on, () => GoData.Config.Rules = 1);
+    public void OnBlack(bool on) => SetWhenOn(on, () => GoData.Config.PlayAs = 0);
+    public void OnWhite(bool on) => SetWhenOn(on, () => GoData.Config.PlayAs = 1);
+
+    public void OnHandicap(int index) => GoData.Config.Handicap = HandicapOfIndex(index);
+
+    public void OnKomi(int index) => GoData.Config.Komi = index;
+
+    public void OnDefaultButton()
+    {
+        GoData.Config.BoardSize = 0;
+        GoData.Config.Rules = 0;
+        GoData.Config.Handicap = 0;
+        GoData.Config.Komi = DefaultKomi;
+        GoData.Config.PlayAs = 0;
+        GoData.Config.Save();
+        OnEnable();
+    }
+
+    /// <summary>Lays the board out, starts the next step of the chosen mode, saves and hides.</summary>
+    public void OnOKButton()
+    {
+        GoBoard.instance.ReloadByConfig();
+        switch (GoData.Game.GoMode)
+        {
+            case GoMode.WatchMatch:
+                UIManager.instance.SelectPlayersDialog.Owner.SetActive(true);
+                break;
+            case GoMode.TwoPlayer:
+                GoBoard.instance.StartTwoPlayer();
+                break;
+            case GoMode.SinglePlayer:
+                UIManager.instance.SelectOpponentDialog.Owner.SetActive(true);
+                break;
+        }
+        GoData.Config.Save();
+        Owner.SetActive(false);
+    }
+
+    private static void SetWhenOn(bool on, Action set)
+    {
+        if (on) set();
+    }
+}

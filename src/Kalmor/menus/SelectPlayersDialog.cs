@@ -1,0 +1,46 @@
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Menus;
+
+/// <summary>Picks the two computer players of a watched match, one row from each set.</summary>
+public sealed class SelectPlayersDialog : Behaviour
+{
+    public PlayerRow[] PlayerSet1 = [];
+    public PlayerRow[] PlayerSet2 = [];
+    public int Char1;
+    public int Char2;
+    /// <summary>The stone and colour word over each set, which follow the first player's colour.</summary>
+    public Image Stone1 = null!;
+    public Label Colour1 = null!;
+    public Image Stone2 = null!;
+    public Label Colour2 = null!;
+
+    protected override void OnEnable()
+    {
+        bool firstIsWhite = GoData.Config.PlayAs == 1;
+        ShowColour(Stone1, Colour1, firstIsWhite);
+        ShowColour(Stone2, Colour2, !firstIsWhite);
+    }
+
+    /// <summary>Unmarks every row of set 1 (index 1) or of set 2 (any other index).</summary>
+    public void UnSelectSet(int index)
+    {
+        foreach (var row in index == 1 ? PlayerSet1 : PlayerSet2) row.SetMarked(false);
+    }
+
+    private static void ShowColour(Image stone, Label colour, bool white)
+    {
+        stone.Sprite = (white ? GoBoard.instance.WhitePieceSprites : GoBoard.instance.BlackPieceSprites)[GoData.Option.PieceStyle];
+        colour.Text = L(white ? "White" : "Black");
+    }
+
+    public void OnPlayButton()
+    {
+        GoBoard.instance.StartWatchMatch(Char1, Char2);
+        Owner.SetActive(false);
+    }
+}
