@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kalmor.Engine;
+
+namespace Kalmor.Bench;
+
+/// <summary>The least a program can do to talk GTP: write a line to GNU Go's pipe, read to the empty line.</summary>
+internal sealed class RawGtpClient : IDisposable
+{
+    private readonly Process _process;
+
+    public RawGtpClient(int seed)
+    {
+        var start = new ProcessStartInfo(GnuGoLocator.Locate().Path ?? throw new InvalidOperationException(GnuGoLocator.NotFoundMessage))
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "--mode", "gtp", "--cache-size", "8", "--japanese-rules", "--seed", seed.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(argument);
+        _process = Process.Start(start)!;
+        _process.StandardInput.AutoFlush = true;
+        _process.StandardInput.NewLine = "\n";
+    }
+
+    public string Send(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        var first = _process.StandardOutput.ReadLine()!;
+        while (_process.StandardOutput.ReadLine()!.Length > 0) { }
+        return first;
+    }
+
+    public void Dispose()
+    {
+        _process.Kill();
+        _process.Dispose();
+    }
+}
