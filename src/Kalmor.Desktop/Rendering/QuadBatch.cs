@@ -13,7 +13,6 @@ namespace Kalmor.Desktop.Rendering;
 public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
-    private static readonly RasterizerState Plain = new() { CullMode = CullMode.None };
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
@@ -50,7 +49,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         GraphicsDevice.BlendState = BlendState.AlphaBlend;
         GraphicsDevice.DepthStencilState = DepthStencilState.None;
-        GraphicsDevice.RasterizerState = Plain;
+        GraphicsDevice.RasterizerState = Clipped;
+        GraphicsDevice.ScissorRectangle = GraphicsDevice.Viewport.Bounds;
         _clip = null;
     }
 
@@ -60,8 +60,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (clip == _clip) return;
         Flush();
         _clip = clip;
-        if (clip is { } c) GraphicsDevice.ScissorRectangle = c;
-        GraphicsDevice.RasterizerState = clip is null ? Plain : Clipped;
+        // The scissor test stays on and an unclipped stretch gets the whole window: switching the test off
+        // between frames does not reliably reach the GL state.
+        GraphicsDevice.ScissorRectangle = clip ?? GraphicsDevice.Viewport.Bounds;
     }
 
     /// <summary>One quad: corners in window pixels, texture coordinates u0..u1 and v0..v1 (v down).</summary>
