@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor;
@@ -6,10 +7,15 @@ namespace Kalmor;
 /// <summary>The one reset of the game's process-wide state, for tests.</summary>
 internal static class KalmorWorld
 {
-    /// <summary>GoData back to its defaults, the engine bridge stopped and its GNU Go process ended.</summary>
+    /// <summary>
+    /// GoData back to its defaults, the engine bridge stopped and its GNU Go process ended, the camera's
+    /// target back home and no sound clients left.
+    /// </summary>
     internal static void ResetForTests(Func<IGtpModule>? createModule = null)
     {
         GoEngine.ResetForTests(createModule);
         GoData.ResetForTests();
+        CameraConfig.ResetForTests();
+        AudioManager.ResetForTests();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Settings;
 
 namespace Kalmor.Scenes;
 
@@ -11,12 +12,27 @@ public static class GameScenes
     {
         TextAssets.AddSource(typeof(GameScenes).Assembly);
         runtime.Scenes.Register("start", BuildTitle);
+        runtime.Scenes.Register("game", _ => GameSceneBuilder.Build());
     }
 
     public static void Boot(Runtime runtime, StartTarget target)
     {
-        _ = target;
-        runtime.Scenes.Load("start");
+        GoData.Init();
+        var mode = target switch
+        {
+            StartTarget.GameSingle => GoMode.SinglePlayer,
+            StartTarget.GameTwo => GoMode.TwoPlayer,
+            StartTarget.GameWatch => GoMode.WatchMatch,
+            _ => (GoMode?)null,
+        };
+        // Until the menu exists, the menu and the normal start show the title.
+        if (mode is null)
+        {
+            runtime.Scenes.Load("start");
+            return;
+        }
+        GoData.Game.GoMode = mode.Value;
+        runtime.Scenes.Load("game");
     }
 
     private static void BuildTitle(Scene scene)

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Services;
+using Kalmor.Settings;
+
+namespace Kalmor.Scenes;
+
+/// <summary>The board camera and the board: skin, grid, the hidden stone and marker templates and the tap collider.</summary>
+internal static class BoardBuilder
+{
+    // Board-local size of the wooden board; every grid lies inside it with a margin for the edge stones.
+    private const float SkinSize = 8.2f;
+    // World units per board unit: the board then spans 7.3 of the 7.58 units the portrait camera shows across.
+    private const float BoardScale = 0.89f;
+    private const int StyleSprites = GoData.PieceStyleCount;
+
+    public static Camera Camera()
+    {
+        var obj = new SceneObject("Board Camera");
+        obj.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.Background = Palette.Background;
+        obj.AddComponent<CameraConfig>().theCamera = camera;
+        return camera;
+    }
+
+    public static GoBoard Board(Camera camera)
+    {
+        var frame = new SceneObject("Board");
+        frame.Transform.LocalScale = new Vector3(BoardScale, BoardScale, 1);
+        var theme = Sprite(frame, "BoardTheme", null, SkinSize, 0);
+        var grid = Sprite(frame, "BoardSizeGrid", null, SkinSize, 1);
+        var stone = Sprite(frame, "Stone", null, 1, 2);
+        var black = Sprite(frame, "BlackTerritory", "marker/territory/black", 0.4f, 3);
+        var white = Sprite(frame, "WhiteTerritory", "marker/territory/white", 0.4f, 3);
+        var last = Sprite(frame, "LastMove", "marker/last", 0.3f, 4);
+
+        var obj = new SceneObject("GoBoard", frame);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(SkinSize, SkinSize);
+        var board = obj.AddComponent<GoBoard>();
+        board.gameCamera = camera;
+        board.BoardThemeSprite = Keys("board/skin/", GoData.BoardSkinCount);
+        board.BoardSizeSprite = Keys("board/grid/", GoBoard.BoardSizeConst.Length);
+        board.BlackPieceSprites = Keys("stone/black/", StyleSprites);
+        board.WhitePieceSprites = Keys("stone/white/", StyleSprites);
+        board.BoardTheme = theme;
+        board.BoardSizeGrid = grid;
+        board.Stone = stone;
+        board.BlackTerritory = black;
+        board.WhiteTerritory = white;
+        board.LastMove = last;
+        return board;
+    }
+
+    private static SpriteRenderer Sprite(SceneObject parent, string name, string? key, float size, int order)
+    {
+        var renderer = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
+        renderer.Sprite = key;
+        renderer.Size = new Vector2(size, size);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static string[] Keys(string prefix, int count) => Enumerable.Range(0, count).Select(i => prefix + i).ToArray();
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Kalmor.Engine;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+
+namespace Kalmor.Scenes;
+
+using Kalmor.Localization;
+
+/// <summary>
+/// The game scene: the language first, then the board camera and board, the engine pump, sound and music,
+/// the HUD and, over it, the match dialogs. Objects made earlier update earlier in each frame.
+/// </summary>
+internal static class GameSceneBuilder
+{
+    public static void Build()
+    {
+        // The scene shows the stored stone style and knows the mode it was opened for.
+        GoData.Init();
+        string pieceStyle = GoData.Option.PieceStyle.ToString(CultureInfo.InvariantCulture);
+
+        new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        var camera = BoardBuilder.Camera();
+        BoardBuilder.Board(camera);
+        new SceneObject("GoEngine").AddComponent<GoEngine>();
+        AudioBuilder.Effects();
+        AudioBuilder.Music();
+        var click = AudioBuilder.ButtonClick();
+
+        var opponents = Opponents.Create();
+        var hud = HudBuilder.Build(opponents, pieceStyle);
+        var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
+        hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode == GoMode.SinglePlayer, pieceStyle);
+        hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
+        hud.SelectPlayersDialog = SetupDialogsBuilder.SelectPlayers(dialogs, opponents);
+        hud.GameOverDialog = MessageDialogsBuilder.GameOver(dialogs);
+        hud.HowToUseDialog = MessageDialogsBuilder.HowToUse(dialogs);
+        hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
+
+        foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
+        foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>
+        {
+            if (on) click.Play();
+        };
+    }
+}

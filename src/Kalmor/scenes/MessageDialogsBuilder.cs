@@ -1,0 +1,58 @@
+using System.Numerics;
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using static Kalmor.Scenes.UiKit;
+
+namespace Kalmor.Scenes;
+
+/// <summary>The first-use help, the yes/no dialog and the place of the end-of-match dialog.</summary>
+internal static class MessageDialogsBuilder
+{
+    private static readonly (string Icon, string Key)[] Tips =
+    [
+        ("stone/black/0", "Tap a point on the board to place your stone."),
+        ("icon/info", "Drag to move the board. Pinch or scroll to zoom."),
+        ("icon/pass", "Two passes in a row end the match and count the score."),
+    ];
+
+    public static SceneObject HowToUse(SceneObject canvas)
+    {
+        const float width = 640, tipTop = 120, tipHeight = 118;
+        var (root, panel) = Dialog(canvas, "HowToUseDialog", new Vector2(width, tipTop + Tips.Length * tipHeight + 130));
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 34, width, 60), "How to Play", 44, Palette.Text);
+        for (int i = 0; i < Tips.Length; i++)
+        {
+            float y = tipTop + i * tipHeight;
+            Fill(AtCentre(p, "TipIcon" + i, 76, y + tipHeight / 2, 52, 52), Tips[i].Icon, Palette.Text);
+            var tip = Text(At(p, "Tip" + i, 124, y, width - 124 - 40, tipHeight), Tips[i].Key, 30, Palette.Text, TextAlign.Left);
+            tip.Wrap = true;
+        }
+        TextButton(At(p, "GotItButton", (width - 300) / 2, tipTop + Tips.Length * tipHeight + 22, 300, 84), "Got it", true,
+            () => root.SetActive(false));
+        return root;
+    }
+
+    public static MsgDialog Message(SceneObject canvas)
+    {
+        const float width = 600, height = 380;
+        var (root, panel) = Dialog(canvas, "MsgDialog", new Vector2(width, height));
+        var dialog = root.AddComponent<MsgDialog>();
+        var p = panel.Owner;
+        dialog.title = Plain(At(p, "Title", 0, 30, width, 56), "", 40, Palette.Text);
+        dialog.content = Plain(At(p, "Content", 40, 100, width - 80, 130), "", 32, Palette.TextSoft);
+        float half = (width - 2 * 40 - 20) / 2;
+        TextButton(At(p, "NoButton", 40, height - 120, half, 84), "No", false, dialog.OnNo);
+        TextButton(At(p, "YesButton", 40 + half + 20, height - 120, half, 84), "Yes", true, dialog.OnYes);
+        return dialog;
+    }
+
+    /// <summary>The end-of-match dialog's object; its content comes with the end of a match.</summary>
+    public static SceneObject GameOver(SceneObject canvas)
+    {
+        var root = RectTransform.Create("GameOverDialog", canvas).Stretch().Owner;
+        root.SetActive(false);
+        return root;
+    }
+}

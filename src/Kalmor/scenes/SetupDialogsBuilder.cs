@@ -1,0 +1,135 @@
+using System.Numerics;
+using Kalmor.Hud;
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using static Kalmor.Scenes.UiKit;
+
+namespace Kalmor.Scenes;
+
+/// <summary>The match setup dialogs: the settings, the opponent choice and the two computer players' choice.</summary>
+internal static class SetupDialogsBuilder
+{
+    private const float Pad = 36;
+
+    public static ConfigMatchDialog ConfigMatch(SceneObject canvas, bool singlePlayer, string pieceStyle)
+    {
+        const float width = 680, inner = width - 2 * Pad;
+        var (root, panel) = Dialog(canvas, "ConfigMatchDialog", new Vector2(width, 856));
+        var dialog = root.AddComponent<ConfigMatchDialog>();
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 34, width, 60), "Match Settings", 44, Palette.Text);
+
+        Caption(p, "BoardSizeLabel", 128, "Board size", inner);
+        var boards = Group(p);
+        var third = (inner - 2 * 14) / 3;
+        dialog.Board9 = Segment(At(p, "Board9", Pad, 166, third, 76), "9 × 9", boards, dialog.OnBoard9);
+        dialog.Board13 = Segment(At(p, "Board13", Pad + third + 14, 166, third, 76), "13 × 13", boards, dialog.OnBoard13);
+        dialog.Board19 = Segment(At(p, "Board19", Pad + 2 * (third + 14), 166, third, 76), "19 × 19", boards, dialog.OnBoard19);
+
+        Caption(p, "RulesLabel", 272, "Rules", inner);
+        var rules = Group(p);
+        var half = (inner - 14) / 2;
+        dialog.JapaneseRule = Segment(At(p, "JapaneseRule", Pad, 310, half, 76), "Japanese", rules, dialog.OnJapaneseRule);
+        dialog.ChineseRule = Segment(At(p, "ChineseRule", Pad + half + 14, 310, half, 76), "Chinese", rules, dialog.OnChineseRule);
+
+        Caption(p, "HandicapLabel", 416, "Handicap", half);
+        Caption(p, "KomiLabel", 416, "Komi", half, Pad + half + 14);
+        dialog.Handicap = DropdownBox(At(p, "Handicap", Pad, 454, half, 76), dialog.OnHandicap);
+        dialog.Komi = DropdownBox(At(p, "Komi", Pad + half + 14, 454, half, 76), dialog.OnKomi);
+
+        Caption(p, "PlayAsLabel", 560, singlePlayer ? "Play as" : "Player 1 plays", inner);
+        var colours = Group(p);
+        dialog.Black = Segment(At(p, "Black", Pad, 598, half, 76), "Black", colours, dialog.OnBlack, "stone/black/" + pieceStyle);
+        dialog.White = Segment(At(p, "White", Pad + half + 14, 598, half, 76), "White", colours, dialog.OnWhite, "stone/white/" + pieceStyle);
+
+        TextButton(At(p, "DefaultButton", Pad, 740, half, 84), "Default", false, dialog.OnDefaultButton);
+        TextButton(At(p, "OKButton", Pad + half + 14, 740, half, 84), "OK", true, dialog.OnOKButton);
+        return dialog;
+    }
+
+    public static SelectOpponentDialog SelectOpponent(SceneObject canvas, AIPerson[] opponents)
+    {
+        const float width = 680, row = 96, gap = 10, top = 112;
+        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, top + Opponents.Count * (row + gap) + 18));
+        var dialog = root.AddComponent<SelectOpponentDialog>();
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 30, width, 60), "Choose Your Opponent", 44, Palette.Text);
+        for (int i = 0; i < opponents.Length; i++)
+        {
+            int index = i;
+            var card = At(p, "Opponent" + i, Pad - 8, top + i * (row + gap), width - 2 * (Pad - 8), row);
+            Round(card, Palette.Card);
+            Clickable(card, () => dialog.OnPlayButton(index));
+            var c = card.Owner;
+            AtCentre(c, "Avatar", 56, row / 2, 78, 78).Owner.AddComponent<RawImage>().Texture = new Texture(opponents[i].Avatar);
+            Text(At(c, "Name", 112, 12, 300, 40), opponents[i].Name, 32, Palette.Text, TextAlign.Left);
+            Text(At(c, "Style", 112, 52, 340, 34), opponents[i].Option, 26, Palette.TextSoft, TextAlign.Left);
+            var badge = At(c, "Level", card.SizeDelta.X - 150, (row - 48) / 2, 134, 48);
+            Round(badge, Palette.AccentDeep).RaycastTarget = false;
+            Text(RectTransform.Create("Text", badge.Owner).Stretch(), "Level {0}|" + GoData.AIIndex[i], 26, Palette.Text);
+        }
+        return dialog;
+    }
+
+    public static SelectPlayersDialog SelectPlayers(SceneObject canvas, AIPerson[] opponents)
+    {
+        const float width = 700, row = 78, gap = 8, listTop = 170, column = (width - 2 * 24 - 16) / 2;
+        float listHeight = Opponents.Count * (row + gap) - gap;
+        var (root, panel) = Dialog(canvas, "SelectPlayersDialog", new Vector2(width, listTop + listHeight + 136));
+        var dialog = root.AddComponent<SelectPlayersDialog>();
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 30, width, 60), "Choose the Players", 44, Palette.Text);
+        (dialog.Stone1, dialog.Colour1) = ColumnHeader(p, "Header1", 24, column);
+        (dialog.Stone2, dialog.Colour2) = ColumnHeader(p, "Header2", 24 + column + 16, column);
+        dialog.PlayerSet1 = Rows(p, dialog, opponents, 1, 24, listTop, column, row, gap);
+        dialog.PlayerSet2 = Rows(p, dialog, opponents, 2, 24 + column + 16, listTop, column, row, gap);
+        // The first two opponents face each other unless the person picks others.
+        dialog.Char1 = 0;
+        dialog.Char2 = 1;
+        dialog.PlayerSet1[0].SetMarked(true);
+        dialog.PlayerSet2[1].SetMarked(true);
+        TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + 28, 320, 84), "Play", true, dialog.OnPlayButton);
+        return dialog;
+    }
+
+    private static (Image Stone, Label Colour) ColumnHeader(SceneObject panel, string name, float x, float width)
+    {
+        var header = At(panel, name, x, 106, width, 48).Owner;
+        var stone = Fill(AtCentre(header, "Stone", width / 2 - 62, 24, 36, 36), "", Color.White);
+        var colour = Plain(At(header, "Colour", width / 2 - 36, 4, 140, 40), "", 30, Palette.Text, TextAlign.Left);
+        return (stone, colour);
+    }
+
+    private static PlayerRow[] Rows(SceneObject panel, SelectPlayersDialog dialog, AIPerson[] opponents, int set,
+        float x, float top, float width, float height, float gap)
+    {
+        var rows = new PlayerRow[opponents.Length];
+        for (int i = 0; i < opponents.Length; i++)
+        {
+            var rect = At(panel, $"Set{set}Row{i}", x, top + i * (height + gap), width, height);
+            var row = rect.Owner.AddComponent<PlayerRow>();
+            row.Row = Round(rect, PlayerRow.Unmarked);
+            row.SelectPlayersDialog = dialog;
+            row.PlayerIndex = set;
+            row.CharacterIndex = i;
+            Clickable(rect, row.OnButtonClick);
+            var r = rect.Owner;
+            AtCentre(r, "Avatar", 44, height / 2, 60, 60).Owner.AddComponent<RawImage>().Texture = new Texture(opponents[i].Avatar);
+            Text(At(r, "Name", 86, 8, width - 140, 36), opponents[i].Name, 28, Palette.Text, TextAlign.Left);
+            Text(At(r, "Level", 86, 42, width - 140, 30), "Level {0}|" + GoData.AIIndex[i], 24, Palette.TextSoft, TextAlign.Left);
+            var check = Fill(AtCentre(r, "Check", width - 32, height / 2, 34, 34), "icon/check", Palette.Accent);
+            check.RaycastTarget = false;
+            row.Check = check.Owner;
+            row.SetMarked(false);
+            rows[i] = row;
+        }
+        return rows;
+    }
+
+    private static void Caption(SceneObject panel, string name, float y, string key, float width, float x = Pad) =>
+        Text(At(panel, name, x, y, width, 34), key, 28, Palette.TextSoft, TextAlign.Left);
+
+    private static ToggleGroup Group(SceneObject panel) => new SceneObject("Group", panel).AddComponent<ToggleGroup>();
+}
