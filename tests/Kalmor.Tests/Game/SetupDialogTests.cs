@@ -1,0 +1,104 @@
+using Kalmor.Menus;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Game;
+
+[Collection("World")]
+public sealed class SetupDialogTests
+{
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, "SelectOpponentDialog")]
+    [InlineData(GoMode.WatchMatch, "SelectPlayersDialog")]
+    [InlineData(GoMode.TwoPlayer, null)]
+    public void OK_saves_the_settings_and_opens_the_next_step_of_the_mode(GoMode mode, string? next)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(mode);
+        world.Press("Board13");
+        world.Press("ChineseRule");
+        world.Press("White");
+
+        world.Press("OKButton");
+
+        Assert.False(world.Shown("ConfigMatchDialog"));
+        Assert.Equal((1, 1, 1), (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.PlayAs));
+        Assert.Contains("Data.Config", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+        if (next != null) Assert.True(world.Shown(next));
+        else Assert.NotNull(GoData.Game.GoPlayerToAction);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(8, 9)]
+    public void The_handicap_list_skips_a_single_stone(int option, int handicap)
+    {
+        using var world = new TestWorld();
+        GoData.Config.Handicap = 5;
+        world.LoadGame(GoMode.TwoPlayer);
+        var dropdown = world.Find("Handicap").GetComponent<Dropdown>()!;
+        Assert.Equal(4, dropdown.Value);
+
+        world.Press("Handicap");
+        var list = world.Find("Handicap list").Find("Panel")!.GetComponent<ScrollList>()!;
+        list.ScrollTo((option - 2) * 76);
+        world.Press("Option " + option);
+
+        Assert.Equal(handicap, GoData.Config.Handicap);
+    }
+
+    [Fact]
+    public void The_komi_list_holds_the_whole_table_and_the_default_button_restores_and_saves_the_defaults()
+    {
+        using var world = new TestWorld();
+        GoData.Config.Komi = 19;
+        world.LoadGame(GoMode.SinglePlayer);
+        var komi = world.Find("Komi").GetComponent<Dropdown>()!;
+        Assert.Equal(39, komi.Options.Count);
+        Assert.Equal("0", komi.Options[komi.Value]);
+        world.Press("Board19");
+
+        world.Press("DefaultButton");
+
+        Assert.Equal("6.5", komi.Options[komi.Value]);
+        Assert.True(world.Find("Board9").GetComponent<Toggle>()!.IsOn);
+        Assert.False(world.Find("Board19").GetComponent<Toggle>()!.IsOn);
+        Assert.Equal((0, 32), (GoData.Config.BoardSize, GoData.Config.Komi));
+        Assert.Contains("Data.Config", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_chosen_row_unmarks_only_its_own_set_and_the_watch_match_starts_with_both_choices()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.WatchMatch);
+        world.Press("OKButton");
+        var dialog = world.Find("SelectPlayersDialog").GetComponent<SelectPlayersDialog>()!;
+
+        world.Press("Set1Row4");
+
+        Assert.Equal(PlayerRow.Marked, dialog.PlayerSet1[4].Row.Color);
+        Assert.All(dialog.PlayerSet1.Where((_, i) => i != 4), r => Assert.Equal(PlayerRow.Unmarked, r.Row.Color));
+        Assert.Equal(PlayerRow.Marked, dialog.PlayerSet2[1].Row.Color);
+
+        world.Press("WatchPlayButton");
+        Assert.Equal((4, 1), (GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex));
+        Assert.Equal((8, 2), (GoData.Game.Player1.Level, GoData.Game.Player2.Level));
+        Assert.False(world.Shown("SelectPlayersDialog"));
+    }
+
+    [Fact]
+    public void The_opponent_choice_starts_a_single_player_match_against_that_opponent()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch(opponent: 6);
+
+        Assert.Equal(10, GoData.Game.Player2!.Level);
+        Assert.Equal("Master", world.Hud.PlayerUI2.Name.Text);
+        Assert.Equal("You", world.Hud.PlayerUI1.Name.Text);
+        Assert.False(world.Shown("SelectOpponentDialog"));
+    }
+}
