@@ -115,6 +115,7 @@ public sealed partial class GoEngine
         lock (_completedCommand) _completedCommand.Clear();
         _sceneGeneration = 0;
         IsDebug = true;
+        EngineOptions = new GnuGoOptions();
         CreateModule = createModule ?? DefaultModule;
     }
 }
