@@ -124,16 +124,29 @@ public static class AvatarArt
 
     private static void Dragon(Pixmap pix)
     {
-        pix.Soft(p => Sdf.Circle(p, new Vector2(0.74f, 0.27f), 0.06f), 0.05f, Rgba.Hex("#FFF8E180"));
-        Part(pix, p => Sdf.Circle(p, new Vector2(0.74f, 0.27f), 0.065f), "#FFF8E1");
-        Shadow(pix, DragonBody);
-        Part(pix, DragonBody, "#F4C04E");
-        Part(pix, p => DragonBody(p) + 0.03f, "#FBD97A");
-        var head = new Vector2(0.6f, 0.42f);
-        Part(pix, p => Sdf.Union(Sdf.Segment(p, head + new Vector2(-0.03f, -0.05f), head + new Vector2(-0.08f, -0.15f), 0.016f),
-            Sdf.Segment(p, head + new Vector2(0.02f, -0.06f), head + new Vector2(0.03f, -0.16f), 0.016f)), "#FFF1C9");
-        Part(pix, p => Sdf.Path(p, [head + new Vector2(0.06f, 0.02f), new(0.72f, 0.46f), new(0.78f, 0.52f), new(0.82f, 0.5f)], 0.008f), "#FFF1C9");
-        Part(pix, p => Sdf.Circle(p, head + new Vector2(0.015f, -0.015f), 0.017f), "#1F3B36");
+        pix.Soft(p => Sdf.Circle(p, new Vector2(0.8f, 0.22f), 0.06f), 0.05f, Rgba.Hex("#FFF8E180"));
+        Part(pix, p => Sdf.Circle(p, new Vector2(0.8f, 0.22f), 0.06f), "#FFF8E1");
+        var head = DragonSpine(1);
+        Func<Vector2, float> whole = Bigger(p => Sdf.Union(Sdf.Union(DragonBody(p), DragonFins(p)), DragonHead(p)));
+        Shadow(pix, whole);
+        Part(pix, Bigger(DragonFins), "#D9822B");
+        Part(pix, Bigger(p => Sdf.Union(DragonBody(p), DragonHead(p))), "#F2BC45");
+        Part(pix, Bigger(p => DragonBody(p) + 0.024f), "#FBDA86");
+        Part(pix, Bigger(p => Sdf.Union(Sdf.Segment(p, head + new Vector2(-0.02f, -0.05f), head + new Vector2(-0.1f, -0.15f), 0.013f),
+            Sdf.Segment(p, head + new Vector2(0.02f, -0.055f), head + new Vector2(-0.02f, -0.17f), 0.013f))), "#FFF1C9");
+        Part(pix, Bigger(p => Sdf.Union(Sdf.Path(p, [head + new Vector2(0.14f, 0.03f), head + new Vector2(0.2f, 0.09f), head + new Vector2(0.27f, 0.08f)], 0.006f),
+            Sdf.Path(p, [head + new Vector2(0.13f, 0.05f), head + new Vector2(0.15f, 0.14f), head + new Vector2(0.22f, 0.19f)], 0.006f))), "#FFF1C9");
+        Part(pix, Bigger(p => Sdf.Circle(p, head + new Vector2(0.025f, -0.02f), 0.02f)), "#FFFFFF");
+        Part(pix, Bigger(p => Sdf.Circle(p, head + new Vector2(0.03f, -0.02f), 0.01f)), "#1F3B36");
+        Part(pix, Bigger(p => Sdf.Circle(p, head + new Vector2(0.135f, 0.0f), 0.008f)), "#9A5A1E");
+    }
+
+    /// <summary>The dragon drawn a fifth larger about the middle of the frame.</summary>
+    private static Func<Vector2, float> Bigger(Func<Vector2, float> shape)
+    {
+        const float k = 1.22f;
+        var pivot = new Vector2(0.46f, 0.54f);
+        return p => shape((p - pivot) / k + pivot) * k;
     }
 
     /// <summary>A body winding up from the tail at the lower left to the head, thickening as it goes.</summary>
@@ -146,14 +159,39 @@ public static class AvatarArt
         {
             float t = i / (float)steps;
             var next = DragonSpine(t);
-            d = MathF.Min(d, Sdf.Segment(p, prev, next, 0.018f + 0.045f * t));
+            d = MathF.Min(d, Sdf.Segment(p, prev, next, 0.016f + 0.042f * t));
             prev = next;
         }
-        return Sdf.Union(d, Sdf.Circle(p, DragonSpine(1), 0.08f));
+        return d;
+    }
+
+    /// <summary>Spines along the back, on the upper side of the body.</summary>
+    private static float DragonFins(Vector2 p)
+    {
+        float d = float.MaxValue;
+        for (int k = 1; k <= 8; k++)
+        {
+            float t = k / 9f;
+            var at = DragonSpine(t);
+            var along = Vector2.Normalize(DragonSpine(t + 0.01f) - at);
+            var up = new Vector2(along.Y, -along.X);
+            float reach = 0.016f + 0.042f * t + 0.045f;
+            d = MathF.Min(d, Sdf.Polygon(p, [at - along * 0.028f, at + along * 0.028f, at + up * reach - along * 0.02f]));
+        }
+        return d;
+    }
+
+    private static float DragonHead(Vector2 p)
+    {
+        var head = DragonSpine(1);
+        float skull = Sdf.Circle(p, head, 0.072f);
+        float snout = Sdf.Lens(p, head + new Vector2(-0.01f, 0.0f), head + new Vector2(0.16f, 0.02f), 0.05f);
+        float jaw = Sdf.Lens(p, head + new Vector2(0.0f, 0.04f), head + new Vector2(0.13f, 0.07f), 0.025f);
+        return Sdf.Union(skull, Sdf.Union(snout, jaw));
     }
 
     private static Vector2 DragonSpine(float t) =>
-        new(0.16f + 0.44f * t, 0.74f - 0.32f * t + 0.09f * MathF.Sin(t * 3 * MathF.PI));
+        new(0.14f + 0.46f * t, 0.76f - 0.34f * t + 0.09f * MathF.Sin(t * 3 * MathF.PI));
 
     private static void Sage(Pixmap pix)
     {

@@ -55,8 +55,8 @@ public static class StoneArt
         if (look.Shell)
         {
             // Clam shell: faint growth lines curving across the stone.
-            float lines = MathF.Sin(Vector2.Distance(p, new Vector2(0.2f, -0.9f)) * 150f);
-            c = c.Shade(1 - 0.035f * Sdf.SmoothStep(0.3f, 1f, lines));
+            float lines = MathF.Sin(Vector2.Distance(p, new Vector2(0.2f, -0.9f)) * 110f + Noise.Value(p.X * 6, p.Y * 6, 3) * 2);
+            c = c.Shade(1 - 0.018f * Sdf.SmoothStep(0.2f, 1f, lines));
         }
         float rim = Sdf.SmoothStep(0.82f, 1f, MathF.Sqrt(r2)) * 0.12f * look.Dome;
         c = c.Shade(1 - rim);

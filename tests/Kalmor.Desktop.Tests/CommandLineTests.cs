@@ -1,0 +1,16 @@
+namespace Kalmor.Desktop.Tests;
+
+[Collection("desktop")]
+public sealed class CommandLineTests(DesktopApp app)
+{
+    [Theory]
+    [InlineData("--start", "nowhere")]
+    [InlineData("--no-such-option")]
+    public void A_wrong_command_line_says_what_is_valid_and_ends_with_status_2(params string[] args)
+    {
+        using var game = new GameProcess(app, args);
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Contains("usage:", game.Output);
+        if (args[0] == "--start") Assert.Contains("menu, game:single, game:two, game:watch", game.Output);
+    }
+}

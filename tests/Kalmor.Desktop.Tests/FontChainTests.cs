@@ -1,0 +1,33 @@
+using Kalmor.Desktop.Fonts;
+
+namespace Kalmor.Desktop.Tests;
+
+/// <summary>The fonts found on this machine can draw every character of each language the game speaks.</summary>
+public sealed class FontChainTests
+{
+    [Theory]
+    [InlineData("en", null, "Black wins by 6.5 points! Pass, undo, hint — “territory” (19×19).")]
+    [InlineData("vi", null, "Quân đen thắng 6,5 điểm! Bỏ lượt, đi lại, gợi ý; tiếng Việt có dấu: ẩ ẫ ậ ợ ữ ỹ đ.")]
+    [InlineData("ja", CjkFace.Japanese, "黒の6.5目勝ち！パス、待った、ヒント。囲碁を打ちましょう。")]
+    [InlineData("kr", CjkFace.Korean, "흑 6.5집 승! 패스, 무르기, 힌트. 바둑을 둡시다.")]
+    [InlineData("cn", CjkFace.SimplifiedChinese, "黑棋胜6.5目！停一手、悔棋、提示。来下围棋吧。")]
+    [InlineData("tw", CjkFace.TraditionalChinese, "黑棋勝6.5目！停一手、悔棋、提示。來下圍棋吧。")]
+    public void Every_character_has_a_glyph(string language, CjkFace? face, string sample)
+    {
+        var chain = FontChain.ForLanguage(language);
+        Assert.Equal("", chain.Missing(sample));
+        if (face is { } expected)
+        {
+            var first = chain.Faces[0];
+            Assert.EndsWith(".ttc", first.Path);
+            Assert.Equal((int)expected, first.Index);
+        }
+    }
+
+    [Fact]
+    public void A_latin_language_takes_a_cjk_face_only_for_text_that_needs_one()
+    {
+        Assert.Single(FontChain.ForText("en", "Kalmor").Faces);
+        Assert.Equal("", FontChain.ForText("en", "Player 囲碁").Missing("Player 囲碁"));
+    }
+}

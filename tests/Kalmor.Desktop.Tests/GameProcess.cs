@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Kalmor.Desktop.Tests;
+
+/// <summary>One run of the game with its own data folder; its stderr and host log can be read.</summary>
+public sealed class GameProcess : IDisposable
+{
+    // Generous bounds so that a hung game fails the test instead of hanging the run; nothing is timed.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly Process _process;
+    private readonly StringBuilder _stderr = new();
+
+    public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null)
+    {
+        DataFolder = app.NewFolder();
+        var start = new ProcessStartInfo(app.Executable)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (!args.Contains("--data-dir"))
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(DataFolder);
+        }
+        start.Environment["DISPLAY"] = app.Display;
+        if (!start.Environment.ContainsKey("ALSOFT_DRIVERS")) start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment.Remove("KALMOR_DATA_DIR");
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
+        _process = Process.Start(start)!;
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data);
+        };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data);
+        };
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    public string DataFolder { get; }
+    public int Id => _process.Id;
+
+    public string Output
+    {
+        get { lock (_stderr) return _stderr.ToString(); }
+    }
+
+    public string HostLog
+    {
+        get
+        {
+            var path = Path.Combine(DataFolder, "kalmor-host.log");
+            if (!File.Exists(path)) return "";
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(stream).ReadToEnd();
+        }
+    }
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            _process.Kill();
+            Assert.Fail("the game did not exit; its output:\n" + Output);
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits until the game has drawn frames in a mapped window, and returns the window's id.</summary>
+    public string WaitForWindow(DesktopApp app)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            Assert.False(_process.HasExited, "the game ended early; its output:\n" + Output);
+            var found = Run(app, "xdotool", "search", "--onlyvisible", "--pid", Id.ToString(), "--name", "Kalmor");
+            var id = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (id != null && HostLog.Contains("started")) return id;
+            Thread.Sleep(100);
+        }
+        Assert.Fail("no game window appeared; its output:\n" + Output);
+        return "";
+    }
+
+    public void Signal(int signal) => Assert.Equal(0, kill(Id, signal));
+
+    public static string Run(DesktopApp app, string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = app.Display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+}
