@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+
+namespace Kalmor.Services;
+
+/// <summary>
+/// Sits on a dialog's panel: the panel grows from nothing while the backdrop fades in, and on
+/// <see cref="WillDisable"/> shrinks away before the dialog (the panel's parent) is hidden.
+/// </summary>
+public sealed class DialogEffect : Behaviour
+{
+    private const float HideBelowScale = 0.1f;
+
+    /// <summary>The dialog's backdrop; the image on this object when not set.</summary>
+    public Image? bg;
+    public float dest = 1f;
+    // The backdrop is a dimming veil, not opaque: its own alpha is the opacity at full size.
+    private float _bgAlpha = 1f;
+    // Locks the panel's controls while it shrinks, so an answer cannot be given twice.
+    private CanvasGroup? _group;
+
+    /// <summary>True from <see cref="WillDisable"/> until the dialog is shown again.</summary>
+    public bool IsClosing { get; private set; }
+
+    /// <summary>Closes a dialog through the effect on its panel, or at once when it has none.</summary>
+    public static void Close(SceneObject dialog)
+    {
+        if (dialog.GetComponentInChildren<DialogEffect>() is { } effect) effect.WillDisable();
+        else dialog.SetActive(false);
+    }
+
+    public void WillDisable()
+    {
+        if (IsClosing) return;
+        IsClosing = true;
+        if (_group != null) _group.Interactable = false;
+        dest = 0f;
+        StartSequence(_WaitToHide());
+    }
+
+    protected override void Awake()
+    {
+        bg ??= GetComponent<Image>();
+        if (bg != null) _bgAlpha = bg.Color.A;
+        _group = GetComponent<CanvasGroup>();
+    }
+
+    protected override void OnEnable()
+    {
+        IsClosing = false;
+        if (_group != null) _group.Interactable = true;
+        Transform.LocalScale = Vector3.Zero;
+        SetBackdrop(0f);
+        dest = 1f;
+    }
+
+    protected override void Update()
+    {
+        float s = Smoothing.Toward(Transform.LocalScale.X, dest, Smoothing.Fraction);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        SetBackdrop(s);
+    }
+
+    private void SetBackdrop(float opacity)
+    {
+        if (bg != null) bg.Color = bg.Color.WithAlpha(_bgAlpha * opacity);
+    }
+
+    private IEnumerator<Wait> _WaitToHide()
+    {
+        yield return Wait.Until(() => Transform.LocalScale.X <= HideBelowScale);
+        Owner.Parent?.SetActive(false);
+    }
+}
