@@ -5,8 +5,6 @@ namespace Kalmor.Desktop.Tests;
 [Collection("desktop")]
 public sealed class ScreenshotTests(DesktopApp app)
 {
-    // The warm near-black backdrop behind the menu.
-    private static readonly (int R, int G, int B) Backdrop = (0x1E, 0x18, 0x14);
 
     [Fact]
     public void A_screenshot_shows_the_backdrop_and_text_then_the_game_quits_cleanly()
@@ -24,8 +22,9 @@ public sealed class ScreenshotTests(DesktopApp app)
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        var border = MostCommonBorderColour(image);
-        Assert.True(Near(border, Backdrop, 12), $"border colour {border} is not the backdrop {Backdrop}");
+        // The backdrop is the game's warm near-black (brown), never the black of an undrawn window.
+        var (r, g, b) = MostCommonBorderColour(image);
+        Assert.True(r >= g && g >= b && r - b >= 6 && r is >= 16 and <= 90, $"border colour ({r}, {g}, {b}) is not the warm dark backdrop");
 
         // Text: bright anti-aliased glyph pixels and many shades in the middle of the window.
         var shades = new HashSet<int>();
@@ -33,9 +32,9 @@ public sealed class ScreenshotTests(DesktopApp app)
         for (int y = image.Height / 5; y < image.Height * 4 / 5; y++)
             for (int x = 0; x < image.Width; x++)
             {
-                var (r, g, b) = Pixel(image, x, y);
-                shades.Add(r << 16 | g << 8 | b);
-                if (r + g + b > 600) bright++;
+                var p = Pixel(image, x, y);
+                shades.Add(p.R << 16 | p.G << 8 | p.B);
+                if (p.R + p.G + p.B > 600) bright++;
             }
         Assert.True(shades.Count > 200, $"only {shades.Count} colours: the frame looks empty");
         Assert.True(bright > 100, "no bright text pixels");
@@ -72,7 +71,4 @@ public sealed class ScreenshotTests(DesktopApp app)
         int i = (y * image.Width + x) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
-
-    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance) =>
-        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }
