@@ -1,0 +1,66 @@
+using System.Text;
+
+namespace Kalmor.Sgf;
+
+/// <summary>Reading and saving SGF files; a file is never read past <see cref="SgfReader.MaxBytes"/> and never overwritten.</summary>
+public static class SgfFile
+{
+    private const int MaxSameNames = 99;
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
+    public static SgfOutcome<SgfGame> Read(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var bytes = new MemoryStream();
+            var chunk = new byte[81920];
+            for (var n = file.Read(chunk); n > 0; n = file.Read(chunk))
+            {
+                if (bytes.Length + n > SgfReader.MaxBytes) return SgfProblem.TooLarge();
+                bytes.Write(chunk, 0, n);
+            }
+            return SgfReader.Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return SgfProblem.CannotRead(path, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Writes the game into <paramref name="folder"/> (made if missing) under its <see cref="SgfFileName"/>,
+    /// numbered "(2)", "(3)" … when the name is taken; gives the path written.
+    /// </summary>
+    public static SgfOutcome<string> Save(string folder, SgfGame game)
+    {
+        var name = SgfFileName.For(game.Date, game.BlackName, game.WhiteName);
+        var bytes = Utf8.GetBytes(SgfWriter.Write(game));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            for (var n = 1; n <= MaxSameNames; n++)
+            {
+                var path = Path.Combine(folder, SgfFileName.Numbered(name, n));
+                if (Path.Exists(path)) continue;
+                FileStream file;
+                try
+                {
+                    file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+                }
+                catch (IOException) when (Path.Exists(path))
+                {
+                    // Taken since the check: try the next number.
+                    continue;
+                }
+                using (file) file.Write(bytes);
+                return path;
+            }
+            return SgfProblem.CannotWrite(folder, $"{MaxSameNames} files named {name} exist already.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return SgfProblem.CannotWrite(folder, e.Message);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Kalmor.Settings;
+
+namespace Kalmor.Sgf;
+
+/// <summary>A finished Kalmor match as an SGF game, from the plain values of its saved record and settings.</summary>
+public static class SgfMatchExport
+{
+    /// <summary>RU of each rules setting: 0 Japanese, 1 Chinese.</summary>
+    public static readonly string[] RuleNames = ["Japanese", "Chinese"];
+
+    /// <param name="size">Line count: 9, 13 or 19.</param>
+    /// <param name="komi">The komi value (not its index).</param>
+    /// <param name="rules">The rules setting, an index into <see cref="RuleNames"/>.</param>
+    /// <param name="handicapStones">The vertices of the stones the engine placed for the handicap, e.g. "D4".</param>
+    /// <param name="history">The engine's move history: newest first, lines such as "black D4" or "white PASS".</param>
+    /// <param name="date">The match's day, written as DT.</param>
+    /// <param name="score">The engine's score, e.g. "B+12.5"; anything that is no result leaves RE out.</param>
+    /// <param name="appVersion">Kalmor's version, written as AP[Kalmor:version].</param>
+    public static SgfOutcome<SgfGame> FromRecord(int size, double komi, int rules, IReadOnlyList<string> handicapStones,
+        string history, string blackName, string whiteName, DateOnly date, string score, string appVersion)
+    {
+        var handicap = new List<BoardPoint>();
+        foreach (var vertex in handicapStones)
+        {
+            if (!BoardPoint.TryParseVertex(vertex, size, out var point)) return SgfProblem.MalformedPoint(vertex, 0);
+            handicap.Add(point);
+        }
+        var moves = ParseHistory(history, size);
+        if (!moves.Ok) return moves.Problem;
+
+        return new SgfGame
+        {
+            Size = size,
+            Komi = komi,
+            Rules = rules >= 0 && rules < RuleNames.Length ? RuleNames[rules] : "",
+            Handicap = handicap.Count,
+            BlackSetup = handicap,
+            Moves = moves.Value,
+            BlackName = blackName,
+            WhiteName = whiteName,
+            Date = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+            Result = SgfResultText.FromScore(score),
+            Application = "Kalmor:" + appVersion,
+        };
+    }
+
+    /// <summary>The moves of a history text, first move first.</summary>
+    private static SgfOutcome<List<SgfMove>> ParseHistory(string history, int size)
+    {
+        var moves = new List<SgfMove>();
+        var lines = history.Split('\n');
+        for (var i = lines.Length - 1; i >= 0; i--)
+        {
+            var words = lines[i].Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            GoColor? color = words.Length == 2 ? ColorOf(words[0]) : null;
+            if (color == null) return SgfProblem.DamagedHistory(i + 1);
+            if (words[1].Equals("PASS", StringComparison.OrdinalIgnoreCase))
+                moves.Add(new SgfMove(color.Value, null));
+            else if (BoardPoint.TryParseVertex(words[1], size, out var point))
+                moves.Add(new SgfMove(color.Value, point));
+            else
+                return SgfProblem.DamagedHistory(i + 1);
+        }
+        return moves;
+    }
+
+    private static GoColor? ColorOf(string word) => word.ToLowerInvariant() switch
+    {
+        "black" or "b" => GoColor.Black,
+        "white" or "w" => GoColor.White,
+        _ => null,
+    };
+}
