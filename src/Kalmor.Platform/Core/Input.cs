@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalmor.Platform.UI;
 
 namespace Kalmor.Platform;
 
@@ -16,9 +17,9 @@ public enum Key
 }
 
 /// <summary>
-/// The input of one frame. The host reports the pointer (finger 0), wheel notches, key presses and typed
-/// text before each frame; tests may inject whole touches instead. A wheel turn that no scroll list takes
-/// becomes a two-finger pinch around the pointer.
+/// The input of one frame. The host reports the pointer (finger 0), wheel notches, key presses, typed
+/// text and pictures dropped on the window before each frame; tests may inject whole touches instead.
+/// A wheel turn that no scroll list takes becomes a two-finger pinch around the pointer.
 /// </summary>
 public sealed class InputState
 {
@@ -29,6 +30,8 @@ public sealed class InputState
     private readonly List<Key> _keys = new();
     private readonly List<Key> _pendingKeys = new();
     private readonly System.Text.StringBuilder _pendingText = new();
+    private readonly List<Texture> _images = new();
+    private readonly List<Texture> _pendingImages = new();
     private Touch[]? _injected;
     private bool _pointerDown, _wasDown;
     private Vector2 _pointer, _lastPointer;
@@ -39,6 +42,7 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public IReadOnlyList<Key> KeysDown => _keys;
     public string TypedText { get; private set; } = "";
+    public IReadOnlyList<Texture> DroppedImages => _images;
     public Vector2 PointerPosition => _pointer;
     public float WheelNotches { get; private set; }
 
@@ -52,6 +56,9 @@ public sealed class InputState
     public void AddKey(Key key) => _pendingKeys.Add(key);
     public void AddText(char c) => _pendingText.Append(c);
 
+    /// <summary>A picture file dropped on the window, already decoded by the host.</summary>
+    public void AddDroppedImage(Texture image) => _pendingImages.Add(image);
+
     /// <summary>Uses exactly these touches for the next frame.</summary>
     public void InjectTouches(params Touch[] touches) => _injected = touches;
 
@@ -63,6 +70,9 @@ public sealed class InputState
         _pendingKeys.Clear();
         TypedText = _pendingText.ToString();
         _pendingText.Clear();
+        _images.Clear();
+        _images.AddRange(_pendingImages);
+        _pendingImages.Clear();
         WheelNotches = _pendingWheel;
         _pendingWheel = 0;
 
@@ -112,6 +122,7 @@ public static class Input
     public static IReadOnlyList<Touch> Touches => State.Touches;
     public static IReadOnlyList<Key> KeysDown => State.KeysDown;
     public static string TypedText => State.TypedText;
+    public static IReadOnlyList<Texture> DroppedImages => State.DroppedImages;
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool GetKeyDown(Key key) => State.KeysDown.Contains(key);
     public static bool IsPointerOverUI(int fingerId) => State.IsPointerOverUI(fingerId);

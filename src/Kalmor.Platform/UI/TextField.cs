@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text;
+
+namespace Kalmor.Platform.UI;
+
+/// <summary>
+/// A one-line text box. A click gives it the keyboard; typed text is added at the end, Backspace takes the
+/// last character back; Enter or a press anywhere else ends the edit. Control, formatting and unassigned
+/// characters are refused and the text never grows past <see cref="MaxLength"/> UTF-16 units.
+/// </summary>
+public sealed class TextField : Behaviour, IClickable
+{
+    private const string Caret = "|";
+    private readonly StringBuilder _text = new();
+
+    /// <summary>Shows the text as typed (never as markup), with a caret while the field has the keyboard.</summary>
+    public Label? TextLabel { get; set; }
+    public int MaxLength { get; set; } = 24;
+    public bool Interactable { get; set; } = true;
+    public bool IsFocused { get; private set; }
+
+    /// <summary>Raised when an edit ends by Enter or by a press elsewhere, with the text as it then stands.</summary>
+    public event Action<string>? OnEndEdit;
+
+    public string Text
+    {
+        get => _text.ToString();
+        set
+        {
+            _text.Clear();
+            Append(value);
+            Refresh();
+        }
+    }
+
+    public bool IsInteractable => Interactable && IsActiveAndEnabled;
+
+    public void SetPressed(bool pressed) { }
+
+    public void OnPointerClick()
+    {
+        IsFocused = true;
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (!IsFocused) return;
+        if (PressedElsewhere())
+        {
+            EndEdit();
+            return;
+        }
+        // Text first: a name typed and confirmed within one frame keeps its last letters.
+        Append(Input.TypedText);
+        foreach (var key in Input.KeysDown)
+        {
+            if (key == Key.Backspace) RemoveLast();
+            else if (key == Key.Enter)
+            {
+                EndEdit();
+                return;
+            }
+        }
+        Refresh();
+    }
+
+    // A field that goes away (its dialog closed by Escape) drops the edit without reporting it.
+    protected override void OnDisable() => IsFocused = false;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        OnEndEdit = null;
+        TextLabel = TextLabel is null ? null : map.Get(TextLabel);
+    }
+
+    private void EndEdit()
+    {
+        IsFocused = false;
+        Refresh();
+        OnEndEdit?.Invoke(Text);
+    }
+
+    private bool PressedElsewhere()
+    {
+        var rect = GetComponent<RectTransform>();
+        foreach (var touch in Input.Touches)
+            if (touch.Phase == TouchPhase.Began && rect?.ContainsCanvasPoint(Canvas.ScreenToCanvas(touch.Position)) != true)
+                return true;
+        return false;
+    }
+
+    private void Append(string typed)
+    {
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            if (!Accepts(rune) || _text.Length + rune.Utf16SequenceLength > MaxLength) continue;
+            _text.Append(rune.ToString());
+        }
+    }
+
+    private void RemoveLast()
+    {
+        if (_text.Length == 0) return;
+        int count = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) && char.IsHighSurrogate(_text[^2]) ? 2 : 1;
+        _text.Length -= count;
+    }
+
+    // Unpaired surrogates arrive as the replacement character; they are refused with the rest.
+    private static bool Accepts(Rune rune) => rune != Rune.ReplacementChar && Rune.GetUnicodeCategory(rune) switch
+    {
+        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned => false,
+        _ => true,
+    };
+
+    private void Refresh()
+    {
+        if (TextLabel is null) return;
+        TextLabel.RichText = false;
+        TextLabel.Text = IsFocused ? _text + Caret : _text.ToString();
+    }
+}
