@@ -1,0 +1,97 @@
+using Kalmor.Menus;
+using Kalmor.Platform;
+
+namespace Kalmor.Services;
+
+/// <summary>
+/// The ads controller: loads and shows the bottom banner and the full-screen interstitial, and knows the
+/// banner's height in layout units. A desktop has no mobile ads SDK, so the house ads layer serves both.
+/// The manager is made on first use and stays for the whole run, as a phone's banner does.
+/// </summary>
+public sealed class AdManager : MonoSingleton<AdManager>
+{
+    public AdmobModel admob = new();
+    public HouseBannerView? bannerView;
+    /// <summary>True once the banner has been shown; never cleared.</summary>
+    public bool IsBannerAlreadyShown;
+    /// <summary>The current interstitial; replaced after each close.</summary>
+    public HouseInterstitial? interstitial;
+    /// <summary>The layout elements to move when the banner shows, in registration order. Not owned.</summary>
+    public readonly List<IBannerShow> admobAffectedObjected = new();
+    // The banner height in layout units once worked out; −1 until then.
+    private float trueBannerHeight = -1f;
+
+    /// <summary>Starts the ads layer; the house layer needs no initialisation and has no test devices.</summary>
+    public void RequestAppTrackingTransCompleted()
+    {
+        RequestBanner();
+        RequestInterstitial();
+    }
+
+    /// <summary>Shows the banner once it has loaded and moves every registered element out of its way.</summary>
+    public void ShowBanner()
+    {
+        if (!admob.isBannerLoaded) return;
+        bannerView!.Show();
+        IsBannerAlreadyShown = true;
+        foreach (var element in admobAffectedObjected.ToArray()) element.OnBannerShow();
+    }
+
+    public void HideBanner() => bannerView?.Hide();
+
+    /// <summary>Shows the current interstitial once one has loaded; with none loaded the match simply starts.</summary>
+    public void ShowInterstital()
+    {
+        if (admob.isInterstitalLoaded) interstitial!.Show();
+    }
+
+    /// <summary>The banner's height in layout units (750 across), worked out once; 50 pixels when the banner reports none.</summary>
+    public float CalculateBannerHeight()
+    {
+        if (trueBannerHeight > 0) return trueBannerHeight;
+        int pixels = GetBannerHeight();
+        if (pixels <= 0) pixels = 50;
+        float height = App.ScreenHeight;
+        float width = App.ScreenWidth;
+        trueBannerHeight = pixels / height * (height / width * 750f);
+        return trueBannerHeight;
+    }
+
+    /// <summary>The banner's height in screen pixels.</summary>
+    public int GetBannerHeight() => bannerView?.HeightInPixels ?? 0;
+
+    /// <summary>Height of a top screen cut-out in layout units; a desktop window has none.</summary>
+    public float GetTopIndicatorHeight() => 0f;
+
+    /// <summary>Height of a bottom screen indicator in layout units; a desktop window has none.</summary>
+    public float GetBottomIndicatorHeight() => 0f;
+
+    // Takes the place of the registration: the manager becomes the instance through the search of instance.
+    protected override void Awake()
+    {
+        Runtime.Current.Scenes.DontDestroyOnLoad(Owner);
+        RequestAppTrackingTransCompleted();
+    }
+
+    private void RequestBanner()
+    {
+        bannerView = HouseBannerView.Create(admob.GetBannerId());
+        bannerView.OnAdLoaded += () =>
+        {
+            admob.isBannerLoaded = true;
+            ShowBanner();
+        };
+        bannerView.OnAdFailedToLoad += () => admob.isBannerLoaded = false;
+        bannerView.LoadAd();
+    }
+
+    private void RequestInterstitial()
+    {
+        interstitial?.Destroy();
+        interstitial = HouseInterstitial.Create(admob.GetInterstitialId());
+        interstitial.OnAdLoaded += () => admob.isInterstitalLoaded = true;
+        interstitial.OnAdFailedToLoad += () => admob.isInterstitalLoaded = false;
+        interstitial.OnAdClosed += RequestInterstitial;
+        interstitial.LoadAd();
+    }
+}
