@@ -118,7 +118,7 @@ internal static class SetupDialogsBuilder
             var r = rect.Owner;
             AtCentre(r, "Avatar", 44, height / 2, 60, 60).Owner.AddComponent<RawImage>().Texture = new Texture(opponents[i].Avatar);
             Text(At(r, "Name", 86, 8, width - 140, 36), opponents[i].Name, 28, Palette.Text, TextAlign.Left);
-            Text(At(r, "Level", 86, 42, width - 140, 30), "Level {0}|" + GoData.AIIndex[i], 24, Palette.TextSoft, TextAlign.Left);
+            Text(At(r, "Level", 86, 42, width - 140, 30), "Level {0}|" + GoData.AIIndex[i], 26, Palette.TextSoft, TextAlign.Left);
             var check = Fill(AtCentre(r, "Check", width - 32, height / 2, 34, 34), "icon/check", Palette.Accent);
             check.RaycastTarget = false;
             row.Check = check.Owner;

@@ -122,9 +122,10 @@ internal static class UiKit
         var caption = RectTransform.Create("Caption", rect.Owner).Stretch();
         caption.OffsetMin = new Vector2(24, 0);
         caption.OffsetMax = new Vector2(-56, 0);
-        var chevron = RectTransform.Create("Chevron", rect.Owner).Place(new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(30, 30), new Vector2(0.5f, 0.5f));
+        // The play triangle turned to point down.
+        var chevron = RectTransform.Create("Chevron", rect.Owner).Place(new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
         chevron.Transform.LocalRotationZ = -90;
-        Fill(chevron, "icon/next", Palette.TextSoft).RaycastTarget = false;
+        Fill(chevron, "icon/play", Palette.TextSoft).RaycastTarget = false;
         var dropdown = rect.Owner.AddComponent<Dropdown>();
         dropdown.Caption = Plain(caption, "", 30, Palette.Text, TextAlign.Left);
         dropdown.PanelColor = Color.FromBytes(0x26, 0x1F, 0x1A, 0xFA);
