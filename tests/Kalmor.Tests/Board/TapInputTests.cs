@@ -25,6 +25,9 @@ public sealed class TapInputTests
         world.WaitForEngine(() => world.ShownStones == 1);
     }
 
+    private static int StonesPlayed(TestWorld world) =>
+        world.Probe.Calls.Count(c => c.StartsWith("play ", StringComparison.Ordinal) && !c.EndsWith(" pass", StringComparison.Ordinal));
+
     [Theory]
     [InlineData(-3.5f + 0.4375f, 0)]        // halfway between lines 0 and 1: the even one
     [InlineData(-3.5f + 1.5f * 0.875f, 2)]  // halfway between 1 and 2
@@ -60,7 +63,7 @@ public sealed class TapInputTests
         world.Tap(world.ScreenOfLocal(corner + new Vector3(-0.6f * 0.875f, 0, 0)));
         world.Tap(world.ScreenOfLocal(corner + new Vector3(0, -0.6f * 0.875f, 0)));
         PlaceControlStone(world, 4, 4);
-        Assert.Equal(1, world.Probe.Count("play"));
+        Assert.Equal(1, StonesPlayed(world));
     }
 
     [Fact]
@@ -77,7 +80,7 @@ public sealed class TapInputTests
 
         world.Tap(pass);
         PlaceControlStone(world, 4, 4);
-        Assert.Equal(1, world.Probe.Count("play"));
+        Assert.Equal(1, StonesPlayed(world));
     }
 
     [Fact]
@@ -96,7 +99,7 @@ public sealed class TapInputTests
         world.StepSeconds(1);
 
         PlaceControlStone(world, 6, 6);
-        Assert.Equal(1, world.Probe.Count("play"));
+        Assert.Equal(1, StonesPlayed(world));
         Assert.Equal(["G7"], world.Stones("black"));
     }
 }
