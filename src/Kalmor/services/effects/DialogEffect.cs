@@ -15,8 +15,9 @@ public sealed class DialogEffect : Behaviour
     /// <summary>The dialog's backdrop; the image on this object when not set.</summary>
     public Image? bg;
     public float dest = 1f;
-    // The backdrop is a dimming veil, not opaque: its own alpha is the opacity at full size.
-    private float _bgAlpha = 1f;
+    // The backdrop is a dimming veil, not opaque: its own alpha is the opacity at full size. Read when it is
+    // first faded, since a dialog built during play is handed its backdrop after Awake and OnEnable.
+    private float _bgAlpha = -1f;
     // Locks the panel's controls while it shrinks, so an answer cannot be given twice.
     private CanvasGroup? _group;
 
@@ -42,7 +43,6 @@ public sealed class DialogEffect : Behaviour
     protected override void Awake()
     {
         bg ??= GetComponent<Image>();
-        if (bg != null) _bgAlpha = bg.Color.A;
         _group = GetComponent<CanvasGroup>();
     }
 
@@ -64,7 +64,9 @@ public sealed class DialogEffect : Behaviour
 
     private void SetBackdrop(float opacity)
     {
-        if (bg != null) bg.Color = bg.Color.WithAlpha(_bgAlpha * opacity);
+        if (bg is null) return;
+        if (_bgAlpha < 0) _bgAlpha = bg.Color.A;
+        bg.Color = bg.Color.WithAlpha(_bgAlpha * opacity);
     }
 
     private IEnumerator<Wait> _WaitToHide()
