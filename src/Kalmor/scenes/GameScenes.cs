@@ -1,6 +1,5 @@
-using System.Numerics;
 using Kalmor.Platform;
-using Kalmor.Platform.UI;
+using Kalmor.Menus;
 using Kalmor.Settings;
 
 namespace Kalmor.Scenes;
@@ -11,13 +10,16 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         TextAssets.AddSource(typeof(GameScenes).Assembly);
-        runtime.Scenes.Register("start", BuildTitle);
+        runtime.Scenes.Register("start", _ => StartSceneBuilder.Build());
+        runtime.Scenes.Register("menu", _ => MenuSceneBuilder.Build());
         runtime.Scenes.Register("game", _ => GameSceneBuilder.Build());
     }
 
+    /// <summary>Opens the start scene; its loader runs the one-time set-up on the first frame, then opens the target.</summary>
     public static void Boot(Runtime runtime, StartTarget target)
     {
-        GoData.Init();
+        runtime.Scenes.Load("start");
+        var loader = VoruLoader.instance!;
         var mode = target switch
         {
             StartTarget.GameSingle => GoMode.SinglePlayer,
@@ -25,25 +27,13 @@ public static class GameScenes
             StartTarget.GameWatch => GoMode.WatchMatch,
             _ => (GoMode?)null,
         };
-        // Until the menu exists, the menu and the normal start show the title.
         if (mode is null)
         {
-            runtime.Scenes.Load("start");
+            // Opened by name from the command line, the menu makes none of its first-start offers.
+            loader.quietMenuStart = target == StartTarget.Menu;
             return;
         }
         GoData.Game.GoMode = mode.Value;
-        runtime.Scenes.Load("game");
-    }
-
-    private static void BuildTitle(Scene scene)
-    {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.Background = Color.FromBytes(0x2B, 0x22, 0x1C);
-        var canvas = Canvas.Create("Canvas");
-        var title = RectTransform.Create("Title", canvas.Owner).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700, 200));
-        var label = title.Owner.AddComponent<Label>();
-        label.Text = "Kalmor";
-        label.FontSize = 120;
-        label.Color = Color.FromBytes(0xF2, 0xE3, 0xC6);
+        loader.firstScene = Menus.Scene.game;
     }
 }

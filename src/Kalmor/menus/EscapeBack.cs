@@ -1,0 +1,31 @@
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+
+namespace Kalmor.Menus;
+
+/// <summary>
+/// Escape runs the back action of whatever is on top: of all active holders of this component, the one
+/// drawn last (highest canvas, then latest in the hierarchy), leaving out dialogs already closing. Put it on
+/// each dialog and on the page layer.
+/// </summary>
+public sealed class EscapeBack : Behaviour
+{
+    private static (Runtime? Runtime, long Frame) _handled;
+
+    /// <summary>The back action: a dialog's no or close, a page's back.</summary>
+    public Action? Back;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var now = (Runtime.Current, Time.FrameCount);
+        if (_handled == now) return;
+        _handled = now;
+        var top = Runtime.Current.Scenes.FindObjectsOfType<EscapeBack>()
+            .Where(holder => holder.Owner.GetComponentInChildren<Services.DialogEffect>() is not { IsClosing: true })
+            .Select((holder, order) => (holder, order, sort: holder.Owner.GetComponentInParent<Canvas>()?.SortOrder ?? 0))
+            .OrderBy(h => h.sort).ThenBy(h => h.order)
+            .LastOrDefault().holder;
+        top?.Back?.Invoke();
+    }
+}

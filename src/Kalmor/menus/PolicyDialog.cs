@@ -1,0 +1,27 @@
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+
+namespace Kalmor.Menus;
+
+using Kalmor.Localization;
+
+/// <summary>The privacy policy: what the game keeps on this machine, and where.</summary>
+public sealed class PolicyDialog : Behaviour
+{
+    public const string POLICY_KEY =
+        "Kalmor keeps everything it needs on this computer, in its data folder:\\n\\n" +
+        "• your options, match settings and unfinished matches (prefs.json)\\n" +
+        "• the history of your finished matches (godb.db)\\n" +
+        "• small logs of the game and the Go engine that help find faults (kalmor.log, kalmor-host.log)\\n\\n" +
+        "Kalmor sends nothing over the network. It has no accounts, shows no third-party ads and does no tracking or analytics. " +
+        "Its computer opponents are GNU Go, running on this computer.\\n\\n" +
+        "To remove everything Kalmor has kept, delete its data folder:\\n{0}";
+
+    public Label? Policy;
+
+    /// <summary>Filled at each showing, so the text follows the language and names this machine's data folder.</summary>
+    protected override void OnEnable()
+    {
+        if (Policy != null) Policy.Text = LanguageUtils.LB(POLICY_KEY).Replace("{0}", App.DataFolder);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kalmor.Menus;
+
+/// <summary>The two working scenes; a scene is loaded by its member's name.</summary>
+public enum Scene
+{
+    menu = 0,
+    game = 1,
+}

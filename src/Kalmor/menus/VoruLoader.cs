@@ -1,0 +1,96 @@
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+
+namespace Kalmor.Menus;
+
+/// <summary>
+/// The scene loader of the start scene. It survives every change of scene and switches scenes behind a
+/// full-window overlay that fades in, holds for 0.5 s while the next scene loads, and fades out again.
+/// </summary>
+public sealed class VoruLoader : Behaviour
+{
+    private const double StepSeconds = 0.001;
+    private const float FadeStep = 0.08f;
+    private const double HoldSeconds = 0.5;
+
+    private static VoruLoader? _instance;
+    private Runtime? _runtime;
+    private SequenceHandle? _fade;
+
+    /// <summary>The full-window loading overlay; shown and hidden through its object.</summary>
+    public CanvasGroup loadingObject = null!;
+
+    /// <summary>The scene the app opens once the one-time set-up has run.</summary>
+    public Scene firstScene = Scene.menu;
+
+    /// <summary>Set when the menu is opened straight from the command line: it then makes none of its start offers.</summary>
+    public bool quietMenuStart;
+
+    /// <summary>The loader of the current runtime, or none when the start scene was not used.</summary>
+    public static VoruLoader? instance =>
+        _instance is { IsDestroyed: false } loader && Runtime.Exists && loader._runtime == Runtime.Current ? loader : null;
+
+    /// <summary>Changes scene behind the overlay; without a loader, loads asynchronously without it.</summary>
+    public static void LoadScene(Scene name)
+    {
+        if (instance is { } loader) loader.LoadSceneA(name);
+        else Runtime.Current.Scenes.LoadAsync(name.ToString());
+    }
+
+    public void LoadSceneA(Scene name)
+    {
+        StopSequence(_fade);
+        loadingObject.Owner.SetActive(true);
+        _fade = StartSequence(_FadeInAndLoad(name));
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _runtime = Runtime.Current;
+        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void Start()
+    {
+        GoData.Init();
+        Runtime.Current.Scenes.DontDestroyOnLoad(Owner);
+        Runtime.Current.Scenes.Load(firstScene.ToString());
+    }
+
+    protected override void OnDestroy() => _runtime?.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Platform.Scene scene)
+    {
+        StopSequence(_fade);
+        _fade = StartSequence(_FadeOut());
+    }
+
+    private IEnumerator<Wait> _FadeInAndLoad(Scene name)
+    {
+        do
+        {
+            yield return Wait.Seconds(StepSeconds);
+            loadingObject.Alpha = Math.Min(loadingObject.Alpha + FadeStep, 1f);
+        }
+        while (loadingObject.Alpha < 1f);
+        loadingObject.Alpha = 1f;
+        yield return Wait.Seconds(HoldSeconds);
+        Runtime.Current.Scenes.LoadAsync(name.ToString());
+    }
+
+    private IEnumerator<Wait> _FadeOut()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(StepSeconds);
+            loadingObject.Alpha = Math.Max(loadingObject.Alpha - FadeStep, 0f);
+            if (loadingObject.Alpha <= 0f)
+            {
+                loadingObject.Owner.SetActive(false);
+                yield break;
+            }
+        }
+    }
+}
