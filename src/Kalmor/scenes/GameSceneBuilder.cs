@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -37,6 +38,12 @@ internal static class GameSceneBuilder
         hud.GameOverDialog = MessageDialogsBuilder.GameOver(dialogs);
         hud.HowToUseDialog = MessageDialogsBuilder.HowToUse(dialogs);
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
+        var options = OptionDialogBuilder.Build(dialogs);
+        HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));
+        // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
+        hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
+        hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
+        hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
         foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>

@@ -45,6 +45,11 @@ internal static class HudBuilder
         return hud;
     }
 
+    /// <summary>The options button, under the restart button.</summary>
+    public static void OptionsButton(UIManager hud, Action open) =>
+        IconButton(At(hud.Owner, "OptionsButton", 750 - Margin - CornerButton, Margin + PanelHeight + 12, CornerButton, CornerButton),
+            "icon/settings", open);
+
     private static PlayerInfo PlayerPanel(SceneObject parent, string name, float x, string avatar, string stone)
     {
         var panel = Panel(parent, name, new Vector2(0, 1), new Vector2(x, -Margin), new Vector2(PanelWidth, PanelHeight), Palette.Panel).Owner;
