@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Kalmor.Platform;
 
@@ -101,6 +102,12 @@ public sealed class PreferencesStore
 
         var span = bytes.AsSpan();
         if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[3..];
+        // The parser lets invalid UTF-8 inside a string through, and reading that string would then throw.
+        if (!Utf8.IsValid(span))
+        {
+            KeepAside("it is not UTF-8");
+            return;
+        }
         try
         {
             using var doc = JsonDocument.Parse(span.ToArray());

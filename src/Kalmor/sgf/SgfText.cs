@@ -19,7 +19,7 @@ internal static class SgfText
 
     /// <summary>
     /// The text of a raw value: an escaped character stands for itself, an escaped line break is
-    /// dropped (a soft break), other line breaks and whitespace are spaces; trimmed.
+    /// dropped (a soft break), other line breaks, whitespace and control characters are spaces; trimmed.
     /// </summary>
     public static string Unescape(string raw)
     {
@@ -31,7 +31,7 @@ internal static class SgfText
             {
                 i++;
                 if (IsLineBreak(raw[i])) i = EndOfLineBreak(raw, i);
-                else text.Append(raw[i]);
+                else text.Append(Spaced(raw[i]));
             }
             else if (IsLineBreak(c))
             {
@@ -40,11 +40,14 @@ internal static class SgfText
             }
             else if (c != '\\')
             {
-                text.Append(char.IsControl(c) || char.IsWhiteSpace(c) ? ' ' : c);
+                text.Append(Spaced(c));
             }
         }
         return text.ToString().Trim();
     }
+
+    // Escaped or not, a control character or other whitespace is a space, as the writer writes it.
+    private static char Spaced(char c) => char.IsControl(c) || char.IsWhiteSpace(c) ? ' ' : c;
 
     private static bool IsLineBreak(char c) => c is '\n' or '\r';
 
