@@ -1,20 +1,35 @@
+using System.Diagnostics;
+
 namespace Kalmor.Desktop;
 
 /// <summary>
-/// Runs frames at the game's target rate while something happens and at a lower rate when the picture and the
-/// input have been still for a while; still often enough that one-second waits and clocks stay on time.
+/// Paces frames with one sleep per frame: at the game's target rate while something happens, at a lower
+/// rate once the picture and the input have been still for a while, yet often enough that one-second waits
+/// and clocks stay on time. Time is measured, so clocks follow the wall clock even when frames run late.
 /// </summary>
 public sealed class FramePacer
 {
     private const double QuietSecondsBeforeIdle = 1.0;
     private const int IdleFrameRate = 30;
+    // A longer stall (a machine waking from sleep) counts as this much game time, as MonoGame's own loop does.
+    private const double MaxStepSeconds = 0.5;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private TimeSpan _frameStart;
     private double _quietSeconds;
 
-    public TimeSpan Interval(bool busy, double elapsedSeconds, int targetFrameRate)
+    /// <summary>Sleeps out the rest of the frame and returns the seconds since the previous frame began.</summary>
+    public double NextFrame(int targetFrameRate)
     {
-        _quietSeconds = busy ? 0 : _quietSeconds + elapsedSeconds;
         int rate = targetFrameRate > 0 ? targetFrameRate : 60;
         if (_quietSeconds >= QuietSecondsBeforeIdle) rate = Math.Min(rate, IdleFrameRate);
-        return TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond / (double)rate));
+        var wait = _frameStart + TimeSpan.FromSeconds(1.0 / rate) - _clock.Elapsed;
+        if (wait > TimeSpan.FromMilliseconds(1)) Thread.Sleep(wait);
+        var now = _clock.Elapsed;
+        double elapsed = (now - _frameStart).TotalSeconds;
+        _frameStart = now;
+        return Math.Min(elapsed, MaxStepSeconds);
     }
+
+    /// <summary>Tells whether the last frame changed the picture or saw input.</summary>
+    public void Note(bool busy, double elapsedSeconds) => _quietSeconds = busy ? 0 : _quietSeconds + elapsedSeconds;
 }

@@ -57,8 +57,8 @@ public sealed class KalmorGame : Game
         Window.Title = "Kalmor";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        // The pacer sleeps once per frame; MonoGame's fixed step would wake every millisecond to check the time.
+        IsFixedTimeStep = false;
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
         Activated += (_, _) => OnFocus(true);
         Deactivated += (_, _) => OnFocus(false);
@@ -110,7 +110,7 @@ public sealed class KalmorGame : Game
         }
         if (_resizePending) ApplyResize();
 
-        double elapsed = gameTime.ElapsedGameTime.TotalSeconds;
+        double elapsed = _pacer.NextFrame(_runtime.TargetFrameRate);
         bool inputActive = _input.Poll(_runtime.ScreenHeight);
         _runtime.Frame(elapsed);
         _audio?.Pump();
@@ -120,7 +120,7 @@ public sealed class KalmorGame : Game
         bool changed = _drawList.Fingerprint != _drawnFingerprint;
         bool draw = changed || _forceDraw || _screenshot is { Taken: false } || _sinceDraw >= RefreshSeconds;
         if (!draw) SuppressDraw();
-        TargetElapsedTime = _pacer.Interval(changed || inputActive, elapsed, _runtime.TargetFrameRate);
+        _pacer.Note(changed || inputActive, elapsed);
         base.Update(gameTime);
     }
 
@@ -132,7 +132,11 @@ public sealed class KalmorGame : Game
         _forceDraw = false;
         _sinceDraw = 0;
         _drawnFrames++;
-        if (_drawnFrames == 1) _audio?.WarmUp();
+        if (_drawnFrames == 1)
+        {
+            _renderer.PaintAhead(Art.ArtCatalog.PaintAhead);
+            _audio?.WarmUp();
+        }
         if (_screenshot != null && _screenshot.IsDue(_drawnFrames)) TakeScreenshot(_screenshot);
         base.Draw(gameTime);
     }

@@ -13,6 +13,14 @@ public static class ArtCatalog
 
     public static IEnumerable<string> Keys => Entries.Keys;
 
+    /// <summary>The slow pictures a match shows first (the default board and stones, the opponents), painted ahead.</summary>
+    public static readonly IReadOnlyList<string> PaintAhead =
+    [
+        "board/skin/2", "board/grid/0", "board/grid/1", "board/grid/2", "stone/black/0", "stone/white/0",
+        "marker/last", "avatar/0", "avatar/1", "avatar/2", "avatar/3", "avatar/4", "avatar/5", "avatar/6",
+        "avatar/person", "avatar/person2",
+    ];
+
     public static bool TryGet(string key, out ArtEntry entry) => Entries.TryGetValue(key, out entry!);
 
     private static Dictionary<string, ArtEntry> Build()

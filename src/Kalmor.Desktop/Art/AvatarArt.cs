@@ -127,11 +127,13 @@ public static class AvatarArt
         pix.Soft(p => Sdf.Circle(p, new Vector2(0.8f, 0.22f), 0.06f), 0.05f, Rgba.Hex("#FFF8E180"));
         Part(pix, p => Sdf.Circle(p, new Vector2(0.8f, 0.22f), 0.06f), "#FFF8E1");
         var head = DragonSpine(1);
-        Func<Vector2, float> whole = Bigger(p => Sdf.Union(Sdf.Union(DragonBody(p), DragonFins(p)), DragonHead(p)));
-        Shadow(pix, whole);
-        Part(pix, Bigger(DragonFins), "#D9822B");
-        Part(pix, Bigger(p => Sdf.Union(DragonBody(p), DragonHead(p))), "#F2BC45");
-        Part(pix, Bigger(p => DragonBody(p) + 0.024f), "#FBDA86");
+        var body = pix.Bake(Bigger(DragonBody));
+        var fins = pix.Bake(Bigger(DragonFins));
+        var skull = Bigger(DragonHead);
+        Shadow(pix, p => Sdf.Union(Sdf.Union(body(p), fins(p)), skull(p)));
+        Part(pix, fins, "#D9822B");
+        Part(pix, p => Sdf.Union(body(p), skull(p)), "#F2BC45");
+        Part(pix, p => body(p) + 0.024f * 1.22f, "#FBDA86");
         Part(pix, Bigger(p => Sdf.Union(Sdf.Segment(p, head + new Vector2(-0.02f, -0.05f), head + new Vector2(-0.1f, -0.15f), 0.013f),
             Sdf.Segment(p, head + new Vector2(0.02f, -0.055f), head + new Vector2(-0.02f, -0.17f), 0.013f))), "#FFF1C9");
         Part(pix, Bigger(p => Sdf.Union(Sdf.Path(p, [head + new Vector2(0.14f, 0.03f), head + new Vector2(0.2f, 0.09f), head + new Vector2(0.27f, 0.08f)], 0.006f),

@@ -28,6 +28,9 @@ public sealed class Renderer : IDisposable
         _text = new TextDrawer(_batch, new FontLibrary(log));
     }
 
+    /// <summary>Starts painting art in the background (call after the first frame is on screen).</summary>
+    public void PaintAhead(IEnumerable<string> keys) => _textures.PaintAhead(keys);
+
     public void Draw(DrawList list, Runtime runtime)
     {
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);

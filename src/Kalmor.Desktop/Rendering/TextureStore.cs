@@ -9,8 +9,8 @@ namespace Kalmor.Desktop.Rendering;
 public sealed record ArtTexture(Texture2D Texture, int Slice);
 
 /// <summary>
-/// GPU textures for art keys, painted the first time a key is drawn, and for pictures made by the game
-/// (released once they have not been drawn for a while).
+/// GPU textures for art keys, painted the first time a key is drawn (or ahead of time on worker threads),
+/// and for pictures made by the game (released once they have not been drawn for a while).
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class TextureStore : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ILogSink _log;
     private readonly Dictionary<string, ArtTexture?> _art = new();
+    private readonly Dictionary<string, Lazy<Painted>> _ahead = new();
     private readonly Dictionary<Texture, (Texture2D Texture, long LastDrawn)> _raw = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
@@ -27,14 +28,46 @@ public sealed class TextureStore : IDisposable
         _log = log;
     }
 
+    private sealed record Painted(int Width, int Height, byte[] Rgba);
+
     public ArtTexture? Art(string key)
     {
         if (_art.TryGetValue(key, out var known)) return known;
         ArtTexture? made = null;
-        if (ArtCatalog.TryGet(key, out var entry)) made = new ArtTexture(Upload(entry.Paint()), entry.Slice);
+        if (ArtCatalog.TryGet(key, out var entry))
+        {
+            var painted = _ahead.Remove(key, out var ahead) ? ahead.Value : Paint(entry);
+            made = new ArtTexture(Upload(painted), entry.Slice);
+        }
         else _log.Write(LogLevel.Error, $"unknown art key '{key}', drawn as nothing");
         _art[key] = made;
         return made;
+    }
+
+    /// <summary>
+    /// Paints pictures one after another on a worker thread, so that the screen that first shows them does not
+    /// wait; a picture wanted before its turn is painted at once instead (or waited for, when under way).
+    /// </summary>
+    public void PaintAhead(IEnumerable<string> keys)
+    {
+        var queue = new List<Lazy<Painted>>();
+        foreach (var key in keys)
+        {
+            if (_art.ContainsKey(key) || _ahead.ContainsKey(key) || !ArtCatalog.TryGet(key, out var entry)) continue;
+            var painted = new Lazy<Painted>(() => Paint(entry), LazyThreadSafetyMode.ExecutionAndPublication);
+            _ahead[key] = painted;
+            queue.Add(painted);
+        }
+        Task.Run(() =>
+        {
+            foreach (var painted in queue) _ = painted.Value;
+        });
+    }
+
+    private static Painted Paint(ArtEntry entry)
+    {
+        var pixmap = entry.Paint();
+        return new Painted(pixmap.Width, pixmap.Height, pixmap.Data);
     }
 
     public Texture2D? Raw(Texture texture)
@@ -61,11 +94,11 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    private Texture2D Upload(Pixmap pixmap)
+    private Texture2D Upload(Painted painted)
     {
-        int w = pixmap.Width, h = pixmap.Height;
+        int w = painted.Width, h = painted.Height;
         var texture = new Texture2D(_device, w, h, mipmap: true, SurfaceFormat.Color);
-        var level = pixmap.ToBytes();
+        var level = painted.Rgba;
         texture.SetData(0, null, level, 0, level.Length);
         for (int i = 1; i < texture.LevelCount; i++)
         {
