@@ -50,7 +50,9 @@ internal static class MenuKit
         pop.Owner.AddComponent<DialogEffect>().bg = dim;
         // The pop scales for the effect, its body to fit a short window.
         var body = RectTransform.Create("Body", pop.Owner).Stretch();
-        body.Owner.AddComponent<FitHeight>().Area = root;
+        var fit = body.Owner.AddComponent<FitHeight>();
+        fit.Area = root;
+        fit.Margin = 24;
         Shadow(body.Owner);
         var panel = RectTransform.Create("Panel", body.Owner).Stretch();
         Round(panel, Palette.Panel);

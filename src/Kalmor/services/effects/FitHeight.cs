@@ -12,6 +12,8 @@ public sealed class FitHeight : Behaviour
 {
     /// <summary>The rectangle to fit in; the parent's when not set.</summary>
     public RectTransform? Area;
+    /// <summary>Room kept free above and below, in layout units.</summary>
+    public float Margin;
     private RectTransform? _rect;
 
     protected override void Awake()
@@ -23,7 +25,7 @@ public sealed class FitHeight : Behaviour
     protected override void Update()
     {
         if (_rect is null || Area is null || _rect.Size.Y <= 0) return;
-        float s = Math.Min(1f, Area.Size.Y / _rect.Size.Y);
+        float s = Math.Min(1f, (Area.Size.Y - 2 * Margin) / _rect.Size.Y);
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }
