@@ -64,12 +64,23 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     private void EnsureTable()
     {
         using var connection = Open();
+        CheckPages(connection);
         using var check = connection.CreateCommand();
         check.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'history' COLLATE NOCASE";
         if ((long)check.ExecuteScalar()! > 0) return;
         using var create = connection.CreateCommand();
         create.CommandText = CREATE_TABLE;
         create.ExecuteNonQuery();
+    }
+
+    // A damaged page is only noticed when it is read, and then every count, page and insert on it fails for
+    // good; reading them all once at start lets such a file be kept aside like one that is no database.
+    private static void CheckPages(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        var verdict = command.ExecuteScalar() as string;
+        if (verdict != "ok") throw new SqliteException("database pages fail the check: " + verdict, raw.SQLITE_CORRUPT);
     }
 
     private void KeepAside(string path, string reason)
