@@ -17,8 +17,6 @@ internal static class AboutPageBuilder
     private const float LinkWidth = 420;
     private const float LinkHeight = 80;
     private const float PolicyHeight = 1200;
-    // Room for the title, the texts and three links.
-    private const float ColumnHeight = 780;
 
     public static StackEffect Build(SceneObject pages, MenuManager menu)
     {
@@ -50,7 +48,7 @@ internal static class AboutPageBuilder
     private static SceneObject AboutTab(SceneObject content)
     {
         var area = Body(content, "AboutContent");
-        var column = RectTransform.Create("Column", area.Owner).Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Width, ColumnHeight));
+        var column = RectTransform.Create("Column", area.Owner).Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Width, 0));
         column.Owner.AddComponent<FitHeight>();
         var body = column.Owner;
         MenuKit.Emblem(body, Width / 2, 60, 84);
@@ -63,12 +61,12 @@ internal static class AboutPageBuilder
         var credit = Text(At(body, "Credits", 60, 390, Width - 120, 70),
             "The computer opponents are GNU Go, free software of the GNU Project.", 24, Palette.TextSoft);
         credit.Wrap = true;
-        Links(body, 490);
+        column.SizeDelta = new Vector2(Width, Links(body, 490) + 20);
         return area.Owner;
     }
 
-    /// <summary>The outside links: only those with a target on this platform are shown, one under another.</summary>
-    private static void Links(SceneObject body, float top)
+    /// <summary>The outside links: only those with a target on this platform are shown, one under another. Returns where they end.</summary>
+    private static float Links(SceneObject body, float top)
     {
         var links = body.AddComponent<AboutUI>();
         links.fanPage = BuildSettings.FanPage;
@@ -91,6 +89,7 @@ internal static class AboutPageBuilder
             TextButton(At(body, name, (Width - LinkWidth) / 2, y, LinkWidth, LinkHeight), key, false, open);
             y += LinkHeight + 16;
         }
+        return y;
     }
 
     private static SceneObject PrivacyTab(SceneObject content)
