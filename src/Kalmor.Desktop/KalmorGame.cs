@@ -71,8 +71,6 @@ public sealed class KalmorGame : Game
     /// <summary>A record file named on the command line, for the game to open.</summary>
     public string? OpenFile => _options.OpenFile;
 
-    public Runtime? Runtime => _runtime;
-
     protected override void Initialize()
     {
         base.Initialize();

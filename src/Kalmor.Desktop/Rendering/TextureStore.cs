@@ -70,6 +70,7 @@ public sealed class TextureStore : IDisposable
         return new Painted(pixmap.Width, pixmap.Height, pixmap.Data);
     }
 
+    /// <summary>A picture the game made: straight-alpha RGBA, top row first (as images decode).</summary>
     public Texture2D? Raw(Texture texture)
     {
         if (texture.Rgba is null || texture.Width <= 0 || texture.Height <= 0) return null;
