@@ -44,7 +44,7 @@ internal static class LeaderboardDialogBuilder
         Text(At(panel, "Title", 0, 24, Width, 56), "Leaderboard", 44, Palette.Text);
         Profile(panel, dialog);
         Board(panel, dialog);
-        TextButton(At(panel, "CloseButton", (Width - 300) / 2, Height - 104, 300, 80), "Close", true, dialog.OnCloseButton);
+        TextButton(At(panel, "LeaderboardCloseButton", (Width - 300) / 2, Height - 104, 300, 80), "Close", true, dialog.OnCloseButton);
         return dialog;
     }
 
