@@ -1,0 +1,72 @@
+using Kalmor.Platform;
+using Kalmor.Services;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Services;
+
+[Collection("World")]
+public sealed class LeaderboardTests
+{
+    [Fact]
+    public void TheFirstPressOfTheRankingButtonOnlyConnectsAndTheNextOpensTheLeaderboard()
+    {
+        using var world = new ServicesWorld();
+        world.StartOnMenu();
+
+        world.Press("RankingButton");
+        Assert.False(world.Shown("LeaderboardDialog"));
+        Assert.True(LeaderboardManager.instance.IsSignedIn());
+
+        world.Press("RankingButton");
+        Assert.True(world.Shown("LeaderboardDialog"));
+    }
+
+    [Fact]
+    public void AfterOneConnectionTheNextStartConnectsByItself()
+    {
+        using var first = new ServicesWorld();
+        first.StartOnMenu();
+        first.Press("RankingButton");
+        first.Runtime.Quit();
+
+        using var next = new ServicesWorld(first.DataFolder);
+        next.StartOnMenu();
+
+        next.Press("RankingButton");
+        Assert.True(next.Shown("LeaderboardDialog"));
+    }
+
+    [Fact]
+    public void ASinglePlayerWinSubmitsTheTotalEvenWhenNobodyIsSignedIn()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        Assert.False(LeaderboardManager.instance.IsSignedIn());
+        GoData.Option.TotalScore = 40;
+
+        world.Hud.StartWinEffect(GoData.Game.Player1!, "stone/black/0", "3.5");
+
+        var board = new LocalLeaderboard(world.DataFolder).Best(LeaderboardManager.LEADERBOARD_ID, 10);
+        Assert.Equal(GoData.Option.TotalScore, Assert.Single(board).Best);
+    }
+
+    [Fact]
+    public void ANameTypedInTheLeaderboardKeepsNoControlCharacters()
+    {
+        using var world = new ServicesWorld();
+        world.StartOnMenu();
+        world.Press("RankingButton");
+        world.Press("RankingButton");
+        world.Step(30);
+
+        world.Press("NameField");
+        for (int i = 0; i < 30; i++) world.Runtime.Input.AddKey(Key.Backspace);
+        world.Step();
+        foreach (var c in "Ann\u0007 Lee\u202E\n") world.Runtime.Input.AddText(c);
+        world.Runtime.Input.AddKey(Key.Enter);
+        world.Step();
+
+        Assert.Equal("Ann Lee", LeaderboardManager.instance.GetPlayerName());
+    }
+}
