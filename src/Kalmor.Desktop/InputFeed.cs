@@ -1,3 +1,4 @@
+using Key = Kalmor.Platform.Key;
 using Vector2 = System.Numerics.Vector2;
 using Kalmor.Platform;
 using Microsoft.Xna.Framework;
@@ -23,7 +24,8 @@ public sealed class InputFeed
         _wheel = Mouse.GetState().ScrollWheelValue;
         window.KeyDown += (_, e) =>
         {
-            if (KeyMap.ToKey(e.Key) is var key && key != Platform.Key.None) input.AddKey(key);
+            var key = KeyMap.ToKey(e.Key);
+            if (key != Key.None) input.AddKey(key);
             _eventsSeen = true;
         };
         window.TextInput += (_, e) =>

@@ -21,6 +21,8 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         public required string Clip;
         public float Volume;
         public bool Loop;
+        /// <summary>Its clip is still being made on a worker.</summary>
+        public bool Waiting;
         public SoundEffectInstance? Instance;
     }
 
@@ -58,14 +60,14 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(source, out var voice)) return false;
         if (voice.Instance is { } instance) return instance.State == SoundState.Playing;
-        return voice.Loop || _available != false;
+        return voice.Waiting || voice.Loop && _available == false;
     }
 
     /// <summary>Starts voices whose clips have just been made. Called once per frame.</summary>
     public void Pump()
     {
         foreach (var voice in _voices.Values)
-            if (voice.Instance is null && _making.TryGetValue(voice.Clip, out var task) && task.IsCompleted) Start(voice);
+            if (voice.Waiting) Start(voice);
     }
 
     /// <summary>Begins making the long clips, after the first frame is on screen.</summary>
@@ -77,7 +79,10 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
 
     private void Start(Playing voice)
     {
-        if (!Available() || Clip(voice.Clip) is not { } effect) return;
+        if (!Available()) return;
+        var effect = Clip(voice.Clip);
+        voice.Waiting = effect is null;
+        if (effect is null) return;
         try
         {
             var instance = effect.CreateInstance();
