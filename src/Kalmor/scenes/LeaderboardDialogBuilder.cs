@@ -51,7 +51,7 @@ internal static class LeaderboardDialogBuilder
     private static void Profile(SceneObject panel, LeaderboardDialog dialog)
     {
         float centre = ProfileTop + AvatarSize / 2;
-        Round(AtCentre(panel, "AvatarFrame", Margin + AvatarSize / 2, centre, AvatarSize + 12, AvatarSize + 12), Palette.Card);
+        Fill(AtCentre(panel, "AvatarFrame", Margin + AvatarSize / 2, centre, AvatarSize + 12, AvatarSize + 12), "ui/circle", Palette.Card);
         dialog.Avatar = AtCentre(panel, "Avatar", Margin + AvatarSize / 2, centre, AvatarSize, AvatarSize).Owner.AddComponent<RawImage>();
         dialog.Avatar.Texture = new Texture("avatar/person");
         dialog.Avatar.RaycastTarget = false;

@@ -5,8 +5,9 @@ using Kalmor.Platform.UI;
 namespace Kalmor.Services;
 
 /// <summary>
-/// The profile's picture: the middle square of the dropped picture scaled to the avatar's size, kept as
-/// raw pixels — width, height (32-bit little-endian) and the RGBA bytes — in "avatar.rgba".
+/// The profile's picture: the middle square of the dropped picture scaled to the avatar's size and cut
+/// round like the game's own avatars, kept as raw pixels — width, height (32-bit little-endian) and the
+/// RGBA bytes — in "avatar.rgba".
 /// </summary>
 internal static class AvatarPicture
 {
@@ -14,7 +15,7 @@ internal static class AvatarPicture
     public const int Size = 128;
     private const int HeaderBytes = 8;
 
-    /// <summary>The middle square of <paramref name="picture"/>, each avatar pixel the average of the pixels it covers.</summary>
+    /// <summary>The middle square of <paramref name="picture"/>, each avatar pixel the average of the pixels it covers, cut round.</summary>
     public static Texture Fit(Texture picture)
     {
         var source = picture.Rgba ?? throw new ArgumentException("The picture has no pixels.", nameof(picture));
@@ -27,7 +28,9 @@ internal static class AvatarPicture
             for (int x = 0; x < Size; x++)
             {
                 var (x0, x1) = Span(x, side, left);
-                Average(source, picture.Width, x0, x1, y0, y1, pixels.AsSpan((y * Size + x) * 4, 4));
+                var pixel = pixels.AsSpan((y * Size + x) * 4, 4);
+                Average(source, picture.Width, x0, x1, y0, y1, pixel);
+                pixel[3] = (byte)(pixel[3] * Roundness(x, y));
             }
         }
         return new Texture(Size, Size, pixels);
@@ -71,6 +74,14 @@ internal static class AvatarPicture
         {
             return null;
         }
+    }
+
+    // How much of pixel (x, y) lies inside the avatar's circle, with a one-pixel soft edge.
+    private static float Roundness(int x, int y)
+    {
+        const float centre = (Size - 1) / 2f;
+        float distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
+        return Math.Clamp(Size / 2f - distance, 0f, 1f);
     }
 
     // The source pixels that avatar pixel i covers along one side; at least one.
