@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Kalmor.Platform;
+using Kalmor.Platform.UI;
 using Kalmor.Services;
 using Kalmor.Settings;
 
@@ -68,5 +70,27 @@ public sealed class LeaderboardTests
         world.Step();
 
         Assert.Equal("Ann Lee", LeaderboardManager.instance.GetPlayerName());
+    }
+
+    [Fact]
+    public void APictureDroppedOnTheLeaderboardIsTheAvatarTheHudIsHanded()
+    {
+        using var world = new ServicesWorld();
+        world.StartOnMenu();
+        world.Press("RankingButton");
+        world.Press("RankingButton");
+        byte[] teal = [0x20, 0x90, 0x88, 0xFF];
+        var picture = new Texture(300, 200, [.. Enumerable.Range(0, 300 * 200).SelectMany(_ => teal)]);
+
+        world.Runtime.Input.AddDroppedImage(picture);
+        world.Step();
+        Texture? avatar = null;
+        LeaderboardManager.instance.GetPlayerAvatar(texture => avatar = texture);
+        var clock = Stopwatch.StartNew();
+        while (avatar is null && clock.Elapsed.TotalSeconds < 10) world.Step();
+
+        Assert.NotNull(avatar);
+        int centre = (avatar.Height / 2 * avatar.Width + avatar.Width / 2) * 4;
+        Assert.Equal(teal, avatar.Rgba![centre..(centre + 4)]);
     }
 }
