@@ -19,6 +19,7 @@ public sealed class Renderer : IDisposable
     private readonly QuadBatch _batch;
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
+    private readonly HashSet<string> _keys = new();
 
     public Renderer(GraphicsDevice device, ILogSink log)
     {
@@ -34,6 +35,7 @@ public sealed class Renderer : IDisposable
     public void Draw(DrawList list, Runtime runtime)
     {
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
+        PrepareArt(list);
         _device.Clear(Opaque(list.Background));
         _batch.Begin(w, h);
         if (list.HasCamera) DrawSprites(list, w, h);
@@ -41,6 +43,15 @@ public sealed class Renderer : IDisposable
         _batch.SetClip(null);
         _batch.Flush();
         _textures.EndFrame();
+    }
+
+    private void PrepareArt(DrawList list)
+    {
+        _keys.Clear();
+        foreach (var sprite in list.Sprites) _keys.Add(sprite.Sprite);
+        foreach (var draw in list.Ui)
+            if ((draw.Sprite ?? draw.Texture?.Key) is { } key) _keys.Add(key);
+        _textures.Prepare(_keys);
     }
 
     private void DrawSprites(DrawList list, int w, int h)

@@ -19,6 +19,7 @@ public sealed class TextureStore : IDisposable
     private readonly ILogSink _log;
     private readonly Dictionary<string, ArtTexture?> _art = new();
     private readonly Dictionary<string, Lazy<Painted>> _ahead = new();
+    private readonly List<(string Key, ArtEntry Entry)> _missing = new();
     private readonly Dictionary<Texture, (Texture2D Texture, long LastDrawn)> _raw = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
@@ -42,6 +43,18 @@ public sealed class TextureStore : IDisposable
         else _log.Write(LogLevel.Error, $"unknown art key '{key}', drawn as nothing");
         _art[key] = made;
         return made;
+    }
+
+    /// <summary>Paints, side by side, every picture of <paramref name="keys"/> not made yet (a new screen's art at once).</summary>
+    public void Prepare(IReadOnlyCollection<string> keys)
+    {
+        _missing.Clear();
+        foreach (var key in keys)
+            if (!_art.ContainsKey(key) && !_ahead.ContainsKey(key) && ArtCatalog.TryGet(key, out var entry)) _missing.Add((key, entry));
+        if (_missing.Count < 2) return;
+        var painted = new Painted[_missing.Count];
+        Parallel.For(0, _missing.Count, i => painted[i] = Paint(_missing[i].Entry));
+        for (int i = 0; i < _missing.Count; i++) _art[_missing[i].Key] = new ArtTexture(Upload(painted[i]), _missing[i].Entry.Slice);
     }
 
     /// <summary>
