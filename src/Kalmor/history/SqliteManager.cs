@@ -113,7 +113,10 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         }
     }
 
-    /// <summary>Runs one non-query; a failure is logged and the statement dropped.</summary>
+    /// <summary>Raised on every write that fails (a read-only or full disk), with the reason.</summary>
+    public static event Action<string>? WriteFailed;
+
+    /// <summary>Runs one non-query; a failure is logged, reported and the statement dropped.</summary>
     private void Execute(string what, string statement, Action<SqliteParameterCollection> bind)
     {
         try
@@ -127,6 +130,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         catch (SqliteException e)
         {
             Log.Error($"History {what} failed: {e.Message}");
+            WriteFailed?.Invoke(e.Message);
         }
     }
 }

@@ -29,5 +29,22 @@ internal static class StartSceneBuilder
         var text = Plain(At(centre.Owner, "Text", 0, 130, 400, 50), "", 34, Palette.TextSoft);
         text.Owner.AddComponent<LoadingEffect>();
         text.Owner.AddComponent<TextFocusEffect>();
+        StorageBanner(canvas);
+    }
+
+    /// <summary>On the loader's canvas, so it outlives every scene and shows over all of them.</summary>
+    private static void StorageBanner(SceneObject canvas)
+    {
+        var notice = new SceneObject("StorageNotice", canvas).AddComponent<StorageNotice>();
+        var banner = RectTransform.Create("StorageBanner", canvas);
+        banner.AnchorMin = new System.Numerics.Vector2(0, 1);
+        banner.AnchorMax = new System.Numerics.Vector2(1, 1);
+        banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        banner.SizeDelta = new System.Numerics.Vector2(-40, 120);
+        banner.AnchoredPosition = new System.Numerics.Vector2(0, -20);
+        Round(banner, Palette.Background.WithAlpha(0.92f));
+        notice.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(640, 100)), "", 26, Palette.Text);
+        notice.Banner = banner.Owner;
+        banner.Owner.SetActive(false);
     }
 }

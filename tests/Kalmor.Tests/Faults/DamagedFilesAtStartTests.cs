@@ -42,16 +42,16 @@ public sealed class DamagedFilesAtStartTests
     public static TheoryData<string, string> DamagedMatches => new()
     {
         { "not Base64", "%%%% not a record %%%%" },
-        { "cut short", Convert.ToBase64String(Convert.FromBase64String(Match("black D4"))[..40]) },
+        { "cut short", Convert.ToBase64String(Convert.FromBase64String(SavedMatch.Of("black D4"))[..40]) },
         { "an unknown tag", Convert.ToBase64String([2, 1, 0, 0, 0, 1, (byte)'v', 9]) },
-        { "a board size beyond the table", Match("black D4", boardSize: 7) },
-        { "an opponent beyond the table", Match("black D4", opponent: 12) },
-        { "a komi beyond the table", Match("black D4", komi: -1) },
-        { "a move of one word", Match("black") },
-        { "no moves", Match("") },
-        { "a move off the board", Match("white Z99\nblack D4") },
-        { "a second command hidden in a move", Match("black D4\rquit") },
-        { "a huge handicap", Match("black D4", handicap: 99999) },
+        { "a board size beyond the table", SavedMatch.Of("black D4", boardSize: 7) },
+        { "an opponent beyond the table", SavedMatch.Of("black D4", opponent: 12) },
+        { "a komi beyond the table", SavedMatch.Of("black D4", komi: -1) },
+        { "a move of one word", SavedMatch.Of("black") },
+        { "no moves", SavedMatch.Of("") },
+        { "a move off the board", SavedMatch.Of("white Z99\nblack D4") },
+        { "a second command hidden in a move", SavedMatch.Of("black D4\rquit") },
+        { "a huge handicap", SavedMatch.Of("black D4", handicap: 99999) },
     };
 
     [Theory]
@@ -149,25 +149,6 @@ public sealed class DamagedFilesAtStartTests
         {
             if (table != null) TextAssets.Override("lang/" + code, null);
         }
-    }
-
-    /// <summary>A saved single-player match as the board writes it, with its history newest first.</summary>
-    private static string Match(string history, int boardSize = 0, int komi = 32, int opponent = 0, int handicap = 0)
-    {
-        var record = new StoredObject();
-        record["BoardSize"].AsInt = boardSize;
-        record["Rules"].AsInt = 0;
-        record["Handicap"].AsInt = handicap;
-        record["Komi"].AsInt = komi;
-        record["PlayAs"].AsInt = 0;
-        record["GoMode"].AsInt = (int)GoMode.SinglePlayer;
-        record["Player2.PlayerIndex"].AsInt = opponent;
-        record["Player1.Second"].AsInt = 30;
-        record["Player2.Second"].AsInt = 40;
-        record["Player1.Score"].AsInt = 1;
-        record["Player2.Score"].AsInt = 2;
-        record["History"].Value = history;
-        return StoredRecord.ToBase64(record);
     }
 
     private static byte[] Random(int length)
