@@ -24,6 +24,23 @@ public sealed class FontChainTests
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    [InlineData("ja")]
+    [InlineData("kr")]
+    [InlineData("cn")]
+    [InlineData("tw")]
+    public void Every_character_of_the_language_table_has_a_glyph(string language)
+    {
+        Kalmor.Platform.TextAssets.AddSource(typeof(Kalmor.Scenes.GameScenes).Assembly);
+        var table = Kalmor.Platform.TextAssets.Load("lang/" + language);
+        Assert.NotNull(table);
+        var texts = table.Split('\n').Select(Kalmor.Localization.LanguageManager.CsvParser).Where(f => f.Length >= 2).Select(f => f[1]);
+
+        Assert.Equal("", FontChain.ForLanguage(language).Missing(string.Concat(texts)));
+    }
+
     [Fact]
     public void A_latin_language_takes_a_cjk_face_only_for_text_that_needs_one()
     {
