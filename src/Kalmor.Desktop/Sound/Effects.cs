@@ -14,7 +14,7 @@ public static class Effects
         v.Partial(0, 1750, 0.5, 0.006);
         v.Partial(0, 880, 0.35, 0.012);
         v.Noise(0, 0.25, 0.003, 0.6);
-        v.Normalize(0.5f);
+        v.Finish(0.5f);
         return v;
     }
 
@@ -27,7 +27,7 @@ public static class Effects
         v.Partial(0, 1180, 0.55, 0.028);
         v.Partial(0, 610, 0.45, 0.045, glide: 0.03);
         v.Partial(0, 205, 0.4, 0.07, glide: 0.05);
-        v.Normalize(0.8f);
+        v.Finish(0.8f);
         return v;
     }
 
@@ -36,7 +36,7 @@ public static class Effects
         var v = new Voice(1.8, seed: 7);
         v.Struck(0, 1046.5, 0.5, 0.9, Bell, BellLevels);
         v.Struck(0.14, 1318.5, 0.45, 1.0, Bell, BellLevels);
-        v.Normalize(0.55f);
+        v.Finish(0.55f);
         return v;
     }
 
@@ -48,7 +48,7 @@ public static class Effects
         for (int i = 0; i < notes.Length; i++) v.Struck(i * 0.085, notes[i], 0.5, 0.5, Bell, BellLevels);
         foreach (double f in new[] { 523.25, 659.25, 783.99, 1046.5 }) v.Struck(0.55, f, 0.35, 1.3, Bell, BellLevels);
         v.Pad(0.5, 2.0, 261.63, 0.08, 0.5);
-        v.Normalize(0.7f);
+        v.Finish(0.7f);
         return v;
     }
 
@@ -59,7 +59,7 @@ public static class Effects
         double[] notes = [440.0, 392.0, 329.63, 293.66];
         for (int i = 0; i < notes.Length; i++) v.Struck(i * 0.3, notes[i], 0.5, i == notes.Length - 1 ? 1.1 : 0.45, Wood, WoodLevels);
         v.Pad(0.85, 1.7, 146.83, 0.1, 0.5);
-        v.Normalize(0.6f);
+        v.Finish(0.6f);
         return v;
     }
 
@@ -73,7 +73,7 @@ public static class Effects
         double[] levels = [1, 0.7, 0.55, 0.4, 0.3, 0.18, 0.1];
         for (int k = 0; k < ratios.Length; k++)
             v.Partial(0, f * ratios[k], levels[k] * 0.5, 2.4 / (1 + k * 0.35), attack: 0.01 + k * 0.03, glide: -0.01);
-        v.Normalize(0.75f);
+        v.Finish(0.75f);
         return v;
     }
 
@@ -83,7 +83,7 @@ public static class Effects
         var v = new Voice(1.0, seed: 19);
         double[] notes = [2093.0, 2637.0, 3136.0, 2349.3, 3520.0, 2793.8, 4186.0];
         for (int i = 0; i < notes.Length; i++) v.Partial(i * 0.055, notes[i], 0.4 * (1 - i * 0.1), 0.16);
-        v.Normalize(0.45f);
+        v.Finish(0.45f);
         return v;
     }
 }

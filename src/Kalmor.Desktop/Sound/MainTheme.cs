@@ -44,7 +44,7 @@ public static class MainTheme
             }
         }
         Echo(v.Samples);
-        v.Normalize(0.6f);
+        v.Finish(0.6f);
         return v;
     }
 

@@ -5,14 +5,15 @@ using Microsoft.Xna.Framework.Audio;
 namespace Kalmor.Desktop.Sound;
 
 /// <summary>
-/// Plays the game's audio sources through MonoGame, one voice per source. Clips are synthesised on first use
-/// (long ones on a worker thread; their voice starts when ready). Without a sound device it stays silent.
+/// Plays the game's audio sources through MonoGame, one voice per source. Clips are synthesised on worker
+/// threads, all of them once the first frame is on screen; a voice whose clip is not made yet starts when it is.
+/// Without a sound device it stays silent.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend, IDisposable
 {
     private readonly ILogSink _log;
     private readonly Dictionary<string, SoundEffect> _clips = new();
-    private readonly Dictionary<string, Task<Voice>> _making = new();
+    private readonly Dictionary<string, Task<byte[]>> _making = new();
     private readonly Dictionary<AudioSource, Playing> _voices = new();
     private bool? _available;
 
@@ -70,11 +71,11 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             if (voice.Waiting) Start(voice);
     }
 
-    /// <summary>Begins making the long clips, after the first frame is on screen.</summary>
+    /// <summary>Begins making every clip, after the first frame is on screen.</summary>
     public void WarmUp()
     {
         if (!Available()) return;
-        foreach (var key in SoundCatalog.Background) Clip(key);
+        foreach (var key in SoundCatalog.Keys) Clip(key);
     }
 
     private void Start(Playing voice)
@@ -102,16 +103,10 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     {
         if (_clips.TryGetValue(key, out var ready)) return ready;
         if (!SoundCatalog.TryGet(key, out var make)) return null;
-        Voice voice;
-        if (SoundCatalog.Background.Contains(key))
-        {
-            if (!_making.TryGetValue(key, out var task)) _making[key] = task = Task.Run(make);
-            if (!task.IsCompleted) return null;
-            voice = task.Result;
-            _making.Remove(key);
-        }
-        else voice = make();
-        var effect = new SoundEffect(voice.ToPcm16(), Voice.Rate, AudioChannels.Mono);
+        if (!_making.TryGetValue(key, out var task)) _making[key] = task = Task.Run(() => make().ToPcm16());
+        if (!task.IsCompleted) return null;
+        _making.Remove(key);
+        var effect = new SoundEffect(task.Result, Voice.Rate, AudioChannels.Mono);
         _clips[key] = effect;
         return effect;
     }

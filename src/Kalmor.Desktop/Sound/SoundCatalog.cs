@@ -1,11 +1,8 @@
 namespace Kalmor.Desktop.Sound;
 
-/// <summary>Every sound key the game may play, in one place; each is synthesised when first needed.</summary>
+/// <summary>Every sound key the game may play, in one place; each is synthesised on a worker when first needed.</summary>
 public static class SoundCatalog
 {
-    /// <summary>Long clips made on a worker thread so that no frame waits for them.</summary>
-    public static readonly IReadOnlySet<string> Background = new HashSet<string> { "music/main" };
-
     private static readonly Dictionary<string, Func<Voice>> Entries = new()
     {
         ["sfx/click"] = Effects.Click,

@@ -59,7 +59,8 @@ public sealed class Voice
         {
             int j = i % period;
             float current = line[j];
-            float fade = i > length - 2000 ? (length - i) / 2000f : 1;
+            // A few milliseconds of attack soften the pluck's first edge; the end fades out.
+            float fade = Math.Min(Math.Min(1, i / (0.003f * Rate)), i > length - 2000 ? (length - i) / 2000f : 1);
             Add(first + i, (float)(current * amplitude * fade));
             line[j] = (float)((current + last) * 0.5 * damping);
             last = current;
@@ -97,13 +98,26 @@ public sealed class Voice
         }
     }
 
-    /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>.</summary>
-    public void Normalize(float peak)
+    /// <summary>
+    /// Takes out any offset, scales the loudest sample to <paramref name="peak"/> and, unless the sound loops,
+    /// fades its last moments so it never ends on a click.
+    /// </summary>
+    public void Finish(float peak)
     {
+        float mean = Samples.Average();
         float max = 1e-6f;
-        foreach (float s in Samples) max = Math.Max(max, Math.Abs(s));
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            Samples[i] -= mean;
+            max = Math.Max(max, Math.Abs(Samples[i]));
+        }
         float k = peak / max;
-        for (int i = 0; i < Samples.Length; i++) Samples[i] *= k;
+        int fade = Wraps ? 0 : Math.Min(Samples.Length, Rate / 25);
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            int left = Samples.Length - 1 - i;
+            Samples[i] *= left < fade ? k * left / fade : k;
+        }
     }
 
     /// <summary>16-bit little-endian PCM.</summary>
