@@ -13,6 +13,6 @@ public sealed class VersionText : Behaviour
     protected override void Start()
     {
         Version ??= GetComponent<Label>();
-        if (Version != null) Version.Text = LanguageUtils.L("Kalmor") + "\n<size=25>Version " + App.Version + "</size>";
+        if (Version != null) Version.Text = LanguageUtils.L("Kalmor") + "\n<size=25>" + LanguageUtils.L("Version {0}|" + App.Version) + "</size>";
     }
 }
