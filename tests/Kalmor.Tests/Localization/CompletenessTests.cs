@@ -165,6 +165,8 @@ internal static class KeyGatherer
                     AddKeys(keys, arg, file, files, consts);
             }
         }
+        foreach (var m in methods.Where(m => AddsLabelKeyedByItsText(files.First(f => f.Path == m.File).T, m)))
+            AddOwnTexts(keys, files.First(f => f.Path == m.File), m, methods, files, consts);
 
         foreach (var person in Opponents.Create())
         {
@@ -173,6 +175,32 @@ internal static class KeyGatherer
         }
         keys.Remove("");
         return keys;
+    }
+
+    /// <summary>Whether the method adds a <c>Localization</c> without setting its <c>Key</c>, so the label's own text is the key.</summary>
+    private static bool AddsLabelKeyedByItsText(List<Token> t, Method m)
+    {
+        for (int i = m.BodyStart; i + 3 < m.BodyEnd; i++)
+            if (t[i].Value == "Localization" && t[i + 1].Value == ">" && t[i + 2].Value == "(" && t[i + 3].Value == ")"
+                && !(i + 5 < t.Count && t[i + 4].Value == "." && t[i + 5].Value == "Key")) return true;
+        return false;
+    }
+
+    /// <summary>The texts such a method gives its labels: "Text = …" and arguments at a parameter named text.</summary>
+    private static void AddOwnTexts(HashSet<string> keys, SourceFile file, Method m, List<Method> methods, List<SourceFile> files,
+        Dictionary<string, string> consts)
+    {
+        var t = file.T;
+        for (int i = m.BodyStart; i + 1 < m.BodyEnd; i++)
+        {
+            if (t[i].Value == "Text" && t[i + 1].Value == "=" && i > 0 && t[i - 1].Value is "." or "{" or ",")
+                AddKeys(keys, Expression(t, i + 2), file, files, consts);
+            if (!IsCall(t, i)) continue;
+            var args = Arguments(t, i + 1);
+            foreach (var callee in methods.Where(c => c.Name == t[i].Value))
+                foreach (var (param, index) in callee.StringParams)
+                    if (param == "text" && index < args.Count) AddKeys(keys, args[index], file, files, consts);
+        }
     }
 
     /// <summary>The argument token ranges of the call at <paramref name="at"/> that sit at a localizing parameter.</summary>
