@@ -53,8 +53,13 @@ public sealed partial class GoBoard
     {
         foreach (var move in listPiece)
         {
-            if (move.Length < 2) continue;
             var piece = SpawnPiece();
+            // Any text but a vertex (an engine that could not answer says why) draws nothing.
+            if (!SetPosition(piece.Owner, move))
+            {
+                DespawnPiece(piece);
+                continue;
+            }
             if (color == GoColor.White)
             {
                 piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
@@ -65,7 +70,6 @@ public sealed partial class GoBoard
                 piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
                 _pieceBlackWorking.Add(piece);
             }
-            SetPosition(piece.Owner, move);
             piece.Owner.SetActive(true);
         }
     }
@@ -87,12 +91,13 @@ public sealed partial class GoBoard
         _piecePool.Enqueue(piece);
     }
 
-    /// <summary>Puts a board object on an engine vertex such as "D4".</summary>
-    public void SetPosition(SceneObject obj, string move)
+    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text.</summary>
+    public bool SetPosition(SceneObject obj, string move)
     {
-        int x = GoEngine.LatinToNumber(move[0]);
-        int y = int.Parse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture) - 1;
-        obj.Transform.LocalPosition = PositionOf(x, y);
+        if (move.Length < 2 || !GoEngine.Letters.Contains(move[0])
+            || !int.TryParse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return false;
+        obj.Transform.LocalPosition = PositionOf(GoEngine.LatinToNumber(move[0]), row - 1);
+        return true;
     }
 
     public string GetWinStoneSprite(char s) =>

@@ -1,0 +1,70 @@
+using FsCheck;
+using FsCheck.Fluent;
+using Kalmor.Engine;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Fuzz;
+
+/// <summary>
+/// The board's readers of engine replies are inline in the scene's handlers, so they are fuzzed through the
+/// real game scene: the real GNU Go answers everything but one kind of command, whose reply is generated.
+/// Nothing may escape as an exception, and the board is never left waiting.
+/// </summary>
+[Collection("World")]
+public sealed class BoardReplyFuzz
+{
+    // The end of a match asks for the score, then the dead stones and both territories.
+    private static readonly string[] Kinds = ["genmove", "estimate_score", "final_status_list", "list_stones"];
+
+    private static readonly Gen<string?> Replies = Gen.OneOf(
+        Gen.Elements<string?>("= D4\n\n", "= Z99\n\n", "= \n\n", "? illegal move\n\n", "= PASS\n\n", "= resign\n\n",
+            "= W+12.5 (upper bound: -3.0, lower: -20.0)\n\n", "= B+0.0\n\n", "= 0\n\n", "= A1 50.0 B2 10.0 T19 3\n\n",
+            "= black D4\n\n", "= white\n\n", "= Q16 R17\nS18\n\n", "= a1 I5 J0 K-3\n\n", null),
+        ArbMap.Default.GeneratorFor<string>().Select(s => (string?)("= " + s + "\n\n")));
+
+    [Fact]
+    public void AnyReplyToAnyReaderLeavesAPlayableBoard()
+    {
+        FuzzRun.Check(Gen.Zip(Gen.Elements(Kinds), Replies), testCase =>
+        {
+            var (kind, reply) = testCase;
+            using var world = new TestWorld();
+            var module = new OneScriptedReply(new GnuGoModule(new GnuGoOptions { Seed = 11 }), kind, reply);
+            GoEngine.ResetForTests(() => module);
+            world.LoadGame(GoMode.SinglePlayer);
+            world.StartMatch();
+            world.TapBoard(2, 2);
+            // The person's move, then the computer's answer, unless that answer is the generated one.
+            world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer(), 10);
+            world.WaitForEngine(() => kind == "genmove" ? module.Answered : !GoData.Game.GoPlayerToAction!.IsComputer(), 10);
+
+            if (kind == "list_stones") world.Board.UpdateBoard();
+            else if (kind != "genmove") world.Board.GameOver();
+            world.WaitForEngine(() => module.Answered, 10);
+            world.StepSeconds(4);
+
+            Assert.False(world.Board.isPause, $"{kind} answered {reply}: the board waits for ever.");
+        }, defaultCases: 60);
+    }
+
+    /// <summary>The real engine, but every command of one kind gets the given response.</summary>
+    private sealed class OneScriptedReply(IGtpModule inner, string prefix, string? response) : IGtpModule
+    {
+        private volatile bool _answered;
+
+        public bool Answered => _answered;
+
+        public void initGTP(float pMemory) => inner.initGTP(pMemory);
+
+        public string? playGTP(string pInput)
+        {
+            if (!pInput.StartsWith(prefix, StringComparison.Ordinal)) return inner.playGTP(pInput);
+            _answered = true;
+            return response;
+        }
+
+        public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
+
+        public void Dispose() => inner.Dispose();
+    }
+}
