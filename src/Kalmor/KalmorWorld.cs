@@ -17,5 +17,6 @@ internal static class KalmorWorld
         GoData.ResetForTests();
         CameraConfig.ResetForTests();
         AudioManager.ResetForTests();
+        EngineNotice.ResetForTests();
     }
 }

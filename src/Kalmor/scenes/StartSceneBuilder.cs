@@ -30,6 +30,23 @@ internal static class StartSceneBuilder
         text.Owner.AddComponent<LoadingEffect>();
         text.Owner.AddComponent<TextFocusEffect>();
         StorageBanner(canvas);
+        EngineBanner(canvas);
+    }
+
+    /// <summary>At the top of every scene; without the engine nothing below it can be played anyway.</summary>
+    private static void EngineBanner(SceneObject canvas)
+    {
+        var notice = new SceneObject("EngineNotice", canvas).AddComponent<EngineNotice>();
+        var banner = RectTransform.Create("EngineBanner", canvas);
+        banner.AnchorMin = new System.Numerics.Vector2(0, 1);
+        banner.AnchorMax = new System.Numerics.Vector2(1, 1);
+        banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        banner.SizeDelta = new System.Numerics.Vector2(-40, 150);
+        banner.AnchoredPosition = new System.Numerics.Vector2(0, -12);
+        Round(banner, Palette.Background.WithAlpha(0.96f));
+        notice.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(650, 150)), "", 26, Palette.Text);
+        notice.Banner = banner.Owner;
+        banner.Owner.SetActive(false);
     }
 
     /// <summary>On the loader's canvas, so it outlives every scene and shows over all of them.</summary>

@@ -1,0 +1,33 @@
+using Kalmor.Engine;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Services;
+
+/// <summary>
+/// Tells the person, in the window and on stderr, when GNU Go cannot be found, and how to get it.
+/// Without the engine no match can be played, so the banner stays over every scene.
+/// </summary>
+public sealed class EngineNotice : Behaviour
+{
+    public SceneObject Banner = null!;
+    public Label Text = null!;
+
+    /// <summary>Where the engine was looked for; tests point it at a folder of their own.</summary>
+    internal static Func<GnuGoLocation> Locate = GnuGoLocator.Locate;
+
+    public string? Problem { get; private set; }
+
+    internal static void ResetForTests() => Locate = GnuGoLocator.Locate;
+
+    protected override void Start()
+    {
+        Problem = Locate().Problem;
+        Banner.SetActive(Problem != null);
+        if (Problem is null) return;
+        Text.Text = L(Problem);
+        Console.Error.WriteLine(Problem);
+        Log.Error(Problem);
+    }
+}
