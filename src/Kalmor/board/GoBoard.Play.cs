@@ -61,6 +61,9 @@ public sealed partial class GoBoard
     /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
     public void StartNextGame()
     {
+        _cursorWhiteTerritory = 0;
+        _territoryCountDone = 0;
+        _cursorBlackTerritory = 0;
         _passCount = 0;
         LastMove.Owner.SetActive(false);
         GoEngine.ConfigGame();
@@ -102,7 +105,9 @@ public sealed partial class GoBoard
         {
             _moveInFlight = false;
             // Any text is the engine refusing the move (occupied, suicide, ko): nothing happens.
-            if (reply.Length == 0) CreatePieceNext(x, y);
+            if (reply.Length > 0) return;
+            ClearHint();
+            CreatePieceNext(x, y);
         });
     }
 
@@ -139,7 +144,7 @@ public sealed partial class GoBoard
                 return;
             case "resign":
                 Flash(ColourWord(side) + " Resign", 0.3f);
-                GameOver();
+                GameOver(resigned: side);
                 return;
         }
         if (reply.Length < 2) return;

@@ -22,7 +22,7 @@ public sealed partial class UIManager : Behaviour
     public Label WinText = null!;
     public Label LoseText = null!;
     public ConfigMatchDialog ConfigMatchDialog = null!;
-    public SceneObject GameOverDialog = null!;
+    public GameOverDialog GameOverDialog = null!;
     public SelectOpponentDialog SelectOpponentDialog = null!;
     public SelectPlayersDialog SelectPlayersDialog = null!;
     public MsgDialog MsgDialog = null!;

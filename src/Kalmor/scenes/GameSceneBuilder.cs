@@ -35,7 +35,7 @@ internal static class GameSceneBuilder
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode == GoMode.SinglePlayer, pieceStyle);
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
         hud.SelectPlayersDialog = SetupDialogsBuilder.SelectPlayers(dialogs, opponents);
-        hud.GameOverDialog = MessageDialogsBuilder.GameOver(dialogs);
+        hud.GameOverDialog = GameOverDialogBuilder.Build(dialogs, pieceStyle);
         hud.HowToUseDialog = MessageDialogsBuilder.HowToUse(dialogs);
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
         var options = OptionDialogBuilder.Build(dialogs);

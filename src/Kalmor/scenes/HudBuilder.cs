@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalmor.Board;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -69,14 +70,14 @@ internal static class HudBuilder
         return info;
     }
 
-    // Pass, undo, hint and territory: placed now, switched on when their board actions exist.
+    // The board is made before the HUD, so its instance is there to take the clicks.
     private static SceneObject PlayingField(SceneObject parent)
     {
         var field = BottomRow(parent, "PlayingField", 4);
-        FieldButton(field, 0, "PassButton", "icon/pass", "Pass").Interactable = false;
-        FieldButton(field, 1, "UndoButton", "icon/undo", "Undo").Interactable = false;
-        FieldButton(field, 2, "HintButton", "icon/hint", "Hint").Interactable = false;
-        FieldButton(field, 3, "TerritoryButton", "icon/territory", "Territory").Interactable = false;
+        FieldButton(field, 0, "PassButton", "icon/pass", "Pass").OnClick += () => GoBoard.instance.OnPassButton();
+        FieldButton(field, 1, "UndoButton", "icon/undo", "Undo").OnClick += () => GoBoard.instance.OnUndoButton();
+        FieldButton(field, 2, "HintButton", "icon/hint", "Hint").OnClick += () => GoBoard.instance.OnHintButton();
+        FieldButton(field, 3, "TerritoryButton", "icon/territory", "Territory").OnClick += () => GoBoard.instance.OnTerritoryButton();
         return field;
     }
 

@@ -6,7 +6,7 @@ using static Kalmor.Scenes.UiKit;
 
 namespace Kalmor.Scenes;
 
-/// <summary>The first-use help, the yes/no dialog and the place of the end-of-match dialog.</summary>
+/// <summary>The first-use help and the yes/no dialog.</summary>
 internal static class MessageDialogsBuilder
 {
     private static readonly (string Icon, string Key)[] Tips =
@@ -46,13 +46,5 @@ internal static class MessageDialogsBuilder
         TextButton(At(p, "NoButton", 40, height - 120, half, 84), "No", false, dialog.OnNo);
         TextButton(At(p, "YesButton", 40 + half + 20, height - 120, half, 84), "Yes", true, dialog.OnYes);
         return dialog;
-    }
-
-    /// <summary>The end-of-match dialog's object; its content comes with the end of a match.</summary>
-    public static SceneObject GameOver(SceneObject canvas)
-    {
-        var root = RectTransform.Create("GameOverDialog", canvas).Stretch().Owner;
-        root.SetActive(false);
-        return root;
     }
 }

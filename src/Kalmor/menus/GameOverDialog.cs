@@ -1,0 +1,45 @@
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Menus;
+
+/// <summary>The end-of-match dialog: the winner's stone, the margin and who won, then a new match or the menu.</summary>
+public sealed class GameOverDialog : Behaviour
+{
+    public Image Stone = null!;
+    /// <summary>Both stones, in the winner's place when nobody has won.</summary>
+    public SceneObject Tie = null!;
+    public Label Point = null!;
+    public Label Status = null!;
+    public Button NextGame = null!;
+
+    /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
+    public void Show(Player? playerWin, string? stoneWin, string point)
+    {
+        Stone.Owner.SetActive(playerWin != null);
+        Tie.SetActive(playerWin is null);
+        Stone.Sprite = stoneWin;
+        Point.Text = point switch
+        {
+            "" => "",
+            GoBoard.RESIGN_MARGIN => L("By resignation"),
+            _ => point + " " + L("Points"),
+        };
+        Status.Text = playerWin is null
+            ? L(point.Length > 0 ? "Draw" : "No result")
+            : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
+        NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
+        Owner.SetActive(true);
+    }
+
+    public void OnNewButton()
+    {
+        GoBoard.instance.StartNextGame();
+        Owner.SetActive(false);
+    }
+
+    public void OnMenuButton() => VoruLoader.LoadScene(Scene.menu);
+}
