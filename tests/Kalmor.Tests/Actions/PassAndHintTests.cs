@@ -1,0 +1,92 @@
+using Kalmor.Platform;
+using Kalmor.Settings;
+using Kalmor.Tests.End;
+
+namespace Kalmor.Tests.Actions;
+
+[Collection("World")]
+public sealed class PassAndHintTests
+{
+    private static bool HintShown(TestWorld world) => world.ShownStones == 1;
+
+    [Fact]
+    public void Pass_then_a_computer_stone_then_pass_again_does_not_end_the_match()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        var person = GoData.Game.Player1;
+
+        world.Press("PassButton");
+        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == person);
+        world.Press("PassButton");
+        world.WaitForEngine(() => world.ShownStones == 2);
+
+        Assert.False(world.Board.isLost);
+        Assert.Same(person, GoData.Game.GoPlayerToAction);
+    }
+
+    [Theory]
+    [InlineData(GoMode.SinglePlayer)]
+    [InlineData(GoMode.WatchMatch)]
+    public void Pass_and_hint_in_a_computers_turn_only_click(GoMode mode)
+    {
+        using var world = Ending.World();
+        world.LoadGame(mode);
+        world.StartMatch();
+        if (mode == GoMode.SinglePlayer) world.TapBoard(4, 4);
+        world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer() && world.Probe.Count("level") == 0);
+        int before = world.Audio.Played.Count;
+
+        world.Press("PassButton");
+        world.Press("HintButton");
+
+        Assert.Equal(["sfx/click", "sfx/click"], world.Audio.Played.Skip(before).Select(p => p.Clip));
+        Assert.DoesNotContain(world.Probe.Calls, c => c.EndsWith(" pass") || c.StartsWith("top_moves"));
+        Assert.False(world.Board.isLost);
+    }
+
+    [Fact]
+    public void A_hint_blinks_three_times_in_the_movers_colour_and_then_goes()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("HintButton");
+        world.WaitForEngine(() => HintShown(world));
+        var stone = world.Board.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf);
+        Assert.Equal("stone/black/0", stone.GetComponent<SpriteRenderer>()!.Sprite);
+
+        // Watched until it has stayed hidden for longer than one blink's gap.
+        int blinks = 1, hiddenFrames = 0;
+        while (hiddenFrames < 60)
+        {
+            bool wasShown = HintShown(world);
+            world.Step();
+            if (HintShown(world) && !wasShown) blinks++;
+            hiddenFrames = HintShown(world) ? 0 : hiddenFrames + 1;
+        }
+
+        Assert.Equal(3, blinks);
+        Assert.Empty(world.Stones("black"));
+        Assert.Contains(world.Audio.Played, p => p.Clip == "sfx/hint");
+    }
+
+    [Fact]
+    public void A_second_hint_removes_the_blinking_stone_at_once_and_shows_a_new_one_when_the_engine_answers()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("HintButton");
+        world.WaitForEngine(() => HintShown(world));
+
+        world.Probe.Hold("top_moves");
+        world.Press("HintButton");
+        Assert.Equal(0, world.ShownStones);
+
+        world.Probe.Release();
+        world.WaitForEngine(() => HintShown(world));
+        Assert.Empty(world.Stones("black"));
+    }
+}

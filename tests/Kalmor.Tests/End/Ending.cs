@@ -1,0 +1,42 @@
+using System.Numerics;
+using Kalmor.Engine;
+using Kalmor.History;
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Services;
+
+namespace Kalmor.Tests.End;
+
+/// <summary>Watching the end of a match from the outside: the result texts, the dialog and the history.</summary>
+internal static class Ending
+{
+    /// <summary>Steps until the end-of-match dialog opens; tells which result texts were shown on the way.</summary>
+    public static (bool Win, bool Lose) WaitForDialog(TestWorld world)
+    {
+        bool win = false, lose = false;
+        world.WaitForEngine(() =>
+        {
+            win |= world.Hud.WinText.Owner.ActiveSelf;
+            lose |= world.Hud.LoseText.Owner.ActiveSelf;
+            return world.Shown("GameOverDialog");
+        });
+        return (win, lose);
+    }
+
+    /// <summary>The game with nothing over the board and its buttons: no house banner or card, no rate offer.</summary>
+    public static TestWorld World()
+    {
+        var world = new TestWorld();
+        Prefs.SetInt(RateDialog.NEVER_KEY, 1);
+        Prefs.SetInt(HouseAds.PREF_KEY, 0);
+        return world;
+    }
+
+    public static GameOverDialog Dialog(TestWorld world) => world.Hud.GameOverDialog;
+
+    public static HistoryData[] History() => SqliteManager.instance.GetData<HistoryData>(0, 30, "createDate", "DESC").ToArray();
+
+    /// <summary>Where a vertex such as "E5" lies on the board.</summary>
+    public static Vector3 At(TestWorld world, string vertex) =>
+        world.Board.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
+}

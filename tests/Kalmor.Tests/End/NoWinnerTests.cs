@@ -1,0 +1,75 @@
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.End;
+
+[Collection("World")]
+public sealed class NoWinnerTests
+{
+    // Null: the real engine on an empty board with komi 0 (index 19), which it reports as W+0.0.
+    [Theory]
+    [InlineData(null, "Draw", "0 Points")]
+    [InlineData("= 0\n\n", "Draw", "0 Points")]
+    [InlineData("? unknown command\n\n", "No result", "")]
+    [InlineData("= B+3.5\n\n", "No result", "")]
+    [InlineData("= \n\n", "No result", "")]
+    public void A_score_that_names_no_winner_ends_in_a_dialog_that_starts_the_next_match(string? reply, string status, string point)
+    {
+        using var world = Ending.World();
+        if (reply != null) ScriptedReplies.Install("estimate_score", reply);
+        GoData.Config.Komi = 19;
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+
+        world.Board.GameOver();
+        var (win, lose) = Ending.WaitForDialog(world);
+
+        var dialog = Ending.Dialog(world);
+        Assert.Equal((status, point), (dialog.Status.Text, dialog.Point.Text));
+        Assert.Equal((false, true), (dialog.Stone.Owner.ActiveSelf, dialog.Tie.ActiveSelf));
+        Assert.False(win || lose);
+        Assert.Equal((0, 0, 0), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score, GoData.Option.TotalScore));
+        Assert.Empty(Ending.History());
+
+        world.Press("NewGameButton");
+        Assert.False(world.Board.isLost);
+        Assert.True(world.Hud.RestartButton.Interactable);
+        Assert.False(world.Shown("GameOverDialog"));
+    }
+
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, 0, "Black")]
+    [InlineData(GoMode.SinglePlayer, 1, "White")]
+    [InlineData(GoMode.WatchMatch, 0, "White")]
+    public void A_computer_that_resigns_loses(GoMode mode, int playAs, string winner)
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("genmove", "= resign\n\n");
+        GoData.Config.PlayAs = playAs;
+        world.LoadGame(mode);
+        world.StartMatch();
+        if (!GoData.Game.GoPlayerToAction!.IsComputer()) world.TapBoard(4, 4);
+
+        Ending.WaitForDialog(world);
+
+        var dialog = Ending.Dialog(world);
+        Assert.Equal((winner + " Wins", "By resignation"), (dialog.Status.Text, dialog.Point.Text));
+        var (player1, player2) = (GoData.Game.Player1!, GoData.Game.Player2!);
+        var (won, lost) = player1.GoColor.ToString() == winner ? (player1, player2) : (player2, player1);
+        Assert.Equal((1, 0), (won.Score, lost.Score));
+        if (mode == GoMode.SinglePlayer) Assert.Equal(1, Assert.Single(Ending.History()).isWin);
+    }
+
+    [Fact]
+    public void The_menu_button_leaves_for_the_menu()
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("estimate_score", "= \n\n");
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Board.GameOver();
+        Ending.WaitForDialog(world);
+
+        world.Press("MenuButton");
+        world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu");
+    }
+}
