@@ -16,8 +16,6 @@ public sealed class KalmorGame : Game
 {
     private const int DefaultWidth = 540;
     private const int DefaultHeight = 960;
-    // Redraw now and then even when nothing changed: a window uncovered without a compositor needs repainting.
-    private const double RefreshSeconds = 1.0;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -26,6 +24,7 @@ public sealed class KalmorGame : Game
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _drawList = new();
     private readonly FramePacer _pacer = new();
+    private readonly RedrawPolicy _redraw = new();
     private readonly ScreenshotRequest? _screenshot;
     private readonly string _dataFolder;
     private Runtime? _runtime;
@@ -33,9 +32,7 @@ public sealed class KalmorGame : Game
     private InputFeed? _input;
     private MonoGameAudio? _audio;
     private Renderer? _renderer;
-    private long? _drawnFingerprint;
     private long _drawnFrames;
-    private double _sinceDraw;
     private bool _resizePending;
     private bool _forceDraw = true;
     private bool _quitting;
@@ -114,11 +111,9 @@ public sealed class KalmorGame : Game
         _audio?.Pump();
         _builder.Build(_runtime, _drawList);
 
-        _sinceDraw += elapsed;
-        bool changed = _drawList.Fingerprint != _drawnFingerprint;
-        bool draw = changed || _forceDraw || _screenshot is { Taken: false } || _sinceDraw >= RefreshSeconds;
+        bool draw = _redraw.ShouldDraw(_drawList, inputActive, elapsed) || _forceDraw || _screenshot is { Taken: false };
         if (!draw) SuppressDraw();
-        _pacer.Note(changed || inputActive, elapsed);
+        _pacer.Note(_redraw.Changed || inputActive, elapsed);
         base.Update(gameTime);
     }
 
@@ -126,9 +121,8 @@ public sealed class KalmorGame : Game
     {
         if (_renderer is null || _runtime is null) return;
         _renderer.Draw(_drawList, _runtime);
-        _drawnFingerprint = _drawList.Fingerprint;
+        _redraw.Drawn(_drawList);
         _forceDraw = false;
-        _sinceDraw = 0;
         _drawnFrames++;
         if (_drawnFrames == 1)
         {

@@ -20,6 +20,10 @@ public sealed class Renderer : IDisposable
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
     private readonly HashSet<string> _keys = new();
+    // The world layer (board, grid, stones) is kept in a picture of its own and drawn again only when it changes,
+    // so a frame where only the HUD moves costs one copy instead of the board's blended layers.
+    private RenderTarget2D? _world;
+    private long? _worldFingerprint;
 
     public Renderer(GraphicsDevice device, ILogSink log)
     {
@@ -36,9 +40,11 @@ public sealed class Renderer : IDisposable
     {
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
         PrepareArt(list);
-        _device.Clear(Opaque(list.Background));
+        if (list.HasCamera) UpdateWorld(list, w, h);
+        else _device.Clear(Opaque(list.Background));
         _batch.Begin(w, h);
-        if (list.HasCamera) DrawSprites(list, w, h);
+        if (list.HasCamera && _world != null)
+            _batch.Draw(_world, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
         DrawUi(list, w, h, runtime.TextLanguage);
         _batch.SetClip(null);
         _batch.Flush();
@@ -52,6 +58,23 @@ public sealed class Renderer : IDisposable
         foreach (var draw in list.Ui)
             if ((draw.Sprite ?? draw.Texture?.Key) is { } key) _keys.Add(key);
         _textures.Prepare(_keys);
+    }
+
+    private void UpdateWorld(DrawList list, int w, int h)
+    {
+        if (_world is { } kept && kept.Width == w && kept.Height == h && _worldFingerprint == list.WorldFingerprint) return;
+        if (_world is null || _world.Width != w || _world.Height != h)
+        {
+            _world?.Dispose();
+            _world = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(_world);
+        _device.Clear(Opaque(list.Background));
+        _batch.Begin(w, h);
+        DrawSprites(list, w, h);
+        _batch.Flush();
+        _device.SetRenderTarget(null);
+        _worldFingerprint = list.WorldFingerprint;
     }
 
     private void DrawSprites(DrawList list, int w, int h)
@@ -168,5 +191,6 @@ public sealed class Renderer : IDisposable
     {
         _batch.Dispose();
         _textures.Dispose();
+        _world?.Dispose();
     }
 }

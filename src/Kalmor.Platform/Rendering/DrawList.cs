@@ -38,4 +38,10 @@ public sealed class DrawList
 
     /// <summary>A fingerprint of the picture: equal fingerprints mean an unchanged frame need not be redrawn.</summary>
     public long Fingerprint { get; internal set; }
+
+    /// <summary>A fingerprint of the world layer alone (camera and sprites): the part that can be kept between frames.</summary>
+    public long WorldFingerprint { get; internal set; }
+
+    /// <summary>A fingerprint of which UI elements show, not where or in what colour: it changes when a dialog or page appears.</summary>
+    public long LayoutFingerprint { get; internal set; }
 }

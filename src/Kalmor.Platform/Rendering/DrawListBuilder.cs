@@ -13,7 +13,8 @@ public sealed class DrawListBuilder
     {
         list.Sprites.Clear();
         list.Ui.Clear();
-        var hash = new HashCode();
+        var world = new HashCode();
+        var layout = new HashCode();
 
         var camera = runtime.Scenes.FindObjectOfType<Camera>();
         list.HasCamera = camera != null;
@@ -23,11 +24,12 @@ public sealed class DrawListBuilder
             list.CameraPosition = new Vector2(p.X, p.Y);
             list.CameraSize = camera.OrthographicSize;
             list.Background = camera.Background;
-            hash.Add(list.CameraPosition);
-            hash.Add(list.CameraSize);
+            world.Add(list.CameraPosition);
+            world.Add(list.CameraSize);
+            world.Add(list.Background);
         }
-        hash.Add(runtime.ScreenWidth);
-        hash.Add(runtime.ScreenHeight);
+        world.Add(runtime.ScreenWidth);
+        world.Add(runtime.ScreenHeight);
 
         _sprites.Clear();
         int index = 0;
@@ -36,8 +38,11 @@ public sealed class DrawListBuilder
         foreach (var s in _sprites)
         {
             list.Sprites.Add(s.Draw);
-            hash.Add(s.Draw);
+            world.Add(s.Draw);
         }
+        list.WorldFingerprint = world.ToHashCode();
+        var hash = new HashCode();
+        hash.Add(list.WorldFingerprint);
 
         list.CanvasSize = Canvas.Size;
         UiTree.Collect(runtime, _nodes);
@@ -45,6 +50,9 @@ public sealed class DrawListBuilder
         {
             if (ToDraw(node) is not { } draw) continue;
             list.Ui.Add(draw);
+            layout.Add(draw.Kind);
+            layout.Add(draw.Sprite);
+            layout.Add(draw.Texture);
             hash.Add(draw.Kind);
             hash.Add(draw.Matrix);
             hash.Add(draw.Rect);
@@ -56,6 +64,7 @@ public sealed class DrawListBuilder
             hash.Add(draw.FontSize);
         }
         list.Fingerprint = hash.ToHashCode();
+        list.LayoutFingerprint = layout.ToHashCode();
     }
 
     private void CollectSprites(SceneObject obj, ref int index)
