@@ -36,6 +36,10 @@ internal sealed class UiEvents
 
     public bool HitsUi(Vector2 screen) => TopHit(screen) is not null;
 
+    /// <summary>Whether a click at this canvas point would reach <paramref name="control"/>, nothing covering it.</summary>
+    public bool Reaches(IClickable control, Vector2 canvasPoint) =>
+        TopHitAt(canvasPoint) is { } node && node.Interactable && IsWithin(node.Graphic.Owner, control);
+
     public void Dispatch()
     {
         UiTree.Collect(_runtime, _nodes);
@@ -106,9 +110,10 @@ internal sealed class UiEvents
             _runtime.Guard(control.OnPointerClick, control as Behaviour, "click");
     }
 
-    private UiNode? TopHit(Vector2 screen)
+    private UiNode? TopHit(Vector2 screen) => TopHitAt(Canvas.ScreenToCanvas(screen));
+
+    private UiNode? TopHitAt(Vector2 p)
     {
-        var p = Canvas.ScreenToCanvas(screen);
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var node = _nodes[i];

@@ -44,6 +44,7 @@ internal static class GameSceneBuilder
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
         hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
+        ShortcutsBuilder.Attach(hud);
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
         foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>

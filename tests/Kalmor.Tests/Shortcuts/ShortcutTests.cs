@@ -1,0 +1,54 @@
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Shortcuts;
+
+[Collection("World")]
+public sealed class ShortcutTests
+{
+    private static TestWorld TwoPlayerMatch()
+    {
+        var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        return world;
+    }
+
+    private static void PressKey(TestWorld world, Key key)
+    {
+        world.Runtime.Input.AddKey(key);
+        world.Step();
+    }
+
+    [Fact]
+    public void P_passes_like_the_pass_button()
+    {
+        using var world = TwoPlayerMatch();
+        var black = GoData.Game.GoPlayerToAction;
+
+        PressKey(world, Key.P);
+        world.WaitForEngine(() => GoData.Game.GoPlayerToAction != black);
+
+        Assert.Contains(world.Probe.Calls, c => c.EndsWith(" pass"));
+    }
+
+    [Fact]
+    public void A_key_does_nothing_while_its_button_is_disabled_or_covered()
+    {
+        using var world = TwoPlayerMatch();
+        var black = GoData.Game.GoPlayerToAction;
+        var pass = world.Find("PassButton").GetComponent<Button>()!;
+
+        pass.Interactable = false;
+        PressKey(world, Key.P);
+        pass.Interactable = true;
+        world.Press("OptionsButton");
+        world.StepSeconds(1);
+        PressKey(world, Key.P);
+        world.StepSeconds(1);
+
+        Assert.Same(black, GoData.Game.GoPlayerToAction);
+        Assert.DoesNotContain(world.Probe.Calls, c => c.EndsWith(" pass"));
+    }
+}
