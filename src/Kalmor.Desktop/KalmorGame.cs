@@ -5,6 +5,7 @@ using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
 using Kalmor.Scenes;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Kalmor.Desktop;
 
@@ -71,10 +72,6 @@ public sealed class KalmorGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
-        // first real frame (and a screenshot of it) fills the whole window.
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        GraphicsDevice.Present();
         _host = new DesktopHost(_log);
         _audio = new MonoGameAudio(_log);
         var version = typeof(KalmorGame).Assembly.GetName().Version ?? new Version(1, 0, 0);
@@ -88,6 +85,11 @@ public sealed class KalmorGame : Game
             Audio = _audio,
             LogSink = _log,
         });
+        RestoreWindow(_runtime);
+        // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
+        // first real frame (and a screenshot of it) fills the whole window.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         _input = new InputFeed(Window, _runtime.Input);
         _renderer = new Renderer(GraphicsDevice, _log);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
@@ -144,6 +146,18 @@ public sealed class KalmorGame : Game
         Exit();
     }
 
+    private void RestoreWindow(Runtime runtime)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (WindowPlacement.Restore(runtime.Preferences, new Point(mode.Width, mode.Height)) is not { } placed) return;
+        _graphics.PreferredBackBufferWidth = placed.Width;
+        _graphics.PreferredBackBufferHeight = placed.Height;
+        _graphics.ApplyChanges();
+        Window.Position = placed.Location;
+        runtime.ScreenWidth = placed.Width;
+        runtime.ScreenHeight = placed.Height;
+    }
+
     private void ApplyResize()
     {
         _resizePending = false;
@@ -173,6 +187,8 @@ public sealed class KalmorGame : Game
     {
         if (_quitting || _runtime is null) return;
         _quitting = true;
+        WindowPlacement.Remember(_runtime.Preferences, new Rectangle(Window.Position, new Point(
+            _graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight)));
         if (!_runtime.IsPaused)
         {
             _runtime.SetPaused(true);
