@@ -21,7 +21,7 @@ public sealed partial class GoBoard
         LastMove.Owner.SetActive(false);
         // The empty board behind the setup dialog already shows the lines of the last chosen size.
         LayOutGrid(GoData.Config.BoardSize);
-        UIManager.instance.ConfigMatchDialog.Owner.SetActive(true);
+        OpenMatch();
     }
 
     /// <summary>A person against computer opponent 0–6.</summary>
@@ -89,6 +89,7 @@ public sealed partial class GoBoard
     {
         GoData.Game.SwitchTurn();
         UIManager.instance.UpdateTurn();
+        KeepMatch();
         if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
     }
 

@@ -1,11 +1,18 @@
 using Kalmor.Engine;
 using Kalmor.Hud;
+using Kalmor.Platform;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
 public sealed partial class GoBoard
 {
+    private const string SINGLE_PLAYER_SAVE = "SinglePlayerSave";
+    private const string TWO_PLAYER_SAVE = "TwoPlayerSave";
+
+    /// <summary>Whether a pause or the board being disabled saves the match.</summary>
+    public bool WillSaveGame;
+
     /// <summary>The saved match record of the current match, as Base64 text.</summary>
     public string GetSavedData()
     {
@@ -25,4 +32,135 @@ public sealed partial class GoBoard
         record["History"].Value = GoEngine.GetMoveHistory();
         return StoredRecord.ToBase64(record);
     }
+
+    /// <summary>Stores the match under its mode's key; watch matches and reviews are never saved.</summary>
+    public void SaveGame()
+    {
+        if (SaveKey() is { } key) Prefs.SetString(key, GetSavedData());
+    }
+
+    public bool HasPreviousGame() => SaveKey() is { } key && Prefs.GetString(key).Length > 0;
+
+    /// <summary>Empties the mode's key (it is not removed).</summary>
+    public void ClearSaveGame()
+    {
+        if (SaveKey() is { } key) Prefs.SetString(key, "");
+    }
+
+    /// <summary>
+    /// Rebuilds the saved match of the current mode: settings, players, the replayed moves, clocks and win
+    /// counts. False when it cannot be resumed; a record that does not decode or whose tables' indices are
+    /// out of range changes nothing.
+    /// </summary>
+    public bool RestoreGame()
+    {
+        if (!StoredRecord.TryFromBase64(Prefs.GetString(SaveKey() ?? ""), out var record)) return false;
+        bool twoPlayer = record["GoMode"].AsInt != 0;
+        if (!Fits(record, needsOpponent: !twoPlayer)) return false;
+
+        ApplySettings(record);
+        GoData.Game.GoMode = twoPlayer ? GoMode.TwoPlayer : GoMode.SinglePlayer;
+        if (twoPlayer) GoData.Game.NewGame2Players();
+        else GoData.Game.NewSinglePlayer(record["Player2.PlayerIndex"].AsInt);
+
+        var lines = record["History"].Value.Split('\n');
+        string[] newest = [];
+        for (int i = lines.Length - 1; i >= 0; i--)
+        {
+            newest = lines[i].Split(' ');
+            if (newest.Length < 2) return false;
+            GoEngine.ApplyMove(newest[0], newest[1]);
+        }
+
+        // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
+        bool blackMovedLast = newest[0] == "black";
+        GoData.Game.GoPlayerToAction = blackMovedLast == (GoData.Config.PlayAs == 1) ? GoData.Game.Player1 : GoData.Game.Player2;
+
+        var hud = UIManager.instance;
+        hud.PlayerUI1.Seconds = record["Player1.Second"].AsInt;
+        hud.PlayerUI2.Seconds = record["Player2.Second"].AsInt;
+        GoData.Game.Player1!.Score = record["Player1.Score"].AsInt;
+        GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
+
+        UpdateBoard();
+        if (IsVertex(newest[1])) SetPosition(LastMove.Owner, newest[1]);
+        LastMove.Owner.SetActive(IsVertex(newest[1]));
+        hud.UpdateHUD();
+        hud.UpdateTurn();
+        return true;
+    }
+
+    /// <summary>
+    /// Decodes a saved match record that can be rebuilt: its board size and komi index fit their tables and,
+    /// for a match against the computer, so does its opponent index.
+    /// </summary>
+    public static bool TryReadMatch(string text, bool needsOpponent, out StoredObject record) =>
+        StoredRecord.TryFromBase64(text, out record) && Fits(record, needsOpponent);
+
+    /// <summary>
+    /// Each hand-over of the turn after an accepted move: the match is saved from now on, and written to disk
+    /// at once, so a game killed outright resumes from its last accepted move.
+    /// </summary>
+    private void KeepMatch()
+    {
+        if (isLost || GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
+        WillSaveGame = true;
+        SaveGame();
+        Prefs.Save();
+    }
+
+    /// <summary>The scene start: a review of a stored match, the saved match of the mode, or the settings dialog.</summary>
+    private void OpenMatch()
+    {
+        if (GoData.Game.GoMode == GoMode.Review)
+        {
+            ReviewData = GoData.Game.ReviewData ?? "";
+            StartReview(true);
+            WillSaveGame = false;
+            return;
+        }
+        // Saving starts with the next match, so a pause while the dialog is open keeps the saved one.
+        if (HasPreviousGame() && RestoreGame())
+        {
+            WillSaveGame = true;
+            if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
+            return;
+        }
+        UIManager.instance.ConfigMatchDialog.Owner.SetActive(true);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && WillSaveGame) SaveGame();
+    }
+
+    protected override void OnDisable()
+    {
+        if (WillSaveGame) SaveGame();
+    }
+
+    private void ApplySettings(StoredObject record)
+    {
+        GoData.Config.BoardSize = record["BoardSize"].AsInt;
+        GoData.Config.Rules = record["Rules"].AsInt;
+        GoData.Config.Handicap = record["Handicap"].AsInt;
+        GoData.Config.Komi = record["Komi"].AsInt;
+        GoData.Config.PlayAs = record["PlayAs"].AsInt;
+        ReloadByConfig();
+    }
+
+    private static string? SaveKey() => GoData.Game.GoMode switch
+    {
+        GoMode.SinglePlayer => SINGLE_PLAYER_SAVE,
+        GoMode.TwoPlayer => TWO_PLAYER_SAVE,
+        _ => null,
+    };
+
+    // A damaged or foreign record must never index a table out of bounds.
+    private static bool Fits(StoredObject record, bool needsOpponent) =>
+        InTable(record["BoardSize"].AsInt, GoData.BoardSizeLines.Length)
+        && InTable(record["Komi"].AsInt, GoData.KomiIndex.Length)
+        && (!needsOpponent || InTable(record["Player2.PlayerIndex"].AsInt, GoData.AIIndex.Length));
+
+    private static bool InTable(int index, int length) => index >= 0 && index < length;
 }

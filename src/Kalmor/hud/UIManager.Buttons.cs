@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Platform;
 using static Kalmor.Localization.LanguageUtils;
 
@@ -25,7 +26,11 @@ public sealed partial class UIManager
     public void OnRestartButton() =>
         MsgDialog.Show(L("Do you want to restart game?"), L("Message"), yes =>
         {
-            if (yes) LoadScene("game");
+            if (!yes) return;
+            // The match is given up: the scene that opens again finds no saved match.
+            GoBoard.instance.WillSaveGame = false;
+            GoBoard.instance.ClearSaveGame();
+            LoadScene("game");
         });
 
     private static void LoadScene(string name) => Runtime.Current.Scenes.LoadAsync(name);

@@ -19,6 +19,9 @@ public sealed class GameOverDialog : Behaviour
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
     {
+        // A finished match is not resumed.
+        GoBoard.instance.WillSaveGame = false;
+        GoBoard.instance.ClearSaveGame();
         Stone.Owner.SetActive(playerWin != null);
         Tie.SetActive(playerWin is null);
         Stone.Sprite = stoneWin;
@@ -38,6 +41,13 @@ public sealed class GameOverDialog : Behaviour
     public void OnNewButton()
     {
         GoBoard.instance.StartNextGame();
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Replays the match just ended, starting from its final position.</summary>
+    public void OnReviewButton()
+    {
+        GoBoard.instance.StartReview(false);
         Owner.SetActive(false);
     }
 

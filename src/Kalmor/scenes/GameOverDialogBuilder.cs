@@ -25,9 +25,10 @@ internal static class GameOverDialogBuilder
         dialog.Tie = Tie(p, pieceStyle);
         dialog.Status = Plain(At(p, "Status", 0, 196, Width, 64), "", 48, Palette.Text);
         dialog.Point = Plain(At(p, "Point", 0, 264, Width, 48), "", 32, Palette.TextSoft);
-        float half = (Width - 2 * Pad - 20) / 2;
-        TextButton(At(p, "MenuButton", Pad, Height - 124, half, 84), "Menu", false, dialog.OnMenuButton);
-        dialog.NextGame = TextButton(At(p, "NewGameButton", Pad + half + 20, Height - 124, half, 84), "New Game", true, dialog.OnNewButton);
+        float third = (Width - 2 * Pad - 2 * 16) / 3;
+        TextButton(At(p, "MenuButton", Pad, Height - 124, third, 84), "Menu", false, dialog.OnMenuButton);
+        TextButton(At(p, "ReviewButton", Pad + third + 16, Height - 124, third, 84), "Review", false, dialog.OnReviewButton);
+        dialog.NextGame = TextButton(At(p, "NewGameButton", Pad + 2 * (third + 16), Height - 124, third, 84), "New Game", true, dialog.OnNewButton);
         return dialog;
     }
 

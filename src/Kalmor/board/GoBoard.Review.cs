@@ -1,0 +1,209 @@
+using Kalmor.Engine;
+using Kalmor.Hud;
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Services;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Board;
+
+public sealed partial class GoBoard
+{
+    private const double ReviewStepSeconds = 1;
+
+    // The history text's lines: index 0 is the newest move, the last index the match's first move.
+    private string[] _movesState = [];
+    // The moves at indices _cursor … n−1 are on the board: n none, 0 all, −1 the review has ended.
+    private int _cursor;
+    private SequenceHandle? _reviewReplay;
+    private bool _hasCleanBoard;
+    // Step-back undos still queued: a step forward queues its move behind them instead of overtaking them.
+    internal int _reviewUndos;
+    // The territory on view when the review began, shown again at its end.
+    private readonly List<SpriteRenderer> _reviewTerritory = new();
+
+    /// <summary>Begins a review of <see cref="ReviewData"/>; without cleaning, the final position stays until the first press.</summary>
+    public void StartReview(bool willCleanBoard)
+    {
+        bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
+        if (!TryReadMatch(ReviewData, needsOpponent, out var record))
+        {
+            // A record nobody can replay: back to where it came from, with nothing changed.
+            VoruLoader.LoadScene(Menus.Scene.menu);
+            return;
+        }
+        var hud = UIManager.instance;
+        hud.SetAllButtonState(true);
+        hud.PlayingField.SetActive(false);
+        hud.ReviewField.SetActive(true);
+        StopSequence(_reviewReplay);
+        _reviewReplay = null;
+        hud.PlayButton.Sprite = hud.PlaySprite;
+        _territoryCountDone = 0;
+        _passCount = 0;
+        _reviewTerritory.Clear();
+        _reviewTerritory.AddRange(_blackTerritory.Concat(_whiteTerritory).Where(m => m.Owner.ActiveSelf));
+        if (willCleanBoard) CleanBoardForReview();
+
+        ApplySettings(record);
+        CreateReviewPlayers(record["Player2.PlayerIndex"].AsInt);
+        _movesState = record["History"].Value.Split('\n');
+        _cursor = _movesState.Length;
+    }
+
+    /// <summary>Empties the board for stepping: no stones, no last-move marker, no territory on view.</summary>
+    public void CleanBoardForReview()
+    {
+        _hasCleanBoard = true;
+        LastMove.Owner.SetActive(false);
+        foreach (var piece in _pieceBlackWorking) DespawnPiece(piece);
+        _pieceBlackWorking.Clear();
+        foreach (var piece in _pieceWhiteWorking) DespawnPiece(piece);
+        _pieceWhiteWorking.Clear();
+        HideTerritories();
+    }
+
+    public void OnReviewNextButton()
+    {
+        if (_cursor < 0) return;
+        if (!_hasCleanBoard) CleanBoardForReview();
+        if (_cursor > 0)
+        {
+            _cursor--;
+            ProcessReview();
+            return;
+        }
+
+        // Every move is on the board: the end of the review.
+        foreach (var marker in _reviewTerritory) marker.Owner.SetActive(true);
+        var hud = UIManager.instance;
+        hud.SetAllButtonState(false);
+        _cursor = -1;
+        if (GoData.Game.GoMode == GoMode.Review) GameOver();
+        else hud.GameOverDialog.Owner.SetActive(true);
+        hud.PlayButton.Sprite = hud.PlaySprite;
+        _hasCleanBoard = false;
+    }
+
+    /// <summary>Shows the move at <see cref="_cursor"/>; a pass is only announced, never sent to the engine.</summary>
+    public void ProcessReview()
+    {
+        var pieces = _movesState[_cursor].Split(' ');
+        if (pieces.Length < 2) return;
+        if (pieces[1] == "PASS")
+        {
+            AnnouncePass(pieces[0]);
+        }
+        else
+        {
+            if (_reviewUndos > 0) GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ => ShowReviewPosition());
+            else GoEngine.ApplyMove(pieces[0], pieces[1]);
+            AudioManager.Play(AudioListing.Drop);
+        }
+        ShowReviewPosition();
+    }
+
+    /// <summary>Takes back the newest move on the board.</summary>
+    public void OnReviewPreviousButton()
+    {
+        if (_cursor < 0 || _cursor >= _movesState.Length) return;
+        if (!_hasCleanBoard) CleanBoardForReview();
+        var pieces = _movesState[_cursor].Split(' ');
+        if (pieces.Length < 2) return;
+        _cursor = Math.Min(_cursor + 1, _movesState.Length);
+        if (pieces[1] == "PASS")
+        {
+            AnnouncePass(pieces[0]);
+            ShowReviewPosition();
+            return;
+        }
+        _reviewUndos++;
+        GoEngine.Undo(_ =>
+        {
+            _reviewUndos--;
+            ShowReviewPosition();
+        });
+    }
+
+    /// <summary>Starts or stops the automatic replay of one move a second.</summary>
+    public void OnReviewPlayButton()
+    {
+        if (!_hasCleanBoard) CleanBoardForReview();
+        var hud = UIManager.instance;
+        if (_reviewReplay is { IsRunning: true })
+        {
+            StopSequence(_reviewReplay);
+            _reviewReplay = null;
+            hud.PlayButton.Sprite = hud.PlaySprite;
+            return;
+        }
+        _reviewReplay = StartSequence(_ReviewReplay());
+        hud.PlayButton.Sprite = hud.PauseSprite;
+    }
+
+    private IEnumerator<Wait> _ReviewReplay()
+    {
+        while (_cursor >= 0)
+        {
+            yield return Wait.Seconds(ReviewStepSeconds);
+            OnReviewNextButton();
+        }
+        _reviewReplay = null;
+    }
+
+    /// <summary>The players by the current mode; reviewing a match just played keeps its win counts.</summary>
+    private void CreateReviewPlayers(int opponent)
+    {
+        var mode = GoData.Game.GoMode;
+        int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
+        switch (mode)
+        {
+            case GoMode.TwoPlayer:
+                GoData.Game.NewGame2Players();
+                break;
+            case GoMode.WatchMatch:
+                GoData.Game.NewWatchMatch(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
+                break;
+            default:
+                GoData.Game.NewSinglePlayer(opponent);
+                break;
+        }
+        if (mode == GoMode.Review)
+        {
+            ShowReviewPlayers(opponent);
+            return;
+        }
+        GoData.Game.Player1!.Score = score1;
+        GoData.Game.Player2!.Score = score2;
+    }
+
+    // Opened from the history, the panels show who played: the person and the computer opponent.
+    private static void ShowReviewPlayers(int opponent)
+    {
+        var hud = UIManager.instance;
+        var person = hud.AiPersons[opponent];
+        hud.PlayerUI1.Name.Text = L("You");
+        hud.PlayerUI2.Name.Text = L(person.Name);
+        hud.PlayerUI2.Avatar.Texture = new Texture(person.Avatar);
+    }
+
+    private void AnnouncePass(string colour)
+    {
+        // "black" gives the key "Black Pass".
+        var word = colour.Length == 0 ? "" : char.ToUpperInvariant(colour[0]) + colour[1..];
+        Flash(word + " Pass", 0.3f);
+        AudioManager.Play(AudioListing.Alert);
+    }
+
+    // The stones from the engine, and the marker on the newest move on the board.
+    private void ShowReviewPosition()
+    {
+        UpdateBoard();
+        var newest = _cursor >= 0 && _cursor < _movesState.Length ? _movesState[_cursor].Split(' ') : [];
+        bool marked = newest.Length >= 2 && IsVertex(newest[1]);
+        if (marked) SetPosition(LastMove.Owner, newest[1]);
+        LastMove.Owner.SetActive(marked);
+    }
+}

@@ -1,0 +1,35 @@
+using Kalmor.Platform;
+using Kalmor.Scenes;
+using Kalmor.Settings;
+using Kalmor.Tests.End;
+
+namespace Kalmor.Tests.Save;
+
+[Collection("World")]
+public sealed class KillTests
+{
+    // A process killed outright gets no pause and no quit: only what is already on disk survives.
+    [Fact]
+    public void A_game_killed_mid_match_resumes_from_its_last_accepted_move()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.TapBoard(2, 2);
+        world.WaitForEngine(() => world.ShownStones == 1);
+        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+        world.TapBoard(6, 6);
+        world.WaitForEngine(() => world.ShownStones == 2);
+
+        KalmorWorld.ResetForTests();
+        var next = new Runtime(new RuntimeOptions { DataFolder = world.DataFolder, RethrowExceptions = true });
+        GameScenes.Register(next);
+        GoData.Game.GoMode = GoMode.TwoPlayer;
+        next.Scenes.Load("game");
+        next.Frame(TestWorld.Frame);
+
+        Assert.Equal(["C3"], world.Stones("black"));
+        Assert.Equal(["G7"], world.Stones("white"));
+        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+    }
+}
