@@ -14,8 +14,6 @@ using Kalmor.Localization;
 /// </summary>
 internal static class MenuSceneBuilder
 {
-    // Pages waiting off-screen to the right start here; the page stack moves them in steps of 2000.
-    private const float OffRight = 2000;
     private const float ColumnHeight = 900;
 
     public static void Build()
@@ -38,7 +36,7 @@ internal static class MenuSceneBuilder
 
         OptionDialog? options = null;
         menu.MainPage = MainPage(pages.Owner, menu, () => options!.Owner.SetActive(true));
-        menu.HistoryPage = HistoryPage(pages.Owner, menu);
+        menu.HistoryPage = HistoryPageBuilder.Build(pages.Owner, menu, canvas);
         menu.AboutPage = AboutPageBuilder.Build(pages.Owner, menu);
         options = OptionDialogBuilder.Build(canvas);
         menu.RateDialog = RateDialogBuilder.Build(canvas);
@@ -84,14 +82,6 @@ internal static class MenuSceneBuilder
         MenuKit.RoundButton(c, "RankingButton", x0 + gap, row, 96, "icon/trophy", menu.OnRanking, "Ranking");
         MenuKit.RoundButton(c, "OptionsButton", x0 + 2 * gap, row, 96, "icon/settings", showOptions, "Options");
         MenuKit.RoundButton(c, "AboutButton", x0 + 3 * gap, row, 96, "icon/info", menu.OnAbout, "About");
-        return page;
-    }
-
-    /// <summary>The history page: its header; the list of finished matches comes with the history screen.</summary>
-    private static Services.StackEffect HistoryPage(SceneObject pages, MenuManager menu)
-    {
-        var (page, content) = MenuKit.Page(pages, "HistoryPage", OffRight);
-        MenuKit.Header(content, "History", menu.OnBack);
         return page;
     }
 }
