@@ -14,7 +14,9 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null)
     {
-        DataFolder = app.NewFolder();
+        // A folder given on the command line is the one whose log and files the test reads.
+        int given = Array.IndexOf(args, "--data-dir");
+        DataFolder = given >= 0 ? args[given + 1] : app.NewFolder();
         var start = new ProcessStartInfo(app.Executable)
         {
             UseShellExecute = false,
