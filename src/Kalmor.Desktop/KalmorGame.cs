@@ -35,6 +35,7 @@ public sealed class KalmorGame : Game
     private Renderer? _renderer;
     private long _drawnFrames;
     private bool _resizePending;
+    private bool _landscape;
     private bool _forceDraw = true;
     private bool _quitting;
 
@@ -86,6 +87,7 @@ public sealed class KalmorGame : Game
             LogSink = _log,
         });
         RestoreWindow(_runtime);
+        _landscape = _runtime.ScreenWidth > _runtime.ScreenHeight;
         // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
         // first real frame (and a screenshot of it) fills the whole window.
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
@@ -94,7 +96,7 @@ public sealed class KalmorGame : Game
         _renderer = new Renderer(GraphicsDevice, _log);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         GameScenes.Register(_runtime);
-        GameScenes.Boot(_runtime, _options.Start);
+        GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 
     protected override void Update(GameTime gameTime)
@@ -172,6 +174,12 @@ public sealed class KalmorGame : Game
         _runtime.ScreenWidth = bounds.Width;
         _runtime.ScreenHeight = bounds.Height;
         _forceDraw = true;
+        // Scenes choose their layout when built: across the portrait/landscape boundary the scene is built again
+        // (the game scene saves its match on the way out and restores it).
+        bool landscape = bounds.Width > bounds.Height;
+        if (landscape == _landscape) return;
+        _landscape = landscape;
+        if (_runtime.Scenes.ActiveScene.Name is "menu" or "game") _runtime.Scenes.LoadAsync(_runtime.Scenes.ActiveScene.Name);
     }
 
     private void OnFocus(bool active)

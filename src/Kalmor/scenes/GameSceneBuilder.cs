@@ -45,6 +45,7 @@ internal static class GameSceneBuilder
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
         hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
         ShortcutsBuilder.Attach(hud);
+        if (Canvas.IsLandscape) LandscapeLayout.Apply(hud, dialogs);
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
         foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>

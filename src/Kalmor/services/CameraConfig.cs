@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalmor.Platform;
+using Kalmor.Platform.UI;
 
 namespace Kalmor.Services;
 
@@ -21,14 +22,16 @@ public sealed class CameraConfig : Behaviour
     private const float GlideSpeed = 10f;
 
     /// <summary>Where the camera glides to; written by the board's pan, kept across scenes.</summary>
-    public static Vector3 CamRealPos = Home;
+    public static Vector3 CamRealPos = PortraitHome;
 
     public Camera theCamera = null!;
     /// <summary>The fitted size; the zoom never settles above it.</summary>
     public float CAMERA_MAX_SIZE;
     public Vector3 camPos;
 
-    private static Vector3 Home => new(0, 0, -10);
+    // A landscape window shows the board right of centre, leaving room for the HUD on its left.
+    private static Vector3 Home => Canvas.IsLandscape ? new(-1.65f, -0.42f, -10) : PortraitHome;
+    private static Vector3 PortraitHome => new(0, 0, -10);
 
     protected override void Start()
     {
@@ -36,9 +39,11 @@ public sealed class CameraConfig : Behaviour
         App.TargetFrameRate = 60;
         theCamera.OrthographicSize = FittedSize;
         float ratio = (float)App.ScreenHeight / App.ScreenWidth;
+        // The window may have turned since the last scene.
+        CamRealPos = Home;
         if (ratio < 1)
         {
-            theCamera.Transform.LocalPosition = new Vector3(-1.65f, -0.42f, -10);
+            theCamera.Transform.LocalPosition = Home;
             theCamera.OrthographicSize = 4.5f;
         }
         else
@@ -84,5 +89,5 @@ public sealed class CameraConfig : Behaviour
         return length <= maxStep || length == 0 ? to : from + d / length * maxStep;
     }
 
-    internal static void ResetForTests() => CamRealPos = Home;
+    internal static void ResetForTests() => CamRealPos = PortraitHome;
 }
