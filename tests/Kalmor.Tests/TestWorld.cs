@@ -23,11 +23,14 @@ internal sealed class TestWorld : IDisposable
     private static readonly GnuGoOptions Engine = new() { Seed = 11 };
     private EngineProbe? _probe;
 
-    /// <param name="seenHelp">The first-use help has been shown before, so it does not cover the board.</param>
+    /// <param name="seenHelp">
+    /// The first-use help has been shown before, the rate dialog answered with never and the house tips
+    /// switched off, so none of them covers the board.
+    /// </param>
     public TestWorld(int width = 1080, int height = 1920, bool seenHelp = true)
     {
         DataFolder = Directory.CreateTempSubdirectory("kalmor-game-").FullName;
-        if (seenHelp) File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), """{ "HowToUse": 1 }""");
+        if (seenHelp) File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
         KalmorWorld.ResetForTests(() => _probe = new EngineProbe(new GnuGoModule(Engine)));
         Runtime = new Runtime(new RuntimeOptions
         {

@@ -15,6 +15,8 @@ public sealed class GameOverDialog : Behaviour
     public Label Point = null!;
     public Label Status = null!;
     public Button NextGame = null!;
+    /// <summary>Offered before the next match; may be absent.</summary>
+    public RateDialog? RateDialog;
 
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
@@ -38,7 +40,14 @@ public sealed class GameOverDialog : Behaviour
         Owner.SetActive(true);
     }
 
+    /// <summary>The next match; until the person has rated the app or said never, the rate dialog asks first.</summary>
     public void OnNewButton()
+    {
+        if (Prefs.GetInt(RateDialog.NEVER_KEY) != 0 || RateDialog is null) NextMatch();
+        else RateDialog.Show(NextMatch);
+    }
+
+    private void NextMatch()
     {
         GoBoard.instance.StartNextGame();
         Owner.SetActive(false);

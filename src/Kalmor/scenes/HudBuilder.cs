@@ -95,8 +95,10 @@ internal static class HudBuilder
     private static SceneObject BottomRow(SceneObject parent, string name, int buttons)
     {
         float width = buttons * FieldButtonWidth + (buttons - 1) * FieldGap;
-        return RectTransform.Create(name, parent)
+        var row = RectTransform.Create(name, parent)
             .Place(new Vector2(0.5f, 0), new Vector2(0, FieldBottom), new Vector2(width, FieldButtonHeight)).Owner;
+        row.AddComponent<Services.AdmobAffectedObject>();
+        return row;
     }
 
     private static Button FieldButton(SceneObject field, int index, string name, string icon, string key)

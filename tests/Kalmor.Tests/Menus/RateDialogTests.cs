@@ -1,6 +1,7 @@
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Scenes;
+using Kalmor.Settings;
 
 namespace Kalmor.Tests.Menus;
 
@@ -40,5 +41,35 @@ public sealed class RateDialogTests
         Assert.False(world.Shown("RateDialog"));
         Assert.Equal(neverRating, Prefs.GetInt(RateDialog.NEVER_KEY));
         Assert.Empty(world.Host.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheNewMatchButtonAsksForARatingFirstUntilToldNever(int neverRating)
+    {
+        using var world = new TestWorld();
+        Prefs.SetInt(RateDialog.NEVER_KEY, neverRating);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+
+        world.Press("NewGameButton");
+        world.Step(60);
+        if (neverRating == 0)
+        {
+            Assert.True(world.Shown("RateDialog"));
+            Assert.True(world.Shown("GameOverDialog"));
+            Assert.True(world.Board.isLost);
+            world.Press("NeverButton");
+            world.Step(60);
+        }
+
+        Assert.False(world.Shown("RateDialog"));
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.False(world.Board.isLost);
+        Assert.Equal(1, Prefs.GetInt(RateDialog.NEVER_KEY));
     }
 }
