@@ -8,7 +8,7 @@ namespace Kalmor.Desktop;
 
 /// <summary>
 /// Feeds the window's input to the runtime: the mouse as finger 0 (y up from the bottom edge), wheel notches,
-/// and keys and text from the window's events, which catch taps that polling would miss.
+/// keys, text and dropped game records from the window's events, which catch taps that polling would miss.
 /// </summary>
 public sealed class InputFeed
 {
@@ -31,6 +31,13 @@ public sealed class InputFeed
         window.TextInput += (_, e) =>
         {
             if (!char.IsControl(e.Character)) input.AddText(e.Character);
+            _eventsSeen = true;
+        };
+        // Game records open for review; pictures are the leaderboard's.
+        window.FileDrop += (_, e) =>
+        {
+            foreach (var path in e.Files)
+                if (path.EndsWith(".sgf", StringComparison.OrdinalIgnoreCase)) input.AddDroppedFile(path);
             _eventsSeen = true;
         };
     }

@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.GameFiles;
 using Kalmor.Services;
 using Kalmor.Settings;
 
@@ -18,5 +19,6 @@ internal static class KalmorWorld
         CameraConfig.ResetForTests();
         AudioManager.ResetForTests();
         EngineNotice.ResetForTests();
+        ReviewFile.ResetForTests();
     }
 }

@@ -18,7 +18,7 @@ public enum Key
 
 /// <summary>
 /// The input of one frame. The host reports the pointer (finger 0), wheel notches, key presses, typed
-/// text and pictures dropped on the window before each frame; tests may inject whole touches instead.
+/// text and pictures and other files dropped on the window before each frame; tests may inject whole touches instead.
 /// A wheel turn that no scroll list takes becomes a two-finger pinch around the pointer.
 /// </summary>
 public sealed class InputState
@@ -32,6 +32,8 @@ public sealed class InputState
     private readonly System.Text.StringBuilder _pendingText = new();
     private readonly List<Texture> _images = new();
     private readonly List<Texture> _pendingImages = new();
+    private readonly List<string> _files = new();
+    private readonly List<string> _pendingFiles = new();
     private Touch[]? _injected;
     private bool _pointerDown, _wasDown;
     private Vector2 _pointer, _lastPointer;
@@ -43,6 +45,7 @@ public sealed class InputState
     public IReadOnlyList<Key> KeysDown => _keys;
     public string TypedText { get; private set; } = "";
     public IReadOnlyList<Texture> DroppedImages => _images;
+    public IReadOnlyList<string> DroppedFiles => _files;
     public Vector2 PointerPosition => _pointer;
     public float WheelNotches { get; private set; }
 
@@ -59,6 +62,9 @@ public sealed class InputState
     /// <summary>A picture file dropped on the window, already decoded by the host.</summary>
     public void AddDroppedImage(Texture image) => _pendingImages.Add(image);
 
+    /// <summary>The path of another file dropped on the window, for the game to open.</summary>
+    public void AddDroppedFile(string path) => _pendingFiles.Add(path);
+
     /// <summary>Uses exactly these touches for the next frame.</summary>
     public void InjectTouches(params Touch[] touches) => _injected = touches;
 
@@ -73,6 +79,9 @@ public sealed class InputState
         _images.Clear();
         _images.AddRange(_pendingImages);
         _pendingImages.Clear();
+        _files.Clear();
+        _files.AddRange(_pendingFiles);
+        _pendingFiles.Clear();
         WheelNotches = _pendingWheel;
         _pendingWheel = 0;
 
@@ -123,6 +132,7 @@ public static class Input
     public static IReadOnlyList<Key> KeysDown => State.KeysDown;
     public static string TypedText => State.TypedText;
     public static IReadOnlyList<Texture> DroppedImages => State.DroppedImages;
+    public static IReadOnlyList<string> DroppedFiles => State.DroppedFiles;
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool GetKeyDown(Key key) => State.KeysDown.Contains(key);
     public static bool IsPointerOverUI(int fingerId) => State.IsPointerOverUI(fingerId);

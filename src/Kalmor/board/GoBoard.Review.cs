@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.GameFiles;
 using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform;
@@ -27,6 +28,9 @@ public sealed partial class GoBoard
     /// <summary>Begins a review of <see cref="ReviewData"/>; without cleaning, the final position stays until the first press.</summary>
     public void StartReview(bool willCleanBoard)
     {
+        // A file's review replays the file each time: the engine's history of it holds its setup stones as moves.
+        var file = GoData.Game.GoMode == GoMode.Review ? ReviewFile.Of(GoData.Game.ReviewData) : null;
+        if (file != null) ReviewData = file.Record;
         bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
         if (!TryReadMatch(ReviewData, needsOpponent, out var record))
         {
@@ -49,6 +53,7 @@ public sealed partial class GoBoard
 
         ApplySettings(record);
         CreateReviewPlayers(record["Player2.PlayerIndex"].AsInt);
+        file?.Apply(show: willCleanBoard);
         _movesState = record["History"].Value.Split('\n');
         _cursor = _movesState.Length;
     }

@@ -1,3 +1,4 @@
+using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Menus;
 using Kalmor.Settings;
@@ -16,10 +17,18 @@ public static class GameScenes
     }
 
     /// <summary>Opens the start scene; its loader runs the one-time set-up on the first frame, then opens the target.</summary>
-    public static void Boot(Runtime runtime, StartTarget target)
+    public static void Boot(Runtime runtime, StartTarget target) => Boot(runtime, target, null);
+
+    /// <summary>As <see cref="Boot(Runtime, StartTarget)"/>; an SGF file given opens for review instead of the target.</summary>
+    public static void Boot(Runtime runtime, StartTarget target, string? openFile)
     {
         runtime.Scenes.Load("start");
         var loader = VoruLoader.instance!;
+        if (openFile != null && SgfOpener.TryOpenAtStart(openFile))
+        {
+            loader.firstScene = Menus.Scene.game;
+            return;
+        }
         var mode = target switch
         {
             StartTarget.GameSingle => GoMode.SinglePlayer,

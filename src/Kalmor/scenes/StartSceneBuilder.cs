@@ -1,3 +1,4 @@
+using Kalmor.GameFiles;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -31,6 +32,23 @@ internal static class StartSceneBuilder
         text.Owner.AddComponent<TextFocusEffect>();
         StorageBanner(canvas);
         EngineBanner(canvas);
+        FileBanner(canvas);
+    }
+
+    /// <summary>What became of an SGF file opened or exported, over every scene.</summary>
+    private static void FileBanner(SceneObject canvas)
+    {
+        var opener = new SceneObject("SgfOpener", canvas).AddComponent<SgfOpener>();
+        var banner = RectTransform.Create("FileBanner", canvas);
+        banner.AnchorMin = new System.Numerics.Vector2(0, 1);
+        banner.AnchorMax = new System.Numerics.Vector2(1, 1);
+        banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        banner.SizeDelta = new System.Numerics.Vector2(-40, 120);
+        banner.AnchoredPosition = new System.Numerics.Vector2(0, -20);
+        Round(banner, Palette.Background.WithAlpha(0.94f));
+        opener.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(650, 110)), "", 26, Palette.Text);
+        opener.Banner = banner.Owner;
+        banner.Owner.SetActive(false);
     }
 
     /// <summary>At the top of every scene; without the engine nothing below it can be played anyway.</summary>

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Kalmor.Board;
+using Kalmor.Engine;
+using Kalmor.Hud;
+using Kalmor.Menus;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.GameFiles;
+
+/// <summary>
+/// An SGF game opened for review: the saved match record review replays (its settings and History text) and
+/// what that record cannot hold: the stones set up before the first move, the file's own komi and the names.
+/// </summary>
+public sealed class ReviewFile
+{
+    private static ReviewFile? _current;
+
+    private ReviewFile(SgfGame game, string record)
+    {
+        Game = game;
+        Record = record;
+    }
+
+    public SgfGame Game { get; }
+
+    /// <summary>The saved match record of the file's main line, as Base64 text.</summary>
+    public string Record { get; }
+
+    /// <summary>
+    /// The game as review replays it. Handicap stones are setup stones like any other, wherever the file put
+    /// them; a komi between the table's entries takes the nearest one, the engine counts with the file's own.
+    /// </summary>
+    public static ReviewFile FromGame(SgfGame game)
+    {
+        var record = new StoredObject();
+        record["BoardSize"].AsInt = Array.IndexOf(GoData.BoardSizeLines, game.Size);
+        record["Rules"].AsInt = IsChinese(game.Rules) ? 1 : 0;
+        record["Handicap"].AsInt = 0;
+        record["Komi"].AsInt = NearestKomi(game.Komi);
+        record["PlayAs"].AsInt = 0;
+        record["GoMode"].AsInt = (int)GoMode.Review;
+        record["Player2.PlayerIndex"].AsInt = 0;
+        record["Player1.Second"].AsInt = 0;
+        record["Player2.Second"].AsInt = 0;
+        record["Player1.Score"].AsInt = 0;
+        record["Player2.Score"].AsInt = 0;
+        record["History"].Value = string.Join('\n', game.Moves.Reverse().Select(HistoryLine));
+        return new ReviewFile(game, StoredRecord.ToBase64(record));
+    }
+
+    /// <summary>The file whose review replays <paramref name="record"/>; none for a match of the history.</summary>
+    public static ReviewFile? Of(string? record) => _current is { } file && file.Record == record ? file : null;
+
+    /// <summary>Opens the game scene on this file's review.</summary>
+    public void Open()
+    {
+        Prepare();
+        VoruLoader.LoadScene(Menus.Scene.game);
+    }
+
+    /// <summary>Makes this file's review the one the game scene opens on.</summary>
+    public void Prepare()
+    {
+        _current = this;
+        GoData.Game.ReviewData = Record;
+        GoData.Game.GoMode = GoMode.Review;
+    }
+
+    /// <summary>Once review has made the players on an empty board: the setup stones, the file's komi, the names.</summary>
+    /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
+    public void Apply(bool show)
+    {
+        foreach (var point in Game.BlackSetup) GoEngine.ApplyMove("black", point.ToVertex());
+        foreach (var point in Game.WhiteSetup) GoEngine.ApplyMove("white", point.ToVertex());
+        GoEngine.CommandSync("komi " + Game.Komi.ToString(CultureInfo.InvariantCulture));
+        var hud = UIManager.instance;
+        hud.PlayerUI1.Name.Text = Game.BlackName.Length > 0 ? Game.BlackName : L("Black");
+        hud.PlayerUI2.Name.Text = Game.WhiteName.Length > 0 ? Game.WhiteName : L("White");
+        hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
+        if (show) GoBoard.instance.UpdateBoard();
+    }
+
+    internal static void ResetForTests() => _current = null;
+
+    private static string HistoryLine(SgfMove move) =>
+        (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
+
+    // Area counting, as Chinese rules count; everything else is counted as Japanese rules count.
+    private static bool IsChinese(string rules) =>
+        rules.Equals("Chinese", StringComparison.OrdinalIgnoreCase) || rules.Equals("CN", StringComparison.OrdinalIgnoreCase);
+
+    private static int NearestKomi(double komi)
+    {
+        int nearest = 0;
+        for (int i = 1; i < GoData.KomiIndex.Length; i++)
+            if (Math.Abs(GoData.KomiIndex[i] - komi) < Math.Abs(GoData.KomiIndex[nearest] - komi)) nearest = i;
+        return nearest;
+    }
+}

@@ -1,0 +1,85 @@
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+
+namespace Kalmor.GameFiles;
+
+/// <summary>
+/// Opens SGF files for review, the one named on the command line and any dropped on the window, and says
+/// over every scene, for a few seconds, what it could not open or where an export went.
+/// </summary>
+public sealed class SgfOpener : Behaviour
+{
+    private const double ShownSeconds = 6;
+
+    private static SgfOpener? _instance;
+    private Runtime? _runtime;
+    private SequenceHandle? _shown;
+
+    public SceneObject Banner = null!;
+    public Label Text = null!;
+
+    /// <summary>The opener of the current runtime, or none when the start scene was not used.</summary>
+    public static SgfOpener? instance =>
+        _instance is { IsDestroyed: false } opener && Runtime.Exists && opener._runtime == Runtime.Current ? opener : null;
+
+    /// <summary>
+    /// Reads the file named at start: a game becomes the first scene's review; a file that is none is
+    /// told once the first scene is up, and the app opens as it always does.
+    /// </summary>
+    public static bool TryOpenAtStart(string path)
+    {
+        var read = SgfFile.Read(path);
+        if (read.Ok)
+        {
+            ReviewFile.FromGame(read.Value).Prepare();
+            return true;
+        }
+        instance?.Tell(() => FileMessages.CannotReview(read.Problem));
+        return false;
+    }
+
+    /// <summary>Opens the file's review, or says why not and changes nothing.</summary>
+    public static void Open(string path)
+    {
+        var read = SgfFile.Read(path);
+        if (!read.Ok)
+        {
+            instance?.Tell(() => FileMessages.CannotReview(read.Problem));
+            return;
+        }
+        // Leaving a match for the review keeps it, as leaving it with the back button does.
+        if (GoBoard.instance is { IsDestroyed: false, WillSaveGame: true } board) board.SaveGame();
+        ReviewFile.FromGame(read.Value).Open();
+    }
+
+    /// <summary>Shows the message over every scene for a few seconds.</summary>
+    public void Tell(Func<string> message)
+    {
+        StopSequence(_shown);
+        _shown = StartSequence(_Show(message));
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _runtime = Runtime.Current;
+    }
+
+    protected override void Update()
+    {
+        foreach (var path in Input.DroppedFiles) Open(path);
+    }
+
+    private IEnumerator<Wait> _Show(Func<string> message)
+    {
+        // Told at start, the words are looked up once the first scene has loaded its language.
+        yield return Wait.NextFrame;
+        Text.Text = message();
+        Banner.SetActive(true);
+        yield return Wait.Seconds(ShownSeconds);
+        Banner.SetActive(false);
+    }
+}
