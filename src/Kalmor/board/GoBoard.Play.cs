@@ -148,10 +148,37 @@ public sealed partial class GoBoard
                 GameOver(resigned: side);
                 return;
         }
-        if (reply.Length < 2) return;
-        // An engine error text is not a vertex; like a short reply it is dropped.
-        if (!int.TryParse(reply.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return;
+        if (!IsVertex(reply))
+        {
+            RetryComputerMove(side);
+            return;
+        }
+        _failedComputerMoves = 0;
+        int row = int.Parse(reply.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture);
         CreatePiece(side, GoEngine.LatinToNumber(reply[0]), row - 1);
+    }
+
+    // A reply that is no move (an engine error, nothing at all) would leave the computer's turn hanging for
+    // good: ask again, and after a few failures let the computer pass so the person can go on or end the match.
+    private void RetryComputerMove(Player side)
+    {
+        if (isLost || GoData.Game.GoPlayerToAction != side) return;
+        if (++_failedComputerMoves < MaxFailedComputerMoves)
+        {
+            StartSequence(_AskComputerAgain(side));
+            return;
+        }
+        _failedComputerMoves = 0;
+        GoEngine.Pass(side);
+        OnComputerMove("PASS");
+    }
+
+    private IEnumerator<Wait> _AskComputerAgain(Player side)
+    {
+        yield return Wait.Seconds(1);
+        // A new match or a restored one may have come in between.
+        if (isLost || GoData.Game.GoPlayerToAction != side) yield break;
+        GoEngine.GenMove(side, OnComputerMove);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.

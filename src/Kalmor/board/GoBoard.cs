@@ -57,6 +57,8 @@ public sealed partial class GoBoard : Behaviour
     private int _passCount;
     // The person's move has been sent and not yet answered: one move in flight at a time.
     private bool _moveInFlight;
+    private int _failedComputerMoves;
+    private const int MaxFailedComputerMoves = 3;
 
     protected override void Awake() => instance = this;
 }

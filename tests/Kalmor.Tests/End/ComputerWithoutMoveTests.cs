@@ -1,0 +1,30 @@
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.End;
+
+[Collection("World")]
+public sealed class ComputerWithoutMoveTests
+{
+    // Replies that are no move: an engine error, nothing, a point off this board.
+    [Theory]
+    [InlineData("? the engine gave no answer\n\n")]
+    [InlineData("= \n\n")]
+    [InlineData("= Z99\n\n")]
+    public void A_computer_that_gets_no_move_asks_again_then_passes_and_the_person_plays_on(string reply)
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("genmove", reply);
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer(), 10);
+        double asked = world.Now;
+
+        world.WaitForEngine(() => !GoData.Game.GoPlayerToAction!.IsComputer(), 20);
+
+        // Three requests a second apart (simulated time), then the pass.
+        Assert.InRange(world.Now - asked, 3, 4);
+        Assert.StartsWith("white PASS", Kalmor.Engine.GoEngine.GetMoveHistory());
+        Assert.False(world.Board.isLost);
+    }
+}
