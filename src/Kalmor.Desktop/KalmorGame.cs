@@ -36,6 +36,7 @@ public sealed class KalmorGame : Game
     private long _drawnFrames;
     private bool _resizePending;
     private bool _landscape;
+    private bool _warmedUp;
     private bool _forceDraw = true;
     private bool _quitting;
 
@@ -111,6 +112,7 @@ public sealed class KalmorGame : Game
 
         double elapsed = _pacer.NextFrame(_runtime.TargetFrameRate);
         bool inputActive = _input.Poll(_runtime.ScreenHeight);
+        if (inputActive && !_warmedUp && _drawnFrames > 0) WarmUp();
         _runtime.Frame(elapsed);
         _audio?.Pump();
         _builder.Build(_runtime, _drawList);
@@ -128,13 +130,19 @@ public sealed class KalmorGame : Game
         _redraw.Drawn(_drawList);
         _forceDraw = false;
         _drawnFrames++;
-        if (_drawnFrames == 1)
-        {
-            _renderer.PaintAhead(Art.ArtCatalog.PaintAhead);
-            _audio?.WarmUp();
-        }
         if (_screenshot != null && _screenshot.IsDue(_drawnFrames)) TakeScreenshot(_screenshot);
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Paints the match's art and makes the sounds ahead once the person starts using the window: a window
+    /// left alone keeps neither the pictures nor the sound device and its mixer.
+    /// </summary>
+    private void WarmUp()
+    {
+        _warmedUp = true;
+        _renderer?.PaintAhead(Art.ArtCatalog.PaintAhead);
+        _audio?.WarmUp();
     }
 
     private void TakeScreenshot(ScreenshotRequest request)
