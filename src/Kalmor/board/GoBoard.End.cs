@@ -29,6 +29,9 @@ public sealed partial class GoBoard
     /// <summary>The saved match record of the match that has just ended.</summary>
     public string ReviewData = "";
 
+    /// <summary>How the match that has just ended came out, as SGF writes it (B+12.5, W+R, 0); empty without a result.</summary>
+    public string MatchResult = "";
+
     /// <summary>Ends the match: taps and the match buttons stop working, and the score is asked for.</summary>
     /// <param name="resigned">The side that resigned, if one did: it loses whatever the score says.</param>
     public void GameOver(Player? resigned = null)
@@ -118,12 +121,14 @@ public sealed partial class GoBoard
         // A drawn estimate begins with "0"; GNU Go also reports a draw as a win by 0.0.
         if (s.StartsWith('0') || (winner != null && IsZero(margin)))
         {
+            MatchResult = DRAW_MARGIN;
             ReviewData = GetSavedData();
             UIManager.instance.StartDrawEffect();
         }
         else if (winner is null)
         {
             // An engine that names no winner must not leave the person on a locked board.
+            MatchResult = "";
             ReviewData = GetSavedData();
             UIManager.instance.EndWithoutResult();
         }
@@ -140,6 +145,7 @@ public sealed partial class GoBoard
         if (winner == GoData.Game.Player2) hud.StartLostEffect(winner, stone, margin);
         else hud.StartWinEffect(winner, stone, margin);
         winner.Score++;
+        MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
         ReviewData = GetSavedData();
         if (GoData.Game.GoMode == GoMode.SinglePlayer) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
     }

@@ -55,6 +55,9 @@ public sealed class SgfOpener : Behaviour
         ReviewFile.FromGame(read.Value).Open();
     }
 
+    /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>
+    public static void Say(string message) => instance?.Tell(() => message);
+
     /// <summary>Shows the message over every scene for a few seconds.</summary>
     public void Tell(Func<string> message)
     {

@@ -1,3 +1,4 @@
+using Kalmor.GameFiles;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -17,8 +18,12 @@ public sealed class HistoryView : Behaviour
     public Label timeAgo = null!;
     public HistoryData data = new();
 
-    // A clone's button loses its listeners, so each row listens to its own.
-    protected override void Awake() => GetComponent<Button>()!.OnClick += OnChoice;
+    // A clone's buttons lose their listeners, so each row listens to its own.
+    protected override void Awake()
+    {
+        GetComponent<Button>()!.OnClick += OnChoice;
+        Owner.Find("ExportButton")?.GetComponent<Button>()?.OnClick += OnExport;
+    }
 
     // A row made from the template writes into its own labels.
     protected override void OnCloned(CloneMap map)
@@ -39,6 +44,9 @@ public sealed class HistoryView : Behaviour
         var parts = t.Split('|');
         timeAgo.Text = parts.Length == 2 ? L(parts[1] + "|" + parts[0]) : t;
     }
+
+    /// <summary>Writes the row's match as an SGF file and says where.</summary>
+    public void OnExport() => StartSequence(MatchExport.Tell(ExportSources.OfHistory(data), SgfOpener.Say));
 
     /// <summary>Opens the row's match in the game scene for review.</summary>
     public void OnChoice()

@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -61,4 +62,7 @@ public sealed class GameOverDialog : Behaviour
     }
 
     public void OnMenuButton() => VoruLoader.LoadScene(Scene.menu);
+
+    /// <summary>Writes the match as an SGF file and says where, over the dialog.</summary>
+    public void OnExportButton() => StartSequence(MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say));
 }

@@ -87,9 +87,14 @@ internal static class HistoryPageBuilder
         var r = row.Owner;
         var view = r.AddComponent<HistoryView>();
         view.winOrLose = Plain(At(r, "WinOrLose", 28, 0, 150, HistoryManager.ROW_HEIGHT), "", 40, Palette.Text, TextAlign.Left);
-        view.matchName = Plain(At(r, "MatchName", 180, 12, RowWidth - 240, 38), "", 28, Palette.Text, TextAlign.Left);
-        view.timeAgo = Plain(At(r, "TimeAgo", 180, 50, RowWidth - 240, 30), "", 23, Palette.TextSoft, TextAlign.Left);
+        view.matchName = Plain(At(r, "MatchName", 180, 12, RowWidth - 330, 38), "", 28, Palette.Text, TextAlign.Left);
+        view.timeAgo = Plain(At(r, "TimeAgo", 180, 50, RowWidth - 330, 30), "", 23, Palette.TextSoft, TextAlign.Left);
         Fill(AtCentre(r, "Replay", RowWidth - 40, HistoryManager.ROW_HEIGHT / 2, 34, 34), "icon/play", Palette.TextSoft).RaycastTarget = false;
+        // Over the row, so a press on it exports instead of opening the review.
+        var export = AtCentre(r, "ExportButton", RowWidth - 110, HistoryManager.ROW_HEIGHT / 2, 64, 64);
+        Fill(export, "ui/circle", Palette.Secondary);
+        Fill(Centred(export.Owner, "Icon", Vector2.Zero, new Vector2(34, 34)), "icon/export", Palette.Text).RaycastTarget = false;
+        export.Owner.AddComponent<Button>();
         foreach (var label in new[] { view.winOrLose, view.matchName, view.timeAgo }) label.Wrap = false;
         r.SetActive(false);
         return view;

@@ -1,0 +1,55 @@
+using Kalmor.Board;
+using Kalmor.History;
+using Kalmor.Hud;
+using Kalmor.Platform;
+using Kalmor.Scenes;
+using Kalmor.Services;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.GameFiles;
+
+/// <summary>The exports the person can ask for: the match that has just ended, and a match of the history.</summary>
+public static class ExportSources
+{
+    /// <summary>
+    /// The match of the end-of-match dialog, named as its panels name the players, dated today, with the
+    /// result the board has just counted. A review exports what it replays: the file, or the stored match.
+    /// </summary>
+    public static Task<SgfOutcome<string>> OfBoard()
+    {
+        var board = GoBoard.instance;
+        bool review = GoData.Game.GoMode == GoMode.Review;
+        if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
+        if (!GoBoard.TryReadMatch(review ? GoData.Game.ReviewData ?? "" : board.ReviewData, needsOpponent: false, out var record))
+            return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
+        var hud = UIManager.instance;
+        bool oneIsBlack = GoData.Game.Player1!.GoColor == GoColor.Black;
+        string first = hud.PlayerUI1.Name.Text, second = hud.PlayerUI2.Name.Text;
+        return MatchExport.Start(record, oneIsBlack ? first : second, oneIsBlack ? second : first,
+            DateOnly.FromDateTime(DateTime.Now), board.MatchResult, null, App.Version);
+    }
+
+    /// <summary>A row of the history: the person against the computer opponent, on the day it was played.</summary>
+    public static Task<SgfOutcome<string>> OfHistory(HistoryData row)
+    {
+        if (!GoBoard.TryReadMatch(row.data, needsOpponent: true, out var record))
+            return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
+        string person = PersonName();
+        string opponent = L(Opponents.Create()[record["Player2.PlayerIndex"].AsInt].Name);
+        bool personIsBlack = record["PlayAs"].AsInt != 1;
+        var personColour = personIsBlack ? GoColor.Black : GoColor.White;
+        var winner = row.isWin == 1 ? personColour : personIsBlack ? GoColor.White : GoColor.Black;
+        var date = DateOnly.FromDateTime(DateTime.FromFileTimeUtc(row.createDate).ToLocalTime());
+        return MatchExport.Start(record, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
+            date, null, winner, App.Version);
+    }
+
+    // As the match's panel names the person.
+    private static string PersonName()
+    {
+        var leaderboard = LeaderboardManager.instance;
+        return leaderboard.IsSignedIn() ? leaderboard.GetPlayerName() : L("You");
+    }
+}

@@ -1,0 +1,75 @@
+using Kalmor.Platform;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+
+namespace Kalmor.GameFiles;
+
+/// <summary>A finished match written as an SGF file into the person's documents folder, on a worker thread.</summary>
+public static class MatchExport
+{
+    /// <summary>Where tests put their exports instead.</summary>
+    internal static string? FolderForTests;
+
+    /// <summary>The documents folder (XDG's on Linux), or the home folder when there is none.</summary>
+    public static string Folder
+    {
+        get
+        {
+            if (FolderForTests != null) return FolderForTests;
+            var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
+            return documents.Length > 0 && Directory.Exists(documents)
+                ? documents
+                : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+    }
+
+    /// <summary>Writes the match of a saved match record; gives the path written.</summary>
+    /// <param name="result">RE as the match ended (B+12.5, W+R, 0), or null to score the final position again.</param>
+    /// <param name="winner">
+    /// Who won, when known without a result: a score that names the other side means the loser resigned.
+    /// </param>
+    public static Task<SgfOutcome<string>> Start(StoredObject record, string blackName, string whiteName, DateOnly date,
+        string? result, GoColor? winner, string appVersion)
+    {
+        // Read here, on the main thread: the worker touches nothing the game holds.
+        int size = GoData.BoardSizeLines[record["BoardSize"].AsInt];
+        float komi = GoData.KomiIndex[record["Komi"].AsInt];
+        int rules = record["Rules"].AsInt;
+        int handicap = record["Handicap"].AsInt;
+        string history = record["History"].Value;
+        string folder = Folder;
+        return Task.Run(() =>
+        {
+            var moves = SgfMatchExport.FromRecord(size, komi, rules, [], history, blackName, whiteName, date, "", appVersion);
+            if (!moves.Ok) return (SgfOutcome<string>)moves.Problem;
+            var (stones, score) = ExportEngine.Replay(size, komi, rules, handicap, moves.Value.Moves, score: result is null);
+            var game = SgfMatchExport.FromRecord(size, komi, rules, stones, history, blackName, whiteName, date,
+                result ?? Settled(score, winner), appVersion);
+            return game.Ok ? SgfFile.Save(folder, game.Value) : game.Problem;
+        });
+    }
+
+    /// <summary>Writes a game read from a file again, as it was read.</summary>
+    public static Task<SgfOutcome<string>> Start(SgfGame game)
+    {
+        string folder = Folder;
+        return Task.Run(() => SgfFile.Save(folder, game));
+    }
+
+    /// <summary>Waits for the export, then tells the person where it went or why it failed.</summary>
+    public static IEnumerator<Wait> Tell(Task<SgfOutcome<string>> export, Action<string> tell)
+    {
+        yield return Wait.Until(() => export.IsCompleted);
+        var saved = export.IsCompletedSuccessfully
+            ? export.Result
+            : SgfProblem.CannotWrite(Folder, export.Exception?.GetBaseException().Message ?? "");
+        tell(saved.Ok ? FileMessages.Saved(saved.Value) : FileMessages.CannotExport(saved.Problem));
+    }
+
+    private static string Settled(string score, GoColor? winner)
+    {
+        if (winner is null) return score;
+        var letter = winner == GoColor.Black ? "B+" : "W+";
+        return score.StartsWith(letter, StringComparison.Ordinal) ? score : letter + "R";
+    }
+}
