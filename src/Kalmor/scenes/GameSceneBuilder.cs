@@ -40,6 +40,7 @@ internal static class GameSceneBuilder
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
         var options = OptionDialogBuilder.Build(dialogs);
         HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));
+        hud.GameOverDialog.RateDialog = RateDialogBuilder.Build(dialogs);
         // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
