@@ -20,5 +20,6 @@ internal static class KalmorWorld
         AudioManager.ResetForTests();
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
+        MatchExport.FolderForTests = null;
     }
 }
