@@ -16,6 +16,9 @@ namespace Kalmor.GameFiles;
 /// </summary>
 public sealed class ReviewFile
 {
+    // Half-width characters a player panel shows of a name.
+    private const int NameWidth = 12;
+
     private static ReviewFile? _current;
 
     private ReviewFile(SgfGame game, string record)
@@ -77,13 +80,41 @@ public sealed class ReviewFile
         foreach (var point in Game.WhiteSetup) GoEngine.ApplyMove("white", point.ToVertex());
         GoEngine.CommandSync("komi " + Game.Komi.ToString(CultureInfo.InvariantCulture));
         var hud = UIManager.instance;
-        hud.PlayerUI1.Name.Text = Game.BlackName.Length > 0 ? Game.BlackName : L("Black");
-        hud.PlayerUI2.Name.Text = Game.WhiteName.Length > 0 ? Game.WhiteName : L("White");
+        ShowName(hud.PlayerUI1, Game.BlackName, "Black");
+        ShowName(hud.PlayerUI2, Game.WhiteName, "White");
         hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
         if (show) GoBoard.instance.UpdateBoard();
     }
 
     internal static void ResetForTests() => _current = null;
+
+    // A file's name is shown as written, never as markup, and cut to what the panel holds.
+    private static void ShowName(PlayerInfo panel, string name, string colourKey)
+    {
+        panel.Name.RichText = false;
+        panel.Name.Text = name.Length > 0 ? Shortened(name) : L(colourKey);
+    }
+
+    /// <summary>The name cut with an ellipsis beyond the panel's width, a wide (CJK) character counting twice.</summary>
+    internal static string Shortened(string name)
+    {
+        var runes = name.EnumerateRunes().ToList();
+        if (runes.Sum(Width) <= NameWidth) return name;
+        var shown = new System.Text.StringBuilder();
+        int width = 0;
+        foreach (var rune in runes)
+        {
+            if (width + Width(rune) > NameWidth - 1) break;
+            width += Width(rune);
+            shown.Append(rune.ToString());
+        }
+        return shown.ToString().TrimEnd() + "…";
+    }
+
+    // CJK, Hangul syllables and full-width forms.
+    private static int Width(System.Text.Rune rune) =>
+        rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
+            ? 2 : 1;
 
     private static string HistoryLine(SgfMove move) =>
         (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
