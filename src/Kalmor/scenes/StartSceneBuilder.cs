@@ -45,7 +45,7 @@ internal static class StartSceneBuilder
         banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
         banner.SizeDelta = new System.Numerics.Vector2(-40, 120);
         banner.AnchoredPosition = new System.Numerics.Vector2(0, -20);
-        Round(banner, Palette.Background.WithAlpha(0.94f));
+        Round(banner, Palette.Background.WithAlpha(0.98f));
         opener.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(650, 110)), "", 26, Palette.Text);
         opener.Banner = banner.Owner;
         banner.Owner.SetActive(false);
