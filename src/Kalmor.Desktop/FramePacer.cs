@@ -10,7 +10,7 @@ namespace Kalmor.Desktop;
 public sealed class FramePacer
 {
     private const double QuietSecondsBeforeIdle = 1.0;
-    private const int IdleFrameRate = 30;
+    private const int IdleFrameRate = 20;
     // A longer stall (a machine waking from sleep) counts as this much game time, as MonoGame's own loop does.
     private const double MaxStepSeconds = 0.5;
     private readonly Stopwatch _clock = Stopwatch.StartNew();

@@ -17,6 +17,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        MesaThreads.Limit();
         using var game = new KalmorGame(options, clock);
         game.Run();
         return game.ExitCode;

@@ -4,13 +4,13 @@ namespace Kalmor.Desktop;
 
 /// <summary>
 /// Decides which changed frames are drawn: all of them while something fast goes on (input, the world moving,
-/// a dialog or page appearing or going), otherwise a few a second, which a pulsing highlight or a ticking clock
+/// a dialog or page appearing or going), otherwise ten a second, which a pulsing highlight or a ticking clock
 /// needs — software rendering pays for every frame drawn.
 /// </summary>
 public sealed class RedrawPolicy
 {
     private const double LivelySeconds = 1.5;
-    private const double SlowRedrawSeconds = 1.0 / 12;
+    private const double SlowRedrawSeconds = 1.0 / 10;
     // Redraw now and then even when nothing changed: a window uncovered without a compositor needs repainting.
     private const double RefreshSeconds = 1.0;
     private long? _drawn, _world, _layout;
