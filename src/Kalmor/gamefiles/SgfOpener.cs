@@ -51,7 +51,7 @@ public sealed class SgfOpener : Behaviour
             return;
         }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
-        if (GoBoard.instance is { IsDestroyed: false, WillSaveGame: true } board) board.SaveGame();
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
         ReviewFile.FromGame(read.Value).Open();
     }
 
