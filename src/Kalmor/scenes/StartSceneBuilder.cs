@@ -30,56 +30,29 @@ internal static class StartSceneBuilder
         var text = Plain(At(centre.Owner, "Text", 0, 130, 400, 50), "", 34, Palette.TextSoft);
         text.Owner.AddComponent<LoadingEffect>();
         text.Owner.AddComponent<TextFocusEffect>();
-        StorageBanner(canvas);
-        EngineBanner(canvas);
-        FileBanner(canvas);
-    }
-
-    /// <summary>What became of an SGF file opened or exported, over every scene.</summary>
-    private static void FileBanner(SceneObject canvas)
-    {
+        // On the loader's canvas, so they outlive every scene and show over all of them.
+        var storage = new SceneObject("StorageNotice", canvas).AddComponent<StorageNotice>();
+        (storage.Banner, storage.Text) = TopBanner(canvas, "StorageBanner", 120);
+        // Without the engine nothing below can be played anyway, so this one may cover the top of a scene.
+        var engine = new SceneObject("EngineNotice", canvas).AddComponent<EngineNotice>();
+        (engine.Banner, engine.Text) = TopBanner(canvas, "EngineBanner", 150);
+        // What became of an SGF file opened or exported.
         var opener = new SceneObject("SgfOpener", canvas).AddComponent<SgfOpener>();
-        var banner = RectTransform.Create("FileBanner", canvas);
+        (opener.Banner, opener.Text) = TopBanner(canvas, "FileBanner", 120);
+    }
+
+    /// <summary>A hidden message banner across the top of the window.</summary>
+    private static (SceneObject Banner, Label Text) TopBanner(SceneObject canvas, string name, float height)
+    {
+        var banner = RectTransform.Create(name, canvas);
         banner.AnchorMin = new System.Numerics.Vector2(0, 1);
         banner.AnchorMax = new System.Numerics.Vector2(1, 1);
         banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
-        banner.SizeDelta = new System.Numerics.Vector2(-40, 120);
-        banner.AnchoredPosition = new System.Numerics.Vector2(0, -20);
+        banner.SizeDelta = new System.Numerics.Vector2(-40, height);
+        banner.AnchoredPosition = new System.Numerics.Vector2(0, -16);
         Round(banner, Palette.Background.WithAlpha(0.98f));
-        opener.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(650, 110)), "", 26, Palette.Text);
-        opener.Banner = banner.Owner;
+        var text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(650, height - 10)), "", 26, Palette.Text);
         banner.Owner.SetActive(false);
-    }
-
-    /// <summary>At the top of every scene; without the engine nothing below it can be played anyway.</summary>
-    private static void EngineBanner(SceneObject canvas)
-    {
-        var notice = new SceneObject("EngineNotice", canvas).AddComponent<EngineNotice>();
-        var banner = RectTransform.Create("EngineBanner", canvas);
-        banner.AnchorMin = new System.Numerics.Vector2(0, 1);
-        banner.AnchorMax = new System.Numerics.Vector2(1, 1);
-        banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
-        banner.SizeDelta = new System.Numerics.Vector2(-40, 150);
-        banner.AnchoredPosition = new System.Numerics.Vector2(0, -12);
-        Round(banner, Palette.Background.WithAlpha(0.96f));
-        notice.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(650, 150)), "", 26, Palette.Text);
-        notice.Banner = banner.Owner;
-        banner.Owner.SetActive(false);
-    }
-
-    /// <summary>On the loader's canvas, so it outlives every scene and shows over all of them.</summary>
-    private static void StorageBanner(SceneObject canvas)
-    {
-        var notice = new SceneObject("StorageNotice", canvas).AddComponent<StorageNotice>();
-        var banner = RectTransform.Create("StorageBanner", canvas);
-        banner.AnchorMin = new System.Numerics.Vector2(0, 1);
-        banner.AnchorMax = new System.Numerics.Vector2(1, 1);
-        banner.Pivot = new System.Numerics.Vector2(0.5f, 1);
-        banner.SizeDelta = new System.Numerics.Vector2(-40, 120);
-        banner.AnchoredPosition = new System.Numerics.Vector2(0, -20);
-        Round(banner, Palette.Background.WithAlpha(0.92f));
-        notice.Text = Plain(Centred(banner.Owner, "Text", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(640, 100)), "", 26, Palette.Text);
-        notice.Banner = banner.Owner;
-        banner.Owner.SetActive(false);
+        return (banner.Owner, text);
     }
 }
