@@ -122,7 +122,7 @@ internal sealed class TestWorld : IDisposable
 
     /// <summary>The first object of the scene with this name, shown or hidden.</summary>
     public SceneObject Find(string name) =>
-        Runtime.Scenes.AllRoots.Select(r => Find(r, name)).FirstOrDefault(o => o != null)
+        Runtime.Scenes.FindObject(name)
         ?? throw new InvalidOperationException($"No object named '{name}'.");
 
     public bool Shown(string name) => Find(name).ActiveInHierarchy;
@@ -140,11 +140,4 @@ internal sealed class TestWorld : IDisposable
         catch (IOException) { }
     }
 
-    private static SceneObject? Find(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-            if (Find(child, name) is { } found) return found;
-        return null;
-    }
 }

@@ -57,6 +57,17 @@ public sealed class SceneManager
 
     public IEnumerable<SceneObject> AllRoots => _persistent.Roots.Concat(ActiveScene.Roots).ToArray();
 
+    /// <summary>The first object with this name in the loaded scenes, depth first, shown or hidden.</summary>
+    public SceneObject? FindObject(string name) => AllRoots.Select(r => FindBelow(r, name)).FirstOrDefault(o => o != null);
+
+    private static SceneObject? FindBelow(SceneObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Children)
+            if (FindBelow(child, name) is { } found) return found;
+        return null;
+    }
+
     public T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();
 
     /// <summary>Active components of type T in the loaded scenes, in hierarchy order.</summary>

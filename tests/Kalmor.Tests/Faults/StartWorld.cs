@@ -52,7 +52,7 @@ internal sealed class StartWorld : IDisposable
 
     /// <summary>The first object with this name in the loaded scenes, shown or hidden.</summary>
     public SceneObject Find(string name) =>
-        Runtime.Scenes.AllRoots.Select(r => Find(r, name)).FirstOrDefault(o => o != null)
+        Runtime.Scenes.FindObject(name)
         ?? throw new InvalidOperationException($"No object named '{name}'.");
 
     public string TextOf(string name) => Find(name).GetComponentsInChildren<Label>(includeInactive: true).First().Text;
@@ -64,11 +64,4 @@ internal sealed class StartWorld : IDisposable
         catch (IOException) { }
     }
 
-    private static SceneObject? Find(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-            if (Find(child, name) is { } found) return found;
-        return null;
-    }
 }

@@ -68,7 +68,7 @@ internal sealed class MenuWorld : IDisposable
     public SceneObject Find(string path)
     {
         var parts = path.Split('/', 2);
-        var found = Runtime.Scenes.AllRoots.Select(r => Find(r, parts[0])).FirstOrDefault(o => o != null);
+        var found = Runtime.Scenes.FindObject(parts[0]);
         if (found != null && parts.Length > 1) found = found.Find(parts[1]);
         return found ?? throw new InvalidOperationException($"No object at '{path}'.");
     }
@@ -84,11 +84,4 @@ internal sealed class MenuWorld : IDisposable
         catch (IOException) { }
     }
 
-    private static SceneObject? Find(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-            if (Find(child, name) is { } found) return found;
-        return null;
-    }
 }

@@ -57,7 +57,7 @@ internal sealed class ServicesWorld : IDisposable
     public bool Shown(string name) => Find(name)?.ActiveInHierarchy == true;
 
     public SceneObject? Find(string name) =>
-        Runtime.Scenes.AllRoots.Select(root => Find(root, name)).FirstOrDefault(found => found != null);
+        Runtime.Scenes.FindObject(name);
 
     public void Dispose()
     {
@@ -67,11 +67,4 @@ internal sealed class ServicesWorld : IDisposable
         catch (IOException) { }
     }
 
-    private static SceneObject? Find(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-            if (Find(child, name) is { } found) return found;
-        return null;
-    }
 }
