@@ -13,6 +13,8 @@ namespace Kalmor.GameFiles;
 public sealed class SgfOpener : Behaviour
 {
     private const double ShownSeconds = 6;
+    // A scene without a language manager must not keep the message back for long.
+    private const int LanguageWaitFrames = 120;
 
     private static SgfOpener? _instance;
     private Runtime? _runtime;
@@ -79,7 +81,8 @@ public sealed class SgfOpener : Behaviour
     private IEnumerator<Wait> _Show(Func<string> message)
     {
         // Told at start, the words are looked up once the first scene has loaded its language.
-        yield return Wait.NextFrame;
+        int frames = 0;
+        yield return Wait.Until(() => Kalmor.Localization.LanguageManager.instance != null || ++frames > LanguageWaitFrames);
         Text.Text = message();
         Banner.SetActive(true);
         yield return Wait.Seconds(ShownSeconds);

@@ -26,8 +26,13 @@ public sealed class EngineNotice : Behaviour
         Problem = Locate().Problem;
         Banner.SetActive(Problem != null);
         if (Problem is null) return;
-        Text.Text = L(Problem);
         Console.Error.WriteLine(Problem);
         Log.Error(Problem);
+    }
+
+    // Looked up every frame: the start scene has no language of its own, and the person may change it.
+    protected override void Update()
+    {
+        if (Problem != null) Text.Text = L(Problem);
     }
 }

@@ -22,4 +22,18 @@ public sealed class MissingEngineTests
         Assert.Equal(problem != null, banner.ActiveSelf);
         if (mentioned != null) Assert.Contains(mentioned, world.TextOf("EngineBanner"));
     }
+
+    [Fact]
+    public void TheMessageFollowsTheLanguageOfTheScenesBelow()
+    {
+        using var world = new StartWorld();
+        world.Write("prefs.json", """{ "lang": "ja" }""");
+        EngineNotice.Locate = () => new GnuGoLocation(null, GnuGoLocator.NotFoundMessage);
+
+        world.Start(StartTarget.Menu);
+
+        var text = world.TextOf("EngineBanner");
+        Assert.NotEqual(GnuGoLocator.NotFoundMessage, text);
+        Assert.Contains("apt-get install gnugo", text);
+    }
 }
