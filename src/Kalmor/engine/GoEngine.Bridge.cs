@@ -81,6 +81,12 @@ public sealed partial class GoEngine
         return task;
     }
 
+    /// <summary>Finished replies not yet handed on: one waiting means the next frame's pump delivers it.</summary>
+    internal static int RepliesWaiting
+    {
+        get { lock (_completedCommand) return _completedCommand.Count; }
+    }
+
     private static void WorkerLoop()
     {
         while (true)
