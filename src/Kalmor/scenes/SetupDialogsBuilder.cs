@@ -8,6 +8,8 @@ using static Kalmor.Scenes.UiKit;
 
 namespace Kalmor.Scenes;
 
+using Kalmor.Localization;
+
 /// <summary>The match setup dialogs: the settings, the opponent choice and the two computer players' choice.</summary>
 internal static class SetupDialogsBuilder
 {
@@ -51,9 +53,10 @@ internal static class SetupDialogsBuilder
 
     public static SelectOpponentDialog SelectOpponent(SceneObject canvas, AIPerson[] opponents)
     {
-        const float width = 680, row = 96, gap = 10, top = 112;
+        const float width = 680, row = 110, gap = 8, top = 112;
         var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, top + Opponents.Count * (row + gap) + 18));
         var dialog = root.AddComponent<SelectOpponentDialog>();
+        dialog.ThinkingTime = new Localization[opponents.Length];
         var p = panel.Owner;
         Text(At(p, "Title", 0, 30, width, 60), "Choose Your Opponent", 44, Palette.Text);
         for (int i = 0; i < opponents.Length; i++)
@@ -64,8 +67,12 @@ internal static class SetupDialogsBuilder
             Clickable(card, () => dialog.OnPlayButton(index));
             var c = card.Owner;
             AtCentre(c, "Avatar", 56, row / 2, 78, 78).Owner.AddComponent<RawImage>().Texture = new Texture(opponents[i].Avatar);
-            Text(At(c, "Name", 112, 12, 300, 40), opponents[i].Name, 32, Palette.Text, TextAlign.Left);
-            Text(At(c, "Style", 112, 52, 340, 34), opponents[i].Option, 26, Palette.TextSoft, TextAlign.Left);
+            Text(At(c, "Name", 112, 8, 300, 40), opponents[i].Name, 32, Palette.Text, TextAlign.Left);
+            Text(At(c, "Style", 112, 46, 340, 32), opponents[i].Option, 26, Palette.TextSoft, TextAlign.Left);
+            // The dialog words it for the board size each time it opens.
+            var thinking = At(c, "ThinkingTime", 112, 76, 340, 28);
+            Plain(thinking, "", 24, Palette.Accent, TextAlign.Left);
+            dialog.ThinkingTime[i] = thinking.Owner.AddComponent<Localization>();
             var badge = At(c, "Level", card.SizeDelta.X - 150, (row - 48) / 2, 134, 48);
             Round(badge, Palette.AccentDeep).RaycastTarget = false;
             Text(RectTransform.Create("Text", badge.Owner).Stretch(), "Level {0}|" + GoData.AIIndex[i], 26, Palette.Text);

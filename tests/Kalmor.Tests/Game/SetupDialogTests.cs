@@ -89,6 +89,24 @@ public sealed class SetupDialogTests
         Assert.False(world.Shown("SelectPlayersDialog"));
     }
 
+    [Theory]
+    [InlineData("Board9", 2, "under 0.1|under 0.1|under 0.1|under 0.1|under 0.1|under 0.1|under 0.1")]
+    [InlineData("Board13", 0, "under 0.1|under 0.1|under 0.1|under 0.1|about 0.2|about 0.3|about 0.3")]
+    [InlineData("Board19", 1, "about 0.1|about 0.1|about 0.2|about 0.3|about 0.3|about 0.4|about 0.5")]
+    public void Each_opponent_card_says_how_long_it_thinks_on_the_board_size_chosen(string board, int stored, string times)
+    {
+        using var world = new TestWorld();
+        GoData.Config.BoardSize = stored;
+        world.LoadGame(GoMode.SinglePlayer);
+        world.Press(board);
+
+        world.Press("OKButton");
+        world.Step();
+
+        var shown = Enumerable.Range(0, 7).Select(i => world.Find("Opponent" + i).Find("ThinkingTime")!.GetComponent<Label>()!.Text);
+        Assert.Equal(times.Split('|').Select(t => $"Thinks {t} s a move"), shown);
+    }
+
     [Fact]
     public void The_opponent_choice_starts_a_single_player_match_against_that_opponent()
     {
