@@ -5,7 +5,7 @@ namespace Kalmor.Desktop.Tests;
 
 /// <summary>A match survives the game being killed outright: it is on disk after every accepted move.</summary>
 [Collection("desktop")]
-public sealed class KillTests(DesktopApp app)
+public sealed partial class KillTests(DesktopApp app)
 {
     private const int SIGKILL = 9;
     private const int SIGTERM = 15;
