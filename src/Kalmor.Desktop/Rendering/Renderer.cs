@@ -25,11 +25,11 @@ public sealed class Renderer : IDisposable
     private RenderTarget2D? _world;
     private long? _worldFingerprint;
 
-    public Renderer(GraphicsDevice device, ILogSink log)
+    public Renderer(GraphicsDevice device, ILogSink log, ArtAhead ahead)
     {
         _device = device;
         _batch = new QuadBatch(device);
-        _textures = new TextureStore(device, log);
+        _textures = new TextureStore(device, log, ahead);
         _text = new TextDrawer(_batch, new FontLibrary(log));
     }
 
@@ -40,10 +40,13 @@ public sealed class Renderer : IDisposable
     {
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
         PrepareArt(list);
-        if (list.HasCamera) UpdateWorld(list, w, h);
+        PrepareText(list, w, h, runtime.TextLanguage);
+        // A world with nothing in it (the menu's) is only its background colour.
+        bool world = list.HasCamera && list.Sprites.Count > 0;
+        if (world) UpdateWorld(list, w, h);
         else _device.Clear(Opaque(list.Background));
         _batch.Begin(w, h);
-        if (list.HasCamera && _world != null)
+        if (world && _world != null)
             _batch.Draw(_world, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
         DrawUi(list, w, h, runtime.TextLanguage);
         _batch.SetClip(null);
@@ -58,6 +61,13 @@ public sealed class Renderer : IDisposable
         foreach (var draw in list.Ui)
             if ((draw.Sprite ?? draw.Texture?.Key) is { } key) _keys.Add(key);
         _textures.Prepare(_keys);
+    }
+
+    private void PrepareText(DrawList list, int w, int h, string language)
+    {
+        var canvasToScreen = CanvasToScreen(list, w, h);
+        foreach (var draw in list.Ui)
+            if (draw.Kind == UiDrawKind.Text) _text.Prepare(draw, draw.Matrix * canvasToScreen, language);
     }
 
     private void UpdateWorld(DrawList list, int w, int h)
@@ -93,7 +103,7 @@ public sealed class Renderer : IDisposable
     private void DrawUi(DrawList list, int w, int h, string language)
     {
         float ppu = w / Math.Max(1e-4f, list.CanvasSize.X);
-        var canvasToScreen = new Matrix3x2(ppu, 0, 0, -ppu, 0, h);
+        var canvasToScreen = CanvasToScreen(list, w, h);
         foreach (var draw in list.Ui)
         {
             _batch.SetClip(draw.Clip is { } clip ? ClipRect(clip, ppu, w, h) : null);
@@ -161,6 +171,12 @@ public sealed class Renderer : IDisposable
             if (tl.X == tr.X || tl.Y == bl.Y) return;
         }
         _batch.Draw(texture, tl, tr, bl, br, u0, v0, u1, v1, color);
+    }
+
+    private static Matrix3x2 CanvasToScreen(DrawList list, int w, int h)
+    {
+        float ppu = w / Math.Max(1e-4f, list.CanvasSize.X);
+        return new Matrix3x2(ppu, 0, 0, -ppu, 0, h);
     }
 
     internal static bool IsAxisAligned(Matrix3x2 m) => MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;

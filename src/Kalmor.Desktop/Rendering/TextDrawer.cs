@@ -18,24 +18,20 @@ public sealed class TextDrawer
     private readonly QuadBatch _batch;
     private readonly FontLibrary _fonts;
     private readonly TextLayout _layout;
+    private readonly GlyphWarmer _glyphs;
 
     public TextDrawer(QuadBatch batch, FontLibrary fonts)
     {
         _batch = batch;
         _fonts = fonts;
         _layout = new TextLayout(fonts);
+        _glyphs = new GlyphWarmer(batch.GraphicsDevice);
     }
 
     public void Draw(in UiDraw draw, Matrix3x2 localToScreen, XnaColor color, string language)
     {
-        if (draw.Text is not { Length: > 0 } text) return;
-        float scale = MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));
-        if (scale < 1e-3f) return;
-        var runs = draw.RichText ? RichText.Parse(text, draw.FontSize) : [new TextRun(text, draw.FontSize)];
+        if (Lay(draw, localToScreen, language, out float scale) is not { } lines) return;
         var r = draw.Rect;
-        var lines = _layout.Lay(runs, scale, draw.Wrap ? r.Width * scale : float.PositiveInfinity, language);
-        if (lines.Count == 0) return;
-
         float boxW = r.Width * scale, boxH = r.Height * scale;
         float total = 0;
         foreach (var line in lines) total += line.Height;
@@ -58,6 +54,27 @@ public sealed class TextDrawer
             y += line.Height;
         }
         _batch.TextTransform = Matrix3x2.Identity;
+    }
+
+    /// <summary>
+    /// Puts the glyphs of a label into the font atlas without drawing it. Done for a whole frame before it draws:
+    /// a glyph added to the atlas while queued draws sample it makes the GL driver finish those draws first.
+    /// </summary>
+    public void Prepare(in UiDraw draw, Matrix3x2 localToScreen, string language)
+    {
+        if (Lay(draw, localToScreen, language, out _) is not { } lines) return;
+        foreach (var line in lines)
+            if (_glyphs.Wants(line))
+                foreach (var piece in line.Pieces) piece.Font.DrawText(_glyphs, piece.Text, XnaVector2.Zero, XnaColor.White);
+    }
+
+    private List<TextLine>? Lay(in UiDraw draw, Matrix3x2 localToScreen, string language, out float scale)
+    {
+        scale = MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));
+        if (draw.Text is not { Length: > 0 } text || scale < 1e-3f) return null;
+        var runs = draw.RichText ? RichText.Parse(text, draw.FontSize) : [new TextRun(text, draw.FontSize)];
+        var lines = _layout.Lay(runs, scale, draw.Wrap ? draw.Rect.Width * scale : float.PositiveInfinity, language);
+        return lines.Count == 0 ? null : lines;
     }
 
     private static int Horizontal(TextAlign a) => a switch
