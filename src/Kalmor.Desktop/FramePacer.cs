@@ -17,13 +17,16 @@ public sealed class FramePacer
     private TimeSpan _frameStart;
     private double _quietSeconds;
 
-    /// <summary>Sleeps out the rest of the frame and returns the seconds since the previous frame began.</summary>
-    public double NextFrame(int targetFrameRate)
+    /// <summary>
+    /// Sleeps out the rest of the frame (unless <paramref name="sleep"/> is false) and returns the seconds since the
+    /// previous frame began.
+    /// </summary>
+    public double NextFrame(int targetFrameRate, bool sleep = true)
     {
         int rate = targetFrameRate > 0 ? targetFrameRate : 60;
         if (_quietSeconds >= QuietSecondsBeforeIdle) rate = Math.Min(rate, IdleFrameRate);
         var wait = _frameStart + TimeSpan.FromSeconds(1.0 / rate) - _clock.Elapsed;
-        if (wait > TimeSpan.FromMilliseconds(1)) Thread.Sleep(wait);
+        if (sleep && wait > TimeSpan.FromMilliseconds(1)) Thread.Sleep(wait);
         var now = _clock.Elapsed;
         double elapsed = (now - _frameStart).TotalSeconds;
         _frameStart = now;

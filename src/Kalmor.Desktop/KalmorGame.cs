@@ -20,6 +20,7 @@ public sealed class KalmorGame : Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
+    private readonly ArtAhead _ahead;
     private readonly HostLog _log;
     private readonly QuitSignals _signals = new();
     private readonly DrawListBuilder _builder = new();
@@ -40,9 +41,10 @@ public sealed class KalmorGame : Game
     private bool _forceDraw = true;
     private bool _quitting;
 
-    public KalmorGame(LaunchOptions options, Stopwatch sinceStart)
+    public KalmorGame(LaunchOptions options, Stopwatch sinceStart, ArtAhead ahead)
     {
         _options = options;
+        _ahead = ahead;
         _dataFolder = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         _log = new HostLog(_dataFolder);
         if (options.ScreenshotPath is { } path)
@@ -87,14 +89,16 @@ public sealed class KalmorGame : Game
             Audio = _audio,
             LogSink = _log,
         });
-        RestoreWindow(_runtime);
+        if (RestoreWindow(_runtime))
+        {
+            // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
+            // first real frame (and a screenshot of it) fills the whole window.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+        }
         _landscape = _runtime.ScreenWidth > _runtime.ScreenHeight;
-        // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
-        // first real frame (and a screenshot of it) fills the whole window.
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        GraphicsDevice.Present();
         _input = new InputFeed(Window, _runtime.Input);
-        _renderer = new Renderer(GraphicsDevice, _log);
+        _renderer = new Renderer(GraphicsDevice, _log, _ahead);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         GameScenes.Register(_runtime);
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
@@ -110,7 +114,8 @@ public sealed class KalmorGame : Game
         }
         if (_resizePending) ApplyResize();
 
-        double elapsed = _pacer.NextFrame(_runtime.TargetFrameRate);
+        // Until the first picture is on screen there is nothing to pace.
+        double elapsed = _pacer.NextFrame(_runtime.TargetFrameRate, sleep: _drawnFrames > 0);
         bool inputActive = _input.Poll(_runtime.ScreenHeight);
         if (inputActive && !_warmedUp && _drawnFrames > 0) WarmUp();
         _runtime.Frame(elapsed);
@@ -156,16 +161,18 @@ public sealed class KalmorGame : Game
         Exit();
     }
 
-    private void RestoreWindow(Runtime runtime)
+    /// <summary>Puts the window where and as large as it was last time; false when there was nothing to restore.</summary>
+    private bool RestoreWindow(Runtime runtime)
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (WindowPlacement.Restore(runtime.Preferences, new Point(mode.Width, mode.Height)) is not { } placed) return;
+        if (WindowPlacement.Restore(runtime.Preferences, new Point(mode.Width, mode.Height)) is not { } placed) return false;
         _graphics.PreferredBackBufferWidth = placed.Width;
         _graphics.PreferredBackBufferHeight = placed.Height;
         _graphics.ApplyChanges();
         Window.Position = placed.Location;
         runtime.ScreenWidth = placed.Width;
         runtime.ScreenHeight = placed.Height;
+        return true;
     }
 
     private void ApplyResize()

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Kalmor.Desktop.Art;
+using Kalmor.Desktop.Rendering;
 
 namespace Kalmor.Desktop;
 
@@ -18,7 +20,10 @@ public static class Program
             return 0;
         }
         MesaThreads.Limit();
-        using var game = new KalmorGame(options, clock);
+        // The menu's pictures are painted while the window and its GL context are being made.
+        var ahead = new ArtAhead();
+        ahead.Queue(ArtCatalog.FirstScreen);
+        using var game = new KalmorGame(options, clock, ahead);
         game.Run();
         return game.ExitCode;
     }

@@ -21,6 +21,14 @@ public static class ArtCatalog
         "avatar/person", "avatar/person2",
     ];
 
+    /// <summary>The menu's pictures, painted while the window opens so that its first frame does not wait for them.</summary>
+    public static readonly IReadOnlyList<string> FirstScreen =
+    [
+        "ui/white", "ui/round", "ui/circle", "ui/shadow", "ui/gradient", "stone/black/0", "stone/white/0",
+        "icon/person", "icon/people", "icon/eye", "icon/puzzle", "icon/history", "icon/trophy", "icon/settings",
+        "icon/info", "icon/back", "icon/previous", "icon/next", "icon/play",
+    ];
+
     public static bool TryGet(string key, out ArtEntry entry) => Entries.TryGetValue(key, out entry!);
 
     private static Dictionary<string, ArtEntry> Build()

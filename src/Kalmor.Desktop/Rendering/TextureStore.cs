@@ -18,18 +18,17 @@ public sealed class TextureStore : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ILogSink _log;
     private readonly Dictionary<string, ArtTexture?> _art = new();
-    private readonly Dictionary<string, Lazy<Painted>> _ahead = new();
+    private readonly ArtAhead _ahead;
     private readonly List<(string Key, ArtEntry Entry)> _missing = new();
     private readonly Dictionary<Texture, (Texture2D Texture, long LastDrawn)> _raw = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
-    public TextureStore(GraphicsDevice device, ILogSink log)
+    public TextureStore(GraphicsDevice device, ILogSink log, ArtAhead ahead)
     {
         _device = device;
         _log = log;
+        _ahead = ahead;
     }
-
-    private sealed record Painted(int Width, int Height, byte[] Rgba);
 
     public ArtTexture? Art(string key)
     {
@@ -37,7 +36,7 @@ public sealed class TextureStore : IDisposable
         ArtTexture? made = null;
         if (ArtCatalog.TryGet(key, out var entry))
         {
-            var painted = _ahead.Remove(key, out var ahead) ? ahead.Value : Paint(entry);
+            var painted = _ahead.TryTake(key, out var ahead) ? ahead : PaintedArt.Paint(entry);
             made = new ArtTexture(Upload(painted), entry.Slice);
         }
         else _log.Write(LogLevel.Error, $"unknown art key '{key}', drawn as nothing");
@@ -45,43 +44,27 @@ public sealed class TextureStore : IDisposable
         return made;
     }
 
-    /// <summary>Paints, side by side, every picture of <paramref name="keys"/> not made yet (a new screen's art at once).</summary>
+    /// <summary>
+    /// Makes every picture of <paramref name="keys"/> not made yet before the frame draws: those painted ahead are
+    /// taken, the others painted side by side (a new screen's art at once).
+    /// </summary>
     public void Prepare(IReadOnlyCollection<string> keys)
     {
         _missing.Clear();
         foreach (var key in keys)
-            if (!_art.ContainsKey(key) && !_ahead.ContainsKey(key) && ArtCatalog.TryGet(key, out var entry)) _missing.Add((key, entry));
-        if (_missing.Count < 2) return;
-        var painted = new Painted[_missing.Count];
-        Parallel.For(0, _missing.Count, i => painted[i] = Paint(_missing[i].Entry));
-        for (int i = 0; i < _missing.Count; i++) _art[_missing[i].Key] = new ArtTexture(Upload(painted[i]), _missing[i].Entry.Slice);
-    }
-
-    /// <summary>
-    /// Paints pictures one after another on a worker thread, so that the screen that first shows them does not
-    /// wait; a picture wanted before its turn is painted at once instead (or waited for, when under way).
-    /// </summary>
-    public void PaintAhead(IEnumerable<string> keys)
-    {
-        var queue = new List<Lazy<Painted>>();
-        foreach (var key in keys)
         {
-            if (_art.ContainsKey(key) || _ahead.ContainsKey(key) || !ArtCatalog.TryGet(key, out var entry)) continue;
-            var painted = new Lazy<Painted>(() => Paint(entry), LazyThreadSafetyMode.ExecutionAndPublication);
-            _ahead[key] = painted;
-            queue.Add(painted);
+            if (_art.ContainsKey(key) || !ArtCatalog.TryGet(key, out var entry)) continue;
+            if (_ahead.TryTake(key, out var painted)) _art[key] = new ArtTexture(Upload(painted), entry.Slice);
+            else _missing.Add((key, entry));
         }
-        Task.Run(() =>
-        {
-            foreach (var painted in queue) _ = painted.Value;
-        });
+        if (_missing.Count == 0) return;
+        var made = new PaintedArt[_missing.Count];
+        Parallel.For(0, _missing.Count, i => made[i] = PaintedArt.Paint(_missing[i].Entry));
+        for (int i = 0; i < _missing.Count; i++) _art[_missing[i].Key] = new ArtTexture(Upload(made[i]), _missing[i].Entry.Slice);
     }
 
-    private static Painted Paint(ArtEntry entry)
-    {
-        var pixmap = entry.Paint();
-        return new Painted(pixmap.Width, pixmap.Height, pixmap.Data);
-    }
+    /// <summary>Starts painting, on a worker thread, the pictures of <paramref name="keys"/> not made yet.</summary>
+    public void PaintAhead(IEnumerable<string> keys) => _ahead.Queue(keys.Where(key => !_art.ContainsKey(key)));
 
     /// <summary>A picture the game made: straight-alpha RGBA, top row first (as images decode).</summary>
     public Texture2D? Raw(Texture texture)
@@ -108,17 +91,11 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    private Texture2D Upload(Painted painted)
+    private Texture2D Upload(PaintedArt painted)
     {
-        int w = painted.Width, h = painted.Height;
-        var texture = new Texture2D(_device, w, h, mipmap: true, SurfaceFormat.Color);
-        var level = painted.Rgba;
-        texture.SetData(0, null, level, 0, level.Length);
-        for (int i = 1; i < texture.LevelCount; i++)
-        {
-            level = MipChain.Half(level, w, h, out w, out h);
-            texture.SetData(i, null, level, 0, level.Length);
-        }
+        var texture = new Texture2D(_device, painted.Width, painted.Height, mipmap: true, SurfaceFormat.Color);
+        for (int i = 0; i < texture.LevelCount && i < painted.Levels.Length; i++)
+            texture.SetData(i, null, painted.Levels[i], 0, painted.Levels[i].Length);
         return texture;
     }
 
