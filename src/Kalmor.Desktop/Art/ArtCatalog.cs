@@ -26,7 +26,7 @@ public static class ArtCatalog
     [
         "ui/white", "ui/round", "ui/circle", "ui/shadow", "ui/gradient", "stone/black/0", "stone/white/0",
         "icon/person", "icon/people", "icon/eye", "icon/puzzle", "icon/history", "icon/trophy", "icon/settings",
-        "icon/info", "icon/back", "icon/previous", "icon/next", "icon/play",
+        "icon/info",
     ];
 
     public static bool TryGet(string key, out ArtEntry entry) => Entries.TryGetValue(key, out entry!);

@@ -46,9 +46,10 @@ public sealed class DrawListBuilder
 
         list.CanvasSize = Canvas.Size;
         UiTree.Collect(runtime, _nodes);
+        var canvas = new RectF(0, 0, list.CanvasSize.X, list.CanvasSize.Y);
         foreach (var node in _nodes)
         {
-            if (ToDraw(node) is not { } draw) continue;
+            if (!Shows(node, canvas) || ToDraw(node) is not { } draw) continue;
             list.Ui.Add(draw);
             layout.Add(draw.Kind);
             layout.Add(draw.Sprite);
@@ -78,6 +79,26 @@ public sealed class DrawListBuilder
             _sprites.Add((r.SortingOrder, index++, new SpriteDraw(sprite, m, r.Size, r.Color)));
         }
         foreach (var child in obj.Transform.Children) CollectSprites(child.Owner, ref index);
+    }
+
+    /// <summary>
+    /// False for an element wholly off the canvas or outside its clip (a page slid aside, a row scrolled away):
+    /// it is neither drawn nor part of the picture's fingerprint. Text may run past its rectangle, so a label
+    /// counts as half its size larger on every side.
+    /// </summary>
+    private static bool Shows(in UiNode node, RectF canvas)
+    {
+        var r = node.LocalRect;
+        float spillX = node.Graphic is Label ? r.Width / 2 : 0, spillY = node.Graphic is Label ? r.Height / 2 : 0;
+        var a = Vector2.Transform(new Vector2(r.X - spillX, r.Y - spillY), node.Matrix);
+        var b = Vector2.Transform(new Vector2(r.XMax + spillX, r.Y - spillY), node.Matrix);
+        var c = Vector2.Transform(new Vector2(r.X - spillX, r.YMax + spillY), node.Matrix);
+        var d = Vector2.Transform(new Vector2(r.XMax + spillX, r.YMax + spillY), node.Matrix);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var bounds = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        var visible = node.Clip is { } clip ? canvas.Intersect(clip) : canvas;
+        return bounds.XMax > visible.X && bounds.X < visible.XMax && bounds.YMax > visible.Y && bounds.Y < visible.YMax;
     }
 
     private static UiDraw? ToDraw(in UiNode node)
