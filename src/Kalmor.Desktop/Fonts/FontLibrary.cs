@@ -33,7 +33,7 @@ public sealed class FontLibrary
             _log.Write(LogLevel.Error, "no font found for text: install fonts-dejavu-core and fonts-noto-cjk (scripts/setup does)");
             return null;
         }
-        var system = new FontSystem();
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         foreach (var face in chain.Faces) system.AddFont(face.Data);
         _log.Write(LogLevel.Info, $"fonts for {chain.Key}: {string.Join(", ", chain.Faces.Select(f => $"{Path.GetFileName(f.Path)}#{f.Index}"))}");
         return system;
