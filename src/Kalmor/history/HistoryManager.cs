@@ -35,15 +35,6 @@ public sealed class HistoryManager : Behaviour
     public int recordSize = 30;
     public MsgDialog confirmDialog = null!;
 
-    // The page is filled a frame after the menu first shows, so that opening the database does not hold up that frame.
-    protected override void Start() => StartSequence(QueryNextFrame());
-
-    private IEnumerator<Wait> QueryNextFrame()
-    {
-        yield return Wait.NextFrame;
-        ExecuteQuery();
-    }
-
     /// <summary>Rebuilds the rows of the current page and the page controls.</summary>
     public void ExecuteQuery()
     {

@@ -18,7 +18,8 @@ internal static class SgfWorld
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu");
         foreach (var row in rows) SqliteManager.instance.SaveGameToDatabase(row, true);
         world.Runtime.Scenes.Load("menu");
-        world.Step(2);
+        // The loader's overlay fades out over the new menu and takes taps until it has gone.
+        world.StepSeconds(1);
         return world;
     }
 
