@@ -81,14 +81,24 @@ public sealed class SceneObject
         GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
 
     /// <summary>Components of type T on this object and below it, depth first in hierarchy order.</summary>
+    /// <remarks>Gathered at the call into one list (scenes are searched every frame; a nested iterator per object added up).</remarks>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) yield break;
+        var found = new List<T>();
+        if (includeInactive || ActiveInHierarchy) CollectComponents(found, includeInactive);
+        return found;
+    }
+
+    private void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) yield return t;
-        foreach (var child in Transform.Children.ToArray())
-            foreach (var t in child.Owner.GetComponentsInChildren<T>(includeInactive))
-                yield return t;
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (includeInactive || (child.ActiveSelf && !child.IsDestroyed)) child.CollectComponents(into, includeInactive);
+        }
     }
 
     /// <summary>Finds a descendant by a "/"-separated path of names.</summary>

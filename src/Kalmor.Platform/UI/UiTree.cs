@@ -56,8 +56,9 @@ public static class UiTree
             clip = clip is { } c ? c.Intersect(bounds) : bounds;
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
-            Walk(child.Owner, matrix, local, alpha, clip, interactable, blocks, into);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i].Owner, matrix, local, alpha, clip, interactable, blocks, into);
     }
 
     internal static RectF Bounds(RectF r, Matrix3x2 m)
