@@ -35,6 +35,16 @@ public sealed class HistoryManager : Behaviour
     public int recordSize = 30;
     public MsgDialog confirmDialog = null!;
 
+    // The page is filled a frame after the menu first shows, so that opening (on a first start, creating) the
+    // database does not hold up that frame.
+    protected override void Start() => StartSequence(QueryNextFrame());
+
+    private IEnumerator<Wait> QueryNextFrame()
+    {
+        yield return Wait.NextFrame;
+        ExecuteQuery();
+    }
+
     /// <summary>Rebuilds the rows of the current page and the page controls.</summary>
     public void ExecuteQuery()
     {

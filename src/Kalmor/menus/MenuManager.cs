@@ -1,4 +1,3 @@
-using Kalmor.History;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -19,7 +18,6 @@ public sealed class MenuManager : Behaviour
     public readonly Stack<StackEffect> stackUI = new();
     public StackEffect MainPage = null!;
     public StackEffect HistoryPage = null!;
-    public HistoryManager History = null!;
     public StackEffect AboutPage = null!;
     public MenuPage currentPage;
     public RateDialog? RateDialog;
@@ -35,12 +33,7 @@ public sealed class MenuManager : Behaviour
     {
     }
 
-    /// <summary>Opens the history page, read from the database only now: a menu that never shows it needs no database.</summary>
-    public void OnHistory()
-    {
-        History.ExecuteQuery();
-        Open(HistoryPage, MenuPage.History);
-    }
+    public void OnHistory() => Open(HistoryPage, MenuPage.History);
 
     public void OnAbout() => Open(AboutPage, MenuPage.About);
 

@@ -29,7 +29,6 @@ internal static class HistoryPageBuilder
         var (page, content) = MenuKit.Page(pages, "HistoryPage", OffRight);
         MenuKit.Header(content, "History", menu.OnBack);
         var history = content.AddComponent<HistoryManager>();
-        menu.History = history;
 
         history.latest = OrderToggle(content, history);
         TextButton(At(content, "ClearButton", MenuKit.PageWidth - Side - 200, ToolbarTop, 200, ToolbarHeight), "Clear", false, history.OnClear);
