@@ -9,6 +9,8 @@ namespace Kalmor.Engine;
 public sealed class GnuGoModule : IGtpModule
 {
     private const int Attempts = 2;
+    // The level GNU Go plays at until told otherwise.
+    private const string GnuGoDefaultLevel = "10";
 
     private readonly GnuGoOptions _options;
     private readonly Func<GnuGoLaunch, IGtpProcess> _start;
@@ -73,7 +75,7 @@ public sealed class GnuGoModule : IGtpModule
             try
             {
                 process = EnsureRunning();
-                return atLevelOne ? GenmoveAtLevelOne(process, line, words) : Send(process, line, words);
+                return atLevelOne || words[0] == "final_status_list" ? AtLevelOne(process, line, words) : Send(process, line, words);
             }
             catch (GnuGoUnavailableException e)
             {
@@ -99,12 +101,17 @@ public sealed class GnuGoModule : IGtpModule
         return response;
     }
 
-    private string GenmoveAtLevelOne(IGtpProcess process, string line, string[] words)
+    /// <summary>
+    /// A command at level 1, the level restored after it: a move search tried again after a stall, and the status
+    /// lists, for which GNU Go plays the position out — at level 10 about five times as long (a 19×19 middle game:
+    /// 31 s against 6 s for one territory).
+    /// </summary>
+    private string AtLevelOne(IGtpProcess process, string line, string[] words)
     {
-        var level = _record.Level;
+        var level = _record.Level ?? GnuGoDefaultLevel;
         Send(process, "level 1", ["level", "1"]);
         var response = Send(process, line, words);
-        if (level != null) Send(process, "level " + level, ["level", level]);
+        Send(process, "level " + level, ["level", level]);
         return response;
     }
 

@@ -70,6 +70,19 @@ public sealed class GnuGoFailureTests : IDisposable
     }
 
     [Theory]
+    [InlineData("level 8", "level 8")]
+    [InlineData("komi 6.5", "level 10")]
+    public void AStatusListIsWorkedOutAtLevelOneAndTheLevelPutBack(string before, string after)
+    {
+        var module = Module((_, line) => ScriptedEngine.Plain(line));
+        module.playGTP(before);
+
+        module.playGTP("final_status_list white_territory");
+
+        Assert.Equal([before, "level 1", "final_status_list white_territory", after], Engine(0).Received[^4..]);
+    }
+
+    [Theory]
     [InlineData("genmove black")]
     [InlineData("final_status_list dead")]
     public void ACommandThatKeepsHangingIsAnsweredWithAFailureAndTheNextOneStandsOnTheSamePosition(string hanging)
