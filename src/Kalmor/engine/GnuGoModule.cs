@@ -110,7 +110,17 @@ public sealed class GnuGoModule : IGtpModule
     {
         var level = _record.Level ?? GnuGoDefaultLevel;
         Send(process, "level 1", ["level", "1"]);
-        var response = Send(process, line, words);
+        string response;
+        try
+        {
+            response = Send(process, line, words);
+        }
+        catch (GtpEngineGoneException)
+        {
+            // The engine started next replays the record: it must come back at the match's level.
+            _record.Accept(["level", level], "= \n\n");
+            throw;
+        }
         Send(process, "level " + level, ["level", level]);
         return response;
     }

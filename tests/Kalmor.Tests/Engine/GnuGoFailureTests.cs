@@ -97,6 +97,7 @@ public sealed class GnuGoFailureTests : IDisposable
         ScriptedEngine last;
         lock (_engines) last = _engines[^1];
         Assert.Equal(["boardsize 9", "play black D4"], last.Received[..2]);
+        Assert.DoesNotContain("level 1", last.Received);
         Assert.Equal("list_stones black", last.Received[^1]);
     }
 
