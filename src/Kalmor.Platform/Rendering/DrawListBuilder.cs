@@ -89,14 +89,8 @@ public sealed class DrawListBuilder
     private static bool Shows(in UiNode node, RectF canvas)
     {
         var r = node.LocalRect;
-        float spillX = node.Graphic is Label ? r.Width / 2 : 0, spillY = node.Graphic is Label ? r.Height / 2 : 0;
-        var a = Vector2.Transform(new Vector2(r.X - spillX, r.Y - spillY), node.Matrix);
-        var b = Vector2.Transform(new Vector2(r.XMax + spillX, r.Y - spillY), node.Matrix);
-        var c = Vector2.Transform(new Vector2(r.X - spillX, r.YMax + spillY), node.Matrix);
-        var d = Vector2.Transform(new Vector2(r.XMax + spillX, r.YMax + spillY), node.Matrix);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var bounds = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        if (node.Graphic is Label) r = new RectF(r.X - r.Width / 2, r.Y - r.Height / 2, r.Width * 2, r.Height * 2);
+        var bounds = UiTree.Bounds(r, node.Matrix);
         var visible = node.Clip is { } clip ? canvas.Intersect(clip) : canvas;
         return bounds.XMax > visible.X && bounds.X < visible.XMax && bounds.YMax > visible.Y && bounds.Y < visible.YMax;
     }
