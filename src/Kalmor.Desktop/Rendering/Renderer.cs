@@ -20,6 +20,8 @@ public sealed class Renderer : IDisposable
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
     private readonly HashSet<string> _keys = new();
+    // This frame's laid-out text, one entry per UI draw (null where there is none).
+    private readonly List<List<TextLine>?> _lines = new();
     // The world layer (board, grid, stones) is kept in a picture of its own and drawn again only when it changes,
     // so a frame where only the HUD moves costs one copy instead of the board's blended layers.
     private RenderTarget2D? _world;
@@ -48,7 +50,7 @@ public sealed class Renderer : IDisposable
         _batch.Begin(w, h);
         if (world && _world != null)
             _batch.Draw(_world, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
-        DrawUi(list, w, h, runtime.TextLanguage);
+        DrawUi(list, w, h);
         _batch.SetClip(null);
         _batch.Flush();
         _textures.EndFrame();
@@ -66,8 +68,9 @@ public sealed class Renderer : IDisposable
     private void PrepareText(DrawList list, int w, int h, string language)
     {
         var canvasToScreen = CanvasToScreen(list, w, h);
+        _lines.Clear();
         foreach (var draw in list.Ui)
-            if (draw.Kind == UiDrawKind.Text) _text.Prepare(draw, draw.Matrix * canvasToScreen, language);
+            _lines.Add(draw.Kind == UiDrawKind.Text ? _text.Prepare(draw, draw.Matrix * canvasToScreen, language) : null);
     }
 
     private void UpdateWorld(DrawList list, int w, int h)
@@ -100,12 +103,13 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private void DrawUi(DrawList list, int w, int h, string language)
+    private void DrawUi(DrawList list, int w, int h)
     {
-        float ppu = w / Math.Max(1e-4f, list.CanvasSize.X);
         var canvasToScreen = CanvasToScreen(list, w, h);
-        foreach (var draw in list.Ui)
+        float ppu = canvasToScreen.M11;
+        for (int i = 0; i < list.Ui.Count; i++)
         {
+            var draw = list.Ui[i];
             _batch.SetClip(draw.Clip is { } clip ? ClipRect(clip, ppu, w, h) : null);
             var m = draw.Matrix * canvasToScreen;
             var color = Premultiplied.From(draw.Color);
@@ -118,8 +122,8 @@ public sealed class Renderer : IDisposable
                     var gpu = texture.Key is { } artKey ? _textures.Art(artKey)?.Texture : _textures.Raw(texture);
                     if (gpu != null) Quad(gpu, draw.Rect, 0, 0, 1, 1, m, color, snap: true);
                     break;
-                case UiDrawKind.Text:
-                    _text.Draw(draw, m, color, language);
+                case UiDrawKind.Text when _lines[i] is { } lines:
+                    _text.Draw(draw, lines, m, color);
                     break;
             }
         }

@@ -16,21 +16,20 @@ namespace Kalmor.Desktop.Rendering;
 public sealed class TextDrawer
 {
     private readonly QuadBatch _batch;
-    private readonly FontLibrary _fonts;
     private readonly TextLayout _layout;
     private readonly GlyphWarmer _glyphs;
 
     public TextDrawer(QuadBatch batch, FontLibrary fonts)
     {
         _batch = batch;
-        _fonts = fonts;
         _layout = new TextLayout(fonts);
         _glyphs = new GlyphWarmer(batch.GraphicsDevice);
     }
 
-    public void Draw(in UiDraw draw, Matrix3x2 localToScreen, XnaColor color, string language)
+    /// <summary>Draws a label with the lines <see cref="Prepare"/> gave for it in this frame.</summary>
+    public void Draw(in UiDraw draw, List<TextLine> lines, Matrix3x2 localToScreen, XnaColor color)
     {
-        if (Lay(draw, localToScreen, language, out float scale) is not { } lines) return;
+        float scale = Scale(localToScreen);
         var r = draw.Rect;
         float boxW = r.Width * scale, boxH = r.Height * scale;
         float total = 0;
@@ -57,25 +56,24 @@ public sealed class TextDrawer
     }
 
     /// <summary>
-    /// Puts the glyphs of a label into the font atlas without drawing it. Done for a whole frame before it draws:
-    /// a glyph added to the atlas while queued draws sample it makes the GL driver finish those draws first.
+    /// Lays a label out and puts its new glyphs into the font atlas without drawing it; null when it shows no text.
+    /// Done for a whole frame before it draws: a glyph added to the atlas while queued draws sample it makes the GL
+    /// driver finish those draws first.
     /// </summary>
-    public void Prepare(in UiDraw draw, Matrix3x2 localToScreen, string language)
+    public List<TextLine>? Prepare(in UiDraw draw, Matrix3x2 localToScreen, string language)
     {
-        if (Lay(draw, localToScreen, language, out _) is not { } lines) return;
-        foreach (var line in lines)
-            if (_glyphs.Wants(line))
-                foreach (var piece in line.Pieces) piece.Font.DrawText(_glyphs, piece.Text, XnaVector2.Zero, XnaColor.White);
-    }
-
-    private List<TextLine>? Lay(in UiDraw draw, Matrix3x2 localToScreen, string language, out float scale)
-    {
-        scale = MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));
+        float scale = Scale(localToScreen);
         if (draw.Text is not { Length: > 0 } text || scale < 1e-3f) return null;
         var runs = draw.RichText ? RichText.Parse(text, draw.FontSize) : [new TextRun(text, draw.FontSize)];
         var lines = _layout.Lay(runs, scale, draw.Wrap ? draw.Rect.Width * scale : float.PositiveInfinity, language);
-        return lines.Count == 0 ? null : lines;
+        if (lines.Count == 0) return null;
+        foreach (var line in lines)
+            if (_glyphs.Wants(line))
+                foreach (var piece in line.Pieces) piece.Font.DrawText(_glyphs, piece.Text, XnaVector2.Zero, XnaColor.White);
+        return lines;
     }
+
+    private static float Scale(Matrix3x2 localToScreen) => MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));
 
     private static int Horizontal(TextAlign a) => a switch
     {
