@@ -49,11 +49,7 @@ public sealed partial class KillTests(DesktopApp app)
 
     private void Click(string window, string at)
     {
-        var xy = at.Split(' ');
-        GameProcess.Run(app, "xdotool", "mousemove", "--window", window, xy[0], xy[1]);
-        GameProcess.Run(app, "xdotool", "mousedown", "1");
-        Thread.Sleep(100);
-        GameProcess.Run(app, "xdotool", "mouseup", "1");
+        Tap(window, at);
         Thread.Sleep(500);
     }
 
