@@ -44,6 +44,20 @@ public sealed partial class GoEngine
     /// <summary>Sends a command now, ahead of queued ones that have not started, and returns the cleaned reply.</summary>
     public static string CommandSync(string cmd) => GtpReply.Clean(_InternalCommand(cmd));
 
+    /// <summary>As <see cref="CommandSync(string)"/>, also telling whether the engine accepted the command.</summary>
+    public static string CommandSync(string cmd, out bool ok)
+    {
+        var raw = _InternalCommand(cmd);
+        ok = GtpReply.IsOk(raw);
+        return GtpReply.Clean(raw);
+    }
+
+    /// <summary>
+    /// Whether the reply being handed to a callback succeeded. Read it inside the callback: the
+    /// described callbacks take only the cleaned text, which looks alike for '=' and '?'.
+    /// </summary>
+    public static bool ReplyOk { get; private set; }
+
     /// <summary>
     /// Sends a command now and returns the raw reply ("" if none). Waits while the worker runs a
     /// queued command, except for what the module answers from its own record (move_history),
@@ -77,6 +91,7 @@ public sealed partial class GoEngine
                 task = _completedCommand.Dequeue();
             } while (task.Generation != _sceneGeneration);
         }
+        ReplyOk = task.Ok;
         task.Callback?.Invoke(task.Result);
         return task;
     }
@@ -103,6 +118,7 @@ public sealed partial class GoEngine
             string? raw;
             lock (_engineLock) raw = _module!.playGTP(task.Command);
             task.Result = GtpReply.Clean(raw);
+            task.Ok = GtpReply.IsOk(raw);
             lock (_completedCommand) _completedCommand.Enqueue(task);
         }
     }

@@ -7,6 +7,8 @@ public sealed class GoTask
     public string Command = "";
     /// <summary>The cleaned reply, set by the worker.</summary>
     public string Result = "";
+    /// <summary>Whether the engine answered with GTP's success status ('='), set by the worker.</summary>
+    public bool Ok;
     /// <summary>Called on the main thread with <see cref="Result"/>.</summary>
     public Action<string>? Callback;
     /// <summary>The scene generation the command was queued in; replies of a closed scene are skipped.</summary>

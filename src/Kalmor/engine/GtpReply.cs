@@ -10,6 +10,9 @@ public static class GtpReply
     public static string Clean(string? raw) =>
         raw == null || raw.Length < 2 ? "" : raw[2..].Replace("\n", "");
 
+    /// <summary>Whether a raw response carries GTP's success status ('='); no response is a failure.</summary>
+    public static bool IsOk(string? raw) => raw is { Length: > 0 } && raw[0] == '=';
+
     /// <summary>The move history text: one line a move, newest first, without GTP's closing empty line.</summary>
     public static string MoveHistoryText(string raw) =>
         raw.Length < 2 ? "" : raw[2..].Replace("\n\n", "");

@@ -58,6 +58,29 @@ public sealed class GoEngineBridgeTests : IDisposable
     }
 
     [Fact]
+    public void EveryReplyKeepsWhetherTheEngineAcceptedTheCommand()
+    {
+        _world.AddPump();
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.CommandSync("clear_board");
+        var statuses = new List<(string Reply, bool Ok)>();
+        void Note(string reply) => statuses.Add((reply, GoEngine.ReplyOk));
+
+        GoEngine.Command("undo", Note);
+        GoEngine.Command("play black E5", Note);
+        GoEngine.Command("play white E5", Note);
+        GoEngine.Command("undo", Note);
+        _world.StepUntil(() => statuses.Count == 4);
+
+        Assert.Equal([false, true, false, true], statuses.Select(s => s.Ok));
+        Assert.Equal("cannot undo", statuses[0].Reply);
+        GoEngine.CommandSync("undo", out var ok);
+        Assert.False(ok);
+        GoEngine.CommandSync("play black D4", out ok);
+        Assert.True(ok);
+    }
+
+    [Fact]
     public void ASyncCommandDuringAQueuedGenmoveWaitsForItAndGetsItsOwnReply()
     {
         _world.AddPump();
