@@ -28,10 +28,10 @@ public sealed partial class GoBoard
             AudioManager.Play(AudioListing.Click);
             return;
         }
+        if (!GoEngine.Pass(side)) return;
         AudioManager.Play(AudioListing.Alert);
         Flash(ColourWord(side) + " Pass", 0.3f);
-        GoEngine.Pass(side);
-        _passCount++;
+        CountPasses();
         if (_passCount >= 2) GameOver();
         else NextTurn();
     }
@@ -40,21 +40,40 @@ public sealed partial class GoBoard
     public void OnUndoButton()
     {
         if (Busy || GoData.Game.GoPlayerToAction!.IsComputer()) return;
+        int takeBack = GoData.Game.GoMode switch
+        {
+            GoMode.SinglePlayer => 2,
+            GoMode.TwoPlayer => 1,
+            _ => 0,
+        };
+        // Handicap stones are no moves: with fewer moves than the undo takes back, one side would move twice.
+        var moves = MoveHistory.Lines(GoEngine.GetMoveHistory());
+        if (takeBack == 0 || moves.Length < takeBack) return;
         isPause = true;
         GoEngine.Undo(_ =>
         {
-            switch (GoData.Game.GoMode)
+            if (!GoEngine.ReplyOk)
             {
-                case GoMode.SinglePlayer:
-                    GoEngine.Undo(_ => GoEngine.GetLastMove(last => FinishUndo(last, switchTurn: false)));
-                    break;
-                case GoMode.TwoPlayer:
-                    GoEngine.GetLastMove(last => FinishUndo(last, switchTurn: true));
-                    break;
-                default:
-                    isPause = false;
-                    break;
+                isPause = false;
+                return;
             }
+            if (takeBack == 1)
+            {
+                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn: true));
+                return;
+            }
+            GoEngine.Undo(_ =>
+            {
+                // Both moves of the pair or neither: the computer's reply goes back on the board.
+                if (!GoEngine.ReplyOk)
+                {
+                    var newest = moves[0].Split(' ');
+                    GoEngine.ApplyMove(newest[0], newest[1]);
+                    isPause = false;
+                    return;
+                }
+                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn: false));
+            });
         });
     }
 
@@ -131,6 +150,9 @@ public sealed partial class GoBoard
         _pieceHinting = null;
     }
 
+    /// <summary>Passes in a row, as the engine's move history has them.</summary>
+    private void CountPasses() => _passCount = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+
     private void FinishUndo(string lastMove, bool switchTurn)
     {
         // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
@@ -138,6 +160,9 @@ public sealed partial class GoBoard
         if (named && IsVertex(lastMove[6..])) SetPosition(LastMove.Owner, lastMove[6..]);
         else LastMove.Owner.SetActive(false);
         if (switchTurn) GoData.Game.SwitchTurn();
+        // An undone pass no longer counts, and the preview shows a position that is gone.
+        CountPasses();
+        HideTerritories();
         UpdateBoard();
         UIManager.instance.UpdateTurn();
         isPause = false;

@@ -105,8 +105,8 @@ public sealed partial class GoBoard
         GoEngine.Move(player, x, y, reply =>
         {
             _moveInFlight = false;
-            // Any text is the engine refusing the move (occupied, suicide, ko): nothing happens.
-            if (reply.Length > 0) return;
+            // A refused move (occupied, suicide, ko) changes nothing.
+            if (!GoEngine.ReplyOk) return;
             ClearHint();
             CreatePieceNext(x, y);
         });
@@ -127,9 +127,12 @@ public sealed partial class GoBoard
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
-        GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnComputerMove);
+        GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
     }
+
+    // An error status is no move, whatever its text says.
+    private void OnGenMove(string reply) => OnComputerMove(GoEngine.ReplyOk ? reply : "");
 
     private void OnComputerMove(string reply)
     {
@@ -138,7 +141,7 @@ public sealed partial class GoBoard
         {
             case "PASS":
                 AudioManager.Play(AudioListing.Alert);
-                _passCount++;
+                CountPasses();
                 Flash(ColourWord(side) + " Pass", 0.3f);
                 if (_passCount < 2) NextTurn();
                 else GameOver();
@@ -178,7 +181,7 @@ public sealed partial class GoBoard
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
         if (isLost || GoData.Game.GoPlayerToAction != side) yield break;
-        GoEngine.GenMove(side, OnComputerMove);
+        GoEngine.GenMove(side, OnGenMove);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.

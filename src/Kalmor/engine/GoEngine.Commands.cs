@@ -19,7 +19,12 @@ public sealed partial class GoEngine
         CommandSync("fixed_handicap " + Number(GoData.Config.Handicap));
     }
 
-    public static void Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass");
+    /// <summary>Passes for the player; false when the engine refused it.</summary>
+    public static bool Pass(Player player)
+    {
+        CommandSync("play " + player.GetColorString() + " pass", out bool ok);
+        return ok;
+    }
 
     /// <summary>Plays (x, y); the callback gets "" when the move stands, the engine's message when refused.</summary>
     public static void Move(Player player, int x, int y, Action<string>? callback) =>

@@ -1,3 +1,4 @@
+using Kalmor.Engine;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
 
@@ -29,22 +30,101 @@ public sealed class UndoTests
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
     }
 
-    [Fact]
-    public void With_the_person_as_White_undo_of_the_computers_first_stone_leaves_an_empty_board_to_the_person()
+    // GNU Go answers "? cannot undo" (or the pair has only one move): nothing changes, and the next stone is the mover's.
+    [Theory]
+    [InlineData(GoMode.TwoPlayer, 0, 0)] // the empty board
+    [InlineData(GoMode.TwoPlayer, 0, 2)] // handicap stones are not moves
+    [InlineData(GoMode.SinglePlayer, 1, 0)] // the person as White, only the computer's first stone down
+    [InlineData(GoMode.SinglePlayer, 0, 2)] // handicap: only White's first move down
+    public void Undo_with_nothing_to_take_back_changes_nothing(GoMode mode, int playAs, int handicap)
     {
         using var world = Ending.World();
-        GoData.Config.PlayAs = 1;
+        GoData.Config.PlayAs = playAs;
+        GoData.Config.Handicap = handicap;
+        world.LoadGame(mode);
+        world.StartMatch();
+        int before = handicap + (mode == GoMode.SinglePlayer ? 1 : 0);
+        world.WaitForEngine(() => world.ShownStones == before && !GoData.Game.GoPlayerToAction!.IsComputer());
+        var mover = GoData.Game.GoPlayerToAction;
+        var history = GoEngine.GetMoveHistory();
+        var lastMove = (world.Board.LastMove.Owner.ActiveSelf, world.Board.LastMove.Transform.LocalPosition);
+
+        world.Press("UndoButton");
+        world.StepSeconds(0.5);
+
+        Assert.False(world.Board.isPause);
+        Assert.Same(mover, GoData.Game.GoPlayerToAction);
+        Assert.Equal(history, GoEngine.GetMoveHistory());
+        Assert.Equal(before, world.ShownStones);
+        Assert.Equal(lastMove, (world.Board.LastMove.Owner.ActiveSelf, world.Board.LastMove.Transform.LocalPosition));
+
+        world.TapBoard(1, 1);
+        world.WaitForEngine(() => Moves(GoEngine.GetMoveHistory()).Length > Moves(history).Length);
+        Assert.Contains(mover!.GetColorString() + " B2", Moves(GoEngine.GetMoveHistory()));
+        var colours = Moves(GoEngine.GetMoveHistory()).Select(l => l.Split(' ')[0]).ToArray();
+        Assert.All(colours.Zip(colours.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    // Against the computer an undo takes back the pair or nothing: a refused second undo puts the reply back.
+    [Fact]
+    public void A_refused_second_undo_of_a_pair_leaves_both_moves()
+    {
+        using var world = Ending.World();
+        GoEngine.ResetForTests(() => new RefusingSecondUndo(new GnuGoModule(new GnuGoOptions { Seed = 11 })));
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
-        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        var history = GoEngine.GetMoveHistory();
+        var (black, white) = (world.Stones("black"), world.Stones("white"));
 
         Undo(world);
 
-        Assert.Empty(world.Stones("black"));
-        Assert.Equal(0, world.ShownStones);
-        Assert.False(world.Board.LastMove.Owner.ActiveSelf);
+        Assert.Equal(history, GoEngine.GetMoveHistory());
+        Assert.Equal(black, world.Stones("black"));
+        Assert.Equal(white, world.Stones("white"));
+        Assert.Equal(2, world.ShownStones);
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
     }
+
+    // Pass, undo, pass: the undone pass no longer counts, so one pass stands and the match goes on.
+    [Fact]
+    public void An_undone_pass_does_not_count_towards_the_end()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+
+        world.Press("PassButton");
+        Undo(world);
+        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        world.Press("PassButton");
+
+        Assert.False(world.Board.isLost);
+        Assert.Equal("black PASS", GoEngine.GetMoveHistory());
+        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+    }
+
+    [Fact]
+    public void Undo_takes_the_territory_preview_off_the_board()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.TapBoard(2, 2);
+        world.WaitForEngine(() => world.ShownStones == 1);
+        world.Press("TerritoryButton");
+        world.WaitForEngine(() => !world.Board.isPause && ShownMarkers(world) > 0);
+        world.StepSeconds(1);
+
+        Undo(world);
+
+        Assert.Equal(0, ShownMarkers(world));
+    }
+
+    private static string[] Moves(string history) => history.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private static int ShownMarkers(TestWorld world) => Markers.All(world).Count(m => m.ActiveSelf);
 
     [Fact]
     public void Two_player_undo_takes_back_one_stone_and_its_player_is_to_move_again()
@@ -63,5 +143,20 @@ public sealed class UndoTests
         Assert.Empty(world.Stones("white"));
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
         Assert.Equal(world.Board.PositionOf(2, 2), world.Board.LastMove.Transform.LocalPosition);
+    }
+
+    /// <summary>The real GNU Go, except that the second undo of each press is refused as GNU Go refuses one.</summary>
+    private sealed class RefusingSecondUndo(IGtpModule inner) : IGtpModule
+    {
+        private int _undos;
+
+        public void initGTP(float pMemory) => inner.initGTP(pMemory);
+
+        public string? playGTP(string pInput) =>
+            pInput == "undo" && ++_undos % 2 == 0 ? "? cannot undo\n\n" : inner.playGTP(pInput);
+
+        public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
+
+        public void Dispose() => inner.Dispose();
     }
 }

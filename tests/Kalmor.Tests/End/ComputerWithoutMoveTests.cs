@@ -5,9 +5,11 @@ namespace Kalmor.Tests.End;
 [Collection("World")]
 public sealed class ComputerWithoutMoveTests
 {
-    // Replies that are no move: an engine error, nothing, a point off this board.
+    // Replies that are no move: an engine error (also one whose text reads as a move), nothing, a point off this board.
     [Theory]
     [InlineData("? the engine gave no answer\n\n")]
+    [InlineData("? D4\n\n")]
+    [InlineData("? PASS\n\n")]
     [InlineData("= \n\n")]
     [InlineData("= Z99\n\n")]
     public void A_computer_that_gets_no_move_asks_again_then_passes_and_the_person_plays_on(string reply)

@@ -1,0 +1,26 @@
+using Kalmor.Settings;
+using Kalmor.Tests.End;
+
+namespace Kalmor.Tests.Actions;
+
+[Collection("World")]
+public sealed class ReplyStatusTests
+{
+    // A refusal with no text looks like an accepted move once cleaned: only the status tells them apart.
+    [Fact]
+    public void A_move_the_engine_refuses_without_a_message_changes_nothing()
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("play black", "? \n\n");
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+
+        world.TapBoard(4, 4);
+        world.StepSeconds(0.5);
+
+        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.False(world.Board.LastMove.Owner.ActiveSelf);
+        Assert.Empty(world.Stones("black"));
+        Assert.Equal("", Kalmor.Engine.GoEngine.GetMoveHistory());
+    }
+}
