@@ -37,6 +37,11 @@ public sealed partial class GoBoard
     public void GameOver(Player? resigned = null)
     {
         isLost = true;
+        // Cleared on disk before any effect runs: a game killed or closed during the result, the count or
+        // the dialog must not resume a finished match and record it a second time.
+        WillSaveGame = false;
+        ClearSaveGame();
+        Prefs.Save();
         UIManager.instance.SetAllButtonState(false);
         StartSequence(_WaitForGameOver(resigned));
     }
@@ -142,9 +147,10 @@ public sealed partial class GoBoard
     {
         var hud = UIManager.instance;
         var stone = GetWinStoneSprite(winner.GoColor == GoColor.Black ? 'B' : 'W');
+        // Counted before the effects, so the total score grows by the win count including this win.
+        winner.Score++;
         if (winner == GoData.Game.Player2) hud.StartLostEffect(winner, stone, margin);
         else hud.StartWinEffect(winner, stone, margin);
-        winner.Score++;
         MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
         ReviewData = GetSavedData();
         if (GoData.Game.GoMode == GoMode.SinglePlayer) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kalmor.Board;
 using Kalmor.Platform;
@@ -30,9 +29,8 @@ public sealed partial class UIManager
         switch (GoData.Game.GoMode)
         {
             case GoMode.SinglePlayer:
-                // The label still shows the wins from before this match: the first win of a visit adds its initial number.
-                int shownWins = int.TryParse(PlayerUI1.Score.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var wins) ? wins : 0;
-                GoData.Option.TotalScore += GoData.Game.Player2!.Level * shownWins;
+                // The win count including this win, so that every win adds, the first of a visit too.
+                GoData.Option.TotalScore += GoData.Game.Player2!.Level * GoData.Game.Player1!.Score;
                 GoData.Option.Save();
                 LeaderboardManager.instance.SubmitScore(GoData.Option.TotalScore);
                 break;

@@ -12,11 +12,11 @@ public sealed class TotalScoreTests
         Ending.WaitForDialog(world);
     }
 
-    // The win count label still shows the wins from before the match: "0" at the first win of a visit.
+    // Each win adds the opponent's level times the win count including this win: the first win of a visit too.
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void Each_single_player_win_adds_the_opponents_level_times_the_shown_win_count(int opponent)
+    public void Each_single_player_win_adds_the_opponents_level_times_the_win_count_with_this_win(int opponent)
     {
         using var world = Ending.World();
         GoData.Option.TotalScore = 7;
@@ -26,12 +26,27 @@ public sealed class TotalScoreTests
         int level = GoData.AIIndex[opponent];
 
         WinOnce(world);
-        Assert.Equal(7, GoData.Option.TotalScore);
+        Assert.Equal(7 + level, GoData.Option.TotalScore);
         world.Press("NewGameButton");
         WinOnce(world);
 
-        Assert.Equal(7 + level, GoData.Option.TotalScore);
+        Assert.Equal(7 + level + 2 * level, GoData.Option.TotalScore);
         Assert.True(StoredRecord.TryFromBase64(Prefs.GetString("Data.Option"), out var stored));
-        Assert.Equal(7 + level, stored["TotalScore"].AsInt);
+        Assert.Equal(7 + 3 * level, stored["TotalScore"].AsInt);
+    }
+
+    [Fact]
+    public void The_first_win_after_a_restore_counts_the_restored_wins()
+    {
+        using var world = Ending.World();
+        GoData.Option.TotalScore = 0;
+        Prefs.SetString(Save.SavedMatch.Single, Save.SavedMatch.Record("white E5\nblack D4", opponent: 3, komi: 0, score1: 2));
+        world.LoadGame(GoMode.SinglePlayer);
+        Assert.Equal(2, GoData.Game.Player1!.Score);
+
+        WinOnce(world);
+
+        Assert.Equal(3, GoData.Game.Player1.Score);
+        Assert.Equal(GoData.AIIndex[3] * 3, GoData.Option.TotalScore);
     }
 }

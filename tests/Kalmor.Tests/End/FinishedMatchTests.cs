@@ -1,0 +1,80 @@
+using Kalmor.Platform;
+using Kalmor.Scenes;
+using Kalmor.Settings;
+using Kalmor.Tests.Save;
+
+namespace Kalmor.Tests.End;
+
+[Collection("World")]
+public sealed class FinishedMatchTests
+{
+    [Fact]
+    public void The_second_pass_clears_the_saved_match_on_disk_before_any_effect()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.TapBoard(2, 2);
+        world.WaitForEngine(() => world.ShownStones == 1);
+        world.Press("PassButton");
+        Assert.NotEqual("", SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two));
+
+        world.Press("PassButton");
+
+        Assert.True(world.Board.isLost);
+        Assert.False(world.Hud.WinText.Owner.ActiveSelf || world.Hud.LoseText.Owner.ActiveSelf);
+        Assert.Equal("", SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two));
+    }
+
+    // Killed outright (only the disk survives) or closed (the scene is left) during the result text, the count
+    // or the dialog: the next start opens the settings, and the win was recorded and scored once.
+    [Theory]
+    [InlineData("result", true)]
+    [InlineData("count", true)]
+    [InlineData("dialog", true)]
+    [InlineData("result", false)]
+    [InlineData("count", false)]
+    [InlineData("dialog", false)]
+    public void A_finished_match_stopped_before_its_dialog_is_answered_is_never_resumed(string moment, bool kill)
+    {
+        using var world = Ending.World();
+        GoData.Option.TotalScore = 0;
+        GoData.Config.Komi = 0;
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch(opponent: 3);
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        int level = GoData.AIIndex[3];
+
+        world.Board.GameOver();
+        world.WaitForEngine(() => moment switch
+        {
+            "result" => world.Hud.WinText.Owner.ActiveSelf,
+            "count" => world.Shown("CalculatingDialog"),
+            _ => world.Shown("GameOverDialog"),
+        });
+
+        Func<string, bool> shown;
+        if (kill)
+        {
+            KalmorWorld.ResetForTests();
+            var next = new Runtime(new RuntimeOptions { DataFolder = world.DataFolder, RethrowExceptions = true });
+            GameScenes.Register(next);
+            GoData.Game.GoMode = GoMode.SinglePlayer;
+            next.Scenes.Load("game");
+            next.Frame(TestWorld.Frame);
+            shown = name => next.Scenes.FindObject(name)!.ActiveInHierarchy;
+        }
+        else
+        {
+            world.Runtime.Scenes.Load("menu");
+            world.Step();
+            world.LoadGame(GoMode.SinglePlayer);
+            shown = world.Shown;
+        }
+
+        Assert.True(shown("ConfigMatchDialog"));
+        Assert.Equal(1, Assert.Single(Ending.History()).isWin);
+        Assert.Equal(level, GoData.Option.TotalScore);
+    }
+}
