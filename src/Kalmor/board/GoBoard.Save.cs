@@ -82,11 +82,15 @@ public sealed partial class GoBoard
         GoData.Game.Player1!.Score = record["Player1.Score"].AsInt;
         GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
 
+        CountPasses();
         UpdateBoard();
         if (IsVertex(newest[1])) SetPosition(LastMove.Owner, newest[1]);
         LastMove.Owner.SetActive(IsVertex(newest[1]));
         hud.UpdateHUD();
         hud.UpdateTurn();
+        // Both sides show what was restored, not only the side whose clock ticks next.
+        hud.UpdateScore();
+        hud.ShowClocks();
         return true;
     }
 

@@ -18,11 +18,12 @@ public sealed partial class GoBoard
         WhiteTerritory.Transform.LocalScale = new Vector3(TerritorySize[i], TerritorySize[i], 1);
         BlackTerritory.Transform.LocalScale = WhiteTerritory.Transform.LocalScale;
         LastMove.Transform.LocalScale = new Vector3(MoveScale[i], MoveScale[i], 1);
-        if (GoData.Config.PlayAs == 1)
-        {
-            UIManager.instance.PlayerUI1.Piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
-            UIManager.instance.PlayerUI2.Piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
-        }
+        // Both ways: the panels may still show the colours of the previous match.
+        var black = BlackPieceSprites[GoData.Option.PieceStyle];
+        var white = WhitePieceSprites[GoData.Option.PieceStyle];
+        bool personWhite = GoData.Config.PlayAs == 1;
+        UIManager.instance.PlayerUI1.Piece.Sprite = personWhite ? white : black;
+        UIManager.instance.PlayerUI2.Piece.Sprite = personWhite ? black : white;
     }
 
     public void UpdateBoardTheme() => BoardTheme.Sprite = BoardThemeSprite[GoData.Option.BoardSkin];

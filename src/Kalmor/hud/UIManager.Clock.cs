@@ -19,6 +19,13 @@ public sealed partial class UIManager
         PlayerUI2.Seconds = 0;
     }
 
+    /// <summary>Writes both clock labels from their seconds.</summary>
+    public void ShowClocks()
+    {
+        PlayerUI1.Time.Text = ClockText(PlayerUI1.Seconds);
+        PlayerUI2.Time.Text = ClockText(PlayerUI2.Seconds);
+    }
+
     /// <summary>mm:ss, both parts with two digits.</summary>
     public static string ClockText(int seconds)
     {

@@ -1,0 +1,62 @@
+using Kalmor.Platform;
+using Kalmor.Settings;
+using Kalmor.Tests.End;
+
+namespace Kalmor.Tests.Save;
+
+[Collection("World")]
+public sealed class RestoredHudTests
+{
+    // Both sides show what was restored at once, not only the side whose clock ticks next.
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, 0)]
+    [InlineData(GoMode.SinglePlayer, 1)]
+    [InlineData(GoMode.TwoPlayer, 0)]
+    [InlineData(GoMode.TwoPlayer, 1)]
+    public void A_restored_match_shows_both_clocks_both_win_counts_its_colours_and_its_last_move(GoMode mode, int playAs)
+    {
+        using var world = Ending.World();
+        bool two = mode == GoMode.TwoPlayer;
+        Prefs.SetString(two ? SavedMatch.Two : SavedMatch.Single, SavedMatch.Record("white E5\nblack D4", goMode: two ? 1 : 0,
+            opponent: two ? -1 : 2, playAs: playAs, seconds1: 75, seconds2: 130, score1: 2, score2: 3));
+        world.LoadGame(mode);
+
+        var (hud, board) = (world.Hud, world.Board);
+        Assert.Equal(("01:15", "02:10"), (hud.PlayerUI1.Time.Text, hud.PlayerUI2.Time.Text));
+        Assert.Equal(("2", "3"), (hud.PlayerUI1.Score.Text, hud.PlayerUI2.Score.Text));
+        var (black, white) = (board.BlackPieceSprites[0], board.WhitePieceSprites[0]);
+        Assert.Equal(playAs == 1 ? (white, black) : (black, white), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
+        Assert.True(board.LastMove.Owner.ActiveSelf);
+        Assert.Equal(Ending.At(world, "E5"), board.LastMove.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_stone_icons_follow_the_colours_of_each_match_both_ways()
+    {
+        using var world = Ending.World();
+        GoData.Config.PlayAs = 1;
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        var (hud, board) = (world.Hud, world.Board);
+        Assert.Equal((board.WhitePieceSprites[0], board.BlackPieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
+
+        GoData.Config.PlayAs = 0;
+        board.ReloadByConfig();
+
+        Assert.Equal((board.BlackPieceSprites[0], board.WhitePieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
+    }
+
+    // The pass count is the engine's: a match saved after one pass ends at the next pass.
+    [Fact]
+    public void A_pass_restored_from_the_history_counts_towards_the_end()
+    {
+        using var world = Ending.World();
+        Prefs.SetString(SavedMatch.Two, SavedMatch.Record("black PASS\nwhite E5\nblack D4", goMode: 1, opponent: -1));
+        world.LoadGame(GoMode.TwoPlayer);
+        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+
+        world.Press("PassButton");
+
+        Assert.True(world.Board.isLost);
+    }
+}
