@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kalmor.Board;
 using Kalmor.Platform;
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.Hud;
@@ -38,11 +39,17 @@ public sealed partial class UIManager
         while (true)
         {
             yield return Wait.Seconds(1);
-            // An undo or territory preview holds both clocks.
-            if (GoBoard.instance.isPause) continue;
+            if (ClockHeld()) continue;
             var panel = GoData.Game.GoPlayerToAction == GoData.Game.Player1 ? PlayerUI1 : PlayerUI2;
             panel.Seconds++;
             panel.Time.Text = ClockText(panel.Seconds);
         }
     }
+
+    // Time counts only while the match can be played: not while an undo or a preview waits for the engine,
+    // nor while a dialog (options, match settings, a question) or the full-screen card covers the board.
+    private bool ClockHeld() =>
+        GoBoard.instance.isPause
+        || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
+        || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf);
 }

@@ -26,6 +26,8 @@ public sealed partial class UIManager : Behaviour
     public SelectOpponentDialog SelectOpponentDialog = null!;
     public SelectPlayersDialog SelectPlayersDialog = null!;
     public MsgDialog MsgDialog = null!;
+    /// <summary>The layer that holds the scene's dialogs; while one of them is open the clock stands.</summary>
+    public SceneObject? DialogLayer;
     /// <summary>The buttons shown while playing; exactly one of the two fields is visible.</summary>
     public SceneObject PlayingField = null!;
     public SceneObject ReviewField = null!;

@@ -29,4 +29,30 @@ public sealed class ClockTests
         Assert.Equal("59:01", panel.Time.Text);
         Assert.Equal("00:00", world.Hud.PlayerUI2.Time.Text);
     }
+
+    // Nobody can play under a dialog or the full-screen card, so no clock runs there.
+    [Theory]
+    [InlineData("OptionDialog")]
+    [InlineData("ConfigMatchDialog")]
+    [InlineData("MsgDialog")]
+    [InlineData("HowToUseDialog")]
+    [InlineData("InterstitialCard")]
+    public void No_clock_runs_while_a_dialog_or_the_full_screen_card_is_open(string cover)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.StepSeconds(2);
+        var panel = world.Hud.PlayerUI1;
+        int before = panel.Seconds;
+
+        var shown = world.Find(cover);
+        shown.SetActive(true);
+        world.StepSeconds(5);
+        Assert.Equal(before, panel.Seconds);
+
+        shown.SetActive(false);
+        world.StepSeconds(3);
+        Assert.InRange(panel.Seconds, before + 2, before + 3);
+    }
 }
