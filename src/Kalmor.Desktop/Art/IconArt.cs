@@ -46,6 +46,8 @@ public static class IconArt
             Sdf.Circle(p, C, 0.11f)),
         ["puzzle"] = p => Sdf.Union(Sdf.Union(MathF.Abs(Sdf.Box(p, C, new Vector2(0.3f), 0.05f)) - W * 0.7f, GridLines(p)),
             Sdf.Circle(p, new Vector2(0.6f, 0.4f), 0.1f)),
+        ["resign"] = p => Sdf.Union(Sdf.Segment(p, new Vector2(0.3f, 0.16f), new Vector2(0.3f, 0.84f), W),
+            Sdf.Polygon(p, [new(0.3f, 0.18f), new(0.8f, 0.32f), new(0.3f, 0.48f)]) - 0.02f),
         ["export"] = p => Sdf.Union(Sdf.Path(p, [new(0.22f, 0.56f), new(0.22f, 0.8f), new(0.78f, 0.8f), new(0.78f, 0.56f)], W),
             Sdf.Union(Sdf.Segment(p, new Vector2(0.5f, 0.64f), new Vector2(0.5f, 0.16f), W),
                 Chevron(p, new Vector2(0.5f, 0.16f), new Vector2(0.33f, 0.33f), new Vector2(0.67f, 0.33f)))),

@@ -77,6 +77,19 @@ public sealed partial class GoBoard
         });
     }
 
+    /// <summary>Whether the side to move is a person in a match people play who may give up now.</summary>
+    public bool CanResign =>
+        !Busy && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer) && !GoData.Game.GoPlayerToAction!.IsComputer();
+
+    /// <summary>The person to move gives up: the match ends as a loss by resignation, as a computer's does.</summary>
+    public void Resign()
+    {
+        if (!CanResign) return;
+        var side = GoData.Game.GoPlayerToAction!;
+        Flash(ColourWord(side) + " Resign", 0.3f);
+        GameOver(resigned: side);
+    }
+
     /// <summary>Shows one of the engine's candidate moves for the side to move as a blinking stone.</summary>
     public void OnHintButton()
     {

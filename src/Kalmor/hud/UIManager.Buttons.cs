@@ -1,15 +1,21 @@
 using Kalmor.Board;
 using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Services;
+using Kalmor.Settings;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Hud;
 
 public sealed partial class UIManager
 {
-    /// <summary>Locks or unlocks back, restart and the three review buttons.</summary>
+    private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton"];
+
+    /// <summary>Locks or unlocks back, restart, resign and the three review buttons.</summary>
     public void SetAllButtonState(bool status)
     {
         BackButton.Interactable = status;
+        ResignButton.Interactable = status;
         RestartButton.Interactable = status;
         ReviewPlayButton.Interactable = status;
         reviewNextButton.Interactable = status;
@@ -32,6 +38,35 @@ public sealed partial class UIManager
             GoBoard.instance.ClearSaveGame();
             LoadScene("game");
         });
+
+    /// <summary>Asks first; a yes ends the match as a loss by resignation of the side that gives up.</summary>
+    public void OnResignButton()
+    {
+        var board = GoBoard.instance;
+        if (!board.CanResign)
+        {
+            if (!board.isLost) AudioManager.Play(AudioListing.Click);
+            return;
+        }
+        MsgDialog.Show(L("Do you want to resign?"), L("Message"), yes =>
+        {
+            if (yes) board.Resign();
+        });
+    }
+
+    /// <summary>In a watch match nobody may press the match buttons, and they look it.</summary>
+    private void ShowMatchButtonsFor(GoMode mode)
+    {
+        foreach (var name in MatchButtons)
+            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) button.Interactable = mode != GoMode.WatchMatch;
+    }
+
+    // Resign belongs with the match buttons, but only in a match a person plays.
+    protected override void Update()
+    {
+        bool shown = PlayingField.ActiveSelf && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+        if (ResignButton.Owner.ActiveSelf != shown) ResignButton.Owner.SetActive(shown);
+    }
 
     private static void LoadScene(string name) => Runtime.Current.Scenes.LoadAsync(name);
 }

@@ -35,6 +35,7 @@ public sealed partial class UIManager
                 ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
                 break;
         }
+        ShowMatchButtonsFor(GoData.Game.GoMode);
         StartCountTime();
     }
 

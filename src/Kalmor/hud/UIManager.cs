@@ -47,6 +47,8 @@ public sealed partial class UIManager : Behaviour
     public Button ReviewPlayButton = null!;
     public Button reviewNextButton = null!;
     public Button ReviewPreviousButton = null!;
+    /// <summary>The person gives up the match; shown with the match buttons of a match people play.</summary>
+    public Button ResignButton = null!;
 
     protected override void Awake() => instance = this;
 

@@ -33,6 +33,10 @@ internal static class HudBuilder
         hud.BackButton = IconButton(At(root, "BackButton", Margin, buttonTop, CornerButton, CornerButton), "icon/back", hud.OnBackButton);
         hud.RestartButton = IconButton(At(root, "RestartButton", 750 - Margin - CornerButton, buttonTop, CornerButton, CornerButton),
             "icon/restart", hud.OnRestartButton);
+        // Under the back button, level with the options button under restart: clear of the board.
+        hud.ResignButton = IconButton(At(root, "ResignButton", Margin, Margin + PanelHeight + 12, CornerButton, CornerButton),
+            "icon/resign", hud.OnResignButton);
+        hud.ResignButton.Owner.SetActive(false);
         float left = Margin + CornerButton + 10;
         hud.PlayerUI1 = PlayerPanel(root, "Player1", left, "avatar/person", "stone/black/" + pieceStyle);
         hud.PlayerUI2 = PlayerPanel(root, "Player2", left + PanelWidth + 10, "avatar/person2", "stone/white/" + pieceStyle);

@@ -14,7 +14,7 @@ internal static class MessageDialogsBuilder
         ("stone/black/0", "Tap a point on the board to place your stone."),
         ("icon/info", "Drag to move the board. Pinch or scroll to zoom."),
         ("icon/pass", "Two passes in a row end the match and count the score."),
-        ("icon/next", "Keys: P pass, U undo, H hint, T territory, Left/Right/Space review, Esc back."),
+        ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Left/Right/Space review, Esc back."),
     ];
 
     public static SceneObject HowToUse(SceneObject canvas)

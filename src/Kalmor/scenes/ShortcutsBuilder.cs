@@ -14,6 +14,7 @@ internal static class ShortcutsBuilder
         On(field.Find("UndoButton"), Key.U);
         On(field.Find("HintButton"), Key.H);
         On(field.Find("TerritoryButton"), Key.T);
+        On(hud.ResignButton.Owner, Key.R);
         On(hud.ReviewPreviousButton.Owner, Key.Left);
         On(hud.ReviewPlayButton.Owner, Key.Space);
         On(hud.reviewNextButton.Owner, Key.Right);

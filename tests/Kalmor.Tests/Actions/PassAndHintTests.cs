@@ -26,10 +26,11 @@ public sealed class PassAndHintTests
         Assert.Same(person, GoData.Game.GoPlayerToAction);
     }
 
+    // In a watch match the four buttons are disabled, look it, and a press reaches nothing.
     [Theory]
-    [InlineData(GoMode.SinglePlayer)]
-    [InlineData(GoMode.WatchMatch)]
-    public void Pass_and_hint_in_a_computers_turn_only_click(GoMode mode)
+    [InlineData(GoMode.SinglePlayer, new[] { "sfx/click", "sfx/click" })]
+    [InlineData(GoMode.WatchMatch, new string[0])]
+    public void Pass_and_hint_in_a_computers_turn_only_click(GoMode mode, string[] sounds)
     {
         using var world = Ending.World();
         world.LoadGame(mode);
@@ -41,9 +42,15 @@ public sealed class PassAndHintTests
         world.Press("PassButton");
         world.Press("HintButton");
 
-        Assert.Equal(["sfx/click", "sfx/click"], world.Audio.Played.Skip(before).Select(p => p.Clip));
+        Assert.Equal(sounds, world.Audio.Played.Skip(before).Select(p => p.Clip));
         Assert.DoesNotContain(world.Probe.Calls, c => c.EndsWith(" pass") || c.StartsWith("top_moves"));
         Assert.False(world.Board.isLost);
+        foreach (var name in new[] { "PassButton", "UndoButton", "HintButton", "TerritoryButton" })
+        {
+            var button = world.Find(name).GetComponent<Kalmor.Platform.UI.Button>()!;
+            Assert.Equal(mode != GoMode.WatchMatch, button.Interactable);
+            Assert.Equal(mode == GoMode.WatchMatch ? Kalmor.Platform.UI.Button.DisabledTint : Color.White, button.TargetGraphic!.Tint);
+        }
     }
 
     [Fact]

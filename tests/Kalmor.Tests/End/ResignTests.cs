@@ -1,0 +1,67 @@
+using Kalmor.Settings;
+using Kalmor.Tests.Save;
+
+namespace Kalmor.Tests.End;
+
+[Collection("World")]
+public sealed class ResignTests
+{
+    // The person gives up by the button or by R, is asked first, and loses the way a computer that resigns does.
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, false, "White")]
+    [InlineData(GoMode.SinglePlayer, true, "White")]
+    [InlineData(GoMode.TwoPlayer, false, "Black")]
+    public void The_person_to_move_resigns_after_a_yes_and_loses_by_resignation(GoMode mode, bool key, string winner)
+    {
+        using var world = Ending.World();
+        world.LoadGame(mode);
+        world.StartMatch();
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => world.ShownStones == (mode == GoMode.SinglePlayer ? 2 : 1) && !GoData.Game.GoPlayerToAction!.IsComputer());
+        var resigner = GoData.Game.GoPlayerToAction!;
+
+        AskToResign(world, key);
+        Assert.Equal("Do you want to resign?", world.Hud.MsgDialog.content.Text);
+        world.Press("NoButton");
+        Assert.False(world.Board.isLost);
+        Assert.Same(resigner, GoData.Game.GoPlayerToAction);
+
+        AskToResign(world, key);
+        world.Press("YesButton");
+        Assert.True(world.Board.isLost);
+        Assert.Equal("", SavedMatch.OnDisk(world.DataFolder, mode == GoMode.SinglePlayer ? SavedMatch.Single : SavedMatch.Two));
+        Ending.WaitForDialog(world);
+
+        var dialog = Ending.Dialog(world);
+        Assert.Equal((winner + " Wins", "By resignation"), (dialog.Status.Text, dialog.Point.Text));
+        var winnerSide = resigner == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;
+        Assert.Equal((1, 0), (winnerSide.Score, resigner.Score));
+        if (mode == GoMode.SinglePlayer) Assert.Equal(0, Assert.Single(Ending.History()).isWin);
+        else Assert.Empty(Ending.History());
+    }
+
+    [Fact]
+    public void There_is_no_resign_button_in_a_watch_match()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.WatchMatch);
+        world.StartMatch();
+        world.Step();
+
+        Assert.False(world.Shown("ResignButton"));
+    }
+
+    private static void AskToResign(TestWorld world, bool key)
+    {
+        if (key)
+        {
+            world.Runtime.Input.AddKey(Kalmor.Platform.Key.R);
+            world.Step();
+        }
+        else
+        {
+            world.Press("ResignButton");
+        }
+        Assert.True(world.Shown("MsgDialog"));
+    }
+}
