@@ -54,11 +54,17 @@ public sealed partial class UIManager
         });
     }
 
-    /// <summary>In a watch match nobody may press the match buttons, and they look it.</summary>
+    /// <summary>In a watch match nobody may press the match buttons, and they look it: icon and caption dim too.</summary>
     private void ShowMatchButtonsFor(GoMode mode)
     {
+        bool usable = mode != GoMode.WatchMatch;
         foreach (var name in MatchButtons)
-            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) button.Interactable = mode != GoMode.WatchMatch;
+        {
+            if (PlayingField.Find(name)?.GetComponent<Button>() is not { } button) continue;
+            button.Interactable = usable;
+            foreach (var graphic in button.Owner.GetComponentsInChildren<Graphic>())
+                if (graphic != button.TargetGraphic) graphic.Tint = usable ? Color.White : Button.DisabledTint;
+        }
     }
 
     // Resign belongs with the match buttons, but only in a match a person plays.

@@ -49,7 +49,8 @@ public sealed class PassAndHintTests
         {
             var button = world.Find(name).GetComponent<Kalmor.Platform.UI.Button>()!;
             Assert.Equal(mode != GoMode.WatchMatch, button.Interactable);
-            Assert.Equal(mode == GoMode.WatchMatch ? Kalmor.Platform.UI.Button.DisabledTint : Color.White, button.TargetGraphic!.Tint);
+            var look = mode == GoMode.WatchMatch ? Kalmor.Platform.UI.Button.DisabledTint : Color.White;
+            Assert.All(button.Owner.GetComponentsInChildren<Kalmor.Platform.UI.Graphic>(), graphic => Assert.Equal(look, graphic.Tint));
         }
     }
 
