@@ -77,15 +77,28 @@ public sealed partial class GoBoard
         });
     }
 
-    /// <summary>Whether the side to move is a person in a match people play who may give up now.</summary>
-    public bool CanResign =>
-        !Busy && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer) && !GoData.Game.GoPlayerToAction!.IsComputer();
+    /// <summary>Whether a person of a match people play may give up now.</summary>
+    public bool CanResign => !Busy && !_resignAfterReply && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
 
-    /// <summary>The person to move gives up: the match ends as a loss by resignation, as a computer's does.</summary>
+    /// <summary>
+    /// The person gives up: the match ends as a loss by resignation, as a computer's does. While the computer
+    /// thinks, the resignation follows its move, so the board and the recorded match stay the same.
+    /// </summary>
     public void Resign()
     {
         if (!CanResign) return;
         var side = GoData.Game.GoPlayerToAction!;
+        if (side.IsComputer())
+        {
+            _resignAfterReply = true;
+            UIManager.instance.SetAllButtonState(false);
+            return;
+        }
+        ResignNow(side);
+    }
+
+    private void ResignNow(Player side)
+    {
         Flash(ColourWord(side) + " Resign", 0.3f);
         GameOver(resigned: side);
     }

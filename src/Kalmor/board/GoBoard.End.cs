@@ -37,6 +37,7 @@ public sealed partial class GoBoard
     public void GameOver(Player? resigned = null)
     {
         isLost = true;
+        _resignAfterReply = false;
         // Cleared on disk before any effect runs: a game killed or closed during the result, the count or
         // the dialog must not resume a finished match and record it a second time.
         WillSaveGame = false;

@@ -90,7 +90,9 @@ public sealed partial class GoBoard
         GoData.Game.SwitchTurn();
         UIManager.instance.UpdateTurn();
         KeepMatch();
-        if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
+        var side = GoData.Game.GoPlayerToAction!;
+        if (side.IsComputer()) StartSequence(_WaitToMAIMove());
+        else if (_resignAfterReply) ResignNow(side);
     }
 
     /// <summary>Plays a move for player at (x, y); a computer's move has already been made by the engine.</summary>

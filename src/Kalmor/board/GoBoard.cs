@@ -58,6 +58,8 @@ public sealed partial class GoBoard : Behaviour
     // The person's move has been sent and not yet answered: one move in flight at a time.
     private bool _moveInFlight;
     private int _failedComputerMoves;
+    // The person resigned while the computer was thinking: the match ends when the turn comes back.
+    private bool _resignAfterReply;
     private const int MaxFailedComputerMoves = 3;
 
     protected override void Awake() => instance = this;

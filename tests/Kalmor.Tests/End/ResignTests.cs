@@ -40,6 +40,28 @@ public sealed class ResignTests
         else Assert.Empty(Ending.History());
     }
 
+    // Resigning while the computer thinks lets its move stand first: the board and the record agree.
+    [Fact]
+    public void A_resignation_during_the_computers_turn_follows_its_move()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer());
+
+        AskToResign(world, key: false);
+        world.Press("YesButton");
+        Ending.WaitForDialog(world);
+
+        Assert.Equal(("White Wins", "By resignation"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
+        Assert.Equal(2, world.ShownStones);
+        Assert.Equal(2, Kalmor.Engine.GoEngine.GetMoveHistory().Split('\n').Length);
+        var record = SavedMatch.Read(Assert.Single(Ending.History()).data);
+        Assert.Equal(Kalmor.Engine.GoEngine.GetMoveHistory(), record["History"].Value);
+        Assert.Equal((0, 1), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score));
+    }
+
     [Fact]
     public void There_is_no_resign_button_in_a_watch_match()
     {
