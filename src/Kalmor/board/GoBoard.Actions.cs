@@ -10,6 +10,7 @@ public sealed partial class GoBoard
 {
     private const double HintBlinkSeconds = 0.5;
     private const int HintBlinks = 3;
+    private const float HintAlpha = 0.6f;
 
     // The hint stone: a pooled clone in no working list, so a redraw leaves it alone.
     private SpriteRenderer? _pieceHinting;
@@ -30,6 +31,7 @@ public sealed partial class GoBoard
         }
         AudioManager.Play(AudioListing.Alert);
         Flash(ColourWord(side) + " Pass", 0.3f);
+        UIManager.instance.ShowPassed(ColourWord(side));
         GoEngine.Pass(side);
         _passCount++;
         if (_passCount >= 2) GameOver();
@@ -84,8 +86,12 @@ public sealed partial class GoBoard
             stone.Sprite = GoData.Game.GoPlayerToAction!.GoColor == GoColor.White
                 ? WhitePieceSprites[GoData.Option.PieceStyle]
                 : BlackPieceSprites[GoData.Option.PieceStyle];
+            // Translucent and ringed, so it never passes for a stone that was played.
+            stone.Color = Color.White.WithAlpha(HintAlpha);
             _pieceHinting = stone;
             stone.Owner.SetActive(true);
+            HintMark.Transform.LocalPosition = stone.Transform.LocalPosition;
+            ShowHint(true);
             _pieceHintingEffect = StartSequence(_HintEffect());
         });
     }
@@ -115,18 +121,26 @@ public sealed partial class GoBoard
         for (int i = 0; i < HintBlinks; i++)
         {
             yield return Wait.Seconds(HintBlinkSeconds);
-            stone.Owner.SetActive(false);
+            ShowHint(false);
             yield return Wait.Seconds(HintBlinkSeconds);
-            stone.Owner.SetActive(true);
+            ShowHint(true);
         }
+        HintMark.Owner.SetActive(false);
         DespawnPiece(stone);
         _pieceHinting = null;
+    }
+
+    private void ShowHint(bool shown)
+    {
+        _pieceHinting?.Owner.SetActive(shown);
+        HintMark.Owner.SetActive(shown);
     }
 
     private void ClearHint()
     {
         if (_pieceHinting is null) return;
         StopSequence(_pieceHintingEffect);
+        HintMark.Owner.SetActive(false);
         DespawnPiece(_pieceHinting);
         _pieceHinting = null;
     }
@@ -135,10 +149,11 @@ public sealed partial class GoBoard
     {
         // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
         bool named = lastMove.StartsWith("black ", StringComparison.Ordinal) || lastMove.StartsWith("white ", StringComparison.Ordinal);
-        if (named && IsVertex(lastMove[6..])) SetPosition(LastMove.Owner, lastMove[6..]);
-        else LastMove.Owner.SetActive(false);
         if (switchTurn) GoData.Game.SwitchTurn();
         UpdateBoard();
+        if (named && IsVertex(lastMove[6..])) MarkLastMove(lastMove[6..]);
+        else LastMove.Owner.SetActive(false);
+        UIManager.instance.ShowPassed(null);
         UIManager.instance.UpdateTurn();
         isPause = false;
     }

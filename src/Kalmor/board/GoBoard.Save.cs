@@ -83,8 +83,7 @@ public sealed partial class GoBoard
         GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
 
         UpdateBoard();
-        if (IsVertex(newest[1])) SetPosition(LastMove.Owner, newest[1]);
-        LastMove.Owner.SetActive(IsVertex(newest[1]));
+        MarkLastMove(newest[1]);
         hud.UpdateHUD();
         hud.UpdateTurn();
         return true;

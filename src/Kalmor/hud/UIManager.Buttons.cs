@@ -6,7 +6,7 @@ namespace Kalmor.Hud;
 
 public sealed partial class UIManager
 {
-    /// <summary>Locks or unlocks back, restart and the three review buttons.</summary>
+    /// <summary>Locks or unlocks back, restart and the five review buttons.</summary>
     public void SetAllButtonState(bool status)
     {
         BackButton.Interactable = status;
@@ -14,6 +14,8 @@ public sealed partial class UIManager
         ReviewPlayButton.Interactable = status;
         reviewNextButton.Interactable = status;
         ReviewPreviousButton.Interactable = status;
+        ReviewFirstButton.Interactable = status;
+        ReviewLastButton.Interactable = status;
     }
 
     public void OnBackButton() =>

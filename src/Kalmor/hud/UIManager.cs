@@ -45,6 +45,8 @@ public sealed partial class UIManager : Behaviour
     public Button ReviewPlayButton = null!;
     public Button reviewNextButton = null!;
     public Button ReviewPreviousButton = null!;
+    public Button ReviewFirstButton = null!;
+    public Button ReviewLastButton = null!;
 
     protected override void Awake() => instance = this;
 

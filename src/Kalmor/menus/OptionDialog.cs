@@ -27,6 +27,8 @@ public sealed class OptionDialog : Behaviour
     public Toggle Vibrate = null!;
     /// <summary>The house ads: the proverb banner and the proverb cards.</summary>
     public Toggle Tips = null!;
+    /// <summary>Coordinates around the board, as they stand for the board size of the match settings.</summary>
+    public Toggle Coordinates = null!;
     /// <summary>One toggle per language code of <see cref="GoData.Lang"/>, in the same order.</summary>
     public Toggle[] Lanugage = [];
 
@@ -78,6 +80,15 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
+    /// <summary>Kept as "by board size" while the choice agrees with that default, so other sizes keep theirs.</summary>
+    public void OnCoordinates(bool on)
+    {
+        GoData.Option.Coordinates = GoData.CoordinatesBySize;
+        if (BoardCoordinates.ShownFor(SettingsLines) != on) GoData.Option.Coordinates = on ? GoData.CoordinatesOn : GoData.CoordinatesOff;
+    }
+
+    private static int SettingsLines => GoData.BoardSizeLines[GoData.Config.BoardSize];
+
     public void OnLanguage(int langIndex)
     {
         GoData.Option.Language = langIndex;
@@ -102,6 +113,7 @@ public sealed class OptionDialog : Behaviour
         Sound.SetIsOnWithoutNotify(GoData.Option.Sound);
         Vibrate.SetIsOnWithoutNotify(GoData.Option.Vibrate);
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
+        Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(SettingsLines));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);
     }
 }

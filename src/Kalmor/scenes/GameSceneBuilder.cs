@@ -24,6 +24,7 @@ internal static class GameSceneBuilder
         new SceneObject("LanguageManager").AddComponent<LanguageManager>();
         var camera = BoardBuilder.Camera();
         BoardBuilder.Board(camera);
+        BoardBuilder.Coordinates();
         new SceneObject("GoEngine").AddComponent<GoEngine>();
         AudioBuilder.Effects();
         AudioBuilder.Music();

@@ -2,6 +2,9 @@ namespace Kalmor.Settings;
 
 public static partial class GoData
 {
+    /// <summary>Values of <see cref="Option.Coordinates"/>: by board size (from 13 lines up), always, never.</summary>
+    public const int CoordinatesBySize = 0, CoordinatesOn = 1, CoordinatesOff = 2;
+
     /// <summary>The user options of the options dialog.</summary>
     public static class Option
     {
@@ -16,6 +19,8 @@ public static partial class GoData
         /// <summary>Index into <see cref="Lang"/>.</summary>
         public static int Language;
         public static int TotalScore;
+        /// <summary>Coordinates around the board; see <see cref="CoordinatesBySize"/>.</summary>
+        public static int Coordinates;
 
         public static void Save()
         {
@@ -27,6 +32,7 @@ public static partial class GoData
             record["Vibrate"].AsBool = Vibrate;
             record["Language"].AsInt = Language;
             record["TotalScore"].AsInt = TotalScore;
+            record["Coordinates"].AsInt = Coordinates;
             Store(PrefsKey, record);
         }
 
@@ -39,6 +45,7 @@ public static partial class GoData
             Vibrate = record["Vibrate"].AsBool;
             Language = InRange(record["Language"].AsInt, Lang.Length, 0);
             TotalScore = record["TotalScore"].AsInt;
+            Coordinates = InRange(record["Coordinates"].AsInt, 3, CoordinatesBySize);
         }
 
         internal static void ResetToDefaults()
@@ -50,6 +57,7 @@ public static partial class GoData
             Vibrate = true;
             Language = 0;
             TotalScore = 0;
+            Coordinates = CoordinatesBySize;
         }
     }
 }
