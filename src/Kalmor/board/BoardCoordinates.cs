@@ -3,7 +3,6 @@ using System.Numerics;
 using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
-using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
@@ -23,11 +22,16 @@ public sealed class BoardCoordinates : Behaviour
     private readonly Label[] _labels = new Label[4 * MaxLines];
     private (Vector3, float, int, int, int, bool) _drawnFor;
 
+    /// <summary>The preference that holds the choice, stored apart from the options record whose bytes stay as they are.</summary>
+    public const string PrefKey = "coordinates";
+    /// <summary>Values of the preference: by board size (the default), always, never.</summary>
+    public const int BySize = 0, Always = 1, Never = 2;
+
     /// <summary>Whether coordinates show on a board of this many lines: by default from 13 lines up, else as chosen.</summary>
-    public static bool ShownFor(int lines) => GoData.Option.Coordinates switch
+    public static bool ShownFor(int lines) => Prefs.GetInt(PrefKey) switch
     {
-        GoData.CoordinatesOn => true,
-        GoData.CoordinatesOff => false,
+        Always => true,
+        Never => false,
         _ => lines >= 13,
     };
 

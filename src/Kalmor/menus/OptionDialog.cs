@@ -80,11 +80,15 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
-    /// <summary>Kept as "by board size" while the choice agrees with that default, so other sizes keep theirs.</summary>
+    /// <summary>
+    /// Kept as "by board size" while the choice agrees with that default, so other sizes keep theirs; stored at
+    /// once, like the language.
+    /// </summary>
     public void OnCoordinates(bool on)
     {
-        GoData.Option.Coordinates = GoData.CoordinatesBySize;
-        if (BoardCoordinates.ShownFor(SettingsLines) != on) GoData.Option.Coordinates = on ? GoData.CoordinatesOn : GoData.CoordinatesOff;
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.BySize);
+        if (BoardCoordinates.ShownFor(SettingsLines) != on) Prefs.SetInt(BoardCoordinates.PrefKey, on ? BoardCoordinates.Always : BoardCoordinates.Never);
+        Prefs.Save();
     }
 
     private static int SettingsLines => GoData.BoardSizeLines[GoData.Config.BoardSize];

@@ -2,9 +2,6 @@ namespace Kalmor.Settings;
 
 public static partial class GoData
 {
-    /// <summary>Values of <see cref="Option.Coordinates"/>: by board size (from 13 lines up), always, never.</summary>
-    public const int CoordinatesBySize = 0, CoordinatesOn = 1, CoordinatesOff = 2;
-
     /// <summary>The user options of the options dialog.</summary>
     public static class Option
     {
@@ -19,8 +16,6 @@ public static partial class GoData
         /// <summary>Index into <see cref="Lang"/>.</summary>
         public static int Language;
         public static int TotalScore;
-        /// <summary>Coordinates around the board; see <see cref="CoordinatesBySize"/>.</summary>
-        public static int Coordinates;
 
         public static void Save()
         {
@@ -32,7 +27,6 @@ public static partial class GoData
             record["Vibrate"].AsBool = Vibrate;
             record["Language"].AsInt = Language;
             record["TotalScore"].AsInt = TotalScore;
-            record["Coordinates"].AsInt = Coordinates;
             Store(PrefsKey, record);
         }
 
@@ -45,7 +39,6 @@ public static partial class GoData
             Vibrate = record["Vibrate"].AsBool;
             Language = InRange(record["Language"].AsInt, Lang.Length, 0);
             TotalScore = record["TotalScore"].AsInt;
-            Coordinates = InRange(record["Coordinates"].AsInt, 3, CoordinatesBySize);
         }
 
         internal static void ResetToDefaults()
@@ -57,7 +50,6 @@ public static partial class GoData
             Vibrate = true;
             Language = 0;
             TotalScore = 0;
-            Coordinates = CoordinatesBySize;
         }
     }
 }

@@ -9,10 +9,9 @@ namespace Kalmor.Tests.Board;
 [Collection("World")]
 public sealed class CoordinateLabelTests
 {
-    private static TestWorld Match(string board, int option = GoData.CoordinatesBySize)
+    private static TestWorld Match(string board)
     {
         var world = new TestWorld();
-        GoData.Option.Coordinates = option;
         world.LoadGame(GoMode.TwoPlayer);
         world.Press(board);
         world.StartMatch();
@@ -36,7 +35,7 @@ public sealed class CoordinateLabelTests
         using var world = Match(board);
         Assert.Equal(byDefault, Shown(0).Any());
 
-        GoData.Option.Coordinates = GoData.CoordinatesOn;
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Always);
         world.Step();
         var bottom = Shown(0).ToArray();
         var left = Shown(2).ToArray();
@@ -59,7 +58,7 @@ public sealed class CoordinateLabelTests
         float spacing = world.ScreenOf(1, 0).X - world.ScreenOf(0, 0).X;
         Assert.InRange(bottom[0].FontSize * Canvas.PixelsPerUnit, spacing * 0.3f, spacing * 0.9f);
 
-        GoData.Option.Coordinates = GoData.CoordinatesOff;
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Never);
         world.Step();
         Assert.Empty(Shown(0));
     }
