@@ -47,6 +47,7 @@ internal static class GameSceneBuilder
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
         hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
         ShortcutsBuilder.Attach(hud);
+        hud.Owner.AddComponent<GameFiles.ExportShortcut>();
         if (Canvas.IsLandscape) LandscapeLayout.Apply(hud, dialogs);
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
