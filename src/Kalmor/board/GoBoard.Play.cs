@@ -66,6 +66,7 @@ public sealed partial class GoBoard
     public void StartNextGame()
     {
         UIManager.instance.ShowPassed(null);
+        StopScoreAnalysis();
         _cursorWhiteTerritory = 0;
         _territoryCountDone = 0;
         _cursorBlackTerritory = 0;

@@ -59,6 +59,7 @@ public sealed partial class GoBoard
         _movesState = record["History"].Value.Split('\n');
         _cursor = _movesState.Length;
         _onFinalPosition = !willCleanBoard;
+        StartScoreAnalysis();
     }
 
     /// <summary>Empties the board for stepping: no stones, no last-move marker, no territory on view.</summary>

@@ -11,7 +11,8 @@ namespace Kalmor.Hud;
 public sealed class ScrubBar : Behaviour, IClickable
 {
     public RectTransform Track = null!;
-    public RectTransform Filled = null!;
+    /// <summary>The track up to the value; none on a track that shows the value otherwise.</summary>
+    public RectTransform? Filled;
     public RectTransform Knob = null!;
     /// <summary>Asked for a value by the person; the owner sets <see cref="Value"/> when it has moved there.</summary>
     public event Action<int>? OnScrub;
@@ -50,7 +51,7 @@ public sealed class ScrubBar : Behaviour, IClickable
         if (key == _drawnFor) return;
         _drawnFor = key;
         float t = Maximum <= 0 ? 0 : Math.Clamp(Value / (float)Maximum, 0, 1);
-        Filled.SizeDelta = new Vector2(width * t, Filled.SizeDelta.Y);
+        if (Filled != null) Filled.SizeDelta = new Vector2(width * t, Filled.SizeDelta.Y);
         Knob.AnchoredPosition = new Vector2(width * t, Knob.AnchoredPosition.Y);
     }
 

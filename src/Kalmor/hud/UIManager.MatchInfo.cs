@@ -10,6 +10,8 @@ public sealed partial class UIManager
 {
     /// <summary>The line under the panels: komi and rules, and a pass that waits for an answer.</summary>
     public Label MatchInfo = null!;
+    /// <summary>The review's score graph, shown instead of the match line while the review field is.</summary>
+    public ScoreGraph ScoreGraph = null!;
     public Color InfoColour = Color.White;
     public Color PassedColour = Color.White;
     private string? _passedKey;
@@ -36,7 +38,13 @@ public sealed partial class UIManager
         return _passedKey is null ? info : L(_passedKey) + " · " + info;
     }
 
-    protected override void Update() => RefreshMatchInfo();
+    protected override void Update()
+    {
+        bool reviewing = ReviewField.ActiveSelf;
+        if (ScoreGraph.Owner.ActiveSelf != reviewing) ScoreGraph.Owner.SetActive(reviewing);
+        if (MatchInfo.Owner.ActiveSelf == reviewing) MatchInfo.Owner.SetActive(!reviewing);
+        RefreshMatchInfo();
+    }
 
     // Rewritten only when what it says changes: settings, language or a pass.
     private void RefreshMatchInfo()

@@ -46,6 +46,7 @@ internal static class HudBuilder
         hud.MatchInfo.Wrap = false;
         hud.InfoColour = Palette.TextSoft;
         hud.PassedColour = Palette.Accent;
+        hud.ScoreGraph = ScoreGraph(root);
         hud.PlayingField = PlayingField(root);
         ReviewField(root, hud);
         ReviewBarBuilder.Attach(root, hud);
@@ -120,6 +121,29 @@ internal static class HudBuilder
         statusLine.Scrub.OnScrub += shown => GoBoard.instance.JumpTo(shown);
         hud.ReviewField = field;
         field.SetActive(false);
+    }
+
+    // In a review, in the match line's place under the panels: the margin after every move, and the move on the board.
+    private static ScoreGraph ScoreGraph(SceneObject parent)
+    {
+        var rect = At(parent, "ScoreGraph", 112, Margin + PanelHeight + 8, 750 - 2 * 112, 116);
+        Round(rect, Palette.Panel);
+        var plot = RectTransform.Create("Plot", rect.Owner).Stretch(8);
+        var graph = rect.Owner.AddComponent<ScoreGraph>();
+        graph.Plot = plot.Owner.AddComponent<RawImage>();
+        graph.Plot.RaycastTarget = false;
+        Text(At(rect.Owner, "BlackUp", 14, 8, 200, 26), "Black", 20, Palette.OnAccent, TextAlign.Left);
+        Text(At(rect.Owner, "WhiteDown", 14, 82, 200, 26), "White", 20, Palette.OnAccent, TextAlign.Left);
+        var knob = RectTransform.Create("Now", plot.Owner).Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(4, 100), new Vector2(0.5f, 0.5f));
+        // Blue, apart from the wood, both stones' colours and the red curve.
+        Fill(knob, "ui/white", Color.FromBytes(0x2F, 0x7D, 0xF0)).RaycastTarget = false;
+        var scrub = rect.Owner.AddComponent<ScrubBar>();
+        scrub.Track = plot;
+        scrub.Knob = knob;
+        scrub.OnScrub += shown => GoBoard.instance.JumpTo(shown);
+        graph.Scrub = scrub;
+        rect.Owner.SetActive(false);
+        return graph;
     }
 
     // A thin track across the field, the part up to the current move in amber, and a round knob.
