@@ -74,4 +74,22 @@ public sealed class CoordinateLabelTests
         Assert.Equal(world.ScreenOf(0, 0).X, after.X, 0.5f);
         Assert.NotEqual(before, after);
     }
+
+    [Fact]
+    public void The_options_switch_turns_them_off_for_this_size_and_back_to_the_default_and_stores_it()
+    {
+        using var world = Match("Board19");
+        world.Press("OptionsButton");
+        world.StepSeconds(1);
+        world.Press("CoordinatesToggle");
+        world.Step();
+        Assert.Equal(BoardCoordinates.Never, Prefs.GetInt(BoardCoordinates.PrefKey));
+        Assert.Contains("\"coordinates\": 2", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+        Assert.Empty(Shown(0));
+
+        world.Press("CoordinatesToggle");
+        world.Step();
+        Assert.Equal(BoardCoordinates.BySize, Prefs.GetInt(BoardCoordinates.PrefKey));
+        Assert.NotEmpty(Shown(0));
+    }
 }
