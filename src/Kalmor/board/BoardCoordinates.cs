@@ -80,8 +80,10 @@ public sealed class BoardCoordinates : Behaviour
         float space = lines > 1 ? board.PositionOf(1, 0).X - first.X : 1;
         float outer = -first.X;
         // Midway between the edge stones and the wooden board's edge.
-        float distance = (outer + space * 0.5f + EdgeHalf) / 2;
-        float height = MathF.Min(space * 0.62f, 0.34f);
+        float gap = EdgeHalf - (outer + space * 0.5f);
+        float distance = EdgeHalf - gap / 2;
+        // Two digits fit between the edge stones and the wood's edge.
+        float height = MathF.Min(MathF.Min(space * 0.62f, 0.34f), gap * 0.85f);
         var frame = board.Owner.Parent!.Transform;
         float unit = Vector2.Distance(ToCanvas(camera, frame, Vector3.Zero), ToCanvas(camera, frame, Vector3.UnitX));
         for (int i = 0; i < lines; i++)

@@ -35,7 +35,7 @@ internal static class BoardBuilder
         var black = Sprite(frame, "BlackTerritory", "marker/territory/black", 0.4f, 3);
         var white = Sprite(frame, "WhiteTerritory", "marker/territory/white", 0.4f, 3);
         // The ring spans about half a stone at every size (the marker's scale table shrinks it with the lines).
-        var last = Sprite(frame, "LastMove", "marker/last", 0.8f, 4);
+        var last = Sprite(frame, "LastMove", "marker/last", 0.7f, 4);
         var hover = Sprite(frame, "HoverStone", null, 1, 2);
         var hint = Sprite(frame, "HintMark", "marker/hint", 1, 4);
 
