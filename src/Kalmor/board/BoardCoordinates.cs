@@ -13,6 +13,7 @@ namespace Kalmor.Board;
 public sealed class BoardCoordinates : Behaviour
 {
     private const int MaxLines = 19;
+    private const float MinHeight = 0.26f;
     private static readonly Color Ink = new(0.16f, 0.11f, 0.07f, 0.85f);
 
     /// <summary>Half the wooden board's side, in board-local units: the labels stand between the edge stones and it.</summary>
@@ -82,8 +83,8 @@ public sealed class BoardCoordinates : Behaviour
         // Midway between the edge stones and the wooden board's edge.
         float gap = EdgeHalf - (outer + space * 0.5f);
         float distance = EdgeHalf - gap / 2;
-        // Two digits fit between the edge stones and the wood's edge.
-        float height = MathF.Min(MathF.Min(space * 0.62f, 0.34f), gap * 0.85f);
+        // Two digits fit between the edge stones and the wood's edge, and never shrink past reading.
+        float height = MathF.Min(MathF.Min(space * 0.62f, 0.34f), MathF.Max(gap * 0.85f, MinHeight));
         var frame = board.Owner.Parent!.Transform;
         float unit = Vector2.Distance(ToCanvas(camera, frame, Vector3.Zero), ToCanvas(camera, frame, Vector3.UnitX));
         for (int i = 0; i < lines; i++)

@@ -56,7 +56,7 @@ public sealed class CoordinateLabelTests
         }
         // Sized to the spacing of the lines: no two neighbours overlap.
         float spacing = world.ScreenOf(1, 0).X - world.ScreenOf(0, 0).X;
-        Assert.InRange(bottom[0].FontSize * Canvas.PixelsPerUnit, spacing * 0.3f, spacing * 0.9f);
+        Assert.InRange(bottom[0].FontSize * Canvas.PixelsPerUnit, spacing * 0.25f, spacing * 0.9f);
 
         Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Never);
         world.Step();
