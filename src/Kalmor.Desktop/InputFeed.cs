@@ -25,7 +25,13 @@ public sealed class InputFeed
         window.KeyDown += (_, e) =>
         {
             var key = KeyMap.ToKey(e.Key);
-            if (key != Key.None) input.AddKey(key);
+            if (key != Key.None)
+            {
+                // Ctrl+O and Ctrl+S are shortcuts of their own, never the plain key's.
+                var keyboard = Keyboard.GetState();
+                if (keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl)) input.AddControlKey(key);
+                else input.AddKey(key);
+            }
             _eventsSeen = true;
         };
         window.TextInput += (_, e) =>

@@ -44,6 +44,7 @@ public static class ArtCatalog
             ["marker/territory/black"] = new(() => MarkerArt.Territory(black: true)),
             ["marker/territory/white"] = new(() => MarkerArt.Territory(black: false)),
             ["marker/last"] = new(MarkerArt.Last),
+            ["marker/hint"] = new(MarkerArt.Hint),
             ["avatar/person"] = new(() => AvatarArt.Person(second: false)),
             ["avatar/person2"] = new(() => AvatarArt.Person(second: true)),
         };

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Kalmor.Desktop.Art;
 
-/// <summary>Territory squares for each side and the red ring on the last move, which reads on both colours.</summary>
+/// <summary>Territory squares for each side, the ring on the last move (tinted to the stone it sits on) and the hint's ring.</summary>
 public static class MarkerArt
 {
     public const int Size = 128;
@@ -18,10 +18,18 @@ public static class MarkerArt
         return pix.Fill(p => Sdf.Box(p, Centre, half - new Vector2(2.5f / Size), 0.05f), p => Rgba.Hex("#F6F5F1").Shade(1.02f - 0.08f * p.Y));
     }
 
+    // White, so the board's tint makes it light on a black stone and dark on a white one.
     public static Pixmap Last()
     {
         var pix = new Pixmap(Size, Size);
-        pix.Fill(p => Sdf.Ring(p, Centre, 0.3f, 0.075f), Rgba.Hex("#FFFFFF99"));
-        return pix.Fill(p => Sdf.Ring(p, Centre, 0.3f, 0.055f), Rgba.Hex("#E0402F"));
+        return pix.Fill(p => Sdf.Ring(p, Centre, 0.27f, 0.065f), Rgba.Hex("#FFFFFF"));
+    }
+
+    /// <summary>An amber ring just inside the stone's edge: the hint stone is a suggestion, not a played stone.</summary>
+    public static Pixmap Hint()
+    {
+        var pix = new Pixmap(Size, Size);
+        pix.Fill(p => Sdf.Ring(p, Centre, 0.4f, 0.05f), Rgba.Hex("#2A1F17AA"));
+        return pix.Fill(p => Sdf.Ring(p, Centre, 0.4f, 0.032f), Rgba.Hex("#E3AE4F"));
     }
 }

@@ -29,6 +29,8 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly List<Key> _keys = new();
     private readonly List<Key> _pendingKeys = new();
+    private readonly List<Key> _controlKeys = new();
+    private readonly List<Key> _pendingControlKeys = new();
     private readonly System.Text.StringBuilder _pendingText = new();
     private readonly List<Texture> _images = new();
     private readonly List<Texture> _pendingImages = new();
@@ -43,6 +45,8 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => _touches;
     public IReadOnlyList<Key> KeysDown => _keys;
+    /// <summary>Keys pressed with Control held (Ctrl+O); they are not in <see cref="KeysDown"/>.</summary>
+    public IReadOnlyList<Key> ControlKeysDown => _controlKeys;
     public string TypedText { get; private set; } = "";
     public IReadOnlyList<Texture> DroppedImages => _images;
     public IReadOnlyList<string> DroppedFiles => _files;
@@ -57,6 +61,7 @@ public sealed class InputState
 
     public void AddWheel(float notches) => _pendingWheel += notches;
     public void AddKey(Key key) => _pendingKeys.Add(key);
+    public void AddControlKey(Key key) => _pendingControlKeys.Add(key);
     public void AddText(char c) => _pendingText.Append(c);
 
     /// <summary>A picture file dropped on the window, already decoded by the host.</summary>
@@ -74,6 +79,9 @@ public sealed class InputState
         _keys.Clear();
         _keys.AddRange(_pendingKeys);
         _pendingKeys.Clear();
+        _controlKeys.Clear();
+        _controlKeys.AddRange(_pendingControlKeys);
+        _pendingControlKeys.Clear();
         TypedText = _pendingText.ToString();
         _pendingText.Clear();
         _images.Clear();
@@ -135,5 +143,6 @@ public static class Input
     public static IReadOnlyList<string> DroppedFiles => State.DroppedFiles;
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool GetKeyDown(Key key) => State.KeysDown.Contains(key);
+    public static bool GetControlKeyDown(Key key) => State.ControlKeysDown.Contains(key);
     public static bool IsPointerOverUI(int fingerId) => State.IsPointerOverUI(fingerId);
 }

@@ -10,6 +10,7 @@ public sealed partial class GoBoard
 {
     private const double HintBlinkSeconds = 0.5;
     private const int HintBlinks = 3;
+    private const float HintAlpha = 0.6f;
 
     // The hint stone: a pooled clone in no working list, so a redraw leaves it alone.
     private SpriteRenderer? _pieceHinting;
@@ -31,6 +32,7 @@ public sealed partial class GoBoard
         if (!GoEngine.Pass(side)) return;
         AudioManager.Play(AudioListing.Alert);
         Flash(ColourWord(side) + " Pass", 0.3f);
+        UIManager.instance.ShowPassed(ColourWord(side));
         CountPasses();
         if (_passCount >= 2) GameOver();
         else NextTurn();
@@ -129,8 +131,12 @@ public sealed partial class GoBoard
             stone.Sprite = GoData.Game.GoPlayerToAction!.GoColor == GoColor.White
                 ? WhitePieceSprites[GoData.Option.PieceStyle]
                 : BlackPieceSprites[GoData.Option.PieceStyle];
+            // Translucent and ringed, so it never passes for a stone that was played.
+            stone.Color = Color.White.WithAlpha(HintAlpha);
             _pieceHinting = stone;
             stone.Owner.SetActive(true);
+            HintMark.Transform.LocalPosition = stone.Transform.LocalPosition;
+            ShowHint(true);
             _pieceHintingEffect = StartSequence(_HintEffect());
         });
     }
@@ -160,18 +166,26 @@ public sealed partial class GoBoard
         for (int i = 0; i < HintBlinks; i++)
         {
             yield return Wait.Seconds(HintBlinkSeconds);
-            stone.Owner.SetActive(false);
+            ShowHint(false);
             yield return Wait.Seconds(HintBlinkSeconds);
-            stone.Owner.SetActive(true);
+            ShowHint(true);
         }
+        HintMark.Owner.SetActive(false);
         DespawnPiece(stone);
         _pieceHinting = null;
+    }
+
+    private void ShowHint(bool shown)
+    {
+        _pieceHinting?.Owner.SetActive(shown);
+        HintMark.Owner.SetActive(shown);
     }
 
     private void ClearHint()
     {
         if (_pieceHinting is null) return;
         StopSequence(_pieceHintingEffect);
+        HintMark.Owner.SetActive(false);
         DespawnPiece(_pieceHinting);
         _pieceHinting = null;
     }
@@ -183,13 +197,14 @@ public sealed partial class GoBoard
     {
         // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
         bool named = lastMove.StartsWith("black ", StringComparison.Ordinal) || lastMove.StartsWith("white ", StringComparison.Ordinal);
-        if (named && IsVertex(lastMove[6..])) SetPosition(LastMove.Owner, lastMove[6..]);
-        else LastMove.Owner.SetActive(false);
         if (switchTurn) GoData.Game.SwitchTurn();
         // An undone pass no longer counts, and the preview shows a position that is gone.
         CountPasses();
         HideTerritories();
         UpdateBoard();
+        if (named && IsVertex(lastMove[6..])) MarkLastMove(lastMove[6..]);
+        else LastMove.Owner.SetActive(false);
+        UIManager.instance.ShowPassed(null);
         UIManager.instance.UpdateTurn();
         isPause = false;
     }

@@ -15,14 +15,15 @@ public sealed partial class GoBoard
     // A stone is placed when the finger lifts; pans, pinches and touches over the UI place nothing.
     protected override void Update()
     {
+        UpdateHover();
         var touches = Input.Touches;
         foreach (var touch in touches)
             if (Input.IsPointerOverUI(touch.FingerId)) return;
 
         if (touches.Count >= 2)
         {
+            // The wheel zooms with two synthetic fingers; the last-move ring stays, as it scales with the board.
             isMouseDown = false;
-            LastMove.Owner.SetActive(false);
             Pinch(touches[0], touches[1]);
             return;
         }

@@ -10,6 +10,8 @@ namespace Kalmor.Board;
 
 public sealed partial class GoBoard
 {
+    private const float ComputerPassSeconds = 2f;
+
     protected override void Start()
     {
         GoData.Init();
@@ -19,6 +21,8 @@ public sealed partial class GoBoard
         BlackTerritory.Owner.SetActive(false);
         WhiteTerritory.Owner.SetActive(false);
         LastMove.Owner.SetActive(false);
+        HoverStone.Owner.SetActive(false);
+        HintMark.Owner.SetActive(false);
         // The empty board behind the setup dialog already shows the lines of the last chosen size.
         LayOutGrid(GoData.Config.BoardSize);
         OpenMatch();
@@ -61,6 +65,8 @@ public sealed partial class GoBoard
     /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
     public void StartNextGame()
     {
+        UIManager.instance.ShowPassed(null);
+        StopScoreAnalysis();
         _cursorWhiteTerritory = 0;
         _territoryCountDone = 0;
         _cursorBlackTerritory = 0;
@@ -119,10 +125,10 @@ public sealed partial class GoBoard
     {
         _passCount = 0;
         AudioManager.Play(AudioListing.Drop);
-        LastMove.Transform.LocalPosition = PositionOf(x, y);
-        LastMove.Owner.SetActive(true);
         HideTerritories();
         UpdateBoard();
+        MarkLastMove(GoEngine.Vertex(x, y));
+        UIManager.instance.ShowPassed(null);
         NextTurn();
     }
 
@@ -144,7 +150,9 @@ public sealed partial class GoBoard
             case "PASS":
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
-                Flash(ColourWord(side) + " Pass", 0.3f);
+                // Long enough to read; the info line keeps saying it until the next move.
+                Flash(ColourWord(side) + " Pass", ComputerPassSeconds);
+                UIManager.instance.ShowPassed(ColourWord(side));
                 if (_passCount < 2) NextTurn();
                 else GameOver();
                 return;

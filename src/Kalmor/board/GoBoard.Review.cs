@@ -31,6 +31,8 @@ public sealed partial class GoBoard
         // A file's review replays the file each time: the engine's history of it holds its setup stones as moves.
         var file = GoData.Game.GoMode == GoMode.Review ? ReviewFile.Of(GoData.Game.ReviewData) : null;
         if (file != null) ReviewData = file.Record;
+        _reviewFile = file;
+        _pendingJump = null;
         bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
         if (!TryReadMatch(ReviewData, needsOpponent, out var record))
         {
@@ -56,12 +58,15 @@ public sealed partial class GoBoard
         file?.Apply(show: willCleanBoard);
         _movesState = record["History"].Value.Split('\n');
         _cursor = _movesState.Length;
+        _onFinalPosition = !willCleanBoard;
+        StartScoreAnalysis();
     }
 
     /// <summary>Empties the board for stepping: no stones, no last-move marker, no territory on view.</summary>
     public void CleanBoardForReview()
     {
         _hasCleanBoard = true;
+        _onFinalPosition = false;
         LastMove.Owner.SetActive(false);
         foreach (var piece in _pieceBlackWorking) DespawnPiece(piece);
         _pieceBlackWorking.Clear();
@@ -103,7 +108,17 @@ public sealed partial class GoBoard
         }
         else
         {
-            if (_reviewUndos > 0) GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ => ShowReviewPosition());
+            if (_reviewUndos > 0)
+            {
+                // Behind the queued undos, and counted with them so that a jump waits for it too.
+                _reviewUndos++;
+                GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ =>
+                {
+                    _reviewUndos--;
+                    ShowReviewPosition();
+                    RunPendingJump();
+                });
+            }
             else GoEngine.ApplyMove(pieces[0], pieces[1]);
             AudioManager.Play(AudioListing.Drop);
         }
@@ -113,6 +128,12 @@ public sealed partial class GoBoard
     /// <summary>Takes back the newest move on the board.</summary>
     public void OnReviewPreviousButton()
     {
+        // The final position of the match just played is on view: one move back from it.
+        if (_onFinalPosition && _cursor >= 0)
+        {
+            JumpTo(_movesState.Length - 1);
+            return;
+        }
         if (_cursor < 0 || _cursor >= _movesState.Length) return;
         if (!_hasCleanBoard) CleanBoardForReview();
         var pieces = _movesState[_cursor].Split(' ');
@@ -129,6 +150,7 @@ public sealed partial class GoBoard
         {
             _reviewUndos--;
             ShowReviewPosition();
+            RunPendingJump();
         });
     }
 
@@ -207,8 +229,7 @@ public sealed partial class GoBoard
     {
         UpdateBoard();
         var newest = _cursor >= 0 && _cursor < _movesState.Length ? _movesState[_cursor].Split(' ') : [];
-        bool marked = newest.Length >= 2 && IsVertex(newest[1]);
-        if (marked) SetPosition(LastMove.Owner, newest[1]);
-        LastMove.Owner.SetActive(marked);
+        if (newest.Length >= 2 && IsVertex(newest[1])) MarkLastMove(newest[1]);
+        else LastMove.Owner.SetActive(false);
     }
 }

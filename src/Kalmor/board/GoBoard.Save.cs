@@ -84,8 +84,7 @@ public sealed partial class GoBoard
 
         CountPasses();
         UpdateBoard();
-        if (IsVertex(newest[1])) SetPosition(LastMove.Owner, newest[1]);
-        LastMove.Owner.SetActive(IsVertex(newest[1]));
+        MarkLastMove(newest[1]);
         hud.UpdateHUD();
         hud.UpdateTurn();
         // Both sides show what was restored, not only the side whose clock ticks next.

@@ -18,6 +18,8 @@ public sealed partial class GoBoard
         WhiteTerritory.Transform.LocalScale = new Vector3(TerritorySize[i], TerritorySize[i], 1);
         BlackTerritory.Transform.LocalScale = WhiteTerritory.Transform.LocalScale;
         LastMove.Transform.LocalScale = new Vector3(MoveScale[i], MoveScale[i], 1);
+        HoverStone.Transform.LocalScale = Stone.Transform.LocalScale;
+        HintMark.Transform.LocalScale = Stone.Transform.LocalScale;
         // Both ways: the panels may still show the colours of the previous match.
         var black = BlackPieceSprites[GoData.Option.PieceStyle];
         var white = WhitePieceSprites[GoData.Option.PieceStyle];
@@ -48,6 +50,7 @@ public sealed partial class GoBoard
         var player2 = GoData.Game.Player2!;
         _stone2List = GoEngine.ListStone(player2).Split(' ');
         UpdatePieces(_stone2List, player2.GoColor);
+        UIManager.instance.UpdateCaptures(GoEngine.Captures(player1), GoEngine.Captures(player2));
     }
 
     public void UpdatePieces(string[] listPiece, GoColor color)
@@ -61,6 +64,8 @@ public sealed partial class GoBoard
                 DespawnPiece(piece);
                 continue;
             }
+            // A pooled clone may have been the translucent hint stone.
+            piece.Color = Color.White;
             if (color == GoColor.White)
             {
                 piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
@@ -100,6 +105,29 @@ public sealed partial class GoBoard
         obj.Transform.LocalPosition = PositionOf(GoEngine.LatinToNumber(move[0]), row - 1);
         return true;
     }
+
+    /// <summary>Puts the last-move ring on a vertex, dark on a white stone and light on a black one, so it reads on both.</summary>
+    public void MarkLastMove(string vertex)
+    {
+        if (!SetPosition(LastMove.Owner, vertex))
+        {
+            LastMove.Owner.SetActive(false);
+            return;
+        }
+        LastMove.Color = StoneColourAt(vertex) == GoColor.White ? LastMoveOnWhite : LastMoveOnBlack;
+        LastMove.Owner.SetActive(true);
+    }
+
+    /// <summary>The colour of the stone on a vertex as last drawn, or null for an empty point.</summary>
+    public GoColor? StoneColourAt(string vertex)
+    {
+        if (Array.IndexOf(_stone1List, vertex) >= 0) return GoData.Game.Player1?.GoColor;
+        if (Array.IndexOf(_stone2List, vertex) >= 0) return GoData.Game.Player2?.GoColor;
+        return null;
+    }
+
+    /// <summary>The number of lines of the board as laid out.</summary>
+    public int Lines => _boardSize;
 
     public string GetWinStoneSprite(char s) =>
         s == 'B' ? BlackPieceSprites[GoData.Option.PieceStyle] : WhitePieceSprites[GoData.Option.PieceStyle];

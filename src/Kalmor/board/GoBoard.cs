@@ -32,6 +32,12 @@ public sealed partial class GoBoard : Behaviour
     public SpriteRenderer BlackTerritory = null!;
     public SpriteRenderer WhiteTerritory = null!;
     public SpriteRenderer LastMove = null!;
+    /// <summary>The translucent stone under the mouse where a click would play.</summary>
+    public SpriteRenderer HoverStone = null!;
+    /// <summary>The ring that marks the hint stone apart from a played one.</summary>
+    public SpriteRenderer HintMark = null!;
+    private static readonly Color LastMoveOnBlack = new(0.96f, 0.95f, 0.92f);
+    private static readonly Color LastMoveOnWhite = new(0.12f, 0.12f, 0.13f);
 
     private float _space;
     private float _delta;

@@ -39,6 +39,10 @@ public sealed partial class GoEngine
 
     public static string ListStone(Player player) => CommandSync("list_stones " + player.GetColorString());
 
+    /// <summary>How many stones the side has captured; 0 when the engine gives no number.</summary>
+    public static int Captures(Player player) =>
+        int.TryParse(CommandSync("captures " + player.GetColorString()), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
     public static void GetBestMove(Player player, Action<string>? callback) =>
         Command("top_moves_" + player.GetColorString(), callback);
 

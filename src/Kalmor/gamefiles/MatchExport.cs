@@ -10,18 +10,26 @@ public static class MatchExport
     /// <summary>Where tests put their exports instead.</summary>
     internal static string? FolderForTests;
 
-    /// <summary>The documents folder (XDG's on Linux), or the home folder when there is none.</summary>
-    public static string Folder
+    /// <summary>
+    /// The documents folder (XDG's on Linux) when it exists, else "exports" in the data folder: never the bare
+    /// home folder, which the .NET runtime reports as the documents folder when there is none.
+    /// </summary>
+    public static string Folder => FolderForTests ?? DocumentsFolder ?? Path.Combine(App.DataFolder, "exports");
+
+    /// <summary>The person's documents folder, or null when it does not exist or is only the home folder.</summary>
+    public static string? DocumentsFolder
     {
         get
         {
-            if (FolderForTests != null) return FolderForTests;
             var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
-            return documents.Length > 0 && Directory.Exists(documents)
-                ? documents
-                : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            bool own = documents.Length > 0 && !SameFolder(documents, home) && Directory.Exists(documents);
+            return own ? documents : null;
         }
     }
+
+    private static bool SameFolder(string a, string b) =>
+        string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(b), StringComparison.Ordinal);
 
     /// <summary>Writes the match of a saved match record; gives the path written.</summary>
     /// <param name="result">RE as the match ended (B+12.5, W+R, 0), or null to score the final position again.</param>

@@ -43,18 +43,19 @@ public sealed class SgfOpener : Behaviour
         return false;
     }
 
-    /// <summary>Opens the file's review, or says why not and changes nothing.</summary>
-    public static void Open(string path)
+    /// <summary>Opens the file's review, or says why not and changes nothing; false when it could not.</summary>
+    public static bool Open(string path)
     {
         var read = SgfFile.Read(path);
         if (!read.Ok)
         {
             instance?.Tell(() => FileMessages.CannotReview(read.Problem));
-            return;
+            return false;
         }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
         if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
         ReviewFile.FromGame(read.Value).Open();
+        return true;
     }
 
     /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>

@@ -15,6 +15,9 @@ public sealed class PlayerInfo
     public Label Time = null!;
     /// <summary>The turn highlight, shown only on the panel of the side to move.</summary>
     public Image Flash = null!;
+    /// <summary>The stones this side has captured: the other side's stone and a count.</summary>
+    public Image CapturedStone = null!;
+    public Label Captures = null!;
     /// <summary>The side's clock in whole seconds; counts up.</summary>
     public int Seconds;
 }

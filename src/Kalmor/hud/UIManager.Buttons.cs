@@ -11,7 +11,7 @@ public sealed partial class UIManager
 {
     private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton"];
 
-    /// <summary>Locks or unlocks back, restart, resign and the three review buttons.</summary>
+    /// <summary>Locks or unlocks back, restart, resign and the five review buttons.</summary>
     public void SetAllButtonState(bool status)
     {
         BackButton.Interactable = status;
@@ -20,6 +20,8 @@ public sealed partial class UIManager
         ReviewPlayButton.Interactable = status;
         reviewNextButton.Interactable = status;
         ReviewPreviousButton.Interactable = status;
+        ReviewFirstButton.Interactable = status;
+        ReviewLastButton.Interactable = status;
     }
 
     public void OnBackButton() =>
@@ -68,7 +70,7 @@ public sealed partial class UIManager
     }
 
     // Resign belongs with the match buttons, but only in a match a person plays.
-    protected override void Update()
+    private void ShowResignButton()
     {
         bool shown = PlayingField.ActiveSelf && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
         if (ResignButton.Owner.ActiveSelf != shown) ResignButton.Owner.SetActive(shown);

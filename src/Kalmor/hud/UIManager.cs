@@ -49,8 +49,16 @@ public sealed partial class UIManager : Behaviour
     public Button ReviewPreviousButton = null!;
     /// <summary>The person gives up the match; shown with the match buttons of a match people play.</summary>
     public Button ResignButton = null!;
+    public Button ReviewFirstButton = null!;
+    public Button ReviewLastButton = null!;
 
     protected override void Awake() => instance = this;
+
+    protected override void Update()
+    {
+        ShowResignButton();
+        ShowMatchInfoOrGraph();
+    }
 
     protected override void Start()
     {

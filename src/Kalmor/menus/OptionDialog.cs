@@ -27,6 +27,8 @@ public sealed class OptionDialog : Behaviour
     public Toggle Vibrate = null!;
     /// <summary>The house ads: the proverb banner and the proverb cards.</summary>
     public Toggle Tips = null!;
+    /// <summary>Coordinates around the board, as they stand for the board size of the match settings.</summary>
+    public Toggle Coordinates = null!;
     /// <summary>One toggle per language code of <see cref="GoData.Lang"/>, in the same order.</summary>
     public Toggle[] Lanugage = [];
 
@@ -78,6 +80,19 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
+    /// <summary>
+    /// Kept as "by board size" while the choice agrees with that default, so other sizes keep theirs; stored at
+    /// once, like the language.
+    /// </summary>
+    public void OnCoordinates(bool on)
+    {
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.BySize);
+        if (BoardCoordinates.ShownFor(SettingsLines) != on) Prefs.SetInt(BoardCoordinates.PrefKey, on ? BoardCoordinates.Always : BoardCoordinates.Never);
+        Prefs.Save();
+    }
+
+    private static int SettingsLines => GoData.BoardSizeLines[GoData.Config.BoardSize];
+
     public void OnLanguage(int langIndex)
     {
         GoData.Option.Language = langIndex;
@@ -102,6 +117,7 @@ public sealed class OptionDialog : Behaviour
         Sound.SetIsOnWithoutNotify(GoData.Option.Sound);
         Vibrate.SetIsOnWithoutNotify(GoData.Option.Vibrate);
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
+        Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(SettingsLines));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);
     }
 }

@@ -34,7 +34,10 @@ internal static class BoardBuilder
         var stone = Sprite(frame, "Stone", null, 1, 2);
         var black = Sprite(frame, "BlackTerritory", "marker/territory/black", 0.4f, 3);
         var white = Sprite(frame, "WhiteTerritory", "marker/territory/white", 0.4f, 3);
-        var last = Sprite(frame, "LastMove", "marker/last", 0.3f, 4);
+        // The ring spans about half a stone at every size (the marker's scale table shrinks it with the lines).
+        var last = Sprite(frame, "LastMove", "marker/last", 0.7f, 4);
+        var hover = Sprite(frame, "HoverStone", null, 1, 2);
+        var hint = Sprite(frame, "HintMark", "marker/hint", 1, 4);
 
         var obj = new SceneObject("GoBoard", frame);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(SkinSize, SkinSize);
@@ -50,7 +53,18 @@ internal static class BoardBuilder
         board.BlackTerritory = black;
         board.WhiteTerritory = white;
         board.LastMove = last;
+        board.HoverStone = hover;
+        board.HintMark = hint;
         return board;
+    }
+
+    /// <summary>The coordinates around the board, on a canvas drawn under the HUD.</summary>
+    public static BoardCoordinates Coordinates()
+    {
+        var canvas = Kalmor.Platform.UI.Canvas.Create("BoardCoordinates", sortOrder: -1);
+        var coordinates = canvas.Owner.AddComponent<BoardCoordinates>();
+        coordinates.EdgeHalf = SkinSize / 2;
+        return coordinates;
     }
 
     private static SpriteRenderer Sprite(SceneObject parent, string name, string? key, float size, int order)

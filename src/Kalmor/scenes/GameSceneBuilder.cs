@@ -24,6 +24,7 @@ internal static class GameSceneBuilder
         new SceneObject("LanguageManager").AddComponent<LanguageManager>();
         var camera = BoardBuilder.Camera();
         BoardBuilder.Board(camera);
+        BoardBuilder.Coordinates();
         new SceneObject("GoEngine").AddComponent<GoEngine>();
         AudioBuilder.Effects();
         AudioBuilder.Music();
@@ -47,6 +48,7 @@ internal static class GameSceneBuilder
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
         hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
         ShortcutsBuilder.Attach(hud);
+        hud.Owner.AddComponent<GameFiles.ExportShortcut>();
         if (Canvas.IsLandscape) LandscapeLayout.Apply(hud, dialogs);
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;

@@ -32,6 +32,9 @@ internal static class HistoryPageBuilder
 
         history.latest = OrderToggle(content, history);
         TextButton(At(content, "ClearButton", MenuKit.PageWidth - Side - 200, ToolbarTop, 200, ToolbarHeight), "Clear", false, history.OnClear);
+        // Between the order switch and the clear button: a game record from the person's folders.
+        TextButton(At(content, "OpenFileButton", Side + 342, ToolbarTop, MenuKit.PageWidth - 2 * Side - 554, ToolbarHeight), "Open…", false,
+            () => GameFiles.FileBrowser.instance?.Show());
         (history.content, history.model) = List(content);
         history.emptyRecordView = EmptyView(content);
         Pager(content, history);

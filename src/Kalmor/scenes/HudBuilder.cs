@@ -19,6 +19,11 @@ internal static class HudBuilder
     private const float FieldButtonHeight = 124;
     private const float FieldGap = 16;
     private const float FieldBottom = 24;
+    private const float ReviewButtonWidth = 120;
+    private const float ReviewButtonGap = 12;
+    private const float ReviewTextHeight = 38;
+    private const float ReviewScrubHeight = 44;
+    private const float ReviewRowGap = 8;
 
     public static UIManager Build(AIPerson[] opponents, string pieceStyle)
     {
@@ -41,6 +46,11 @@ internal static class HudBuilder
         hud.PlayerUI1 = PlayerPanel(root, "Player1", left, "avatar/person", "stone/black/" + pieceStyle);
         hud.PlayerUI2 = PlayerPanel(root, "Player2", left + PanelWidth + 10, "avatar/person2", "stone/white/" + pieceStyle);
 
+        hud.MatchInfo = Plain(At(root, "MatchInfo", 130, Margin + PanelHeight + 12, 750 - 260, 40), "", 26, Palette.TextSoft);
+        hud.MatchInfo.Wrap = false;
+        hud.InfoColour = Palette.TextSoft;
+        hud.PassedColour = Palette.Accent;
+        hud.ScoreGraph = ScoreGraph(root);
         hud.PlayingField = PlayingField(root);
         ReviewField(root, hud);
         ReviewBarBuilder.Attach(root, hud);
@@ -71,7 +81,12 @@ internal static class HudBuilder
         info.Piece = Fill(AtCentre(panel, "Piece", 138, 80, 30, 30), stone, Color.White);
         info.Time = Plain(At(panel, "Time", 160, 61, 104, 38), "00:00", 32, Palette.Text, TextAlign.Left);
         Fill(AtCentre(panel, "Trophy", 138, 118, 28, 28), "icon/trophy", Palette.Accent);
-        info.Score = Plain(At(panel, "Score", 160, 100, 104, 36), "0", 28, Palette.TextSoft, TextAlign.Left);
+        info.Score = Plain(At(panel, "Score", 160, 100, 48, 36), "0", 28, Palette.TextSoft, TextAlign.Left);
+        // The stones this side has taken: a small stone of the other colour and their number.
+        info.CapturedStone = Fill(AtCentre(panel, "CapturedStone", 218, 118, 24, 24), stone, Color.White);
+        info.CapturedStone.RaycastTarget = false;
+        info.Captures = Plain(At(panel, "Captures", 234, 100, 38, 36), "0", 28, Palette.TextSoft, TextAlign.Left);
+        info.Captures.Wrap = false;
         return info;
     }
 
@@ -86,14 +101,80 @@ internal static class HudBuilder
         return field;
     }
 
+    // Where the review stands and a bar to any move, over first / back / play / forward / last.
     private static void ReviewField(SceneObject parent, UIManager hud)
     {
-        var field = BottomRow(parent, "ReviewField", 3);
-        hud.ReviewPreviousButton = FieldIcon(field, 0, "ReviewPreviousButton", "icon/previous").Button;
-        (hud.ReviewPlayButton, hud.PlayButton) = FieldIcon(field, 1, "ReviewPlayButton", hud.PlaySprite);
-        hud.reviewNextButton = FieldIcon(field, 2, "ReviewNextButton", "icon/next").Button;
+        const float status = ReviewTextHeight + ReviewScrubHeight + ReviewRowGap;
+        float width = 5 * ReviewButtonWidth + 4 * ReviewButtonGap;
+        var field = RectTransform.Create("ReviewField", parent)
+            .Place(new Vector2(0.5f, 0), new Vector2(0, FieldBottom), new Vector2(width, status + FieldButtonHeight)).Owner;
+        field.AddComponent<Services.AdmobAffectedObject>();
+        hud.ReviewFirstButton = ReviewIcon(field, 0, status, "ReviewFirstButton", "icon/first").Button;
+        hud.ReviewPreviousButton = ReviewIcon(field, 1, status, "ReviewPreviousButton", "icon/stepback").Button;
+        (hud.ReviewPlayButton, hud.PlayButton) = ReviewIcon(field, 2, status, "ReviewPlayButton", hud.PlaySprite);
+        hud.reviewNextButton = ReviewIcon(field, 3, status, "ReviewNextButton", "icon/stepforward").Button;
+        hud.ReviewLastButton = ReviewIcon(field, 4, status, "ReviewLastButton", "icon/last").Button;
+        hud.ReviewFirstButton.OnClick += () => GoBoard.instance.OnReviewFirstButton();
+        hud.ReviewLastButton.OnClick += () => GoBoard.instance.OnReviewLastButton();
+
+        var text = Plain(At(field, "ReviewMoveText", 0, 0, width, ReviewTextHeight), "", 28, Palette.Text);
+        text.Wrap = false;
+        var statusLine = field.AddComponent<ReviewStatus>();
+        statusLine.MoveText = text;
+        statusLine.Scrub = Scrub(field, ReviewTextHeight, width);
+        statusLine.Scrub.OnScrub += shown => GoBoard.instance.JumpTo(shown);
         hud.ReviewField = field;
         field.SetActive(false);
+    }
+
+    // In a review, in the match line's place under the panels: the margin after every move, and the move on the board.
+    private static ScoreGraph ScoreGraph(SceneObject parent)
+    {
+        var rect = At(parent, "ScoreGraph", 112, Margin + PanelHeight + 8, 750 - 2 * 112, 116);
+        Round(rect, Palette.Panel);
+        var plot = RectTransform.Create("Plot", rect.Owner).Stretch(8);
+        var graph = rect.Owner.AddComponent<ScoreGraph>();
+        graph.Plot = plot.Owner.AddComponent<RawImage>();
+        graph.Plot.RaycastTarget = false;
+        Text(At(rect.Owner, "BlackUp", 14, 8, 200, 26), "Black", 20, Palette.OnAccent, TextAlign.Left);
+        Text(At(rect.Owner, "WhiteDown", 14, 82, 200, 26), "White", 20, Palette.OnAccent, TextAlign.Left);
+        var knob = RectTransform.Create("Now", plot.Owner).Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(4, 100), new Vector2(0.5f, 0.5f));
+        // Blue, apart from the wood, both stones' colours and the red curve.
+        Fill(knob, "ui/white", Color.FromBytes(0x2F, 0x7D, 0xF0)).RaycastTarget = false;
+        var scrub = rect.Owner.AddComponent<ScrubBar>();
+        scrub.Track = plot;
+        scrub.Knob = knob;
+        scrub.OnScrub += shown => GoBoard.instance.JumpTo(shown);
+        graph.Scrub = scrub;
+        rect.Owner.SetActive(false);
+        return graph;
+    }
+
+    // A thin track across the field, the part up to the current move in amber, and a round knob.
+    private static ScrubBar Scrub(SceneObject field, float y, float width)
+    {
+        var hit = At(field, "ReviewScrub", 0, y, width, ReviewScrubHeight);
+        Fill(hit, "ui/white", Color.Clear);
+        var track = RectTransform.Create("Track", hit.Owner).Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(width - 24, 8), new Vector2(0, 0.5f));
+        Round(track, Palette.Card).RaycastTarget = false;
+        var filled = RectTransform.Create("Filled", track.Owner).Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 8), new Vector2(0, 0.5f));
+        Fill(filled, "ui/white", Palette.AccentDeep).RaycastTarget = false;
+        var knob = RectTransform.Create("Knob", track.Owner).Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+        Fill(knob, "ui/circle", Palette.Accent).RaycastTarget = false;
+        var scrub = hit.Owner.AddComponent<ScrubBar>();
+        scrub.Track = track;
+        scrub.Filled = filled;
+        scrub.Knob = knob;
+        return scrub;
+    }
+
+    private static (Button Button, Image Icon) ReviewIcon(SceneObject field, int index, float y, string name, string icon)
+    {
+        var rect = At(field, name, index * (ReviewButtonWidth + ReviewButtonGap), y, ReviewButtonWidth, FieldButtonHeight);
+        Round(rect, Palette.Panel);
+        var image = Fill(AtCentre(rect.Owner, "Icon", ReviewButtonWidth / 2, FieldButtonHeight / 2, 60, 60), icon, Palette.Text);
+        image.RaycastTarget = false;
+        return (rect.Owner.AddComponent<Button>(), image);
     }
 
     private static SceneObject BottomRow(SceneObject parent, string name, int buttons)
@@ -112,15 +193,6 @@ internal static class HudBuilder
         Fill(AtCentre(rect.Owner, "Icon", FieldButtonWidth / 2, 46, 56, 56), icon, Palette.Text).RaycastTarget = false;
         Text(At(rect.Owner, "Text", 0, 80, FieldButtonWidth, 36), key, 28, Palette.TextSoft);
         return rect.Owner.AddComponent<Button>();
-    }
-
-    private static (Button Button, Image Icon) FieldIcon(SceneObject field, int index, string name, string icon)
-    {
-        var rect = At(field, name, index * (FieldButtonWidth + FieldGap), 0, FieldButtonWidth, FieldButtonHeight);
-        Round(rect, Palette.Panel);
-        var image = Fill(AtCentre(rect.Owner, "Icon", FieldButtonWidth / 2, FieldButtonHeight / 2, 64, 64), icon, Palette.Text);
-        image.RaycastTarget = false;
-        return (rect.Owner.AddComponent<Button>(), image);
     }
 
     private static MsgText FlashMessage(SceneObject parent)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kalmor.Board;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -19,6 +20,7 @@ internal static class OptionDialogBuilder
     private const float Margin = 48;
     private const float TileWidth = 184;
     private const float TileGap = 16;
+    private const float SwitchStep = 128;
 
     /// <summary>Each language's name in its own script, in the order of <see cref="GoData.Lang"/>.</summary>
     private static readonly string[] LanguageNames = ["English", "Tiếng Việt", "日本語", "한국어", "简体中文", "繁體中文"];
@@ -82,10 +84,11 @@ internal static class OptionDialogBuilder
 
     private static void Switches(SceneObject panel, OptionDialog dialog, float y)
     {
-        dialog.Music = Switch(panel, "Music", "icon/music", Width / 2 - 225, y, dialog.OnMusic);
-        dialog.Sound = Switch(panel, "Sound", "icon/sound", Width / 2 - 75, y, dialog.OnSound);
-        dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", Width / 2 + 75, y, dialog.OnVibrate);
-        dialog.Tips = Switch(panel, "Tips", "icon/hint", Width / 2 + 225, y, dialog.OnTips);
+        dialog.Music = Switch(panel, "Music", "icon/music", Width / 2 - 2 * SwitchStep, y, dialog.OnMusic);
+        dialog.Sound = Switch(panel, "Sound", "icon/sound", Width / 2 - SwitchStep, y, dialog.OnSound);
+        dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", Width / 2, y, dialog.OnVibrate);
+        dialog.Tips = Switch(panel, "Tips", "icon/hint", Width / 2 + SwitchStep, y, dialog.OnTips);
+        dialog.Coordinates = Switch(panel, "Coordinates", "icon/coordinates", Width / 2 + 2 * SwitchStep, y, dialog.OnCoordinates);
     }
 
     /// <summary>A round switch: a dark disc with a soft icon when off, an amber disc with a dark icon when on.</summary>
@@ -98,7 +101,7 @@ internal static class OptionDialogBuilder
         var on = RectTransform.Create("On", rect.Owner).Stretch();
         Fill(on, "ui/circle", Palette.Accent).RaycastTarget = false;
         Fill(AtCentre(on.Owner, "Icon", size / 2, size / 2, size * 0.5f, size * 0.5f), icon, Palette.OnAccent).RaycastTarget = false;
-        Text(AtCentre(rect.Owner, "Caption", size / 2, size + 22, 180, 32), key, 26, Palette.TextSoft);
+        Text(AtCentre(rect.Owner, "Caption", size / 2, size + 22, SwitchStep - 4, 32), key, 22, Palette.TextSoft);
         var toggle = rect.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Checkmark = on.Owner;

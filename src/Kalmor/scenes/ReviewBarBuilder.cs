@@ -19,7 +19,7 @@ internal static class ReviewBarBuilder
         rect.Pivot = new Vector2(0.5f, 1);
         // It rests where the playing buttons stand, and like them it keeps clear of the banner.
         var playing = hud.PlayingField.GetComponent<RectTransform>()!;
-        float rest = playing.AnchoredPosition.Y + playing.SizeDelta.Y;
+        float rest = playing.AnchoredPosition.Y + rect.SizeDelta.Y;
         var bottom = RectTransform.Create("ReviewBarBottom", hudRoot)
             .Place(new Vector2(0.5f, 0), new Vector2(0, rest - UIMatchReviewBar.RestHeight), Vector2.Zero);
         bottom.Owner.AddComponent<AdmobAffectedObject>();

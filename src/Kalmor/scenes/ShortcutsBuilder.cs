@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -18,10 +19,18 @@ internal static class ShortcutsBuilder
         On(hud.ReviewPreviousButton.Owner, Key.Left);
         On(hud.ReviewPlayButton.Owner, Key.Space);
         On(hud.reviewNextButton.Owner, Key.Right);
+        On(hud.ReviewFirstButton.Owner, Key.Home);
+        On(hud.ReviewLastButton.Owner, Key.End);
+        // Ten moves at a time, wherever a step back or forward could be pressed.
+        On(hud.ReviewPreviousButton.Owner, Key.PageUp, () => GoBoard.instance.ReviewPageBack());
+        On(hud.reviewNextButton.Owner, Key.PageDown, () => GoBoard.instance.ReviewPageForward());
     }
 
-    private static void On(SceneObject? button, Key key)
+    private static void On(SceneObject? button, Key key, Action? act = null)
     {
-        if (button != null) button.AddComponent<KeyShortcut>().Key = key;
+        if (button == null) return;
+        var shortcut = button.AddComponent<KeyShortcut>();
+        shortcut.Key = key;
+        shortcut.Act = act;
     }
 }

@@ -64,6 +64,10 @@ public sealed class PassAndHintTests
         world.WaitForEngine(() => HintShown(world));
         var stone = world.Board.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf);
         Assert.Equal("stone/black/0", stone.GetComponent<SpriteRenderer>()!.Sprite);
+        // Translucent and ringed: never taken for a stone that was played.
+        Assert.True(stone.GetComponent<SpriteRenderer>()!.Color.A < 1);
+        Assert.True(world.Board.HintMark.Owner.ActiveSelf);
+        Assert.Equal(stone.Transform.LocalPosition, world.Board.HintMark.Transform.LocalPosition);
 
         // Watched until it has stayed hidden for longer than one blink's gap.
         int blinks = 1, hiddenFrames = 0;
@@ -78,6 +82,12 @@ public sealed class PassAndHintTests
         Assert.Equal(3, blinks);
         Assert.Empty(world.Stones("black"));
         Assert.Contains(world.Audio.Played, p => p.Clip == "sfx/hint");
+        Assert.False(world.Board.HintMark.Owner.ActiveSelf);
+
+        // The pooled stone comes back solid when it is played.
+        world.TapBoard(2, 2);
+        world.WaitForEngine(() => world.ShownStones == 1);
+        Assert.Equal(1f, world.Board.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf).GetComponent<SpriteRenderer>()!.Color.A);
     }
 
     [Fact]

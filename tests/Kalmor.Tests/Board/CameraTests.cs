@@ -41,7 +41,8 @@ public sealed class CameraTests
 
         Pinch(world, -400, 400);
         Assert.Equal(1f, world.Camera.OrthographicSize);
-        Assert.False(world.Board.LastMove.Owner.ActiveSelf);
+        // A zoom (the wheel's two fingers) keeps the last-move ring: it scales with the board.
+        Assert.True(world.Board.LastMove.Owner.ActiveSelf);
 
         world.StepSeconds(3);
         Assert.InRange(world.Camera.OrthographicSize, 2.99f, 3f);

@@ -162,7 +162,7 @@ public sealed class ReviewTests
     }
 
     [Fact]
-    public void A_review_from_the_end_of_match_dialog_keeps_the_final_position_and_territory_until_the_first_press()
+    public void A_review_from_the_end_of_match_dialog_keeps_the_final_position_until_the_first_press_and_steps_back_from_it()
     {
         using var world = Ending.World();
         world.LoadGame(GoMode.TwoPlayer);
@@ -179,15 +179,17 @@ public sealed class ReviewTests
         RiseBar(world);
         Assert.False(world.Shown("GameOverDialog"));
         Assert.True(world.Shown("ReviewField"));
-        world.Press("ReviewPreviousButton");
-        world.Step(10);
         Assert.Equal(markers, Markers.Shown(world));
-        Assert.Equal(stones, world.ShownStones);
-        Assert.Equal(0, world.Probe.Count("undo"));
+        int total = world.Board.ReviewMoveCount;
+        Assert.Equal(total, world.Board.ReviewShown);
 
-        world.Press("ReviewNextButton");
+        // One step back from the final position: the match ended on a pass, so the same stones stand.
+        world.Press("ReviewPreviousButton");
+        world.Step(2);
         Assert.Empty(Markers.Shown(world));
-        Assert.Equal(1, world.ShownStones);
+        Assert.Equal(stones, world.ShownStones);
+        Assert.Equal(total - 1, world.Board.ReviewShown);
+        Assert.Equal(Engine(world), Drawn(world));
 
         // To the end: the territory of the match comes back, and so does its dialog.
         while (world.Hud.reviewNextButton.Interactable) world.Press("ReviewNextButton");

@@ -1,0 +1,35 @@
+using Kalmor.Analysis;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+public sealed partial class GoBoard
+{
+    /// <summary>The margins of the game under review, worked out in the background; null outside a review.</summary>
+    public ScoreAnalysis? Analysis { get; private set; }
+
+    // Every move of the review, passes included, so point k of the graph is the position after k moves.
+    private void StartScoreAnalysis()
+    {
+        StopScoreAnalysis();
+        if (ReviewMoveCount == 0) return;
+        var file = _reviewFile?.Game;
+        var game = new ScoreGame(
+            GoData.BoardSizeLines[GoData.Config.BoardSize],
+            file is null ? GoData.KomiIndex[GoData.Config.Komi] : (float)file.Komi,
+            GoData.Config.Rules == 1,
+            GoData.Config.Handicap,
+            file?.BlackSetup.Select(p => p.ToVertex()).ToArray() ?? [],
+            file?.WhiteSetup.Select(p => p.ToVertex()).ToArray() ?? [],
+            _movesState.Reverse().ToArray());
+        Analysis = ScoreAnalysis.Start(game);
+    }
+
+    private void StopScoreAnalysis()
+    {
+        Analysis?.Dispose();
+        Analysis = null;
+    }
+
+    protected override void OnDestroy() => StopScoreAnalysis();
+}

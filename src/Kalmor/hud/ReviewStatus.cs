@@ -1,0 +1,25 @@
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+
+namespace Kalmor.Hud;
+
+/// <summary>The review's "Move 57 / 228 · Black Q16" line and its scrub bar, kept to where the board stands.</summary>
+public sealed class ReviewStatus : Behaviour
+{
+    public Label MoveText = null!;
+    public ScrubBar Scrub = null!;
+    private (int, int, int) _shownFor = (-1, -1, -1);
+
+    protected override void Update()
+    {
+        var board = GoBoard.instance;
+        var key = (board.ReviewShown, board.ReviewMoveCount, GoData.Option.Language);
+        if (key == _shownFor) return;
+        _shownFor = key;
+        MoveText.Text = board.ReviewMoveText();
+        Scrub.Maximum = board.ReviewMoveCount;
+        Scrub.Value = board.ReviewShown;
+    }
+}

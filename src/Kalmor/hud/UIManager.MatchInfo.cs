@@ -1,0 +1,58 @@
+using System.Globalization;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Hud;
+
+public sealed partial class UIManager
+{
+    /// <summary>The line under the panels: komi and rules, and a pass that waits for an answer.</summary>
+    public Label MatchInfo = null!;
+    /// <summary>The review's score graph, shown instead of the match line while the review field is.</summary>
+    public ScoreGraph ScoreGraph = null!;
+    public Color InfoColour = Color.White;
+    public Color PassedColour = Color.White;
+    private string? _passedKey;
+    private (int, int, int, string?) _infoFor = (-1, -1, -1, null);
+
+    /// <summary>The panels' capture counts, after every redraw of the stones.</summary>
+    public void UpdateCaptures(int byPlayer1, int byPlayer2)
+    {
+        PlayerUI1.Captures.Text = byPlayer1.ToString(CultureInfo.InvariantCulture);
+        PlayerUI2.Captures.Text = byPlayer2.ToString(CultureInfo.InvariantCulture);
+        PlayerUI1.CapturedStone.Sprite = PlayerUI2.Piece.Sprite;
+        PlayerUI2.CapturedStone.Sprite = PlayerUI1.Piece.Sprite;
+    }
+
+    /// <summary>Says on the info line that a side ("Black", "White") has passed, until the next move; null clears it.</summary>
+    public void ShowPassed(string? colourWord) => _passedKey = colourWord is null ? null : colourWord + " passed";
+
+    /// <summary>The info line's text now: "Komi 6.5 · Japanese", led by a pass that waits for an answer.</summary>
+    public string MatchInfoText()
+    {
+        var komi = GoData.KomiIndex[GoData.Config.Komi].ToString(CultureInfo.InvariantCulture);
+        var rules = L(GoData.Config.Rules == 1 ? "Chinese" : "Japanese");
+        var info = L("Komi") + " " + komi + " · " + rules;
+        return _passedKey is null ? info : L(_passedKey) + " · " + info;
+    }
+
+    private void ShowMatchInfoOrGraph()
+    {
+        bool reviewing = ReviewField.ActiveSelf;
+        if (ScoreGraph.Owner.ActiveSelf != reviewing) ScoreGraph.Owner.SetActive(reviewing);
+        if (MatchInfo.Owner.ActiveSelf == reviewing) MatchInfo.Owner.SetActive(!reviewing);
+        RefreshMatchInfo();
+    }
+
+    // Rewritten only when what it says changes: settings, language or a pass.
+    private void RefreshMatchInfo()
+    {
+        var key = (GoData.Config.Komi, GoData.Config.Rules, GoData.Option.Language, _passedKey);
+        if (key == _infoFor) return;
+        _infoFor = key;
+        MatchInfo.Text = MatchInfoText();
+        MatchInfo.Color = (_passedKey is null ? InfoColour : PassedColour);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Board;
+
+[Collection("World")]
+public sealed class CoordinateLabelTests
+{
+    private static TestWorld Match(string board)
+    {
+        var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Press(board);
+        world.StartMatch();
+        world.Step();
+        return world;
+    }
+
+    private static BoardCoordinates Coordinates() => Runtime.Current.Scenes.FindObjectOfType<BoardCoordinates>()!;
+
+    private static IEnumerable<Label> Shown(int side) =>
+        Coordinates().Labels.Where((l, i) => i % 4 == side && l.Owner.ActiveInHierarchy);
+
+    private static Vector2 Centre(Label label) => label.Owner.GetComponent<RectTransform>()!.CanvasBounds.Center * Canvas.PixelsPerUnit;
+
+    [Theory]
+    [InlineData("Board9", 9, "ABCDEFGHJ", false)]
+    [InlineData("Board13", 13, "ABCDEFGHJKLMN", true)]
+    [InlineData("Board19", 19, "ABCDEFGHJKLMNOPQRST", true)]
+    public void Letters_skip_I_numbers_count_from_the_bottom_and_show_by_default_from_13_lines(string board, int lines, string letters, bool byDefault)
+    {
+        using var world = Match(board);
+        Assert.Equal(byDefault, Shown(0).Any());
+
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Always);
+        world.Step();
+        var bottom = Shown(0).ToArray();
+        var left = Shown(2).ToArray();
+        Assert.Equal(letters, string.Concat(bottom.Select(l => l.Text)));
+        Assert.Equal(Enumerable.Range(1, lines).Select(n => n.ToString()), left.Select(l => l.Text));
+        Assert.Equal(lines, Shown(1).Count());
+        Assert.Equal(lines, Shown(3).Count());
+
+        // Each letter stands under its column and each number beside its row, outside the edge lines.
+        for (int i = 0; i < lines; i++)
+        {
+            var column = world.ScreenOf(i, 0);
+            var row = world.ScreenOf(0, i);
+            Assert.Equal(column.X, Centre(bottom[i]).X, 0.5f);
+            Assert.True(Centre(bottom[i]).Y < column.Y);
+            Assert.Equal(row.Y, Centre(left[i]).Y, 0.5f);
+            Assert.True(Centre(left[i]).X < row.X);
+        }
+        // Sized to the spacing of the lines: no two neighbours overlap.
+        float spacing = world.ScreenOf(1, 0).X - world.ScreenOf(0, 0).X;
+        Assert.InRange(bottom[0].FontSize * Canvas.PixelsPerUnit, spacing * 0.25f, spacing * 0.9f);
+
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Never);
+        world.Step();
+        Assert.Empty(Shown(0));
+    }
+
+    [Fact]
+    public void The_labels_follow_a_zoom()
+    {
+        using var world = Match("Board19");
+        var before = Centre(Shown(0).First());
+        world.Camera.OrthographicSize = 2;
+        world.Step();
+        var after = Centre(Shown(0).First());
+        Assert.Equal(world.ScreenOf(0, 0).X, after.X, 0.5f);
+        Assert.NotEqual(before, after);
+    }
+
+    [Fact]
+    public void The_options_switch_turns_them_off_for_this_size_and_back_to_the_default_and_stores_it()
+    {
+        using var world = Match("Board19");
+        world.Press("OptionsButton");
+        world.StepSeconds(1);
+        world.Press("CoordinatesToggle");
+        world.Step();
+        Assert.Equal(BoardCoordinates.Never, Prefs.GetInt(BoardCoordinates.PrefKey));
+        Assert.Contains("\"coordinates\": 2", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+        Assert.Empty(Shown(0));
+
+        world.Press("CoordinatesToggle");
+        world.Step();
+        Assert.Equal(BoardCoordinates.BySize, Prefs.GetInt(BoardCoordinates.PrefKey));
+        Assert.NotEmpty(Shown(0));
+    }
+}

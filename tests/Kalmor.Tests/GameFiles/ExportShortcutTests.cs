@@ -1,0 +1,46 @@
+using Kalmor.Platform;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.GameFiles;
+
+/// <summary>Ctrl+S writes the game under review and names the file it wrote; during a match it does nothing.</summary>
+[Collection("World")]
+public sealed class ExportShortcutTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-ctrl-s-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static void CtrlS(TestWorld world)
+    {
+        world.Runtime.Input.AddControlKey(Key.S);
+        world.Step();
+    }
+
+    [Fact]
+    public void Ctrl_S_in_a_review_saves_the_game_and_says_where()
+    {
+        using var world = SgfWorld.Boot(_folder);
+        GoData.Game.ReviewData = SgfWorld.Record("white E5\nblack D4", handicap: 0, komiIndex: 32);
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+
+        CtrlS(world);
+        world.WaitForEngine(() => SgfWorld.Banner(world).Length > 0);
+        var written = Assert.Single(Directory.GetFiles(_folder, "*.sgf"));
+        Assert.Equal("Saved as " + written, SgfWorld.Banner(world));
+        Assert.Contains(";B[df];W[ee]", File.ReadAllText(written));
+    }
+
+    [Fact]
+    public void Ctrl_S_during_a_match_writes_nothing()
+    {
+        using var world = SgfWorld.Boot(_folder);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        CtrlS(world);
+        world.StepSeconds(1);
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Equal("", SgfWorld.Banner(world));
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Kalmor.Analysis;
+using Kalmor.Engine;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using Kalmor.Tests.End;
+using Kalmor.Tests.Engine;
+using Kalmor.Tests.Save;
+
+namespace Kalmor.Tests.Review;
+
+[Collection("World")]
+public sealed class ScoreGraphTests
+{
+    private static readonly string[] Lines = RecordedGame.Moves.Select((v, i) => RecordedGame.Color(i) + " " + v).ToArray();
+
+    private static void WaitFor(Func<bool> done, Action? step = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > 120) throw new TimeoutException("The analysis never got there.");
+            step?.Invoke();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>GNU Go's own estimate after the first <paramref name="moves"/> moves, from an engine that saw nothing else.</summary>
+    private static float? Estimate(int moves)
+    {
+        using var engine = new GnuGoModule(GoEngine.EngineOptions);
+        engine.initGTP(8);
+        foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 1" }) engine.playGTP(line);
+        foreach (var line in RecordedGame.Moves.Take(moves).Select((v, i) => "play " + RecordedGame.Color(i) + " " + v)) engine.playGTP(line);
+        return ScoreAnalysis.ParseMargin(GtpReply.Clean(engine.playGTP("estimate_score")));
+    }
+
+    [Theory]
+    [InlineData("W+38.2 (upper bound: 77.4, lower: -1.0)", -38.2f)]
+    [InlineData("B+3.5 (upper bound: 9.0, lower: 1.0)", 3.5f)]
+    [InlineData("0", 0f)]
+    [InlineData("? cannot score", null)]
+    [InlineData("", null)]
+    public void A_reply_gives_Black_s_lead(string reply, float? margin) => Assert.Equal(margin, ScoreAnalysis.ParseMargin(reply));
+
+    [Fact]
+    public void Every_point_of_the_recorded_game_is_GNU_Go_s_estimate_after_that_many_moves()
+    {
+        using var analysis = ScoreAnalysis.Start(new ScoreGame(9, 6.5f, false, 0, [], [], Lines));
+        Assert.Equal(RecordedGame.Moves.Length + 1, analysis.Count);
+        WaitFor(() => analysis.Done == analysis.Count || analysis.Failed);
+        Assert.False(analysis.Failed);
+        foreach (int k in new[] { 0, 1, 20, 47, RecordedGame.Moves.Length })
+            Assert.Equal(Estimate(k), analysis.Margin(k));
+        // The empty board with komi 6.5 is White's by the komi.
+        Assert.True(analysis.Margin(0) < 0);
+    }
+
+    [Fact]
+    public void The_review_draws_the_graph_as_points_come_and_a_click_on_it_jumps_there()
+    {
+        using var world = Ending.World();
+        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Lines.Reverse()));
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        Assert.True(world.Shown("ScoreGraph"));
+        Assert.False(world.Shown("MatchInfo"));
+        var analysis = world.Board.Analysis!;
+        WaitFor(() => analysis.Done == analysis.Count, () => world.Step());
+        world.Step();
+        Assert.NotNull(world.Hud.ScoreGraph.Plot.Texture);
+
+        // Move 40 of 78 lies 40/78 of the way along the plot.
+        var plot = world.Find("ScoreGraph").Find("Plot")!.GetComponent<RectTransform>()!.CanvasBounds;
+        var at = new System.Numerics.Vector2(plot.X + plot.Width * 40 / RecordedGame.Moves.Length, plot.Center.Y);
+        world.Tap(at * Canvas.PixelsPerUnit);
+        world.WaitForEngine(() => world.Board._reviewUndos == 0);
+        Assert.Equal(40, world.Board.ReviewShown);
+        Assert.Equal(world.Stones("black").Length + world.Stones("white").Length, world.ShownStones);
+    }
+}
