@@ -19,6 +19,12 @@ internal static class HudBuilder
     private const float FieldButtonHeight = 124;
     private const float FieldGap = 16;
     private const float FieldBottom = 24;
+    private const float OptionsGap = 12;
+
+    /// <summary>From the HUD's top edge to the bottom of the player panels and the options button under restart.</summary>
+    public const float HeaderHeight = Margin + PanelHeight + OptionsGap + CornerButton;
+    /// <summary>From the HUD's bottom edge to the top of the match buttons.</summary>
+    public const float FooterHeight = FieldBottom + FieldButtonHeight;
 
     public static UIManager Build(AIPerson[] opponents, string pieceStyle)
     {
@@ -49,7 +55,7 @@ internal static class HudBuilder
 
     /// <summary>The options button, under the restart button.</summary>
     public static void OptionsButton(UIManager hud, Action open) =>
-        IconButton(At(hud.Owner, "OptionsButton", 750 - Margin - CornerButton, Margin + PanelHeight + 12, CornerButton, CornerButton),
+        IconButton(At(hud.Owner, "OptionsButton", 750 - Margin - CornerButton, Margin + PanelHeight + OptionsGap, CornerButton, CornerButton),
             "icon/settings", open);
 
     private static PlayerInfo PlayerPanel(SceneObject parent, string name, float x, string avatar, string stone)
@@ -95,10 +101,9 @@ internal static class HudBuilder
     private static SceneObject BottomRow(SceneObject parent, string name, int buttons)
     {
         float width = buttons * FieldButtonWidth + (buttons - 1) * FieldGap;
-        var row = RectTransform.Create(name, parent)
+        // The match layout keeps the whole HUD above the banner, so the row need not rise for it.
+        return RectTransform.Create(name, parent)
             .Place(new Vector2(0.5f, 0), new Vector2(0, FieldBottom), new Vector2(width, FieldButtonHeight)).Owner;
-        row.AddComponent<Services.AdmobAffectedObject>();
-        return row;
     }
 
     private static Button FieldButton(SceneObject field, int index, string name, string icon, string key)

@@ -13,6 +13,7 @@ internal static class UiKit
     private const float RoundBorder = 24;
     private const float ShadowBorder = 40;
     private const float ShadowSpread = 22;
+    private const float DialogMargin = 12;
 
     /// <summary>A rectangle placed by its top-left corner, measured down from the parent's top-left.</summary>
     public static RectTransform At(SceneObject parent, string name, float x, float y, float width, float height) =>
@@ -135,12 +136,19 @@ internal static class UiKit
         return dropdown;
     }
 
-    /// <summary>A dialog: a full-window dim that blocks the board, with a centred panel of the given size.</summary>
+    /// <summary>
+    /// A dialog: a full-window dim that blocks the board, with a centred panel of the given size that shrinks
+    /// as a whole to stay clear of the banner in a short window.
+    /// </summary>
     public static (SceneObject Root, RectTransform Panel) Dialog(SceneObject canvas, string name, Vector2 size)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
         Fill(root, "ui/white", Palette.Dim);
-        var panel = Panel(root.Owner, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.Panel);
+        var body = Centred(root.Owner, "Body", Vector2.Zero, size);
+        var fit = body.Owner.AddComponent<Services.FitHeight>();
+        fit.Area = root;
+        fit.Margin = Services.HouseBannerView.HeightUnits + DialogMargin;
+        var panel = Panel(body.Owner, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.Panel);
         root.Owner.SetActive(false);
         return (root.Owner, panel);
     }
