@@ -1,5 +1,6 @@
 using Kalmor.Board;
 using Kalmor.GameFiles;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -18,6 +19,8 @@ public sealed class GameOverDialog : Behaviour
     public Button NextGame = null!;
     /// <summary>Offered before the next match; may be absent.</summary>
     public RateDialog? RateDialog;
+    /// <summary>Stands in for the match buttons while the dialog is closed to look at the board; brings it back.</summary>
+    public SceneObject? ReopenButton;
 
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
@@ -38,6 +41,28 @@ public sealed class GameOverDialog : Behaviour
             ? L(point.Length > 0 ? "Draw" : "No result")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
         NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
+        Open();
+    }
+
+    /// <summary>Closes the dialog to the counted board (its close button and Escape); the reopen button brings it back.</summary>
+    public void OnCloseButton()
+    {
+        Owner.SetActive(false);
+        if (ReopenButton is null) return;
+        ReopenButton.SetActive(true);
+        UIManager.instance.PlayingField.SetActive(false);
+    }
+
+    /// <summary>Shows the closed dialog again as it was.</summary>
+    public void OnReopenButton() => Open();
+
+    private void Open()
+    {
+        if (ReopenButton is { ActiveSelf: true })
+        {
+            ReopenButton.SetActive(false);
+            UIManager.instance.PlayingField.SetActive(true);
+        }
         Owner.SetActive(true);
     }
 

@@ -40,6 +40,8 @@ internal static class MessageDialogsBuilder
         const float width = 600, height = 380;
         var (root, panel) = Dialog(canvas, "MsgDialog", new Vector2(width, height));
         var dialog = root.AddComponent<MsgDialog>();
+        // A question answers Escape with No, wherever it is asked.
+        root.AddComponent<EscapeBack>().Back = dialog.OnNo;
         var p = panel.Owner;
         dialog.title = Plain(At(p, "Title", 0, 30, width, 56), "", 40, Palette.Text);
         dialog.content = Plain(At(p, "Content", 40, 100, width - 80, 130), "", 32, Palette.TextSoft);
