@@ -27,7 +27,7 @@ internal sealed class TestWorld : IDisposable
     /// The first-use help has been shown before, the rate dialog answered with never and the house tips
     /// switched off, so none of them covers the board.
     /// </param>
-    public TestWorld(int width = 1080, int height = 1920, bool seenHelp = true)
+    public TestWorld(int width = 1080, int height = 1920, bool seenHelp = true, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
     {
         DataFolder = Directory.CreateTempSubdirectory("kalmor-game-").FullName;
         if (seenHelp) File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
@@ -38,6 +38,7 @@ internal sealed class TestWorld : IDisposable
             RethrowExceptions = true,
             ScreenWidth = width,
             ScreenHeight = height,
+            Platform = platform,
             Audio = Audio,
         });
         GameScenes.Register(Runtime);

@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -61,6 +62,7 @@ public sealed partial class UIManager : Behaviour
             Prefs.SetInt(HowToUseKey, 1);
             Prefs.Save();
         }
-        AdManager.instance.ShowInterstital();
+        // The card comes with a new match only: not when a saved match is resumed or a match is replayed.
+        if (GoData.Game.GoMode != GoMode.Review && !GoBoard.instance.HasPreviousGame()) AdManager.instance.ShowInterstital();
     }
 }

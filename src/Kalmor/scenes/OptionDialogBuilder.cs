@@ -82,10 +82,13 @@ internal static class OptionDialogBuilder
 
     private static void Switches(SceneObject panel, OptionDialog dialog, float y)
     {
-        dialog.Music = Switch(panel, "Music", "icon/music", Width / 2 - 225, y, dialog.OnMusic);
-        dialog.Sound = Switch(panel, "Sound", "icon/sound", Width / 2 - 75, y, dialog.OnSound);
-        dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", Width / 2 + 75, y, dialog.OnVibrate);
-        dialog.Tips = Switch(panel, "Tips", "icon/hint", Width / 2 + 225, y, dialog.OnTips);
+        // Vibration only where the machine can vibrate; the other switches close up around the gap.
+        bool vibration = OptionDialog.CanVibrate;
+        float step = 150, x = Width / 2 - step * (vibration ? 1.5f : 1f);
+        dialog.Music = Switch(panel, "Music", "icon/music", x, y, dialog.OnMusic);
+        dialog.Sound = Switch(panel, "Sound", "icon/sound", x += step, y, dialog.OnSound);
+        if (vibration) dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", x += step, y, dialog.OnVibrate);
+        dialog.Tips = Switch(panel, "Tips", "icon/hint", x + step, y, dialog.OnTips);
     }
 
     /// <summary>A round switch: a dark disc with a soft icon when off, an amber disc with a dark icon when on.</summary>
