@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Localization;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -48,6 +49,16 @@ public sealed partial class UIManager : Behaviour
     public Button ReviewPreviousButton = null!;
 
     protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => LanguageManager.Changed += RewriteNames;
+
+    protected override void OnDisable() => LanguageManager.Changed -= RewriteNames;
+
+    // The panels' names are written through L: a change of language writes them again.
+    private void RewriteNames()
+    {
+        if (GoData.Game.Player1 != null && GoData.Game.Player2 != null) UpdateHUD();
+    }
 
     protected override void Start()
     {

@@ -4,6 +4,7 @@ using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
+using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Menus;
@@ -22,9 +23,28 @@ public sealed class GameOverDialog : Behaviour
     /// <summary>Stands in for the match buttons while the dialog is closed to look at the board; brings it back.</summary>
     public SceneObject? ReopenButton;
 
+    // What the dialog was last filled with, to write it again in another language.
+    private (Player? Winner, string? Stone, string Point)? _shown;
+
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
     {
+        Fill(playerWin, stoneWin, point);
+        Open();
+    }
+
+    protected override void Awake() => LanguageManager.Changed += Rewrite;
+
+    protected override void OnDestroy() => LanguageManager.Changed -= Rewrite;
+
+    private void Rewrite()
+    {
+        if (_shown is { } shown) Fill(shown.Winner, shown.Stone, shown.Point);
+    }
+
+    private void Fill(Player? playerWin, string? stoneWin, string point)
+    {
+        _shown = (playerWin, stoneWin, point);
         // A finished match is not resumed.
         GoBoard.instance.WillSaveGame = false;
         GoBoard.instance.ClearSaveGame();
@@ -41,7 +61,6 @@ public sealed class GameOverDialog : Behaviour
             ? L(point.Length > 0 ? "Draw" : "No result")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
         NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
-        Open();
     }
 
     /// <summary>Closes the dialog to the counted board (its close button and Escape); the reopen button brings it back.</summary>

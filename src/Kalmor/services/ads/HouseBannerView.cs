@@ -2,6 +2,7 @@ using System.Numerics;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Scenes;
+using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Services;
@@ -56,6 +57,15 @@ public sealed class HouseBannerView : Behaviour
     public void Hide() => _shown = false;
 
     public void OnBannerClick() => ShowTip(_tip + 1);
+
+    protected override void Awake() => LanguageManager.Changed += Rewrite;
+
+    protected override void OnDestroy() => LanguageManager.Changed -= Rewrite;
+
+    private void Rewrite()
+    {
+        if (Proverb.Text.Length > 0) ShowTip(_tip);
+    }
 
     protected override void Update() => Strip.SetActive(IsOnScreen);
 
