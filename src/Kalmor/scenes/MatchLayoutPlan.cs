@@ -45,9 +45,12 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
         var column = new RectF((canvas.X - ColumnWidth * s) / 2, banner, ColumnWidth * s, room);
         // Between the header and the footer, in column units.
         float middle = room / s - HeaderHeight - FooterHeight - 2 * Gap;
-        float side = Math.Min(FullBoard, middle);
-        float bottom = FooterHeight + Gap + (middle - side) / 2;
-        var board = new RectF(column.X + (ColumnWidth - side) / 2 * s, banner + bottom * s, side * s, side * s);
+        float side = Math.Min(FullBoard, middle) * s;
+        // On the window's middle, as the phone design has it, unless that would take it under the panels or the buttons.
+        float lowest = banner + (FooterHeight + Gap) * s;
+        float highest = canvas.Y - (HeaderHeight + Gap) * s - side;
+        float bottom = Math.Clamp((canvas.Y - side) / 2, lowest, Math.Max(lowest, highest));
+        var board = new RectF(column.X + (column.Width - side) / 2, bottom, side, side);
         // The band between the board and the match buttons: often thin, see the report on where panels go.
         var aside = new RectF(column.X, banner + (FooterHeight + Gap) * s, column.Width, Math.Max(0, board.Y - banner - (FooterHeight + 2 * Gap) * s));
         return new MatchLayoutPlan(false, board, column, s, aside, new RectF(0, 0, canvas.X, banner));
