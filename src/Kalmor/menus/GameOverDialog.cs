@@ -3,6 +3,7 @@ using Kalmor.GameFiles;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Services;
 using Kalmor.Settings;
 using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
@@ -66,7 +67,7 @@ public sealed class GameOverDialog : Behaviour
     /// <summary>Closes the dialog to the counted board (its close button and Escape); the reopen button brings it back.</summary>
     public void OnCloseButton()
     {
-        Owner.SetActive(false);
+        DialogEffect.Close(Owner);
         if (ReopenButton is null) return;
         ReopenButton.SetActive(true);
         UIManager.instance.PlayingField.SetActive(false);
@@ -82,7 +83,7 @@ public sealed class GameOverDialog : Behaviour
             ReopenButton.SetActive(false);
             UIManager.instance.PlayingField.SetActive(true);
         }
-        Owner.SetActive(true);
+        DialogEffect.Open(Owner);
     }
 
     /// <summary>The next match; until the person has rated the app or said never, the rate dialog asks first.</summary>
@@ -95,14 +96,14 @@ public sealed class GameOverDialog : Behaviour
     private void NextMatch()
     {
         GoBoard.instance.StartNextGame();
-        Owner.SetActive(false);
+        DialogEffect.Close(Owner);
     }
 
     /// <summary>Replays the match just ended, starting from its final position.</summary>
     public void OnReviewButton()
     {
         GoBoard.instance.StartReview(false);
-        Owner.SetActive(false);
+        DialogEffect.Close(Owner);
     }
 
     public void OnMenuButton() => VoruLoader.LoadScene(Scene.menu);

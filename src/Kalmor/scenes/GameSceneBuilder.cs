@@ -43,7 +43,7 @@ internal static class GameSceneBuilder
         hud.GameOverDialog.RateDialog = RateDialogBuilder.Build(dialogs);
         // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
-        hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
+        hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => Services.DialogEffect.Close(hud.HowToUseDialog);
         hud.GameOverDialog.ReopenButton = GameOverDialogBuilder.ReopenButton(hud);
         ShortcutsBuilder.Attach(hud);
         MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);

@@ -31,7 +31,7 @@ internal static class MessageDialogsBuilder
             tip.Wrap = true;
         }
         TextButton(At(p, "GotItButton", (width - 300) / 2, tipTop + Tips.Length * tipHeight + 22, 300, 84), "Got it", true,
-            () => root.SetActive(false));
+            () => Services.DialogEffect.Close(root));
         return root;
     }
 

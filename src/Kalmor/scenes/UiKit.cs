@@ -137,14 +137,18 @@ internal static class UiKit
     }
 
     /// <summary>
-    /// A dialog: a full-window dim that blocks the board, with a centred panel of the given size that shrinks
-    /// as a whole to stay clear of the banner in a short window.
+    /// A dialog: a full-window dim that blocks the board, with a centred panel of the given size that pops in and
+    /// out (<see cref="Services.DialogEffect"/>) and shrinks as a whole to stay clear of the banner in a short window.
     /// </summary>
     public static (SceneObject Root, RectTransform Panel) Dialog(SceneObject canvas, string name, Vector2 size)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
-        Fill(root, "ui/white", Palette.Dim);
-        var body = Centred(root.Owner, "Body", Vector2.Zero, size);
+        var dim = Fill(root, "ui/white", Palette.Dim);
+        // The pop scales for the effect, its body to fit.
+        var pop = Centred(root.Owner, "Pop", Vector2.Zero, size);
+        pop.Owner.AddComponent<CanvasGroup>();
+        pop.Owner.AddComponent<Services.DialogEffect>().bg = dim;
+        var body = RectTransform.Create("Body", pop.Owner).Stretch();
         var fit = body.Owner.AddComponent<Services.FitHeight>();
         fit.Area = root;
         fit.Margin = Services.HouseBannerView.HeightUnits + DialogMargin;

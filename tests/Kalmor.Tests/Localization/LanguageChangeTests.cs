@@ -20,7 +20,7 @@ public sealed class LanguageChangeTests
         world.Press("PassButton");
         world.Press("PassButton");
         world.WaitForEngine(() => world.Shown("GameOverDialog"));
-        var status = world.Find("GameOverDialog").Find("Body/Panel/Status")!.GetComponent<Label>()!;
+        var status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!;
         string english = status.Text;
 
         world.Find("OptionDialog").GetComponent<OptionDialog>()!.OnLanguage(Array.IndexOf(GoData.Lang, "ja"));

@@ -13,7 +13,8 @@ public sealed class EscapeLayerTests
     private static void Escape(TestWorld world)
     {
         world.Runtime.Input.AddKey(Key.Escape);
-        world.Step(2);
+        world.Step();
+        world.SettleDialogs();
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public sealed class EscapeLayerTests
         world.Press("PassButton");
         world.Press("PassButton");
         world.WaitForEngine(() => world.Shown("GameOverDialog"));
-        string status = world.Find("GameOverDialog").Find("Body/Panel/Status")!.GetComponent<Label>()!.Text;
+        string status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text;
 
         Escape(world);
         Assert.False(world.Shown("GameOverDialog"));
@@ -78,7 +79,7 @@ public sealed class EscapeLayerTests
 
         world.Press("ResultButton");
         Assert.True(world.Shown("GameOverDialog"));
-        Assert.Equal(status, world.Find("GameOverDialog").Find("Body/Panel/Status")!.GetComponent<Label>()!.Text);
+        Assert.Equal(status, world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text);
         Assert.False(world.Shown("ResultButton"));
 
         // Its close button does the same as Escape.
