@@ -98,6 +98,7 @@ public sealed class KalmorGame : Game
         _renderer = new Renderer(GraphicsDevice, _log, _ahead);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         GameScenes.Register(_runtime);
+        _runtime.Scenes.SceneLoaded += scene => _log.Info($"scene {scene.Name}");
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 
@@ -182,10 +183,12 @@ public sealed class KalmorGame : Game
             _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
         }
+        _forceDraw = true;
+        if (_runtime.ScreenWidth == bounds.Width && _runtime.ScreenHeight == bounds.Height) return;
+        // The scenes lay themselves out again for the new size on the next frame; nothing is rebuilt.
         _runtime.ScreenWidth = bounds.Width;
         _runtime.ScreenHeight = bounds.Height;
-        // The scenes lay themselves out again for the new size on the next frame; nothing is rebuilt.
-        _forceDraw = true;
+        _log.Info($"window {bounds.Width}x{bounds.Height}");
     }
 
     private void OnFocus(bool active)
