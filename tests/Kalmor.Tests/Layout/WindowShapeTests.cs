@@ -123,4 +123,26 @@ public sealed class WindowShapeTests
         Assert.True(BoardOnScreen(world).Width > withTips);
         AssertNothingCoversTheBoard(world, 1000, 1000);
     }
+
+    [Fact]
+    public void An_open_drop_down_list_stays_open_beside_its_box_through_a_resize()
+    {
+        using var world = new TestWorld(1080, 1920);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Press("Komi");
+        var komi = world.Find("Komi").GetComponent<Dropdown>()!;
+        Assert.True(komi.IsOpen);
+
+        world.Runtime.ScreenWidth = 1920;
+        world.Runtime.ScreenHeight = 1080;
+        world.Step(3);
+
+        Assert.True(komi.IsOpen);
+        Assert.True(world.Shown("ConfigMatchDialog"));
+        var box = world.Find("Komi").GetComponent<RectTransform>()!.CanvasBounds;
+        var list = world.Find("Komi list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.Equal(box.X, list.X, 0.5f);
+        Assert.Equal(box.Width, list.Width, 0.5f);
+        Assert.True(Math.Abs(list.YMax - box.Y) < 0.5f || Math.Abs(list.Y - box.YMax) < 0.5f, $"the list {list} is not beside its box {box}");
+    }
 }
