@@ -88,7 +88,7 @@ public sealed class MatchLayout : Behaviour
         Camera.FitBoard(new RectF(plan.Board.X * ppu, plan.Board.Y * ppu, plan.Board.Width * ppu, plan.Board.Height * ppu), BoardSide);
         var bannerView = AdManager.instance.bannerView;
         if (plan.Beside) bannerView?.SpanLeft(plan.Banner.Width);
-        else bannerView?.SpanWindow();
+        else bannerView?.SpanWindow(plan.Banner.Height / HouseBannerView.HeightUnits);
     }
 
     private static void Place(RectTransform rect, Vector2 at, Vector2 size, float scale)

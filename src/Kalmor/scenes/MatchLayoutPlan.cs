@@ -40,8 +40,10 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
 
     private static MatchLayoutPlan Stacked(System.Numerics.Vector2 canvas, float banner)
     {
+        // A short window shrinks the banner with the column, so the two keep their proportions.
+        float s = Math.Min(1, Math.Min(canvas.X / ColumnWidth, canvas.Y / (StackedMinHeight + banner)));
+        banner *= s;
         float room = Math.Max(1, canvas.Y - banner);
-        float s = Math.Min(1, Math.Min(canvas.X / ColumnWidth, room / StackedMinHeight));
         var column = new RectF((canvas.X - ColumnWidth * s) / 2, banner, ColumnWidth * s, room);
         // Between the header and the footer, in column units.
         float middle = room / s - HeaderHeight - FooterHeight - 2 * Gap;

@@ -36,11 +36,11 @@ public sealed class HouseBannerView : Behaviour
     /// <summary>Whether the strip is on screen: shown by its manager and house ads switched on.</summary>
     public bool IsOnScreen => _shown && HouseAds.Enabled;
 
-    /// <summary>Lays the strip along the whole bottom edge of the window.</summary>
-    public void SpanWindow() => Span(null);
+    /// <summary>Lays the strip along the whole bottom edge of the window, at <paramref name="scale"/> of its height.</summary>
+    public void SpanWindow(float scale = 1) => Span(null, scale);
 
     /// <summary>Lays the strip along the bottom edge from the left, <paramref name="width"/> units wide.</summary>
-    public void SpanLeft(float width) => Span(width);
+    public void SpanLeft(float width) => Span(width, 1);
 
     public static HouseBannerView Create(string adUnitId)
     {
@@ -69,14 +69,14 @@ public sealed class HouseBannerView : Behaviour
 
     protected override void Update() => Strip.SetActive(IsOnScreen);
 
-    private void Span(float? width)
+    private void Span(float? width, float scale)
     {
         var rect = Strip.GetComponent<RectTransform>()!;
         rect.AnchorMax = width is null ? new Vector2(1, 0) : Vector2.Zero;
-        rect.SizeDelta = new Vector2(width ?? 0, HeightUnits);
+        rect.SizeDelta = new Vector2(width ?? 0, HeightUnits * scale);
         rect.AnchoredPosition = new Vector2((width ?? 0) / 2, 0);
-        float scale = Math.Min(1f, (width ?? float.MaxValue) / 750f);
-        Content.Transform.LocalScale = new Vector3(scale, scale, 1);
+        float content = Math.Min(scale, (width ?? float.MaxValue) / 750f);
+        Content.Transform.LocalScale = new Vector3(content, content, 1);
     }
 
     private void ShowTip(int index)
