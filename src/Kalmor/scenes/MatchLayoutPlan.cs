@@ -53,7 +53,8 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
         float highest = canvas.Y - (HeaderHeight + Gap) * s - side;
         float bottom = Math.Clamp((canvas.Y - side) / 2, lowest, Math.Max(lowest, highest));
         var board = new RectF(column.X + (column.Width - side) / 2, bottom, side, side);
-        // The band between the board and the match buttons: often thin, see the report on where panels go.
+        // The band between the board and the match buttons: thin or empty in a phone-shaped window, where a
+        // panel of the match takes the buttons' row instead.
         var aside = new RectF(column.X, banner + (FooterHeight + Gap) * s, column.Width, Math.Max(0, board.Y - banner - (FooterHeight + 2 * Gap) * s));
         return new MatchLayoutPlan(false, board, column, s, aside, new RectF(0, 0, canvas.X, banner));
     }
