@@ -15,8 +15,9 @@ namespace Kalmor.Desktop;
 /// </summary>
 public sealed class KalmorGame : Game
 {
-    private const int DefaultWidth = 540;
-    private const int DefaultHeight = 960;
+    // Only until the window is placed on its screen in Initialize.
+    private const int DefaultWidth = 1024;
+    private const int DefaultHeight = 640;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -36,7 +37,6 @@ public sealed class KalmorGame : Game
     private Renderer? _renderer;
     private long _drawnFrames;
     private bool _resizePending;
-    private bool _landscape;
     private bool _warmedUp;
     private bool _forceDraw = true;
     private bool _quitting;
@@ -89,18 +89,16 @@ public sealed class KalmorGame : Game
             Audio = _audio,
             LogSink = _log,
         });
-        if (RestoreWindow(_runtime))
-        {
-            // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
-            // first real frame (and a screenshot of it) fills the whole window.
-            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            GraphicsDevice.Present();
-        }
-        _landscape = _runtime.ScreenWidth > _runtime.ScreenHeight;
+        PlaceWindow(_runtime);
+        // The GL drawable takes the window's new size only at a buffer swap; show one empty frame so that the
+        // first real frame (and a screenshot of it) fills the whole window.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         _input = new InputFeed(Window, _runtime.Input);
         _renderer = new Renderer(GraphicsDevice, _log, _ahead);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         GameScenes.Register(_runtime);
+        _runtime.Scenes.SceneLoaded += scene => _log.Info($"scene {scene.Name}");
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 
@@ -161,18 +159,17 @@ public sealed class KalmorGame : Game
         Exit();
     }
 
-    /// <summary>Puts the window where and as large as it was last time; false when there was nothing to restore.</summary>
-    private bool RestoreWindow(Runtime runtime)
+    /// <summary>Puts the window where and as large as it was last time, or fits a first window to the screen.</summary>
+    private void PlaceWindow(Runtime runtime)
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (WindowPlacement.Restore(runtime.Preferences, new Point(mode.Width, mode.Height)) is not { } placed) return false;
+        var placed = WindowPlacement.Place(runtime.Preferences, new Point(mode.Width, mode.Height));
         _graphics.PreferredBackBufferWidth = placed.Width;
         _graphics.PreferredBackBufferHeight = placed.Height;
         _graphics.ApplyChanges();
         Window.Position = placed.Location;
         runtime.ScreenWidth = placed.Width;
         runtime.ScreenHeight = placed.Height;
-        return true;
     }
 
     private void ApplyResize()
@@ -186,15 +183,12 @@ public sealed class KalmorGame : Game
             _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
         }
+        _forceDraw = true;
+        if (_runtime.ScreenWidth == bounds.Width && _runtime.ScreenHeight == bounds.Height) return;
+        // The scenes lay themselves out again for the new size on the next frame; nothing is rebuilt.
         _runtime.ScreenWidth = bounds.Width;
         _runtime.ScreenHeight = bounds.Height;
-        _forceDraw = true;
-        // Scenes choose their layout when built: across the portrait/landscape boundary the scene is built again
-        // (the game scene saves its match on the way out and restores it).
-        bool landscape = bounds.Width > bounds.Height;
-        if (landscape == _landscape) return;
-        _landscape = landscape;
-        if (_runtime.Scenes.ActiveScene.Name is "menu" or "game") _runtime.Scenes.LoadAsync(_runtime.Scenes.ActiveScene.Name);
+        _log.Info($"window {bounds.Width}x{bounds.Height}");
     }
 
     private void OnFocus(bool active)

@@ -15,6 +15,6 @@ public static class BuildSettings
     /// <summary>Store pages of the maker's other games, three of them, each per platform.</summary>
     public static readonly string[][] GameLinks = [["", "", ""], ["", "", ""], ["", "", ""]];
 
-    /// <summary>The maker's community page, opened on every platform.</summary>
-    public const string FanPage = "https://kalmor.example/community";
+    /// <summary>The maker's community page, opened on every platform; empty until there is one, and then not shown.</summary>
+    public const string FanPage = "";
 }

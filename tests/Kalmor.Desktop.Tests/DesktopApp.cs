@@ -36,6 +36,8 @@ public sealed class DesktopApp : IDisposable
 
     public GameProcess Launch(params string[] args) => new(this, args);
 
+    public GameProcess Launch(string[] args, IDictionary<string, string> environment) => new(this, args, environment);
+
     private string Publish()
     {
         var output = NewFolder();

@@ -78,13 +78,16 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until the game has drawn frames in a mapped window, and returns the window's id.</summary>
-    public string WaitForWindow(DesktopApp app)
+    public string WaitForWindow(DesktopApp app) => WaitForWindowOn(app.Display);
+
+    /// <summary>As <see cref="WaitForWindow"/>, on the X display given.</summary>
+    public string WaitForWindowOn(string display)
     {
         var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline)
         {
             Assert.False(_process.HasExited, "the game ended early; its output:\n" + Output);
-            var found = Run(app, "xdotool", "search", "--onlyvisible", "--pid", Id.ToString(), "--name", "Kalmor");
+            var found = Run(display, "xdotool", "search", "--onlyvisible", "--pid", Id.ToString(), "--name", "Kalmor");
             var id = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (id != null && HostLog.Contains("started")) return id;
             Thread.Sleep(100);
@@ -95,11 +98,13 @@ public sealed class GameProcess : IDisposable
 
     public void Signal(int signal) => Assert.Equal(0, kill(Id, signal));
 
-    public static string Run(DesktopApp app, string file, params string[] args)
+    public static string Run(DesktopApp app, string file, params string[] args) => Run(app.Display, file, args);
+
+    private static string Run(string display, string file, params string[] args)
     {
         var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = app.Display;
+        start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();

@@ -182,7 +182,7 @@ public sealed partial class KillTests
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["HowToUse"] = 1, ["neverRating"] = 1, ["showHouseAds"] = 0, ["lang"] = "en",
+            ["HowToUse"] = 1, ["neverRating"] = 1, ["showHouseAds"] = 0, ["lang"] = "en", ["window.width"] = 540, ["window.height"] = 960,
             ["Data.Option"] = StoredRecord.ToBase64(options), ["FromANewerVersion"] = "kept as it is",
         }));
         using (var json = JsonDocument.Parse(File.ReadAllBytes(prefs)))

@@ -18,7 +18,7 @@ public sealed partial class KillTests(DesktopApp app)
     public void A_two_person_match_killed_outright_resumes_from_its_last_accepted_move()
     {
         var folder = app.NewFolder();
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0, "window.width": 540, "window.height": 960 }""");
         string[] args = ["--start", "game:two", "--data-dir", folder];
 
         using (var first = app.Launch(args))

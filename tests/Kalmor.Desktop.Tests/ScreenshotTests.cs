@@ -21,7 +21,10 @@ public sealed class ScreenshotTests(DesktopApp app)
         Assert.Empty(Directory.EnumerateFileSystemEntries(ignoredFolder));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        // A first start's window, fitted to the screen.
+        var screen = GameProcess.Run(app, "xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        var first = WindowPlacement.First(new Microsoft.Xna.Framework.Point(screen[0], screen[1]));
+        Assert.Equal((first.Width, first.Height), (image.Width, image.Height));
         // The backdrop is the game's warm near-black (brown), never the black of an undrawn window.
         var (r, g, b) = MostCommonBorderColour(image);
         Assert.True(r >= g && g >= b && r - b >= 6 && r is >= 16 and <= 90, $"border colour ({r}, {g}, {b}) is not the warm dark backdrop");

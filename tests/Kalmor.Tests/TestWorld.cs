@@ -27,7 +27,7 @@ internal sealed class TestWorld : IDisposable
     /// The first-use help has been shown before, the rate dialog answered with never and the house tips
     /// switched off, so none of them covers the board.
     /// </param>
-    public TestWorld(int width = 1080, int height = 1920, bool seenHelp = true)
+    public TestWorld(int width = 1080, int height = 1920, bool seenHelp = true, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
     {
         DataFolder = Directory.CreateTempSubdirectory("kalmor-game-").FullName;
         if (seenHelp) File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
@@ -38,6 +38,7 @@ internal sealed class TestWorld : IDisposable
             RethrowExceptions = true,
             ScreenWidth = width,
             ScreenHeight = height,
+            Platform = platform,
             Audio = Audio,
         });
         GameScenes.Register(Runtime);
@@ -111,8 +112,27 @@ internal sealed class TestWorld : IDisposable
         Step();
     }
 
-    /// <summary>Taps the middle of the active control named <paramref name="name"/>, as a person would.</summary>
+    /// <summary>
+    /// Taps the middle of the active control named <paramref name="name"/>, as a person would: once any dialog
+    /// has popped in, and waiting after it for a dialog to finish popping in or out.
+    /// </summary>
     public void Press(string name)
+    {
+        SettleDialogs();
+        PressNow(name);
+        SettleDialogs();
+    }
+
+    /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
+    public void SettleDialogs()
+    {
+        for (int i = 0; i < 120 && Runtime.Scenes.FindObjectsOfType<Kalmor.Services.DialogEffect>().Any(Popping); i++) Step();
+    }
+
+    private static bool Popping(Kalmor.Services.DialogEffect effect) =>
+        effect.IsClosing || MathF.Abs(effect.Transform.LocalScale.X - effect.dest) > 0.01f;
+
+    private void PressNow(string name)
     {
         var obj = Find(name);
         if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"'{name}' is not shown.");

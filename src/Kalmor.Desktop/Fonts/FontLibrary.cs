@@ -6,6 +6,7 @@ namespace Kalmor.Desktop.Fonts;
 /// <summary>FontStashSharp font systems, one per font chain, made when first needed; fonts by chain and pixel size.</summary>
 public sealed class FontLibrary
 {
+    private const float CjkScale = 1.15f;
     private readonly Dictionary<string, FontSystem?> _systems = new();
     private readonly ILogSink _log;
 
@@ -20,6 +21,8 @@ public sealed class FontLibrary
             system = Create(chain);
             _systems[chain.Key] = system;
         }
+        // CJK faces draw their glyphs smaller within the em than the Latin face does: size them up to match.
+        if (FontChain.CjkFaceOf(language) != null) pixelSize = (int)MathF.Round(pixelSize * CjkScale);
         return system?.GetFont(pixelSize);
     }
 

@@ -15,6 +15,9 @@ namespace Kalmor.Desktop.Rendering;
 /// </summary>
 public sealed class TextDrawer
 {
+    private const float FitStep = 0.92f;
+    private const float MinFit = 0.5f;
+    private const float SingleLineSlack = 1.25f;
     private readonly QuadBatch _batch;
     private readonly TextLayout _layout;
     private readonly GlyphWarmer _glyphs;
@@ -65,12 +68,46 @@ public sealed class TextDrawer
         float scale = Scale(localToScreen);
         if (draw.Text is not { Length: > 0 } text || scale < 1e-3f) return null;
         var runs = draw.RichText ? RichText.Parse(text, draw.FontSize) : [new TextRun(text, draw.FontSize)];
-        var lines = _layout.Lay(runs, scale, draw.Wrap ? draw.Rect.Width * scale : float.PositiveInfinity, language);
+        var lines = Fit(runs, scale, draw, language);
         if (lines.Count == 0) return null;
         foreach (var line in lines)
             if (_glyphs.Wants(line))
                 foreach (var piece in line.Pieces) piece.Font.DrawText(_glyphs, piece.Text, XnaVector2.Zero, XnaColor.White);
         return lines;
+    }
+
+    /// <summary>
+    /// The label's lines, its type made smaller step by step while they stand out of its rectangle (a longer
+    /// translation, a date in another language's form): a text is shrunk, never cut or drawn under its neighbours.
+    /// </summary>
+    private List<TextLine> Fit(IReadOnlyList<TextRun> runs, float scale, in UiDraw draw, string language)
+    {
+        float boxW = draw.Rect.Width * scale, boxH = draw.Rect.Height * scale;
+        float maxWidth = draw.Wrap ? boxW : float.PositiveInfinity;
+        var lines = _layout.Lay(runs, scale, maxWidth, language);
+        // A label without a box of its own is laid out as it is.
+        if (boxW < 1 || boxH < 1) return lines;
+        float fit = 1;
+        while (fit > MinFit && Overflows(lines, boxW, boxH))
+        {
+            fit *= FitStep;
+            var smaller = new TextRun[runs.Count];
+            for (int i = 0; i < runs.Count; i++) smaller[i] = runs[i] with { Size = runs[i].Size * fit };
+            lines = _layout.Lay(smaller, scale, maxWidth, language);
+        }
+        return lines;
+    }
+
+    private static bool Overflows(List<TextLine> lines, float boxW, float boxH)
+    {
+        float total = 0;
+        foreach (var line in lines)
+        {
+            if (line.Width > boxW + 0.5f) return true;
+            total += line.Height;
+        }
+        // Line height holds a little air above and below the glyphs; a single line may use it.
+        return lines.Count > 1 ? total > boxH + 0.5f : total > boxH * SingleLineSlack;
     }
 
     private static float Scale(Matrix3x2 localToScreen) => MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));

@@ -117,6 +117,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         if (_available is { } known) return known;
         try
         {
+            AlsaQuiet.Apply();
             SoundEffect.Initialize();
             _available = true;
         }

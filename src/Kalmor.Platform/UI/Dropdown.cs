@@ -10,6 +10,8 @@ public sealed class Dropdown : Behaviour, IClickable
 {
     private int _value;
     private SceneObject? _popup;
+    // The window size the open list was laid out for; a resize lays it out again beside its box.
+    private (int Width, int Height) _openFor;
 
     public event Action<int>? OnValueChanged;
     public List<string> Options { get; } = new();
@@ -55,6 +57,13 @@ public sealed class Dropdown : Behaviour, IClickable
 
     protected override void OnDisable() => Close();
 
+    protected override void Update()
+    {
+        if (!IsOpen || _openFor == (App.ScreenWidth, App.ScreenHeight)) return;
+        Close();
+        Open();
+    }
+
     protected override void OnCloned(CloneMap map)
     {
         OnValueChanged = null;
@@ -81,6 +90,7 @@ public sealed class Dropdown : Behaviour, IClickable
         var own = Owner.GetComponent<RectTransform>();
         var canvas = Owner.GetComponentInParent<Canvas>();
         if (own is null || canvas is null || Options.Count == 0) return;
+        _openFor = (App.ScreenWidth, App.ScreenHeight);
 
         var bounds = own.CanvasBounds;
         float rowHeight = bounds.Height;

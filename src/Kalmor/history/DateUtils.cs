@@ -31,11 +31,11 @@ public static class DateUtils
         return "~";
     }
 
-    /// <summary>The local long date in the person's own form; empty for a time no date can hold.</summary>
+    /// <summary>The local long date in the form of the game's language; empty for a time no date can hold.</summary>
     public static string GetLongDate(long fileTimeUtc) =>
         fileTimeUtc is < 0 or > MAX_FILE_TIME
             ? ""
-            : DateTime.FromFileTimeUtc(fileTimeUtc).ToLocalTime().ToString("D", CultureInfo.CurrentCulture);
+            : DateTime.FromFileTimeUtc(fileTimeUtc).ToLocalTime().ToString("D", Localization.LanguageUtils.Culture);
 
     private static string Ago(long n, string plural, string single) =>
         n.ToString(CultureInfo.InvariantCulture) + "|" + (n >= 2 ? plural : single);

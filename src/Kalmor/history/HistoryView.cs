@@ -25,6 +25,15 @@ public sealed class HistoryView : Behaviour
         Owner.Find("ExportButton")?.GetComponent<Button>()?.OnClick += OnExport;
     }
 
+    protected override void OnEnable() => Localization.LanguageManager.Changed += Rewrite;
+
+    protected override void OnDisable() => Localization.LanguageManager.Changed -= Rewrite;
+
+    private void Rewrite()
+    {
+        if (data != null) SetData(data);
+    }
+
     // A row made from the template writes into its own labels.
     protected override void OnCloned(CloneMap map)
     {

@@ -1,3 +1,5 @@
+using Kalmor.Board;
+using Kalmor.Localization;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -60,6 +62,16 @@ public sealed partial class UIManager : Behaviour
         ShowMatchInfoOrGraph();
     }
 
+    protected override void OnEnable() => LanguageManager.Changed += RewriteNames;
+
+    protected override void OnDisable() => LanguageManager.Changed -= RewriteNames;
+
+    // The panels' names are written through L: a change of language writes them again.
+    private void RewriteNames()
+    {
+        if (GoData.Game.Player1 != null && GoData.Game.Player2 != null) UpdateHUD();
+    }
+
     protected override void Start()
     {
         if (GoData.Game.GoMode != GoMode.Review)
@@ -73,6 +85,7 @@ public sealed partial class UIManager : Behaviour
             Prefs.SetInt(HowToUseKey, 1);
             Prefs.Save();
         }
-        AdManager.instance.ShowInterstital();
+        // The card comes with a new match only: not when a saved match is resumed or a match is replayed.
+        if (GoData.Game.GoMode != GoMode.Review && !GoBoard.instance.HasPreviousGame()) AdManager.instance.ShowInterstital();
     }
 }

@@ -109,12 +109,19 @@ public sealed class LanguageManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// After a change of language, for texts that the code writes through <c>L</c> (names, results, dates):
+    /// their owners write them again, so every visible text changes at once.
+    /// </summary>
+    public static event Action? Changed;
+
     /// <summary>Stores the code in "lang" (the caller saves the store), loads it and refreshes every label.</summary>
     public void OnLanguageChanged(string code)
     {
         Prefs.SetString(PREF_KEY, code);
         LoadLanguage(code);
         foreach (var label in localList) label.OnLanguageChanged();
+        Changed?.Invoke();
     }
 
     public void OnLanguageChanged(LanguageType language) => OnLanguageChanged(language.ToString());

@@ -84,7 +84,7 @@ public sealed class ConfigMatchDialog : Behaviour
                 break;
         }
         GoData.Config.Save();
-        Owner.SetActive(false);
+        Services.DialogEffect.Close(Owner);
     }
 
     private static void SetWhenOn(bool on, Action set)

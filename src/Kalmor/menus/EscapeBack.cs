@@ -4,9 +4,9 @@ using Kalmor.Platform.UI;
 namespace Kalmor.Menus;
 
 /// <summary>
-/// Escape runs the back action of whatever is on top: of all active holders of this component, the one
-/// drawn last (highest canvas, then latest in the hierarchy), leaving out dialogs already closing. Put it on
-/// each dialog and on the page layer.
+/// Escape closes whatever is on top: an open drop-down list first, else it runs the back action of the
+/// active holder of this component drawn last (highest canvas, then latest in the hierarchy), leaving out
+/// dialogs already closing. Put it on each dialog and on the page layer.
 /// </summary>
 public sealed class EscapeBack : Behaviour
 {
@@ -21,6 +21,12 @@ public sealed class EscapeBack : Behaviour
         var now = (Runtime.Current, Time.FrameCount);
         if (_handled == now) return;
         _handled = now;
+        // An open drop-down list lies over everything, its dialog included.
+        if (Runtime.Current.Scenes.FindObjectsOfType<Dropdown>().FirstOrDefault(d => d.IsOpen) is { } open)
+        {
+            open.Close();
+            return;
+        }
         var top = Runtime.Current.Scenes.FindObjectsOfType<EscapeBack>()
             .Where(holder => holder.Owner.GetComponentInChildren<Services.DialogEffect>() is not { IsClosing: true })
             .Select((holder, order) => (holder, order, sort: holder.Owner.GetComponentInParent<Canvas>()?.SortOrder ?? 0))

@@ -1,8 +1,11 @@
 using Kalmor.Board;
 using Kalmor.GameFiles;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Services;
 using Kalmor.Settings;
+using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Menus;
@@ -18,10 +21,31 @@ public sealed class GameOverDialog : Behaviour
     public Button NextGame = null!;
     /// <summary>Offered before the next match; may be absent.</summary>
     public RateDialog? RateDialog;
+    /// <summary>Stands in for the match buttons while the dialog is closed to look at the board; brings it back.</summary>
+    public SceneObject? ReopenButton;
+
+    // What the dialog was last filled with, to write it again in another language.
+    private (Player? Winner, string? Stone, string Point)? _shown;
 
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
     {
+        Fill(playerWin, stoneWin, point);
+        Open();
+    }
+
+    protected override void Awake() => LanguageManager.Changed += Rewrite;
+
+    protected override void OnDestroy() => LanguageManager.Changed -= Rewrite;
+
+    private void Rewrite()
+    {
+        if (_shown is { } shown) Fill(shown.Winner, shown.Stone, shown.Point);
+    }
+
+    private void Fill(Player? playerWin, string? stoneWin, string point)
+    {
+        _shown = (playerWin, stoneWin, point);
         // A finished match is not resumed.
         GoBoard.instance.WillSaveGame = false;
         GoBoard.instance.ClearSaveGame();
@@ -38,7 +62,28 @@ public sealed class GameOverDialog : Behaviour
             ? L(point.Length > 0 ? "Draw" : "No result")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
         NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
-        Owner.SetActive(true);
+    }
+
+    /// <summary>Closes the dialog to the counted board (its close button and Escape); the reopen button brings it back.</summary>
+    public void OnCloseButton()
+    {
+        DialogEffect.Close(Owner);
+        if (ReopenButton is null) return;
+        ReopenButton.SetActive(true);
+        UIManager.instance.PlayingField.SetActive(false);
+    }
+
+    /// <summary>Shows the closed dialog again as it was.</summary>
+    public void OnReopenButton() => Open();
+
+    private void Open()
+    {
+        if (ReopenButton is { ActiveSelf: true })
+        {
+            ReopenButton.SetActive(false);
+            UIManager.instance.PlayingField.SetActive(true);
+        }
+        DialogEffect.Open(Owner);
     }
 
     /// <summary>The next match; until the person has rated the app or said never, the rate dialog asks first.</summary>
@@ -51,14 +96,14 @@ public sealed class GameOverDialog : Behaviour
     private void NextMatch()
     {
         GoBoard.instance.StartNextGame();
-        Owner.SetActive(false);
+        DialogEffect.Close(Owner);
     }
 
     /// <summary>Replays the match just ended, starting from its final position.</summary>
     public void OnReviewButton()
     {
         GoBoard.instance.StartReview(false);
-        Owner.SetActive(false);
+        DialogEffect.Close(Owner);
     }
 
     public void OnMenuButton() => VoruLoader.LoadScene(Scene.menu);

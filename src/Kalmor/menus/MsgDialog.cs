@@ -15,7 +15,7 @@ public sealed class MsgDialog : MonoSingleton<MsgDialog>
         _callback = callback;
         this.title.Text = title;
         content.Text = msg;
-        Owner.SetActive(true);
+        Services.DialogEffect.Open(Owner);
     }
 
     public void OnYes() => Answer(true);
@@ -25,6 +25,6 @@ public sealed class MsgDialog : MonoSingleton<MsgDialog>
     private void Answer(bool yes)
     {
         _callback?.Invoke(yes);
-        Owner.SetActive(false);
+        Services.DialogEffect.Close(Owner);
     }
 }

@@ -24,7 +24,8 @@ public sealed class OptionDialog : Behaviour
     private int _boardSkin;
     public Toggle Music = null!;
     public Toggle Sound = null!;
-    public Toggle Vibrate = null!;
+    /// <summary>Absent where the platform cannot vibrate.</summary>
+    public Toggle? Vibrate;
     /// <summary>The house ads: the proverb banner and the proverb cards.</summary>
     public Toggle Tips = null!;
     /// <summary>Coordinates around the board, as they stand for the board size of the match settings.</summary>
@@ -73,6 +74,9 @@ public sealed class OptionDialog : Behaviour
 
     public void OnVibrate(bool on) => GoData.Option.Vibrate = on;
 
+    /// <summary>Phones vibrate; a desktop has nothing to vibrate with.</summary>
+    public static bool CanVibrate => App.Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
     /// <summary>Stored at once, like the language; the banner follows on the next frame.</summary>
     public void OnTips(bool on)
     {
@@ -115,7 +119,7 @@ public sealed class OptionDialog : Behaviour
         BoardSkin.Sprite = BoardSkinSprite[_boardSkin];
         Music.SetIsOnWithoutNotify(GoData.Option.Music);
         Sound.SetIsOnWithoutNotify(GoData.Option.Sound);
-        Vibrate.SetIsOnWithoutNotify(GoData.Option.Vibrate);
+        Vibrate?.SetIsOnWithoutNotify(GoData.Option.Vibrate);
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
         Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(SettingsLines));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);

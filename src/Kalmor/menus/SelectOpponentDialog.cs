@@ -48,6 +48,6 @@ public sealed class SelectOpponentDialog : Behaviour
     public void OnPlayButton(int playerIndex)
     {
         GoBoard.instance.StartSinglePlayer(playerIndex);
-        Owner.SetActive(false);
+        Services.DialogEffect.Close(Owner);
     }
 }

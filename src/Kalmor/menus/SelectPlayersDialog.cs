@@ -41,6 +41,6 @@ public sealed class SelectPlayersDialog : Behaviour
     public void OnPlayButton()
     {
         GoBoard.instance.StartWatchMatch(Char1, Char2);
-        Owner.SetActive(false);
+        Services.DialogEffect.Close(Owner);
     }
 }

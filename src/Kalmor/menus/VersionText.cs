@@ -13,6 +13,15 @@ public sealed class VersionText : Behaviour
     protected override void Start()
     {
         Version ??= GetComponent<Label>();
+        Write();
+    }
+
+    protected override void OnEnable() => LanguageManager.Changed += Write;
+
+    protected override void OnDisable() => LanguageManager.Changed -= Write;
+
+    private void Write()
+    {
         if (Version != null) Version.Text = LanguageUtils.L("Kalmor") + "\n<size=25>" + LanguageUtils.L("Version {0}|" + App.Version) + "</size>";
     }
 }

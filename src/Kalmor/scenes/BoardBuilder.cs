@@ -13,6 +13,8 @@ internal static class BoardBuilder
     private const float SkinSize = 8.2f;
     // World units per board unit: the board then spans 7.3 of the 7.58 units the portrait camera shows across.
     private const float BoardScale = 0.89f;
+    /// <summary>The wooden board's width in world units.</summary>
+    public const float WorldSide = SkinSize * BoardScale;
     private const int StyleSprites = GoData.PieceStyleCount;
 
     public static Camera Camera()

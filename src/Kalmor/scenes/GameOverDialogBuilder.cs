@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kalmor.Hud;
 using Kalmor.Menus;
+using Kalmor.Platform.UI;
 using Kalmor.Platform;
 using static Kalmor.Scenes.UiKit;
 
@@ -16,12 +18,28 @@ internal static class GameOverDialogBuilder
     private const float StoneTop = 38;
     // The two stones of a match nobody has won overlap by a quarter.
     private const float TieStep = StoneSize * 0.75f;
+    private const float CloseSize = 64;
+    private const float ReopenWidth = 360;
+    private const float ReopenHeight = 96;
+
+    /// <summary>The button that brings a closed end-of-match dialog back, where the match buttons stand.</summary>
+    public static SceneObject ReopenButton(UIManager hud)
+    {
+        var field = hud.PlayingField.GetComponent<RectTransform>()!;
+        var rect = RectTransform.Create("ResultButton", hud.PlayingField.Parent!)
+            .Place(field.AnchorMin, field.AnchoredPosition + new Vector2(0, (field.SizeDelta.Y - ReopenHeight) / 2), new Vector2(ReopenWidth, ReopenHeight), field.Pivot);
+        TextButton(rect, "Result", true, () => hud.GameOverDialog.OnReopenButton());
+        rect.Owner.SetActive(false);
+        return rect.Owner;
+    }
 
     public static GameOverDialog Build(SceneObject canvas, string pieceStyle)
     {
         var (root, panel) = Dialog(canvas, "GameOverDialog", new Vector2(Width, Height));
         var dialog = root.AddComponent<GameOverDialog>();
+        root.AddComponent<EscapeBack>().Back = dialog.OnCloseButton;
         var p = panel.Owner;
+        IconButton(At(p, "GameOverCloseButton", Width - CloseSize - 20, 20, CloseSize, CloseSize), "icon/close", dialog.OnCloseButton);
         dialog.Stone = Fill(AtCentre(p, "Stone", Width / 2, StoneTop + StoneSize / 2, StoneSize, StoneSize), "stone/black/" + pieceStyle, Color.White);
         dialog.Tie = Tie(p, pieceStyle);
         dialog.Status = Plain(At(p, "Status", 0, 196, Width, 64), "", 48, Palette.Text);

@@ -45,11 +45,11 @@ internal static class GameSceneBuilder
         hud.GameOverDialog.RateDialog = RateDialogBuilder.Build(dialogs);
         // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
-        hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
-        hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
+        hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => Services.DialogEffect.Close(hud.HowToUseDialog);
+        hud.GameOverDialog.ReopenButton = GameOverDialogBuilder.ReopenButton(hud);
         ShortcutsBuilder.Attach(hud);
         hud.Owner.AddComponent<GameFiles.ExportShortcut>();
-        if (Canvas.IsLandscape) LandscapeLayout.Apply(hud, dialogs);
+        MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
         foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>

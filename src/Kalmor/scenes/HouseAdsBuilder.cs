@@ -42,6 +42,7 @@ internal static class HouseAdsBuilder
         view.Caption = Plain(At(content, "BannerCaption", 124, 16, 600, 30), "", 24, Palette.Accent, TextAlign.Left);
         view.Proverb = Plain(At(content, "BannerProverb", 124, 46, 600, height - 56), "", 30, Palette.Text, TextAlign.Left);
         view.Strip = strip.Owner;
+        view.Content = content.GetComponent<RectTransform>()!;
         strip.Owner.SetActive(false);
         return view;
     }

@@ -24,6 +24,12 @@ internal static class HudBuilder
     private const float ReviewTextHeight = 38;
     private const float ReviewScrubHeight = 44;
     private const float ReviewRowGap = 8;
+    private const float OptionsGap = 12;
+
+    /// <summary>From the HUD's top edge to the bottom of the player panels and the options button under restart.</summary>
+    public const float HeaderHeight = Margin + PanelHeight + OptionsGap + CornerButton;
+    /// <summary>From the HUD's bottom edge to the top of the match buttons.</summary>
+    public const float FooterHeight = FieldBottom + FieldButtonHeight;
 
     public static UIManager Build(AIPerson[] opponents, string pieceStyle)
     {
@@ -63,7 +69,7 @@ internal static class HudBuilder
 
     /// <summary>The options button, under the restart button.</summary>
     public static void OptionsButton(UIManager hud, Action open) =>
-        IconButton(At(hud.Owner, "OptionsButton", 750 - Margin - CornerButton, Margin + PanelHeight + 12, CornerButton, CornerButton),
+        IconButton(At(hud.Owner, "OptionsButton", 750 - Margin - CornerButton, Margin + PanelHeight + OptionsGap, CornerButton, CornerButton),
             "icon/settings", open);
 
     private static PlayerInfo PlayerPanel(SceneObject parent, string name, float x, string avatar, string stone)
@@ -180,10 +186,9 @@ internal static class HudBuilder
     private static SceneObject BottomRow(SceneObject parent, string name, int buttons)
     {
         float width = buttons * FieldButtonWidth + (buttons - 1) * FieldGap;
-        var row = RectTransform.Create(name, parent)
+        // The match layout keeps the whole HUD above the banner, so the row need not rise for it.
+        return RectTransform.Create(name, parent)
             .Place(new Vector2(0.5f, 0), new Vector2(0, FieldBottom), new Vector2(width, FieldButtonHeight)).Owner;
-        row.AddComponent<Services.AdmobAffectedObject>();
-        return row;
     }
 
     private static Button FieldButton(SceneObject field, int index, string name, string icon, string key)

@@ -31,7 +31,7 @@ internal static class MessageDialogsBuilder
             tip.Wrap = true;
         }
         TextButton(At(p, "GotItButton", (width - 300) / 2, tipTop + Tips.Length * tipHeight + 22, 300, 84), "Got it", true,
-            () => root.SetActive(false));
+            () => Services.DialogEffect.Close(root));
         return root;
     }
 
@@ -40,6 +40,8 @@ internal static class MessageDialogsBuilder
         const float width = 600, height = 380;
         var (root, panel) = Dialog(canvas, "MsgDialog", new Vector2(width, height));
         var dialog = root.AddComponent<MsgDialog>();
+        // A question answers Escape with No, wherever it is asked.
+        root.AddComponent<EscapeBack>().Back = dialog.OnNo;
         var p = panel.Owner;
         dialog.title = Plain(At(p, "Title", 0, 30, width, 56), "", 40, Palette.Text);
         dialog.content = Plain(At(p, "Content", 40, 100, width - 80, 130), "", 32, Palette.TextSoft);

@@ -84,11 +84,14 @@ internal static class OptionDialogBuilder
 
     private static void Switches(SceneObject panel, OptionDialog dialog, float y)
     {
-        dialog.Music = Switch(panel, "Music", "icon/music", Width / 2 - 2 * SwitchStep, y, dialog.OnMusic);
-        dialog.Sound = Switch(panel, "Sound", "icon/sound", Width / 2 - SwitchStep, y, dialog.OnSound);
-        dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", Width / 2, y, dialog.OnVibrate);
-        dialog.Tips = Switch(panel, "Tips", "icon/hint", Width / 2 + SwitchStep, y, dialog.OnTips);
-        dialog.Coordinates = Switch(panel, "Coordinates", "icon/coordinates", Width / 2 + 2 * SwitchStep, y, dialog.OnCoordinates);
+        // Vibration only where the machine can vibrate; the other switches close up around the gap.
+        bool vibration = OptionDialog.CanVibrate;
+        float x = Width / 2 - SwitchStep * (vibration ? 2f : 1.5f);
+        dialog.Music = Switch(panel, "Music", "icon/music", x, y, dialog.OnMusic);
+        dialog.Sound = Switch(panel, "Sound", "icon/sound", x += SwitchStep, y, dialog.OnSound);
+        if (vibration) dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", x += SwitchStep, y, dialog.OnVibrate);
+        dialog.Tips = Switch(panel, "Tips", "icon/hint", x += SwitchStep, y, dialog.OnTips);
+        dialog.Coordinates = Switch(panel, "Coordinates", "icon/coordinates", x + SwitchStep, y, dialog.OnCoordinates);
     }
 
     /// <summary>A round switch: a dark disc with a soft icon when off, an amber disc with a dark icon when on.</summary>

@@ -5,15 +5,17 @@ using static Kalmor.Scenes.UiKit;
 
 namespace Kalmor.Scenes;
 
-/// <summary>The rate-the-app dialog, placed by the menu and by the game scene. Escape answers "Later".</summary>
+/// <summary>The rate-the-app dialog, placed by the menu and by the game scene where there is a store page. Escape answers "Later".</summary>
 internal static class RateDialogBuilder
 {
     private const float Width = 600;
     private const float Height = 500;
     private const float Margin = 40;
 
-    public static RateDialog Build(SceneObject canvas)
+    /// <summary>The dialog, or none when this build has no store page to rate it on for the running platform.</summary>
+    public static RateDialog? Build(SceneObject canvas)
     {
+        if (!AboutUI.HasLink(AboutUI.rateLink)) return null;
         RateDialog? dialog = null;
         var (root, panel) = MenuKit.PopDialog(canvas, "RateDialog", Width, Height, () => dialog!.OnNo());
         dialog = root.AddComponent<RateDialog>();

@@ -17,12 +17,11 @@ internal static class ReviewBarBuilder
         var rect = field.GetComponent<RectTransform>()!;
         // Hung by its top edge: at height 0 the bar is just below the window.
         rect.Pivot = new Vector2(0.5f, 1);
-        // It rests where the playing buttons stand, and like them it keeps clear of the banner.
+        // It rests where the playing buttons stand.
         var playing = hud.PlayingField.GetComponent<RectTransform>()!;
         float rest = playing.AnchoredPosition.Y + rect.SizeDelta.Y;
         var bottom = RectTransform.Create("ReviewBarBottom", hudRoot)
             .Place(new Vector2(0.5f, 0), new Vector2(0, rest - UIMatchReviewBar.RestHeight), Vector2.Zero);
-        bottom.Owner.AddComponent<AdmobAffectedObject>();
         // Only on macOS, where the bar does not slide, does this stay as set.
         rect.AnchoredPosition = new Vector2(0, rest);
 

@@ -13,6 +13,7 @@ internal static class UiKit
     private const float RoundBorder = 24;
     private const float ShadowBorder = 40;
     private const float ShadowSpread = 22;
+    private const float DialogMargin = 12;
 
     /// <summary>A rectangle placed by its top-left corner, measured down from the parent's top-left.</summary>
     public static RectTransform At(SceneObject parent, string name, float x, float y, float width, float height) =>
@@ -135,12 +136,23 @@ internal static class UiKit
         return dropdown;
     }
 
-    /// <summary>A dialog: a full-window dim that blocks the board, with a centred panel of the given size.</summary>
+    /// <summary>
+    /// A dialog: a full-window dim that blocks the board, with a centred panel of the given size that pops in and
+    /// out (<see cref="Services.DialogEffect"/>) and shrinks as a whole to stay clear of the banner in a short window.
+    /// </summary>
     public static (SceneObject Root, RectTransform Panel) Dialog(SceneObject canvas, string name, Vector2 size)
     {
         var root = RectTransform.Create(name, canvas).Stretch();
-        Fill(root, "ui/white", Palette.Dim);
-        var panel = Panel(root.Owner, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.Panel);
+        var dim = Fill(root, "ui/white", Palette.Dim);
+        // The pop scales for the effect, its body to fit.
+        var pop = Centred(root.Owner, "Pop", Vector2.Zero, size);
+        pop.Owner.AddComponent<CanvasGroup>();
+        pop.Owner.AddComponent<Services.DialogEffect>().bg = dim;
+        var body = RectTransform.Create("Body", pop.Owner).Stretch();
+        var fit = body.Owner.AddComponent<Services.FitHeight>();
+        fit.Area = root;
+        fit.Margin = Services.HouseBannerView.HeightUnits + DialogMargin;
+        var panel = Panel(body.Owner, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.Panel);
         root.Owner.SetActive(false);
         return (root.Owner, panel);
     }

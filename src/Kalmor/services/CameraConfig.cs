@@ -29,9 +29,27 @@ public sealed class CameraConfig : Behaviour
     public float CAMERA_MAX_SIZE;
     public Vector3 camPos;
 
-    // A landscape window shows the board right of centre, leaving room for the HUD on its left.
-    private static Vector3 Home => Canvas.IsLandscape ? new(-1.65f, -0.42f, -10) : PortraitHome;
     private static Vector3 PortraitHome => new(0, 0, -10);
+    // Where the camera rests and what the pan and the zoom-out come back to; the layout moves it with the window.
+    private Vector3 _home = PortraitHome;
+    // A landscape window shows the board right of centre, leaving room for the HUD on its left.
+    private static Vector3 LandscapeHome => new(-1.65f, -0.42f, -10);
+
+    /// <summary>
+    /// Fits the camera so that a board <paramref name="boardSide"/> world units across, centred on the world's
+    /// origin, fills <paramref name="board"/> (in screen pixels), and makes that the rest position and the
+    /// largest zoom-out. Run again whenever the window changes.
+    /// </summary>
+    public void FitBoard(RectF board, float boardSide)
+    {
+        if (board.Width <= 0) return;
+        float unitsPerPixel = boardSide / board.Width;
+        _home = new Vector3((App.ScreenWidth / 2f - board.Center.X) * unitsPerPixel, (App.ScreenHeight / 2f - board.Center.Y) * unitsPerPixel, -10);
+        theCamera.OrthographicSize = App.ScreenHeight * unitsPerPixel / 2;
+        CAMERA_MAX_SIZE = theCamera.OrthographicSize;
+        theCamera.Transform.LocalPosition = _home;
+        CamRealPos = _home;
+    }
 
     protected override void Start()
     {
@@ -40,10 +58,11 @@ public sealed class CameraConfig : Behaviour
         theCamera.OrthographicSize = FittedSize;
         float ratio = (float)App.ScreenHeight / App.ScreenWidth;
         // The window may have turned since the last scene.
-        CamRealPos = Home;
+        _home = ratio < 1 ? LandscapeHome : PortraitHome;
+        CamRealPos = _home;
         if (ratio < 1)
         {
-            theCamera.Transform.LocalPosition = Home;
+            theCamera.Transform.LocalPosition = _home;
             theCamera.OrthographicSize = 4.5f;
         }
         else
@@ -67,18 +86,19 @@ public sealed class CameraConfig : Behaviour
         else if (size > CAMERA_MAX_SIZE + 0.01f)
         {
             theCamera.OrthographicSize = Smoothing.Toward(size, CAMERA_MAX_SIZE, k);
-            CamRealPos = Home;
+            CamRealPos = _home;
         }
 
         var t = theCamera.Transform;
+        // The pan may stray this far from the rest position, which the layout may put off the centre.
         camPos = t.Position;
-        if (camPos.X < -CAMERA_LEFT_SIDE) camPos.X = Smoothing.Toward(camPos.X, -CAMERA_LEFT_SIDE, k);
-        else if (camPos.X > CAMERA_LEFT_SIDE) camPos.X = Smoothing.Toward(camPos.X, CAMERA_LEFT_SIDE, k);
+        if (camPos.X < _home.X - CAMERA_LEFT_SIDE) camPos.X = Smoothing.Toward(camPos.X, _home.X - CAMERA_LEFT_SIDE, k);
+        else if (camPos.X > _home.X + CAMERA_LEFT_SIDE) camPos.X = Smoothing.Toward(camPos.X, _home.X + CAMERA_LEFT_SIDE, k);
         t.Position = camPos;
 
         camPos = t.LocalPosition;
-        if (camPos.Y < -CAMERA_TOP_SIDE) camPos.Y = Smoothing.Toward(camPos.Y, -CAMERA_TOP_SIDE, k);
-        else if (camPos.Y > CAMERA_TOP_SIDE) camPos.Y = Smoothing.Toward(camPos.Y, CAMERA_TOP_SIDE, k);
+        if (camPos.Y < _home.Y - CAMERA_TOP_SIDE) camPos.Y = Smoothing.Toward(camPos.Y, _home.Y - CAMERA_TOP_SIDE, k);
+        else if (camPos.Y > _home.Y + CAMERA_TOP_SIDE) camPos.Y = Smoothing.Toward(camPos.Y, _home.Y + CAMERA_TOP_SIDE, k);
         t.LocalPosition = MoveTowards(camPos, CamRealPos, Time.DeltaTime * GlideSpeed);
     }
 

@@ -20,14 +20,34 @@ public sealed class CameraTests
     [Theory]
     [InlineData(1080, 1920, 6.741f)]
     [InlineData(1536, 2048, 6.556f)]
-    public void The_camera_fits_the_screen_at_start(int width, int height, float size)
+    public void A_camera_on_its_own_fits_the_screen_at_start(int width, int height, float size)
+    {
+        using var world = new TestWorld(width, height);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var config = camera.Owner.AddComponent<CameraConfig>();
+        config.theCamera = camera;
+        world.Step();
+        Assert.Equal(size, camera.OrthographicSize, precision: 3);
+        Assert.Equal(size, config.CAMERA_MAX_SIZE, precision: 3);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1536, 2048)]
+    [InlineData(1920, 1080)]
+    public void In_a_match_the_camera_shows_the_board_in_the_place_the_layout_gives_it(int width, int height)
     {
         using var world = new TestWorld(width, height);
         world.LoadGame(GoMode.SinglePlayer);
         world.Step();
         var config = world.Camera.GetComponent<CameraConfig>()!;
-        Assert.Equal(size, world.Camera.OrthographicSize, precision: 3);
-        Assert.Equal(size, config.CAMERA_MAX_SIZE, precision: 3);
+        var plan = world.Hud.Owner.GetComponent<Kalmor.Scenes.MatchLayout>()!.Plan;
+        float ppu = Kalmor.Platform.UI.Canvas.PixelsPerUnit;
+        var centre = world.Camera.WorldToScreenPoint(Vector3.Zero);
+        Assert.Equal(plan.Board.Center.X * ppu, centre.X, 1f);
+        Assert.Equal(plan.Board.Center.Y * ppu, centre.Y, 1f);
+        Assert.Equal(plan.Board.Width * ppu, Kalmor.Scenes.BoardBuilder.WorldSide / world.Camera.UnitsPerPixel, 1f);
+        Assert.Equal(world.Camera.OrthographicSize, config.CAMERA_MAX_SIZE);
     }
 
     [Fact]
@@ -54,7 +74,8 @@ public sealed class CameraTests
         using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
-        CameraConfig.CamRealPos = new Vector3(1.5f, -1, -10);
+        var home = world.Camera.Transform.LocalPosition;
+        CameraConfig.CamRealPos = home + new Vector3(1.5f, -1, 0);
         world.StepSeconds(1);
         float fitted = world.Camera.GetComponent<CameraConfig>()!.CAMERA_MAX_SIZE;
 
@@ -63,6 +84,6 @@ public sealed class CameraTests
 
         world.StepSeconds(3);
         Assert.InRange(world.Camera.OrthographicSize, fitted, fitted + 0.01f);
-        Assert.Equal(new Vector3(0, 0, -10), world.Camera.Transform.LocalPosition);
+        Assert.Equal(home, world.Camera.Transform.LocalPosition);
     }
 }

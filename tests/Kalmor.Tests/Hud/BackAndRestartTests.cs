@@ -18,7 +18,7 @@ public sealed class BackAndRestartTests
 
         world.Press(button);
         Assert.True(world.Shown("MsgDialog"));
-        Assert.Equal(question, world.Find("MsgDialog").Find("Panel/Content")!.GetComponent<Kalmor.Platform.UI.Label>()!.Text);
+        Assert.Equal(question, world.Find("MsgDialog").Find("Pop/Body/Panel/Content")!.GetComponent<Kalmor.Platform.UI.Label>()!.Text);
         world.Press("NoButton");
         Assert.False(world.Shown("MsgDialog"));
         world.Step(3);

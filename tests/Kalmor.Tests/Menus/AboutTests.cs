@@ -27,16 +27,13 @@ public sealed class AboutTests
     }
 
     [Fact]
-    public void OnTheDesktopOnlyTheCommunityLinkIsOfferedAndItOpensTheConfiguredPage()
+    public void OnTheDesktopNoLinkButtonIsShownWhileNoneHasAnAddress()
     {
         using var world = new MenuWorld(StartTarget.Menu);
         world.Settle();
         world.Press("AboutButton");
         world.Settle();
-        foreach (var store in new[] { "RateButton", "MoreGameButton", "Game1Button" })
-            Assert.Throws<InvalidOperationException>(() => world.Find(store));
-
-        world.Press("FanPageButton");
-        Assert.Equal([BuildSettings.FanPage], world.Host.OpenedUrls);
+        foreach (var link in new[] { "RateButton", "MoreGameButton", "Game1Button", "FanPageButton" })
+            Assert.Throws<InvalidOperationException>(() => world.Find(link));
     }
 }

@@ -16,7 +16,8 @@ public sealed class RateDialogTests
     [InlineData("""{ "isFirst": 0 }""", StartTarget.Menu, false)]
     public void TheMenuOffersItFromItsSecondStartUntilToldNever(string prefs, StartTarget target, bool offered)
     {
-        using var world = new MenuWorld(target, prefs);
+        using var store = new StorePage();
+        using var world = new MenuWorld(target, prefs, StorePage.Platform);
         world.Settle();
         Assert.Equal(offered, world.Shown("RateDialog"));
         if (target == StartTarget.Default) Assert.Equal(0, Prefs.GetInt("isFirst", 1));
@@ -28,7 +29,8 @@ public sealed class RateDialogTests
     [InlineData("NeverButton", 1)]
     public void EveryAnswerRunsTheCallbackAndClosesAndOnlyNoAsksAgain(string answer, int neverRating)
     {
-        using var world = new MenuWorld(StartTarget.Menu);
+        using var store = new StorePage();
+        using var world = new MenuWorld(StartTarget.Menu, platform: StorePage.Platform);
         int answered = 0;
         world.Menu.RateDialog!.Show(() => answered++);
         world.Settle();
@@ -40,7 +42,7 @@ public sealed class RateDialogTests
         Assert.Equal(1, answered);
         Assert.False(world.Shown("RateDialog"));
         Assert.Equal(neverRating, Prefs.GetInt(RateDialog.NEVER_KEY));
-        Assert.Empty(world.Host.OpenedUrls);
+        Assert.Equal(answer == "YesButton" ? [StorePage.Link] : Array.Empty<string>(), world.Host.OpenedUrls);
     }
 
     [Theory]
@@ -48,7 +50,8 @@ public sealed class RateDialogTests
     [InlineData(1)]
     public void TheNewMatchButtonAsksForARatingFirstUntilToldNever(int neverRating)
     {
-        using var world = new TestWorld();
+        using var store = new StorePage();
+        using var world = new TestWorld(platform: StorePage.Platform);
         Prefs.SetInt(RateDialog.NEVER_KEY, neverRating);
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
@@ -72,4 +75,38 @@ public sealed class RateDialogTests
         Assert.False(world.Board.isLost);
         Assert.Equal(1, Prefs.GetInt(RateDialog.NEVER_KEY));
     }
+
+    [Fact]
+    public void WithoutAStorePageToOpenTheRatingIsNeverOffered()
+    {
+        using (var world = new MenuWorld(StartTarget.Default, """{ "isFirst": 0 }"""))
+        {
+            world.Settle();
+            Assert.Null(world.Menu.RateDialog);
+            Assert.Throws<InvalidOperationException>(() => world.Find("RateDialog"));
+        }
+
+        using var game = new TestWorld();
+        Prefs.SetInt(RateDialog.NEVER_KEY, 0);
+        game.LoadGame(GoMode.TwoPlayer);
+        game.StartMatch();
+        game.Press("PassButton");
+        game.Press("PassButton");
+        game.WaitForEngine(() => game.Shown("GameOverDialog"));
+        game.Press("NewGameButton");
+        game.Step(60);
+        Assert.False(game.Shown("GameOverDialog"));
+        Assert.False(game.Board.isLost);
+    }
+}
+
+/// <summary>A store page for this app on one phone platform while it lives; the build itself has none.</summary>
+internal sealed class StorePage : IDisposable
+{
+    public const RuntimePlatform Platform = RuntimePlatform.Android;
+    public const string Link = "https://store.test/kalmor";
+
+    public StorePage() => BuildSettings.RateLinks[0] = Link;
+
+    public void Dispose() => BuildSettings.RateLinks[0] = "";
 }

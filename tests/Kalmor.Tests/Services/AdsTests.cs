@@ -36,18 +36,34 @@ public sealed class AdsTests
     [Fact]
     public void ABannerThatReportsNoHeightCountsAs50PixelsThat1080PixelsWideAre34Point72Units()
     {
-        var folder = Directory.CreateTempSubdirectory("kalmor-services-").FullName;
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), $$"""{ "{{HouseAds.PREF_KEY}}": 0 }""");
-        using var world = new ServicesWorld(folder, width: 1080, height: 1920);
-        try
-        {
-            Assert.Equal(0, AdManager.instance.GetBannerHeight());
-            Assert.Equal(34.72f, AdManager.instance.CalculateBannerHeight(), 0.01f);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var world = new ServicesWorld(width: 1080, height: 1920);
+        AdManager.instance.bannerView = null;
+
+        Assert.Equal(0, AdManager.instance.GetBannerHeight());
+        Assert.Equal(34.72f, AdManager.instance.CalculateBannerHeight(), 0.01f);
+    }
+
+    [Fact]
+    public void ElementsMakeRoomForTheBannerOnlyWhileHouseTipsAreOn()
+    {
+        using var world = new ServicesWorld();
+        Prefs.SetInt(HouseAds.PREF_KEY, 0);
+        var element = BottomElement<AdmobAffectedObject>("Buttons");
+        StepUntilTheBannerShows(world);
+        world.Step();
+        // The banner keeps its full height while it is off, so switching it on later makes the right room.
+        Assert.Equal(116.67f, AdManager.instance.CalculateBannerHeight(), 0.01f);
+        Assert.Equal(FieldBottom, element.AnchoredPosition.Y);
+
+        Prefs.SetInt(HouseAds.PREF_KEY, 1);
+        world.Step(2);
+        Assert.True(world.Runtime.Scenes.FindObject("BannerStrip")!.ActiveInHierarchy);
+        Assert.Equal(FieldBottom + AdManager.instance.CalculateBannerHeight() + 10, element.AnchoredPosition.Y, 0.01f);
+
+        Prefs.SetInt(HouseAds.PREF_KEY, 0);
+        world.Step(2);
+        Assert.False(world.Runtime.Scenes.FindObject("BannerStrip")!.ActiveInHierarchy);
+        Assert.Equal(FieldBottom, element.AnchoredPosition.Y);
     }
 
     [Theory]

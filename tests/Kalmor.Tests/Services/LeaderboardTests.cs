@@ -10,16 +10,14 @@ namespace Kalmor.Tests.Services;
 public sealed class LeaderboardTests
 {
     [Fact]
-    public void TheFirstPressOfTheRankingButtonOnlyConnectsAndTheNextOpensTheLeaderboard()
+    public void TheFirstPressOfTheRankingButtonSignsInAndOpensTheLocalLeaderboard()
     {
         using var world = new ServicesWorld();
         world.StartOnMenu();
+        Assert.False(LeaderboardManager.instance.IsSignedIn());
 
         world.Press("RankingButton");
-        Assert.False(world.Shown("LeaderboardDialog"));
         Assert.True(LeaderboardManager.instance.IsSignedIn());
-
-        world.Press("RankingButton");
         Assert.True(world.Shown("LeaderboardDialog"));
     }
 

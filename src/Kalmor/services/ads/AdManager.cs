@@ -39,6 +39,9 @@ public sealed class AdManager : MonoSingleton<AdManager>
 
     public void HideBanner() => bannerView?.Hide();
 
+    /// <summary>Whether the banner covers the bottom of the window now; layouts keep clear of it only then.</summary>
+    public bool BannerOnScreen => bannerView is { IsOnScreen: true };
+
     /// <summary>Shows the current interstitial once one has loaded; with none loaded the match simply starts.</summary>
     public void ShowInterstital()
     {
@@ -81,7 +84,6 @@ public sealed class AdManager : MonoSingleton<AdManager>
             admob.isBannerLoaded = true;
             ShowBanner();
         };
-        bannerView.OnAdFailedToLoad += () => admob.isBannerLoaded = false;
         bannerView.LoadAd();
     }
 

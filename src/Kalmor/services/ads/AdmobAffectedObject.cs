@@ -18,12 +18,21 @@ public sealed class AdmobAffectedObject : Behaviour, IBannerShow
     public float borderPadding = 10f;
     public RectTransform? rect;
     private AdManager? _ads;
+    // Where the scene put the element, taken back when the banner goes (house ads switched off).
+    private float _rest;
+    private bool _raised;
 
     /// <summary>Takes the absolute height worked out at start, so applying twice changes nothing.</summary>
     public void OnBannerShow()
     {
-        if (rect != null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, top);
-        else Transform.LocalPosition = Transform.LocalPosition with { Y = top };
+        _raised = true;
+        MoveTo(top);
+    }
+
+    private void MoveTo(float y)
+    {
+        if (rect != null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+        else Transform.LocalPosition = Transform.LocalPosition with { Y = y };
     }
 
     protected override void Start()
@@ -34,10 +43,21 @@ public sealed class AdmobAffectedObject : Behaviour, IBannerShow
         {
             rect.AnchoredPosition += new Vector2(0, _ads.GetBottomIndicatorHeight());
             if ((float)App.ScreenHeight / App.ScreenWidth <= SquareRatio) borderPadding /= 2;
-            top = rect.AnchoredPosition.Y + _ads.CalculateBannerHeight() + borderPadding;
+            _rest = rect.AnchoredPosition.Y;
+            top = _rest + _ads.CalculateBannerHeight() + borderPadding;
         }
         _ads.admobAffectedObjected.Add(this);
-        if (_ads.admob.isBannerLoaded || _ads.IsBannerAlreadyShown) OnBannerShow();
+        Follow();
+    }
+
+    // A desktop banner can be switched off and on again: the element follows it both ways.
+    protected override void Update() => Follow();
+
+    private void Follow()
+    {
+        if (_ads is null || rect is null || _ads.BannerOnScreen == _raised) return;
+        _raised = !_raised;
+        MoveTo(_raised ? top : _rest);
     }
 
     protected override void OnDestroy() => _ads?.admobAffectedObjected.Remove(this);

@@ -1,13 +1,15 @@
+using System.Numerics;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Scenes;
+using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Services;
 
 /// <summary>
 /// The house banner: a strip along the bottom of the window with a Go proverb, a new one every few seconds
-/// or at a click. Like a mobile banner view it loads on a later frame, reports whether it loaded, and is
+/// or at a click. Like a mobile banner view it loads on a later frame, reports that it loaded, and is
 /// shown and hidden by its manager; it stays over every scene. Switching house ads off hides it at once.
 /// </summary>
 public sealed class HouseBannerView : Behaviour
@@ -21,14 +23,24 @@ public sealed class HouseBannerView : Behaviour
     public SceneObject Strip = null!;
     public Label Caption = null!;
     public Label Proverb = null!;
+    /// <summary>The 750-unit row of the emblem and texts, scaled down when the strip is narrower.</summary>
+    public RectTransform Content = null!;
     private bool _shown;
     private int _tip;
 
     public event Action? OnAdLoaded;
-    public event Action? OnAdFailedToLoad;
 
-    /// <summary>The banner's height in screen pixels; 0 while house ads are off.</summary>
-    public int HeightInPixels => HouseAds.Enabled ? (int)MathF.Round(HeightUnits * App.ScreenWidth / 750f) : 0;
+    /// <summary>The banner's height in screen pixels of a layout 750 units across.</summary>
+    public int HeightInPixels => (int)MathF.Round(HeightUnits * App.ScreenWidth / 750f);
+
+    /// <summary>Whether the strip is on screen: shown by its manager and house ads switched on.</summary>
+    public bool IsOnScreen => _shown && HouseAds.Enabled;
+
+    /// <summary>Lays the strip along the whole bottom edge of the window, at <paramref name="scale"/> of its height.</summary>
+    public void SpanWindow(float scale = 1) => Span(null, scale);
+
+    /// <summary>Lays the strip along the bottom edge from the left, <paramref name="width"/> units wide.</summary>
+    public void SpanLeft(float width) => Span(width, 1);
 
     public static HouseBannerView Create(string adUnitId)
     {
@@ -46,7 +58,26 @@ public sealed class HouseBannerView : Behaviour
 
     public void OnBannerClick() => ShowTip(_tip + 1);
 
-    protected override void Update() => Strip.SetActive(_shown && HouseAds.Enabled);
+    protected override void Awake() => LanguageManager.Changed += Rewrite;
+
+    protected override void OnDestroy() => LanguageManager.Changed -= Rewrite;
+
+    private void Rewrite()
+    {
+        if (Proverb.Text.Length > 0) ShowTip(_tip);
+    }
+
+    protected override void Update() => Strip.SetActive(IsOnScreen);
+
+    private void Span(float? width, float scale)
+    {
+        var rect = Strip.GetComponent<RectTransform>()!;
+        rect.AnchorMax = width is null ? new Vector2(1, 0) : Vector2.Zero;
+        rect.SizeDelta = new Vector2(width ?? 0, HeightUnits * scale);
+        rect.AnchoredPosition = new Vector2((width ?? 0) / 2, 0);
+        float content = Math.Min(scale, (width ?? float.MaxValue) / 750f);
+        Content.Transform.LocalScale = new Vector3(content, content, 1);
+    }
 
     private void ShowTip(int index)
     {
@@ -58,12 +89,8 @@ public sealed class HouseBannerView : Behaviour
     private IEnumerator<Wait> _Load()
     {
         // Like a fill from an ad network, the answer comes on a later frame.
+        // It loads even while house ads are off, so that switching them on shows it at once.
         yield return Wait.NextFrame;
-        if (!HouseAds.Enabled)
-        {
-            OnAdFailedToLoad?.Invoke();
-            yield break;
-        }
         ShowTip(HouseTips.Random());
         OnAdLoaded?.Invoke();
         while (true)

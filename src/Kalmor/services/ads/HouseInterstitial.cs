@@ -43,6 +43,7 @@ public sealed class HouseInterstitial : Behaviour
         Proverb.Text = L(proverb);
         Meaning.Text = L(meaning);
         Card.SetActive(true);
+        Log.Info("proverb card shown");
     }
 
     public void OnCloseButton()

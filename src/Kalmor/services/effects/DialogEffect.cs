@@ -20,9 +20,17 @@ public sealed class DialogEffect : Behaviour
     private float _bgAlpha = -1f;
     // Locks the panel's controls while it shrinks, so an answer cannot be given twice.
     private CanvasGroup? _group;
+    private SequenceHandle? _hiding;
 
     /// <summary>True from <see cref="WillDisable"/> until the dialog is shown again.</summary>
     public bool IsClosing { get; private set; }
+
+    /// <summary>Shows a dialog, or turns one that is shrinking away back to full size.</summary>
+    public static void Open(SceneObject dialog)
+    {
+        if (dialog.GetComponentInChildren<DialogEffect>() is { IsClosing: true } effect) effect.Reopen();
+        else dialog.SetActive(true);
+    }
 
     /// <summary>Closes a dialog through the effect on its panel, or at once when it has none.</summary>
     public static void Close(SceneObject dialog)
@@ -37,7 +45,15 @@ public sealed class DialogEffect : Behaviour
         IsClosing = true;
         if (_group != null) _group.Interactable = false;
         dest = 0f;
-        StartSequence(_WaitToHide());
+        _hiding = StartSequence(_WaitToHide());
+    }
+
+    private void Reopen()
+    {
+        StopSequence(_hiding);
+        IsClosing = false;
+        if (_group != null) _group.Interactable = true;
+        dest = 1f;
     }
 
     protected override void Awake()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kalmor.Localization;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 
@@ -66,10 +67,10 @@ public sealed class LeaderboardDialog : Behaviour
             var entry = entries[i];
             var row = SceneObject.Instantiate(RowTemplate, Rows.Owner);
             row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -i * height);
-            Set(row, "Rank", entry.Rank.ToString(CultureInfo.CurrentCulture));
+            Set(row, "Rank", entry.Rank.ToString(LanguageUtils.Culture));
             Set(row, "Name", entry.Name);
-            Set(row, "Total", entry.Best.ToString("N0", CultureInfo.CurrentCulture));
-            Set(row, "Date", entry.Time.ToLocalTime().ToString("d", CultureInfo.CurrentCulture));
+            Set(row, "Total", entry.Best.ToString("N0", LanguageUtils.Culture));
+            Set(row, "Date", entry.Time.ToLocalTime().ToString("d", LanguageUtils.Culture));
             if (entry.Name == own) row.Find("Back")!.GetComponent<Image>()!.Color = OwnRowColor;
             row.SetActive(true);
         }

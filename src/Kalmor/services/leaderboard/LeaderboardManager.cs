@@ -28,15 +28,14 @@ public sealed class LeaderboardManager : MonoSingleton<LeaderboardManager>
 
     public bool IsSignedIn() => java.CallBool("isSignedIn");
 
-    /// <summary>Opens the leaderboard; with nobody signed in it only connects, and the next press opens it.</summary>
+    /// <summary>
+    /// Opens the leaderboard; with nobody signed in it connects first, and opens it at once when that signed the
+    /// person in (the local services do), else on the next press.
+    /// </summary>
     public void ShowLeaderBoard()
     {
-        if (!IsSignedIn())
-        {
-            Connect();
-            return;
-        }
-        java.Call("showLeaderboard", LEADERBOARD_ID);
+        if (!IsSignedIn()) Connect();
+        if (IsSignedIn()) java.Call("showLeaderboard", LEADERBOARD_ID);
     }
 
     /// <summary>Submits the score whether or not anybody is signed in.</summary>

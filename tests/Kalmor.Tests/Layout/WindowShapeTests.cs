@@ -1,0 +1,148 @@
+using System.Numerics;
+using Kalmor.Engine;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Scenes;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Layout;
+
+[Collection("World")]
+public sealed class WindowShapeTests
+{
+    private static readonly string[] HudControls =
+        ["BackButton", "RestartButton", "OptionsButton", "Player1", "Player2", "PassButton", "UndoButton", "HintButton", "TerritoryButton"];
+
+    /// <summary>The board's rectangle on the screen, in pixels.</summary>
+    private static RectF BoardOnScreen(TestWorld world)
+    {
+        float half = BoardBuilder.WorldSide / 2;
+        var low = world.Camera.WorldToScreenPoint(new Vector3(-half, -half, 0));
+        var high = world.Camera.WorldToScreenPoint(new Vector3(half, half, 0));
+        return new RectF(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
+    private static RectF OnScreen(TestWorld world, string name)
+    {
+        var b = world.Find(name).GetComponent<RectTransform>()!.CanvasBounds;
+        float ppu = Canvas.PixelsPerUnit;
+        return new RectF(b.X * ppu, b.Y * ppu, b.Width * ppu, b.Height * ppu);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static void AssertNothingCoversTheBoard(TestWorld world, int width, int height)
+    {
+        var board = BoardOnScreen(world);
+        var window = new RectF(0, 0, width, height);
+        Assert.True(Inside(board, window), $"the board {board} leaves the {width}×{height} window");
+        var names = world.Shown("BannerStrip") ? HudControls.Append("BannerStrip") : HudControls;
+        foreach (var name in names)
+        {
+            var control = OnScreen(world, name);
+            Assert.True(Inside(control, window), $"{name} {control} leaves the {width}×{height} window");
+            var overlap = control.Intersect(board);
+            Assert.True(overlap.Width * overlap.Height < 1, $"{name} {control} covers the board {board} at {width}×{height}");
+        }
+    }
+
+    [Theory]
+    [InlineData(480, 480)]
+    [InlineData(540, 960)]
+    [InlineData(1000, 1000)]
+    [InlineData(1000, 1200)]
+    [InlineData(1100, 1000)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    [InlineData(2160, 3840)]
+    public void Nothing_covers_the_board_or_leaves_the_window_at_any_shape(int width, int height)
+    {
+        using var world = new TestWorld(width, height, seenHelp: true);
+        Prefs.SetInt("showHouseAds", 1);
+        GoData.Config.BoardSize = 2;
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.StepSeconds(1);
+
+        AssertNothingCoversTheBoard(world, width, height);
+        var board = BoardOnScreen(world);
+        // The board takes the whole height less margins in a wide window, and is never a postage stamp.
+        if (width >= height * 1.5f) Assert.True(board.Height >= height * 0.9f, $"the board is {board.Height} of {height} pixels high");
+        Assert.True(board.Width >= Math.Min(width, height) * 0.5f, $"the board is only {board.Width} pixels across");
+    }
+
+    [Fact]
+    public void A_resize_across_orientations_lays_the_running_watch_match_out_again_without_rebuilding_it()
+    {
+        using var world = new TestWorld(1080, 1920);
+        world.LoadGame(GoMode.WatchMatch);
+        world.StartMatch();
+        world.WaitForEngine(() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 2);
+        var board = world.Board;
+        var layout = world.Hud.Owner.GetComponent<MatchLayout>()!;
+        Assert.False(layout.Plan.Beside);
+        string moves = GoEngine.GetMoveHistory();
+
+        world.Runtime.ScreenWidth = 1920;
+        world.Runtime.ScreenHeight = 1080;
+        world.Step(2);
+
+        Assert.Same(board, world.Board);
+        Assert.True(layout.Plan.Beside);
+        Assert.EndsWith(moves, GoEngine.GetMoveHistory());
+        Assert.False(world.Shown("InterstitialCard"));
+        AssertNothingCoversTheBoard(world, 1920, 1080);
+        // The match goes on: the computers keep playing.
+        int before = GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+        world.WaitForEngine(() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length > before);
+
+        world.Runtime.ScreenWidth = 1000;
+        world.Runtime.ScreenHeight = 1000;
+        world.Step(2);
+        Assert.Same(board, world.Board);
+        Assert.False(layout.Plan.Beside);
+        AssertNothingCoversTheBoard(world, 1000, 1000);
+    }
+
+    [Fact]
+    public void Switching_the_tips_off_gives_their_band_back_to_the_board()
+    {
+        using var world = new TestWorld(1000, 1000);
+        Prefs.SetInt("showHouseAds", 1);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.StepSeconds(1);
+        float withTips = BoardOnScreen(world).Width;
+
+        Prefs.SetInt("showHouseAds", 0);
+        world.Step(2);
+        Assert.True(BoardOnScreen(world).Width > withTips);
+        AssertNothingCoversTheBoard(world, 1000, 1000);
+    }
+
+    [Fact]
+    public void An_open_drop_down_list_stays_open_beside_its_box_through_a_resize()
+    {
+        using var world = new TestWorld(1080, 1920);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Press("Komi");
+        var komi = world.Find("Komi").GetComponent<Dropdown>()!;
+        Assert.True(komi.IsOpen);
+
+        world.Runtime.ScreenWidth = 1920;
+        world.Runtime.ScreenHeight = 1080;
+        world.Step(3);
+
+        Assert.True(komi.IsOpen);
+        Assert.True(world.Shown("ConfigMatchDialog"));
+        var box = world.Find("Komi").GetComponent<RectTransform>()!.CanvasBounds;
+        var list = world.Find("Komi list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.Equal(box.X, list.X, 0.5f);
+        Assert.Equal(box.Width, list.Width, 0.5f);
+        Assert.True(Math.Abs(list.YMax - box.Y) < 0.5f || Math.Abs(list.Y - box.YMax) < 0.5f, $"the list {list} is not beside its box {box}");
+    }
+}

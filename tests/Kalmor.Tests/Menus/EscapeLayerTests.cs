@@ -1,0 +1,95 @@
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Scenes;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Menus;
+
+/// <summary>Escape closes the layer on top and only that one.</summary>
+[Collection("World")]
+public sealed class EscapeLayerTests
+{
+    private static void Escape(TestWorld world)
+    {
+        world.Runtime.Input.AddKey(Key.Escape);
+        world.Step();
+        world.SettleDialogs();
+    }
+
+    [Fact]
+    public void With_a_drop_down_list_open_it_closes_the_list_and_leaves_its_dialog()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Press("Komi");
+        var komi = world.Find("Komi").GetComponent<Dropdown>()!;
+        Assert.True(komi.IsOpen);
+
+        Escape(world);
+        Assert.False(komi.IsOpen);
+        Assert.True(world.Shown("ConfigMatchDialog"));
+        Assert.False(world.Shown("MsgDialog"));
+
+        // The next Escape is the scene's back action: the exit question, which Escape answers with No.
+        Escape(world);
+        Assert.True(world.Shown("MsgDialog"));
+        Escape(world);
+        Assert.False(world.Shown("MsgDialog"));
+        Assert.Equal("game", world.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void On_a_page_s_question_it_answers_no_and_leaves_the_page_open()
+    {
+        using var world = new MenuWorld(StartTarget.Menu);
+        world.Settle();
+        world.Press("HistoryButton");
+        world.Settle();
+        world.Press("ClearButton");
+        world.Settle();
+        Assert.True(world.Shown("MsgDialog"));
+
+        world.Key(Key.Escape);
+        world.Settle();
+        Assert.False(world.Shown("MsgDialog"));
+        Assert.Equal(MenuPage.History, world.Menu.currentPage);
+
+        world.Key(Key.Escape);
+        world.Settle();
+        Assert.Equal(MenuPage.Main, world.Menu.currentPage);
+    }
+
+    [Fact]
+    public void On_the_end_of_a_match_it_closes_the_dialog_to_the_board_and_the_result_button_brings_it_back()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        string status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text;
+
+        Escape(world);
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.False(world.Shown("MsgDialog"));
+        Assert.True(world.Shown("ResultButton"));
+        Assert.False(world.Shown("PlayingField"));
+
+        world.Press("ResultButton");
+        Assert.True(world.Shown("GameOverDialog"));
+        Assert.Equal(status, world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text);
+        Assert.False(world.Shown("ResultButton"));
+
+        // Its close button does the same as Escape.
+        world.Press("GameOverCloseButton");
+        Assert.True(world.Shown("ResultButton"));
+        world.Press("ResultButton");
+        world.Press("NewGameButton");
+        world.Step(2);
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.True(world.Shown("PlayingField"));
+        Assert.False(world.Board.isLost);
+    }
+}
