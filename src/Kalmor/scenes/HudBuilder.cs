@@ -25,11 +25,17 @@ internal static class HudBuilder
     private const float ReviewScrubHeight = 44;
     private const float ReviewRowGap = 8;
     private const float OptionsGap = 12;
+    private const float GraphGap = 8;
+    private const float GraphHeight = 116;
+    private const float ReviewStatusHeight = ReviewTextHeight + ReviewScrubHeight + ReviewRowGap;
 
-    /// <summary>From the HUD's top edge to the bottom of the player panels and the options button under restart.</summary>
-    public const float HeaderHeight = Margin + PanelHeight + OptionsGap + CornerButton;
-    /// <summary>From the HUD's bottom edge to the top of the match buttons.</summary>
-    public const float FooterHeight = FieldBottom + FieldButtonHeight;
+    /// <summary>
+    /// From the HUD's top edge to the bottom of the review's score graph under the player panels, which reaches
+    /// lower than the options button under restart. Play and review keep one board place, so it never jumps.
+    /// </summary>
+    public const float HeaderHeight = Margin + PanelHeight + GraphGap + GraphHeight;
+    /// <summary>From the HUD's bottom edge to the top of the review's move line, over the match and review buttons.</summary>
+    public const float FooterHeight = FieldBottom + ReviewStatusHeight + FieldButtonHeight;
 
     public static UIManager Build(AIPerson[] opponents, string pieceStyle)
     {
@@ -110,7 +116,7 @@ internal static class HudBuilder
     // Where the review stands and a bar to any move, over first / back / play / forward / last.
     private static void ReviewField(SceneObject parent, UIManager hud)
     {
-        const float status = ReviewTextHeight + ReviewScrubHeight + ReviewRowGap;
+        const float status = ReviewStatusHeight;
         float width = 5 * ReviewButtonWidth + 4 * ReviewButtonGap;
         var field = RectTransform.Create("ReviewField", parent)
             .Place(new Vector2(0.5f, 0), new Vector2(0, FieldBottom), new Vector2(width, status + FieldButtonHeight)).Owner;
@@ -136,7 +142,7 @@ internal static class HudBuilder
     // In a review, in the match line's place under the panels: the margin after every move, and the move on the board.
     private static ScoreGraph ScoreGraph(SceneObject parent)
     {
-        var rect = At(parent, "ScoreGraph", 112, Margin + PanelHeight + 8, 750 - 2 * 112, 116);
+        var rect = At(parent, "ScoreGraph", 112, Margin + PanelHeight + GraphGap, 750 - 2 * 112, GraphHeight);
         Round(rect, Palette.Panel);
         var plot = RectTransform.Create("Plot", rect.Owner).Stretch(8);
         var graph = rect.Owner.AddComponent<ScoreGraph>();
