@@ -32,25 +32,32 @@ public sealed partial class GoBoard
     /// <summary>How the match that has just ended came out, as SGF writes it (B+12.5, W+R, 0); empty without a result.</summary>
     public string MatchResult = "";
 
-    /// <summary>Ends the match: taps and the match buttons stop working, and the score is asked for.</summary>
-    /// <param name="resigned">The side that resigned, if one did: it loses whatever the score says.</param>
+    /// <summary>Ends the match: taps and the match buttons stop working; two passes lead to the count.</summary>
+    /// <param name="resigned">The side that resigned, if one did: it loses without a count.</param>
     public void GameOver(Player? resigned = null)
     {
         isLost = true;
         UIManager.instance.SetAllButtonState(false);
-        StartSequence(_WaitForGameOver(resigned));
+        if (resigned is null) BeginCount();
+        else StartSequence(_WaitForGameOver(resigned));
     }
 
-    public IEnumerator<Wait> _WaitForGameOver(Player? resigned)
+    public IEnumerator<Wait> _WaitForGameOver(Player resigned)
     {
         yield return Wait.Seconds(ScoreDelaySeconds);
-        if (resigned is null) GoEngine.GetScore(OnScore);
-        else Decide(Opponent(resigned), RESIGN_MARGIN);
+        Decide(Opponent(resigned), RESIGN_MARGIN);
     }
 
     /// <summary>Queues the dead stones and both territories; the dialog follows once both are drawn.</summary>
     public void CountTerritory(Player? playerWin, string? stoneWin, string point)
     {
+        if (Count != null)
+        {
+            // The accepted count is on the board already.
+            UIManager.instance.CalculatingDialog.SetActive(false);
+            StartSequence(_OpenDialogAfterCount(playerWin, stoneWin, point));
+            return;
+        }
         var player1 = GoData.Game.Player1!;
         var player2 = GoData.Game.Player2!;
         GoEngine.Command("final_status_list dead", MarkDeadStones);
@@ -71,6 +78,12 @@ public sealed partial class GoBoard
         if (point.Length == 0) yield break;
         _territoryCountDone++;
         if (_territoryCountDone < CountSteps) yield break;
+        yield return Wait.Seconds(DialogDelaySeconds);
+        UIManager.instance.GameOverDialog.Show(playerWin, stoneWin, point);
+    }
+
+    private IEnumerator<Wait> _OpenDialogAfterCount(Player? playerWin, string? stoneWin, string point)
+    {
         yield return Wait.Seconds(DialogDelaySeconds);
         UIManager.instance.GameOverDialog.Show(playerWin, stoneWin, point);
     }
@@ -112,32 +125,6 @@ public sealed partial class GoBoard
         return found;
     }
 
-    // "W+12.5 (upper bound: …)": the winner's letter, the margin up to the first blank.
-    private void OnScore(string s)
-    {
-        int blank = s.IndexOf(' ');
-        var winner = s.Length >= 2 && blank > 1 ? SideOf(s[0]) : null;
-        var margin = winner is null ? "" : s[1..blank].TrimStart('+');
-        // A drawn estimate begins with "0"; GNU Go also reports a draw as a win by 0.0.
-        if (s.StartsWith('0') || (winner != null && IsZero(margin)))
-        {
-            MatchResult = DRAW_MARGIN;
-            ReviewData = GetSavedData();
-            UIManager.instance.StartDrawEffect();
-        }
-        else if (winner is null)
-        {
-            // An engine that names no winner must not leave the person on a locked board.
-            MatchResult = "";
-            ReviewData = GetSavedData();
-            UIManager.instance.EndWithoutResult();
-        }
-        else
-        {
-            Decide(winner, margin);
-        }
-    }
-
     private void Decide(Player winner, string margin)
     {
         var hud = UIManager.instance;
@@ -173,18 +160,7 @@ public sealed partial class GoBoard
         StartSequence(ShowTerritory(side, reply.Split(' '), playerWin, stoneWin, point));
     }
 
-    /// <summary>The side playing the colour of a score letter, or none for any other letter.</summary>
-    private static Player? SideOf(char letter)
-    {
-        var colour = letter switch { 'B' => GoColor.Black, 'W' => GoColor.White, _ => (GoColor?)null };
-        if (colour is null) return null;
-        return GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2;
-    }
-
     private static Player Opponent(Player side) => side == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;
-
-    private static bool IsZero(string margin) =>
-        double.TryParse(margin, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value == 0;
 
     /// <summary>A column letter of the board followed by a row number on it, such as "D4".</summary>
     private bool IsVertex(string move)

@@ -69,6 +69,7 @@ public sealed partial class GoBoard
         GoEngine.ConfigGame();
         UpdateBoard();
         HideTerritories();
+        EndCountPhase();
         Flash("Fight!", 0.5f);
         AudioManager.Play(AudioListing.BattleStart);
         GiveFirstMove();

@@ -18,6 +18,8 @@ public sealed class GameOverDialog : Behaviour
     public Button NextGame = null!;
     /// <summary>Offered before the next match; may be absent.</summary>
     public RateDialog? RateDialog;
+    // Filled once by the match that has ended; only then is there a result to reopen.
+    private bool _filled;
 
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
@@ -38,8 +40,18 @@ public sealed class GameOverDialog : Behaviour
             ? L(point.Length > 0 ? "Draw" : "No result")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
         NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
+        _filled = true;
         Owner.SetActive(true);
     }
+
+    /// <summary>Shows the result again after the dialog was closed to look at the counted board.</summary>
+    public void Reopen()
+    {
+        if (_filled) Owner.SetActive(true);
+    }
+
+    /// <summary>Closes the dialog over the counted board; the count panel opens it again.</summary>
+    public void Close() => Owner.SetActive(false);
 
     /// <summary>The next match; until the person has rated the app or said never, the rate dialog asks first.</summary>
     public void OnNewButton()

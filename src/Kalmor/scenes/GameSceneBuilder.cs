@@ -45,6 +45,7 @@ internal static class GameSceneBuilder
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => hud.HowToUseDialog.SetActive(false);
         hud.MsgDialog.Owner.AddComponent<EscapeBack>().Back = hud.MsgDialog.OnNo;
+        hud.GameOverDialog.Owner.AddComponent<EscapeBack>().Back = hud.GameOverDialog.Close;
         ShortcutsBuilder.Attach(hud);
         if (Canvas.IsLandscape) LandscapeLayout.Apply(hud, dialogs);
 

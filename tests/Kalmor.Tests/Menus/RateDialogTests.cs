@@ -54,7 +54,7 @@ public sealed class RateDialogTests
         world.StartMatch();
         world.Press("PassButton");
         world.Press("PassButton");
-        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        Kalmor.Tests.End.Ending.WaitForDialog(world);
 
         world.Press("NewGameButton");
         world.Step(60);

@@ -1,0 +1,131 @@
+using Kalmor.GameFiles;
+using Kalmor.Platform;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+
+namespace Kalmor.Tests.End;
+
+/// <summary>The counting phase after two passes: correcting it, playing on, accepting it and what the result then says.</summary>
+[Collection("World")]
+public sealed class CountingPhaseTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-count-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Black's four corners and centre against White's four sides: enough stones that the board is counted.
+    private static readonly (int X, int Y)[] Opening = [(2, 2), (4, 2), (6, 2), (2, 4), (2, 6), (4, 6), (6, 6), (6, 4), (4, 4)];
+
+    [Fact]
+    public void A_click_on_a_group_in_a_two_person_count_moves_it_to_the_other_side_and_the_accepted_count_is_the_result()
+    {
+        using var world = Ending.World();
+        MatchExport.FolderForTests = _folder;
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        foreach (var (x, y) in Opening)
+        {
+            int before = world.ShownStones;
+            world.TapBoard(x, y);
+            world.WaitForEngine(() => world.ShownStones == before + 1);
+        }
+        world.Press("PassButton");
+        world.Press("PassButton");
+        var count = Ending.WaitForCount(world);
+        Assert.False(world.Shown("PlayingField"));
+        Assert.True(world.Shown("CountPanel"));
+
+        // E3 is White's (the second stone played).
+        bool wasDead = count.IsDead("E3");
+        int prisoners = count.BlackPrisoners;
+        var line = world.Hud.CountPanel.BlackLine.Text;
+        world.TapBoard(4, 2);
+
+        Assert.NotEqual(wasDead, count.IsDead("E3"));
+        Assert.Equal(prisoners + (wasDead ? -1 : 1), count.BlackPrisoners);
+        Assert.Equal(!wasDead, count.BlackTerritory.Contains("E3"));
+        Assert.NotEqual(line, world.Hud.CountPanel.BlackLine.Text);
+        var result = count.Result;
+
+        Ending.WaitForDialog(world);
+        Assert.Equal(result, world.Board.MatchResult);
+        Assert.EndsWith(BoardCountNumber(count.Margin) + " Points", Ending.Dialog(world).Point.Text);
+        world.Press("ExportButton");
+        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
+        Assert.Equal(result, SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+    }
+
+    [Fact]
+    public void Resume_play_goes_on_with_the_match_and_two_new_passes_count_again()
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+        Assert.False(world.Shown("ResultButton"));
+
+        world.Press("ResumeButton");
+        Assert.False(world.Board.IsCounting || world.Board.isLost);
+        Assert.True(world.Shown("PlayingField"));
+        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+
+        // The computer's pass after the stone is one; the person's pass makes two.
+        Assert.False(world.Board.IsCounting);
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+    }
+
+    // Komi 9.5 (index 38) on a nearly empty board: White by komi, which the dialog, the history and the SGF all say.
+    [Fact]
+    public void Against_the_computer_the_accepted_count_is_the_margin_of_the_dialog_the_history_and_the_file()
+    {
+        using var world = Ending.World();
+        MatchExport.FolderForTests = _folder;
+        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        GoData.Config.Komi = 38;
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        var count = Ending.WaitForCount(world);
+        Assert.Equal("W+9.5", count.Result);
+
+        world.TapBoard(4, 4);
+        Assert.Equal("W+9.5", count.Result); // the engine's call stands against the computer
+        var (_, lose) = Ending.WaitForDialog(world);
+
+        Assert.True(lose);
+        Assert.Equal(("White Wins", "9.5 Points"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
+        Assert.Equal(0, Assert.Single(Ending.History()).isWin);
+        world.Press("ExportButton");
+        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
+        Assert.Equal("W+9.5", SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+    }
+
+    [Fact]
+    public void The_end_dialog_closes_to_show_the_counted_board_and_opens_again()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Ending.WaitForDialog(world);
+        var status = Ending.Dialog(world).Status.Text;
+
+        world.Runtime.Input.AddKey(Key.Escape);
+        world.Step();
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.True(world.Shown("CountPanel"));
+        Assert.True(world.Board.isLost);
+
+        world.Press("ResultButton");
+        Assert.True(world.Shown("GameOverDialog"));
+        Assert.Equal(status, Ending.Dialog(world).Status.Text);
+    }
+
+    private static string BoardCountNumber(double margin) => Kalmor.Board.BoardCount.Number(Math.Abs(margin));
+}
