@@ -13,12 +13,14 @@ namespace Kalmor.Scenes;
 internal static class CountPanelBuilder
 {
     private const float Width = 718;
-    private const float Height = 176;
+    // The match buttons' footprint, so the panel is never closer to the board than they are.
+    private const float Height = 148;
     private const float Bottom = 24;
     private const float Pad = 20;
-    private const float ButtonWidth = 210;
-    private const float ButtonHeight = 60;
-    private const float StoneSize = 28;
+    private const float ButtonWidth = 180;
+    private const float ButtonHeight = 54;
+    private const float StoneSize = 26;
+    private const float ButtonText = 26;
 
     public static CountPanel Build(SceneObject hudRoot, string pieceStyle)
     {
@@ -27,16 +29,18 @@ internal static class CountPanelBuilder
         Round(root, Palette.Panel);
         var p = root.Owner;
         float textWidth = Width - ButtonWidth - 3 * Pad;
-        panel.Title = Plain(At(p, "Title", Pad, 8, Width - 2 * Pad, 32), "", 22, Palette.TextSoft, TextAlign.Left);
-        Fill(AtCentre(p, "BlackStone", Pad + StoneSize / 2, 62, StoneSize, StoneSize), "stone/black/" + pieceStyle, Color.White);
-        panel.BlackLine = Plain(At(p, "BlackLine", Pad + StoneSize + 10, 44, textWidth - StoneSize - 10, 36), "", 24, Palette.Text, TextAlign.Left);
-        Fill(AtCentre(p, "WhiteStone", Pad + StoneSize / 2, 100, StoneSize, StoneSize), "stone/white/" + pieceStyle, Color.White);
-        panel.WhiteLine = Plain(At(p, "WhiteLine", Pad + StoneSize + 10, 82, textWidth - StoneSize - 10, 36), "", 24, Palette.Text, TextAlign.Left);
-        panel.ResultLine = Plain(At(p, "ResultLine", Pad, 124, textWidth, 44), "", 30, Palette.Accent, TextAlign.Left);
+        panel.Title = Plain(At(p, "Title", Pad, 6, Width - 2 * Pad, 28), "", 20, Palette.TextSoft, TextAlign.Left);
+        Fill(AtCentre(p, "BlackStone", Pad + StoneSize / 2, 52, StoneSize, StoneSize), "stone/black/" + pieceStyle, Color.White);
+        panel.BlackLine = Plain(At(p, "BlackLine", Pad + StoneSize + 10, 36, textWidth - StoneSize - 10, 32), "", 21, Palette.Text, TextAlign.Left);
+        Fill(AtCentre(p, "WhiteStone", Pad + StoneSize / 2, 86, StoneSize, StoneSize), "stone/white/" + pieceStyle, Color.White);
+        panel.WhiteLine = Plain(At(p, "WhiteLine", Pad + StoneSize + 10, 70, textWidth - StoneSize - 10, 32), "", 21, Palette.Text, TextAlign.Left);
+        panel.ResultLine = Plain(At(p, "ResultLine", Pad, 104, textWidth, 38), "", 28, Palette.Accent, TextAlign.Left);
         float buttonX = Width - Pad - ButtonWidth;
-        panel.AcceptButton = TextButton(At(p, "AcceptButton", buttonX, 40, ButtonWidth, ButtonHeight), "Accept", true, panel.OnAcceptButton);
-        panel.ResumeButton = TextButton(At(p, "ResumeButton", buttonX, 108, ButtonWidth, ButtonHeight), "Resume play", false, panel.OnResumeButton);
-        panel.ResultButton = TextButton(At(p, "ResultButton", buttonX, 40, ButtonWidth, ButtonHeight), "Result", true, panel.OnResultButton);
+        panel.AcceptButton = TextButton(At(p, "AcceptButton", buttonX, 24, ButtonWidth, ButtonHeight), "Accept", true, panel.OnAcceptButton);
+        panel.ResumeButton = TextButton(At(p, "ResumeButton", buttonX, 84, ButtonWidth, ButtonHeight), "Resume play", false, panel.OnResumeButton);
+        panel.ResultButton = TextButton(At(p, "ResultButton", buttonX, 24, ButtonWidth, ButtonHeight), "Result", true, panel.OnResultButton);
+        foreach (var button in new[] { panel.AcceptButton, panel.ResumeButton, panel.ResultButton })
+            if (button.Owner.Find("Text")?.GetComponent<Label>() is { } label) label.FontSize = ButtonText;
         root.Owner.SetActive(false);
         return panel;
     }
