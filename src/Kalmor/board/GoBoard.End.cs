@@ -51,9 +51,9 @@ public sealed partial class GoBoard
     /// <summary>Queues the dead stones and both territories; the dialog follows once both are drawn.</summary>
     public void CountTerritory(Player? playerWin, string? stoneWin, string point)
     {
-        if (Count != null)
+        if (Count != null || point == RESIGN_MARGIN)
         {
-            // The accepted count is on the board already.
+            // The accepted count is on the board already; a resignation needs none.
             UIManager.instance.CalculatingDialog.SetActive(false);
             StartSequence(_OpenDialogAfterCount(playerWin, stoneWin, point));
             return;

@@ -1,5 +1,6 @@
 using Kalmor.Board;
 using Kalmor.GameFiles;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -16,6 +17,8 @@ public sealed class GameOverDialog : Behaviour
     public Label Point = null!;
     public Label Status = null!;
     public Button NextGame = null!;
+    /// <summary>Closes the dialog to look at the counted board.</summary>
+    public Button ShowBoard = null!;
     /// <summary>Offered before the next match; may be absent.</summary>
     public RateDialog? RateDialog;
     // Filled once by the match that has ended; only then is there a result to reopen.
@@ -41,6 +44,7 @@ public sealed class GameOverDialog : Behaviour
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
         NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
         _filled = true;
+        ShowBoard.Owner.SetActive(CanClose);
         Owner.SetActive(true);
     }
 
@@ -50,8 +54,13 @@ public sealed class GameOverDialog : Behaviour
         if (_filled) Owner.SetActive(true);
     }
 
-    /// <summary>Closes the dialog over the counted board; the count panel opens it again.</summary>
-    public void Close() => Owner.SetActive(false);
+    /// <summary>Closes the dialog over the counted board, when the count panel is there to open it again.</summary>
+    public void Close()
+    {
+        if (CanClose) Owner.SetActive(false);
+    }
+
+    private static bool CanClose => UIManager.instance.CountPanel.Owner.ActiveSelf;
 
     /// <summary>The next match; until the person has rated the app or said never, the rate dialog asks first.</summary>
     public void OnNewButton()

@@ -13,6 +13,7 @@ internal static class GameOverDialogBuilder
     private const float ExportWidth = 320;
     private const float Pad = 40;
     private const float StoneSize = 128;
+    private const float CornerButton = 64;
     private const float StoneTop = 38;
     // The two stones of a match nobody has won overlap by a quarter.
     private const float TieStep = StoneSize * 0.75f;
@@ -26,6 +27,7 @@ internal static class GameOverDialogBuilder
         dialog.Tie = Tie(p, pieceStyle);
         dialog.Status = Plain(At(p, "Status", 0, 196, Width, 64), "", 48, Palette.Text);
         dialog.Point = Plain(At(p, "Point", 0, 264, Width, 48), "", 32, Palette.TextSoft);
+        dialog.ShowBoard = IconButton(At(p, "ShowBoardButton", Width - Pad / 2 - CornerButton, Pad / 2, CornerButton, CornerButton), "icon/eye", dialog.Close);
         TextButton(At(p, "ExportButton", (Width - ExportWidth) / 2, Height - 214, ExportWidth, 72), "Export SGF", false, dialog.OnExportButton);
         float third = (Width - 2 * Pad - 2 * 16) / 3;
         TextButton(At(p, "MenuButton", Pad, Height - 124, third, 84), "Menu", false, dialog.OnMenuButton);

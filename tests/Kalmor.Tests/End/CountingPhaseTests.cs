@@ -125,6 +125,22 @@ public sealed class CountingPhaseTests : IDisposable
         world.Press("ResultButton");
         Assert.True(world.Shown("GameOverDialog"));
         Assert.Equal(status, Ending.Dialog(world).Status.Text);
+        world.Press("ShowBoardButton");
+        Assert.False(world.Shown("GameOverDialog"));
+    }
+
+    [Fact]
+    public void A_watch_match_counts_and_accepts_by_itself()
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.LoadGame(GoMode.WatchMatch);
+        world.StartMatch();
+        Ending.WaitForCount(world);
+        Assert.False(world.Shown("AcceptButton"));
+
+        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        Assert.Equal("W+6.5", world.Board.MatchResult);
     }
 
     private static string BoardCountNumber(double margin) => Kalmor.Board.BoardCount.Number(Math.Abs(margin));
