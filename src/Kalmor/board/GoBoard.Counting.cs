@@ -22,7 +22,6 @@ public sealed partial class GoBoard
     /// <summary>Counts the position after two passes: dead stones from the engine, territory by our own fill.</summary>
     private void BeginCount()
     {
-        isPause = true;
         var hud = UIManager.instance;
         var (black, white, ok) = Stones();
         int lines = _boardSize;
@@ -87,7 +86,6 @@ public sealed partial class GoBoard
         var hud = UIManager.instance;
         _passCount = 0;
         isLost = false;
-        isPause = false;
         hud.SetAllButtonState(true);
         hud.PlayingField.SetActive(true);
         NextTurn();
@@ -157,7 +155,6 @@ public sealed partial class GoBoard
     {
         var hud = UIManager.instance;
         hud.CalculatingDialog.SetActive(false);
-        isPause = false;
         MatchResult = "";
         ReviewData = GetSavedData();
         hud.EndWithoutResult();
