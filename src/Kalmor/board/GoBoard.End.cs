@@ -18,13 +18,9 @@ public sealed partial class GoBoard
     private const double ScoreDelaySeconds = 0.7;
     private const double MarkerSeconds = 0.01;
     private const double DialogDelaySeconds = 1.5;
-    // Two territory replies and two finished displays.
-    private const int CountSteps = 4;
 
     private int _cursorBlackTerritory;
     private int _cursorWhiteTerritory;
-    private int _territoryCountDone;
-    private string _lastTerritories = "";
 
     /// <summary>The saved match record of the match that has just ended.</summary>
     public string ReviewData = "";
@@ -48,26 +44,18 @@ public sealed partial class GoBoard
         Decide(Opponent(resigned), RESIGN_MARGIN);
     }
 
-    /// <summary>Queues the dead stones and both territories; the dialog follows once both are drawn.</summary>
+    /// <summary>
+    /// Called when the result effect has faded: the accepted count is on the board already (a resignation needs
+    /// none), so the dialog follows after a moment.
+    /// </summary>
     public void CountTerritory(Player? playerWin, string? stoneWin, string point)
     {
-        if (Count != null || point == RESIGN_MARGIN)
-        {
-            // The accepted count is on the board already; a resignation needs none.
-            UIManager.instance.CalculatingDialog.SetActive(false);
-            StartSequence(_OpenDialogAfterCount(playerWin, stoneWin, point));
-            return;
-        }
-        var player1 = GoData.Game.Player1!;
-        var player2 = GoData.Game.Player2!;
-        GoEngine.Command("final_status_list dead", MarkDeadStones);
-        GoEngine.GetTerritory(player1, reply => OnCountedTerritory(player1, reply, playerWin, stoneWin, point));
-        GoEngine.GetTerritory(player2, reply => OnCountedTerritory(player2, reply, playerWin, stoneWin, point));
+        UIManager.instance.CalculatingDialog.SetActive(false);
+        StartSequence(_OpenDialogAfterCount(playerWin, stoneWin, point));
     }
 
-    /// <summary>Puts one side's markers on the board one at a time.</summary>
-    /// <param name="point">The margin at the end of a match; empty for a preview, which opens no dialog.</param>
-    public IEnumerator<Wait> ShowTerritory(Player player, string[] terr, Player? playerWin, string? stoneWin, string point)
+    /// <summary>Puts one side's markers of a territory preview on the board one at a time.</summary>
+    public IEnumerator<Wait> ShowTerritory(Player player, string[] terr)
     {
         foreach (var move in terr)
         {
@@ -75,11 +63,6 @@ public sealed partial class GoBoard
             _SpawnTerritory(player, move);
             yield return Wait.Seconds(MarkerSeconds);
         }
-        if (point.Length == 0) yield break;
-        _territoryCountDone++;
-        if (_territoryCountDone < CountSteps) yield break;
-        yield return Wait.Seconds(DialogDelaySeconds);
-        UIManager.instance.GameOverDialog.Show(playerWin, stoneWin, point);
     }
 
     private IEnumerator<Wait> _OpenDialogAfterCount(Player? playerWin, string? stoneWin, string point)
@@ -135,29 +118,6 @@ public sealed partial class GoBoard
         MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
         ReviewData = GetSavedData();
         if (GoData.Game.GoMode == GoMode.SinglePlayer) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
-    }
-
-    private void MarkDeadStones(string reply)
-    {
-        var dead = DeadStones(reply.Replace(" ", "", StringComparison.Ordinal));
-        // Each dead stone gets a marker of the side that captures it.
-        foreach (var move in _stone1List)
-            if (dead.Contains(move)) _SpawnTerritory(GoData.Game.Player2!, move);
-        foreach (var move in _stone2List)
-            if (dead.Contains(move)) _SpawnTerritory(GoData.Game.Player1!, move);
-    }
-
-    private void OnCountedTerritory(Player side, string reply, Player? playerWin, string? stoneWin, string point)
-    {
-        _territoryCountDone++;
-        if (_territoryCountDone == 1)
-        {
-            _lastTerritories = reply;
-            return;
-        }
-        UIManager.instance.CalculatingDialog.SetActive(false);
-        StartSequence(ShowTerritory(Opponent(side), _lastTerritories.Split(' '), playerWin, stoneWin, point));
-        StartSequence(ShowTerritory(side, reply.Split(' '), playerWin, stoneWin, point));
     }
 
     private static Player Opponent(Player side) => side == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;

@@ -62,7 +62,6 @@ public sealed partial class GoBoard
     public void StartNextGame()
     {
         _cursorWhiteTerritory = 0;
-        _territoryCountDone = 0;
         _cursorBlackTerritory = 0;
         _passCount = 0;
         LastMove.Owner.SetActive(false);

@@ -45,7 +45,6 @@ public sealed partial class GoBoard
         StopSequence(_reviewReplay);
         _reviewReplay = null;
         hud.PlayButton.Sprite = hud.PlaySprite;
-        _territoryCountDone = 0;
         _passCount = 0;
         EndCountPhase();
         _reviewTerritory.Clear();
