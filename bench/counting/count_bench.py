@@ -134,6 +134,7 @@ def game_count(game, moves, level_of_match=10):
         source = "dragons"
         if size <= 9 or neutral <= size:
             # The game's module asks for the final lists at level 1 and puts the level back.
+            g.cmd("clear_cache")
             g.cmd("level 1")
             d, s = vertices(g.cmd("final_status_list dead")), vertices(g.cmd("final_status_list seki"))
             g.cmd(f"level {level_of_match}")

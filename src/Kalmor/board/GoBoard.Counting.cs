@@ -49,6 +49,8 @@ public sealed partial class GoBoard
                 ShowCount(estimate);
                 return;
             }
+            // What the dragon reading leaves in GNU Go's cache changes the lists: a seki came out dead after it.
+            GoEngine.CommandSync("clear_cache");
             GoEngine.Command("final_status_list dead", dead =>
             {
                 bool deadOk = GoEngine.ReplyOk;

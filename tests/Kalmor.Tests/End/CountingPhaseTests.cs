@@ -13,9 +13,7 @@ public sealed class CountingPhaseTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    // Black's four corners and centre against White's four sides: enough stones that the board is counted.
-    private static readonly (int X, int Y)[] Opening = [(2, 2), (4, 2), (6, 2), (2, 4), (2, 6), (4, 6), (6, 6), (6, 4), (4, 4)];
-
+    // The ring of Markers: a white stone at E5 inside a black ring, which the engine calls dead.
     [Fact]
     public void A_click_on_a_group_in_a_two_person_count_moves_it_to_the_other_side_and_the_accepted_count_is_the_result()
     {
@@ -23,28 +21,26 @@ public sealed class CountingPhaseTests : IDisposable
         MatchExport.FolderForTests = _folder;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
-        foreach (var (x, y) in Opening)
-        {
-            int before = world.ShownStones;
-            world.TapBoard(x, y);
-            world.WaitForEngine(() => world.ShownStones == before + 1);
-        }
+        Markers.PlayRing(world);
         world.Press("PassButton");
         world.Press("PassButton");
         var count = Ending.WaitForCount(world);
         Assert.False(world.Shown("PlayingField"));
         Assert.True(world.Shown("CountPanel"));
+        Assert.True(count.IsDead("E5"));
+        var (prisoners, territory, line) = (count.BlackPrisoners, count.BlackTerritory.Count, world.Hud.CountPanel.BlackLine.Text);
 
-        // E3 is White's (the second stone played).
-        bool wasDead = count.IsDead("E3");
-        int prisoners = count.BlackPrisoners;
-        var line = world.Hud.CountPanel.BlackLine.Text;
-        world.TapBoard(4, 2);
-
-        Assert.NotEqual(wasDead, count.IsDead("E3"));
-        Assert.Equal(prisoners + (wasDead ? -1 : 1), count.BlackPrisoners);
-        Assert.Equal(!wasDead, count.BlackTerritory.Contains("E3"));
+        // Alive, the stone leaves Black's prisoners and takes the ring's inside (E4, D5, E5, E6) from Black's territory.
+        world.TapBoard(4, 4);
+        Assert.False(count.IsDead("E5"));
+        Assert.Equal(prisoners - 1, count.BlackPrisoners);
+        Assert.DoesNotContain("E5", count.BlackTerritory);
+        Assert.Equal(territory - 4, count.BlackTerritory.Count);
         Assert.NotEqual(line, world.Hud.CountPanel.BlackLine.Text);
+
+        world.TapBoard(4, 4);
+        Assert.Equal((true, prisoners, territory), (count.IsDead("E5"), count.BlackPrisoners, count.BlackTerritory.Count));
+        world.TapBoard(4, 4);
         var result = count.Result;
 
         Ending.WaitForDialog(world);
