@@ -15,6 +15,7 @@ public sealed partial class GoBoard
     public BoardCount? Count { get; private set; }
     /// <summary>The count is on the board and waits for Accept or Resume play.</summary>
     public bool IsCounting { get; private set; }
+    private bool _countIsEstimate;
 
     /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
     public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
@@ -46,7 +47,7 @@ public sealed partial class GoBoard
             var estimate = NewCount(black, white, CountSource.DeadDragonStones(status), []);
             if (!CountSource.WorthFinalLists(estimate, lines))
             {
-                ShowCount(estimate);
+                ShowCount(estimate, isEstimate: true);
                 return;
             }
             // What the dragon reading leaves in GNU Go's cache changes the lists: a seki came out dead after it.
@@ -55,7 +56,10 @@ public sealed partial class GoBoard
             {
                 bool deadOk = GoEngine.ReplyOk;
                 GoEngine.Command("final_status_list seki", seki =>
-                    ShowCount(deadOk && GoEngine.ReplyOk ? NewCount(black, white, DeadStones(dead), DeadStones(seki)) : estimate));
+                {
+                    if (deadOk && GoEngine.ReplyOk) ShowCount(NewCount(black, white, DeadStones(dead), DeadStones(seki)));
+                    else ShowCount(estimate, isEstimate: true);
+                });
             });
         });
     }
@@ -108,11 +112,13 @@ public sealed partial class GoBoard
         UIManager.instance.CountPanel.Hide();
     }
 
-    private void ShowCount(BoardCount count)
+    // An estimate: the dead stones come from GNU Go's dragons on a board still open.
+    private void ShowCount(BoardCount count, bool isEstimate = false)
     {
         var hud = UIManager.instance;
         hud.CalculatingDialog.SetActive(false);
         Count = count;
+        _countIsEstimate = isEstimate;
         IsCounting = true;
         hud.PlayingField.SetActive(false);
         hud.ReviewField.SetActive(false);
@@ -137,7 +143,7 @@ public sealed partial class GoBoard
         var white = Side(GoColor.White);
         foreach (var v in count.DeadWhite.Concat(count.BlackTerritory)) _SpawnTerritory(black, v);
         foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) _SpawnTerritory(white, v);
-        UIManager.instance.CountPanel.Show(count, GoData.Game.GoMode);
+        UIManager.instance.CountPanel.Show(count, GoData.Game.GoMode, _countIsEstimate);
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>

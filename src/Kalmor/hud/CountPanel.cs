@@ -20,7 +20,8 @@ public sealed class CountPanel : Behaviour
     public Button ResumeButton = null!;
     public Button ResultButton = null!;
 
-    public void Show(BoardCount count, GoMode mode)
+    /// <param name="isEstimate">The board is still open: the margin says it is an estimate.</param>
+    public void Show(BoardCount count, GoMode mode, bool isEstimate)
     {
         Title.Text = L(mode switch
         {
@@ -30,7 +31,7 @@ public sealed class CountPanel : Behaviour
         });
         BlackLine.Text = Line(count.Chinese, count.BlackStones, count.BlackTerritory.Count, count.BlackPrisoners, null, count.BlackTotal);
         WhiteLine.Text = Line(count.Chinese, count.WhiteStones, count.WhiteTerritory.Count, count.WhitePrisoners, count.Komi, count.WhiteTotal);
-        ResultLine.Text = Result(count.Margin);
+        ResultLine.Text = Result(count.Margin) + (isEstimate ? " " + L("(estimate)") : "");
         AcceptButton.Owner.SetActive(mode != GoMode.WatchMatch);
         ResumeButton.Owner.SetActive(mode == GoMode.SinglePlayer);
         ResultButton.Owner.SetActive(false);

@@ -1,3 +1,4 @@
+using Kalmor.Engine;
 using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Settings;
@@ -28,6 +29,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.False(world.Shown("PlayingField"));
         Assert.True(world.Shown("CountPanel"));
         Assert.True(count.IsDead("E5"));
+        Assert.DoesNotContain("estimate", world.Hud.CountPanel.ResultLine.Text);
         var (prisoners, territory, line) = (count.BlackPrisoners, count.BlackTerritory.Count, world.Hud.CountPanel.BlackLine.Text);
 
         // Alive, the stone leaves Black's prisoners and takes the ring's inside (E4, D5, E5, E6) from Black's territory.
@@ -49,6 +51,27 @@ public sealed class CountingPhaseTests : IDisposable
         world.Press("ExportButton");
         world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
         Assert.Equal(result, SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+    }
+
+    // Fourteen stones spread over an open 13×13 board: the dead stones come from GNU Go's dragons, an estimate.
+    [Fact]
+    public void A_count_of_a_board_still_open_says_it_is_an_estimate()
+    {
+        using var world = Ending.World();
+        GoData.Config.BoardSize = 1;
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        foreach (var (black, white) in new[] { ("D4", "K10"), ("K4", "D10"), ("G7", "G10"), ("D7", "K7"), ("G4", "C12"), ("L12", "B2"), ("M2", "H12") })
+        {
+            GoEngine.ApplyMove("black", black);
+            GoEngine.ApplyMove("white", white);
+        }
+        world.Board.UpdateBoard();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+
+        Assert.EndsWith(" (estimate)", world.Hud.CountPanel.ResultLine.Text);
     }
 
     [Fact]
