@@ -141,22 +141,23 @@ public sealed partial class GoBoard
         });
     }
 
-    /// <summary>Marks the engine's current estimate of both territories.</summary>
+    /// <summary>Marks an estimate of both territories from GNU Go's influence, which takes a fraction of a second.</summary>
     public void OnTerritoryButton()
     {
         if (Busy || GoData.Game.GoPlayerToAction!.IsComputer()) return;
         isPause = true;
         var calculating = UIManager.instance.CalculatingDialog;
         calculating.SetActive(true);
-        var player1 = GoData.Game.Player1!;
-        var player2 = GoData.Game.Player2!;
-        GoEngine.GetTerritory(player1, first => GoEngine.GetTerritory(player2, second =>
+        GoEngine.Command("initial_influence black territory_value", reply =>
         {
-            StartSequence(ShowTerritory(player1, first.Split(' '), null, null, ""));
-            StartSequence(ShowTerritory(player2, second.Split(' '), null, null, ""));
+            var occupied = _stone1List.Concat(_stone2List).ToHashSet(StringComparer.Ordinal);
+            var (black, white) = CountSource.InfluenceTerritory(reply, _boardSize, occupied);
+            StartSequence(ShowTerritory(Side(GoColor.Black), black.ToArray()));
+            StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray()));
             calculating.SetActive(false);
             isPause = false;
-        }));
+            Flash("Territory estimate", 1f);
+        });
     }
 
     /// <summary>Shown, hidden, shown again: three blinks of half a second, then the stone goes back to the pool.</summary>

@@ -37,7 +37,7 @@ public sealed partial class GoBoard
                 isIgnore = true;
                 return;
             }
-            bool free = !isPause && !isLost;
+            bool free = (!isPause && !isLost) || CanCorrectCount;
             if (touch.Phase == TouchPhase.Began && free)
             {
                 isMouseDown = true;
@@ -77,6 +77,11 @@ public sealed partial class GoBoard
         if (x < 0 || y < 0 || x >= _boardSize || y >= _boardSize)
         {
             isMouseDown = false;
+            return;
+        }
+        if (CanCorrectCount)
+        {
+            if (willMove) ToggleGroupAt(x, y);
             return;
         }
         if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return;

@@ -68,13 +68,13 @@ public sealed partial class GoBoard
         UIManager.instance.ShowPassed(null);
         StopScoreAnalysis();
         _cursorWhiteTerritory = 0;
-        _territoryCountDone = 0;
         _cursorBlackTerritory = 0;
         _passCount = 0;
         LastMove.Owner.SetActive(false);
         GoEngine.ConfigGame();
         UpdateBoard();
         HideTerritories();
+        EndCountPhase();
         Flash("Fight!", 0.5f);
         AudioManager.Play(AudioListing.BattleStart);
         GiveFirstMove();

@@ -47,8 +47,8 @@ public sealed partial class GoBoard
         StopSequence(_reviewReplay);
         _reviewReplay = null;
         hud.PlayButton.Sprite = hud.PlaySprite;
-        _territoryCountDone = 0;
         _passCount = 0;
+        EndCountPhase();
         _reviewTerritory.Clear();
         _reviewTerritory.AddRange(_blackTerritory.Concat(_whiteTerritory).Where(m => m.Owner.ActiveSelf));
         if (willCleanBoard) CleanBoardForReview();

@@ -39,6 +39,7 @@ public sealed partial class UIManager : Behaviour
     internal SequenceHandle? _countTime;
     /// <summary>Shown while the engine counts territory.</summary>
     public SceneObject CalculatingDialog = null!;
+    public CountPanel CountPanel = null!;
     /// <summary>The first-use help.</summary>
     public SceneObject HowToUseDialog = null!;
     public Image PlayButton = null!;

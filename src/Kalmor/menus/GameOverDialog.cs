@@ -68,7 +68,8 @@ public sealed class GameOverDialog : Behaviour
     public void OnCloseButton()
     {
         DialogEffect.Close(Owner);
-        if (ReopenButton is null) return;
+        // The count panel, when it shows, has its own way back to the result.
+        if (ReopenButton is null || UIManager.instance.CountPanel.Owner.ActiveSelf) return;
         ReopenButton.SetActive(true);
         UIManager.instance.PlayingField.SetActive(false);
     }

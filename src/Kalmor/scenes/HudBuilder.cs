@@ -66,6 +66,7 @@ internal static class HudBuilder
         hud.PlayingField = PlayingField(root);
         ReviewField(root, hud);
         ReviewBarBuilder.Attach(root, hud);
+        hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
         hud.MsgText = FlashMessage(root);
         hud.WinText = ResultText(root, "WinText", "Win", Palette.Win);
         hud.LoseText = ResultText(root, "LoseText", "Lose", Palette.Lose);

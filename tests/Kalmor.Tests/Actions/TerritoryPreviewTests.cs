@@ -13,7 +13,7 @@ public sealed class TerritoryPreviewTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);
-        int points = Markers.TerritoryPoints();
+        int points = Markers.TerritoryPoints(world);
 
         world.Press("TerritoryButton");
         Assert.True(world.Shown("CalculatingDialog"));

@@ -40,7 +40,7 @@ public sealed class CountTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);
-        int points = Markers.TerritoryPoints();
+        int points = Markers.TerritoryPoints(world);
         Preview(world, points);
         Preview(world, 2 * points);
 

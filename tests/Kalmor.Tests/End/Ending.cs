@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.History;
 using Kalmor.Menus;
@@ -10,17 +11,28 @@ namespace Kalmor.Tests.End;
 /// <summary>Watching the end of a match from the outside: the result texts, the dialog and the history.</summary>
 internal static class Ending
 {
-    /// <summary>Steps until the end-of-match dialog opens; tells which result texts were shown on the way.</summary>
+    /// <summary>
+    /// Steps until the end-of-match dialog opens, accepting the count on the way; tells which result texts were
+    /// shown on the way.
+    /// </summary>
     public static (bool Win, bool Lose) WaitForDialog(TestWorld world)
     {
         bool win = false, lose = false;
         world.WaitForEngine(() =>
         {
+            if (world.Shown("AcceptButton")) world.Press("AcceptButton");
             win |= world.Hud.WinText.Owner.ActiveSelf;
             lose |= world.Hud.LoseText.Owner.ActiveSelf;
             return world.Shown("GameOverDialog");
         });
         return (win, lose);
+    }
+
+    /// <summary>Steps until the count of the finished position is on the board and waits for Accept.</summary>
+    public static BoardCount WaitForCount(TestWorld world)
+    {
+        world.WaitForEngine(() => world.Board.IsCounting);
+        return world.Board.Count!;
     }
 
     /// <summary>The game with nothing over the board and its buttons: no house banner or card, no rate offer.</summary>

@@ -47,11 +47,16 @@ public sealed class FinishedMatchTests
         int level = GoData.AIIndex[3];
 
         world.Board.GameOver();
-        world.WaitForEngine(() => moment switch
+        world.WaitForEngine(() =>
         {
-            "result" => world.Hud.WinText.Owner.ActiveSelf,
-            "count" => world.Shown("CalculatingDialog"),
-            _ => world.Shown("GameOverDialog"),
+            if (world.Shown("AcceptButton")) world.Press("AcceptButton");
+            return moment switch
+            {
+                "result" => world.Hud.WinText.Owner.ActiveSelf,
+                // The accepted count on the board, before its dialog.
+                "count" => world.Shown("CountResultButton") && !world.Shown("GameOverDialog"),
+                _ => world.Shown("GameOverDialog"),
+            };
         });
 
         Func<string, bool> shown;

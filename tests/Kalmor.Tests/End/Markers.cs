@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
 
@@ -30,8 +31,11 @@ internal static class Markers
 
     public static SceneObject[] Shown(TestWorld world) => All(world).Where(m => m.ActiveSelf).ToArray();
 
-    /// <summary>The number of territory points the engine gives both sides now.</summary>
-    public static int TerritoryPoints() =>
-        new[] { "black", "white" }.Sum(c => GoEngine.CommandSync("final_status_list " + c + "_territory")
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
+    /// <summary>The number of empty points GNU Go's influence gives either side now, as the preview estimates them.</summary>
+    public static int TerritoryPoints(TestWorld world)
+    {
+        var occupied = world.Stones("black").Concat(world.Stones("white")).ToHashSet(StringComparer.Ordinal);
+        var (black, white) = CountSource.InfluenceTerritory(GoEngine.CommandSync("initial_influence black territory_value"), 9, occupied);
+        return black.Count + white.Count;
+    }
 }

@@ -5,17 +5,15 @@ namespace Kalmor.Tests.End;
 [Collection("World")]
 public sealed class NoWinnerTests
 {
-    // Null: the real engine on an empty board with komi 0 (index 19), which it reports as W+0.0.
+    // Null: the real engine on an empty board with komi 0 (index 19): nobody has territory, a draw.
+    // An engine that cannot list the stones cannot be counted: no result.
     [Theory]
     [InlineData(null, "Draw", "0 Points")]
-    [InlineData("= 0\n\n", "Draw", "0 Points")]
     [InlineData("? unknown command\n\n", "No result", "")]
-    [InlineData("= B+3.5\n\n", "No result", "")]
-    [InlineData("= \n\n", "No result", "")]
-    public void A_score_that_names_no_winner_ends_in_a_dialog_that_starts_the_next_match(string? reply, string status, string point)
+    public void A_count_that_names_no_winner_ends_in_a_dialog_that_starts_the_next_match(string? reply, string status, string point)
     {
         using var world = Ending.World();
-        if (reply != null) ScriptedReplies.Install("estimate_score", reply);
+        if (reply != null) ScriptedReplies.Install("list_stones", reply);
         GoData.Config.Komi = 19;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
@@ -63,7 +61,7 @@ public sealed class NoWinnerTests
     public void The_menu_button_leaves_for_the_menu()
     {
         using var world = Ending.World();
-        ScriptedReplies.Install("estimate_score", "= \n\n");
+        ScriptedReplies.Install("list_stones", "? unknown command\n\n");
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Board.GameOver();

@@ -14,7 +14,22 @@ internal sealed class ScriptedReplies(IGtpModule inner, string prefix, string re
 
     public void initGTP(float pMemory) => inner.initGTP(pMemory);
 
-    public string? playGTP(string pInput) => pInput.StartsWith(prefix, StringComparison.Ordinal) ? response : inner.playGTP(pInput);
+    public string? playGTP(string pInput)
+    {
+        if (!pInput.StartsWith(prefix, StringComparison.Ordinal)) return inner.playGTP(pInput);
+        PlayScriptedMove(pInput);
+        return response;
+    }
+
+    // GNU Go plays the move it generates: a scripted move goes on the real board too, so the move history
+    // (which the pass count reads) holds it.
+    private void PlayScriptedMove(string command)
+    {
+        var words = command.Split(' ');
+        if (words is not ["genmove", var colour] || !response.StartsWith("= ", StringComparison.Ordinal)) return;
+        var move = response[2..].Trim();
+        if (move.Length > 0 && !move.Equals("resign", StringComparison.OrdinalIgnoreCase)) inner.playGTP("play " + colour + " " + move);
+    }
 
     public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
 

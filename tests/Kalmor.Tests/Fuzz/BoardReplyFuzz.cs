@@ -13,8 +13,8 @@ namespace Kalmor.Tests.Fuzz;
 [Collection("World")]
 public sealed class BoardReplyFuzz
 {
-    // The end of a match asks for the score, then the dead stones and both territories.
-    private static readonly string[] Kinds = ["genmove", "estimate_score", "final_status_list", "list_stones"];
+    // The count at the end of a match asks for the dragons, then the final lists; the preview for the influence.
+    private static readonly string[] Kinds = ["genmove", "dragon_status", "final_status_list", "list_stones", "initial_influence"];
 
     private static readonly Gen<string?> Replies = Gen.OneOf(
         Gen.Elements<string?>("= D4\n\n", "= Z99\n\n", "= \n\n", "? illegal move\n\n", "= PASS\n\n", "= resign\n\n",
@@ -38,7 +38,10 @@ public sealed class BoardReplyFuzz
             world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer(), 10);
             world.WaitForEngine(() => kind == "genmove" ? module.Answered : !GoData.Game.GoPlayerToAction!.IsComputer(), 10);
 
+            // Enough stones that the count asks the engine.
+            Kalmor.Tests.End.Markers.PlayRing(world);
             if (kind == "list_stones") world.Board.UpdateBoard();
+            else if (kind == "initial_influence") world.Board.OnTerritoryButton();
             else if (kind != "genmove") world.Board.GameOver();
             world.WaitForEngine(() => module.Answered, 10);
             world.StepSeconds(4);

@@ -19,7 +19,7 @@ public sealed class LanguageChangeTests
         world.StartMatch();
         world.Press("PassButton");
         world.Press("PassButton");
-        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        Kalmor.Tests.End.Ending.WaitForDialog(world);
         var status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!;
         string english = status.Text;
 

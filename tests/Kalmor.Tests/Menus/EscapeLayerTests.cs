@@ -60,32 +60,47 @@ public sealed class EscapeLayerTests
         Assert.Equal(MenuPage.Main, world.Menu.currentPage);
     }
 
-    [Fact]
-    public void On_the_end_of_a_match_it_closes_the_dialog_to_the_board_and_the_result_button_brings_it_back()
+    // After a count its panel brings the result back; after a resignation a button in the match buttons' place.
+    [Theory]
+    [InlineData("passes", "CountResultButton")]
+    [InlineData("resign", "ResultButton")]
+    public void On_the_end_of_a_match_it_closes_the_dialog_to_the_board_and_the_result_button_brings_it_back(string ending, string back)
     {
         using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
-        world.Press("PassButton");
-        world.Press("PassButton");
-        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        if (ending == "passes")
+        {
+            world.Press("PassButton");
+            world.Press("PassButton");
+        }
+        else
+        {
+            world.Press("ResignButton");
+            world.Press("YesButton");
+        }
+        world.WaitForEngine(() =>
+        {
+            if (world.Shown("AcceptButton")) world.Press("AcceptButton");
+            return world.Shown("GameOverDialog");
+        });
         string status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text;
 
         Escape(world);
         Assert.False(world.Shown("GameOverDialog"));
         Assert.False(world.Shown("MsgDialog"));
-        Assert.True(world.Shown("ResultButton"));
+        Assert.True(world.Shown(back));
         Assert.False(world.Shown("PlayingField"));
 
-        world.Press("ResultButton");
+        world.Press(back);
         Assert.True(world.Shown("GameOverDialog"));
         Assert.Equal(status, world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text);
         Assert.False(world.Shown("ResultButton"));
 
         // Its close button does the same as Escape.
         world.Press("GameOverCloseButton");
-        Assert.True(world.Shown("ResultButton"));
-        world.Press("ResultButton");
+        Assert.True(world.Shown(back));
+        world.Press(back);
         world.Press("NewGameButton");
         world.Step(2);
         Assert.False(world.Shown("GameOverDialog"));

@@ -57,7 +57,7 @@ public sealed class RateDialogTests
         world.StartMatch();
         world.Press("PassButton");
         world.Press("PassButton");
-        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        Kalmor.Tests.End.Ending.WaitForDialog(world);
 
         world.Press("NewGameButton");
         world.Step(60);
@@ -92,7 +92,7 @@ public sealed class RateDialogTests
         game.StartMatch();
         game.Press("PassButton");
         game.Press("PassButton");
-        game.WaitForEngine(() => game.Shown("GameOverDialog"));
+        Kalmor.Tests.End.Ending.WaitForDialog(game);
         game.Press("NewGameButton");
         game.Step(60);
         Assert.False(game.Shown("GameOverDialog"));

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Kalmor.Engine;
+
+namespace Kalmor.Board;
+
+/// <summary>
+/// Where the dead stones of a count come from. GNU Go's final status lists play the position out, which takes
+/// seconds to minutes on an unsettled board; its dragon statuses come from one reading of the board and take a
+/// fraction of a second. A settled position, or any on a small board, is asked for the final lists (whose count equals GNU Go's own
+/// final score), anything else is counted from the dragons and is an estimate.
+/// </summary>
+public static partial class CountSource
+{
+    private const double TerritoryValue = 0.5;
+    private const int SmallBoard = 9;
+
+    /// <summary>The vertices of the dead dragons in a dragon_status reply, their stones asked for one dragon at a time.</summary>
+    public static List<string> DeadDragonStones(string dragonStatus)
+    {
+        var dead = new List<string>();
+        foreach (Match m in DragonLine().Matches(dragonStatus))
+            if (m.Groups[2].Value == "dead") dead.AddRange(GoEngine.CommandSync("dragon_stones " + m.Groups[1].Value).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        return dead;
+    }
+
+    /// <summary>
+    /// The empty points that GNU Go's influence gives to each side: an "initial_influence … territory_value" reply,
+    /// one value a point from the top row down, above one half for Black and below minus one half for White.
+    /// </summary>
+    public static (List<string> Black, List<string> White) InfluenceTerritory(string reply, int size, ISet<string> occupied)
+    {
+        var black = new List<string>();
+        var white = new List<string>();
+        var values = reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (values.Length != size * size) return (black, white);
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (!double.TryParse(values[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) continue;
+            var vertex = GoEngine.Letters[i % size] + (size - i / size).ToString(CultureInfo.InvariantCulture);
+            if (occupied.Contains(vertex)) continue;
+            if (v > TerritoryValue) black.Add(vertex);
+            else if (v < -TerritoryValue) white.Add(vertex);
+        }
+        return (black, white);
+    }
+
+    /// <summary>
+    /// Whether the final status lists answer fast: on a 9×9 board always (a tenth of a second at most), on a
+    /// larger one once every region both colours touch is small, the borders closed and only dame left.
+    /// </summary>
+    public static bool WorthFinalLists(BoardCount estimate, int lines) => lines <= SmallBoard || estimate.LargestNeutralRegion <= lines;
+
+    /// <summary>So few stones that nobody has territory yet: an early double pass, which komi decides.</summary>
+    public static bool NearlyEmpty(int stones, int lines) => stones < lines;
+
+    // "C19: aliveO19: dead": the lines of the reply arrive joined.
+    [GeneratedRegex("([A-HJ-T][0-9]{1,2}): (alive|dead|critical|unknown)")]
+    private static partial Regex DragonLine();
+}

@@ -1,0 +1,177 @@
+using System.Globalization;
+using Kalmor.Engine;
+using Kalmor.Hud;
+using Kalmor.Platform;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+public sealed partial class GoBoard
+{
+    // A watch match accepts its own count after this long.
+    private const double WatchAcceptSeconds = 2.5;
+
+    /// <summary>The count of the finished position, shown until it is accepted or play resumes; null otherwise.</summary>
+    public BoardCount? Count { get; private set; }
+    /// <summary>The count is on the board and waits for Accept or Resume play.</summary>
+    public bool IsCounting { get; private set; }
+    private bool _countIsEstimate;
+
+    /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
+    public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
+
+    /// <summary>Counts the position after two passes: dead stones from the engine, territory by our own fill.</summary>
+    private void BeginCount()
+    {
+        var hud = UIManager.instance;
+        var (black, white, ok) = Stones();
+        int lines = _boardSize;
+        if (!ok)
+        {
+            NoResult();
+            return;
+        }
+        if (CountSource.NearlyEmpty(black.Length + white.Length, lines))
+        {
+            ShowCount(NewCount(black, white, [], [], noTerritory: true));
+            return;
+        }
+        hud.CalculatingDialog.SetActive(true);
+        GoEngine.Command("dragon_status", status =>
+        {
+            if (!GoEngine.ReplyOk)
+            {
+                NoResult();
+                return;
+            }
+            var estimate = NewCount(black, white, CountSource.DeadDragonStones(status), []);
+            if (!CountSource.WorthFinalLists(estimate, lines))
+            {
+                ShowCount(estimate, isEstimate: true);
+                return;
+            }
+            // What the dragon reading leaves in GNU Go's cache changes the lists: a seki came out dead after it.
+            GoEngine.CommandSync("clear_cache");
+            GoEngine.Command("final_status_list dead", dead =>
+            {
+                bool deadOk = GoEngine.ReplyOk;
+                GoEngine.Command("final_status_list seki", seki =>
+                {
+                    if (deadOk && GoEngine.ReplyOk) ShowCount(NewCount(black, white, DeadStones(dead), DeadStones(seki)));
+                    else ShowCount(estimate, isEstimate: true);
+                });
+            });
+        });
+    }
+
+    /// <summary>Takes the count as the result: the result effects follow, then the end-of-match dialog.</summary>
+    public void AcceptCount()
+    {
+        if (!IsCounting || Count is null) return;
+        IsCounting = false;
+        UIManager.instance.CountPanel.ShowAccepted();
+        var margin = Count.Margin;
+        if (margin == 0)
+        {
+            MatchResult = DRAW_MARGIN;
+            ReviewData = GetSavedData();
+            UIManager.instance.StartDrawEffect();
+            return;
+        }
+        var colour = margin > 0 ? GoColor.Black : GoColor.White;
+        var winner = GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
+        Decide(winner, BoardCount.Number(Math.Abs(margin)));
+    }
+
+    /// <summary>Play goes on from the counted position, as on a real board: the two passes no longer count.</summary>
+    public void ResumePlay()
+    {
+        if (!IsCounting || GoData.Game.GoMode != GoMode.SinglePlayer) return;
+        EndCountPhase();
+        HideTerritories();
+        var hud = UIManager.instance;
+        _passCount = 0;
+        isLost = false;
+        hud.SetAllButtonState(true);
+        hud.PlayingField.SetActive(true);
+        NextTurn();
+    }
+
+    /// <summary>A click on a stone while counting: its group goes from alive to dead or back, and the count follows.</summary>
+    public void ToggleGroupAt(int x, int y)
+    {
+        if (!CanCorrectCount || Count is null) return;
+        if (Count.Toggle(GoEngine.Letters[x] + (y + 1).ToString(CultureInfo.InvariantCulture))) MarkCount();
+    }
+
+    /// <summary>Forgets the count and hides its panel; a new match, a review or play resumed begins without them.</summary>
+    public void EndCountPhase()
+    {
+        IsCounting = false;
+        Count = null;
+        UIManager.instance.CountPanel.Hide();
+    }
+
+    // An estimate: the dead stones come from GNU Go's dragons on a board still open.
+    private void ShowCount(BoardCount count, bool isEstimate = false)
+    {
+        var hud = UIManager.instance;
+        hud.CalculatingDialog.SetActive(false);
+        Count = count;
+        _countIsEstimate = isEstimate;
+        IsCounting = true;
+        hud.PlayingField.SetActive(false);
+        hud.ReviewField.SetActive(false);
+        MarkCount();
+        if (GoData.Game.GoMode == GoMode.WatchMatch) StartSequence(_AcceptAfterWatching());
+    }
+
+    private IEnumerator<Wait> _AcceptAfterWatching()
+    {
+        yield return Wait.Seconds(WatchAcceptSeconds);
+        AcceptCount();
+    }
+
+    // Dead stones carry a marker of the side that takes them; every marker is laid again after a correction.
+    private void MarkCount()
+    {
+        var count = Count!;
+        HideTerritories();
+        _cursorBlackTerritory = 0;
+        _cursorWhiteTerritory = 0;
+        var black = Side(GoColor.Black);
+        var white = Side(GoColor.White);
+        foreach (var v in count.DeadWhite.Concat(count.BlackTerritory)) _SpawnTerritory(black, v);
+        foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) _SpawnTerritory(white, v);
+        UIManager.instance.CountPanel.Show(count, GoData.Game.GoMode, _countIsEstimate);
+    }
+
+    private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
+        new(_boardSize, black, white, dead, seki, Captures("black"), Captures("white"),
+            GoData.KomiIndex[GoData.Config.Komi], GoData.Config.Rules == 1, noTerritory);
+
+    // An engine that cannot list the stones cannot be counted.
+    private static (string[] Black, string[] White, bool Ok) Stones()
+    {
+        var black = GoEngine.CommandSync("list_stones black", out bool blackOk);
+        var white = GoEngine.CommandSync("list_stones white", out bool whiteOk);
+        return (Split(black), Split(white), blackOk && whiteOk);
+    }
+
+    // The match still ends, in a dialog that leads on to the next one.
+    private void NoResult()
+    {
+        var hud = UIManager.instance;
+        hud.CalculatingDialog.SetActive(false);
+        MatchResult = "";
+        ReviewData = GetSavedData();
+        hud.EndWithoutResult();
+    }
+
+    private static string[] Split(string stones) => stones.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static int Captures(string colour) =>
+        int.TryParse(GoEngine.CommandSync("captures " + colour), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    private static Player Side(GoColor colour) => GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
+}

@@ -1,0 +1,79 @@
+using Kalmor.Board;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Hud;
+
+/// <summary>
+/// The count of a finished match beside or below the board: each side's points in the match's rules, the margin,
+/// and Accept (or Resume play against the computer); once accepted, a way back to the end-of-match dialog.
+/// </summary>
+public sealed class CountPanel : Behaviour
+{
+    public Label Title = null!;
+    public Label BlackLine = null!;
+    public Label WhiteLine = null!;
+    public Label ResultLine = null!;
+    public Button AcceptButton = null!;
+    public Button ResumeButton = null!;
+    public Button ResultButton = null!;
+
+    /// <param name="isEstimate">The board is still open: the margin says it is an estimate.</param>
+    public void Show(BoardCount count, GoMode mode, bool isEstimate)
+    {
+        Title.Text = L(mode switch
+        {
+            GoMode.TwoPlayer or GoMode.Review => "Click a group to mark it dead or alive",
+            GoMode.SinglePlayer => "Accept the count or resume play",
+            _ => "Counting",
+        });
+        BlackLine.Text = Line(count.Chinese, count.BlackStones, count.BlackTerritory.Count, count.BlackPrisoners, null, count.BlackTotal);
+        WhiteLine.Text = Line(count.Chinese, count.WhiteStones, count.WhiteTerritory.Count, count.WhitePrisoners, count.Komi, count.WhiteTotal);
+        ResultLine.Text = Result(count.Margin) + (isEstimate ? " " + L("(estimate)") : "");
+        AcceptButton.Owner.SetActive(mode != GoMode.WatchMatch);
+        ResumeButton.Owner.SetActive(mode == GoMode.SinglePlayer);
+        ResultButton.Owner.SetActive(false);
+        Owner.SetActive(true);
+    }
+
+    /// <summary>The count stands: only the way back to the result is left.</summary>
+    public void ShowAccepted()
+    {
+        AcceptButton.Owner.SetActive(false);
+        ResumeButton.Owner.SetActive(false);
+        ResultButton.Owner.SetActive(true);
+        Title.Text = L("Final count");
+    }
+
+    public void Hide() => Owner.SetActive(false);
+
+    public void OnAcceptButton() => GoBoard.instance.AcceptCount();
+
+    public void OnResumeButton() => GoBoard.instance.ResumePlay();
+
+    /// <summary>Opens the end-of-match dialog again once it has been shown.</summary>
+    public void OnResultButton() => UIManager.instance.GameOverDialog.OnReopenButton();
+
+    /// <summary>"Territory 34 + Prisoners 3 = 37" (Japanese) or "Stones 40 + Territory 34 + Komi 7.5 = 81.5" (Chinese).</summary>
+    public static string Line(bool chinese, int stones, int territory, int prisoners, double? komi, double total)
+    {
+        string n(double v) => BoardCount.Number(v);
+        var key = (chinese, komi.HasValue) switch
+        {
+            (false, false) => "Territory {0} + Prisoners {1} = {2}|" + n(territory) + "|" + n(prisoners),
+            (false, true) => "Territory {0} + Prisoners {1} + Komi {2} = {3}|" + n(territory) + "|" + n(prisoners) + "|" + n(komi!.Value),
+            (true, false) => "Stones {0} + Territory {1} = {2}|" + n(stones) + "|" + n(territory),
+            (true, true) => "Stones {0} + Territory {1} + Komi {2} = {3}|" + n(stones) + "|" + n(territory) + "|" + n(komi!.Value),
+        };
+        return L(key + "|" + n(total));
+    }
+
+    /// <summary>"Black Wins 3.5 Points", or "Draw".</summary>
+    public static string Result(double margin)
+    {
+        if (margin == 0) return L("Draw");
+        return L("{0} Wins|" + L(margin > 0 ? "Black" : "White")) + " " + BoardCount.Number(Math.Abs(margin)) + " " + L("Points");
+    }
+}

@@ -1,0 +1,39 @@
+using Kalmor.Board;
+using Kalmor.Engine;
+using Kalmor.Tests.Engine;
+
+namespace Kalmor.Tests.End;
+
+/// <summary>Our count over GNU Go's dead-stone and seki lists gives GNU Go's own final score, on finished games.</summary>
+[Collection("World")] // the module writes to the engine log of the current runtime
+public sealed class CountTableTests
+{
+    [Theory]
+    [MemberData(nameof(FinishedGame.All), MemberType = typeof(FinishedGame))]
+    public void The_count_of_a_finished_game_is_gnu_gos_final_score(string name)
+    {
+        var game = FinishedGame.Load(name);
+        using var module = new GnuGoModule(EngineWorld.Options);
+        module.initGTP(8f);
+        string Send(string line) => GtpReply.Clean(module.playGTP(line));
+        Send("chinese_rule " + (game.Chinese ? "1" : "0"));
+        foreach (var line in game.PlayLines()) Send(line);
+
+        var dead = GoBoard.DeadStones(Send("final_status_list dead"));
+        var seki = GoBoard.DeadStones(Send("final_status_list seki"));
+        var count = new BoardCount(game.Size, Stones(Send("list_stones black")), Stones(Send("list_stones white")), dead, seki,
+            int.Parse(Send("captures black")), int.Parse(Send("captures white")), game.Komi, game.Chinese);
+
+        Assert.Equal(Normalised(Send("final_score")), count.Result);
+    }
+
+    private static string[] Stones(string reply) => reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    // GNU Go writes W+5.0 and a draw as 0; SGF and our count write W+5.
+    private static string Normalised(string score)
+    {
+        if (score.Length < 3 || score[1] != '+') return score;
+        var margin = double.Parse(score[2..], System.Globalization.CultureInfo.InvariantCulture);
+        return margin == 0 ? "0" : score[..2] + BoardCount.Number(margin);
+    }
+}

@@ -1,0 +1,168 @@
+using Kalmor.Engine;
+using Kalmor.GameFiles;
+using Kalmor.Platform;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+
+namespace Kalmor.Tests.End;
+
+/// <summary>The counting phase after two passes: correcting it, playing on, accepting it and what the result then says.</summary>
+[Collection("World")]
+public sealed class CountingPhaseTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-count-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // The ring of Markers: a white stone at E5 inside a black ring, which the engine calls dead.
+    [Fact]
+    public void A_click_on_a_group_in_a_two_person_count_moves_it_to_the_other_side_and_the_accepted_count_is_the_result()
+    {
+        using var world = Ending.World();
+        MatchExport.FolderForTests = _folder;
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        Markers.PlayRing(world);
+        world.Press("PassButton");
+        world.Press("PassButton");
+        var count = Ending.WaitForCount(world);
+        Assert.False(world.Shown("PlayingField"));
+        Assert.True(world.Shown("CountPanel"));
+        Assert.True(count.IsDead("E5"));
+        Assert.DoesNotContain("estimate", world.Hud.CountPanel.ResultLine.Text);
+        var (prisoners, territory, line) = (count.BlackPrisoners, count.BlackTerritory.Count, world.Hud.CountPanel.BlackLine.Text);
+
+        // Alive, the stone leaves Black's prisoners and takes the ring's inside (E4, D5, E5, E6) from Black's territory.
+        world.TapBoard(4, 4);
+        Assert.False(count.IsDead("E5"));
+        Assert.Equal(prisoners - 1, count.BlackPrisoners);
+        Assert.DoesNotContain("E5", count.BlackTerritory);
+        Assert.Equal(territory - 4, count.BlackTerritory.Count);
+        Assert.NotEqual(line, world.Hud.CountPanel.BlackLine.Text);
+
+        world.TapBoard(4, 4);
+        Assert.Equal((true, prisoners, territory), (count.IsDead("E5"), count.BlackPrisoners, count.BlackTerritory.Count));
+        world.TapBoard(4, 4);
+        var result = count.Result;
+
+        Ending.WaitForDialog(world);
+        Assert.Equal(result, world.Board.MatchResult);
+        Assert.EndsWith(BoardCountNumber(count.Margin) + " Points", Ending.Dialog(world).Point.Text);
+        world.Press("ExportButton");
+        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
+        Assert.Equal(result, SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+    }
+
+    // Fourteen stones spread over an open 13×13 board: the dead stones come from GNU Go's dragons, an estimate.
+    [Fact]
+    public void A_count_of_a_board_still_open_says_it_is_an_estimate()
+    {
+        using var world = Ending.World();
+        GoData.Config.BoardSize = 1;
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        foreach (var (black, white) in new[] { ("D4", "K10"), ("K4", "D10"), ("G7", "G10"), ("D7", "K7"), ("G4", "C12"), ("L12", "B2"), ("M2", "H12") })
+        {
+            GoEngine.ApplyMove("black", black);
+            GoEngine.ApplyMove("white", white);
+        }
+        world.Board.UpdateBoard();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+
+        Assert.EndsWith(" (estimate)", world.Hud.CountPanel.ResultLine.Text);
+    }
+
+    [Fact]
+    public void Resume_play_goes_on_with_the_match_and_two_new_passes_count_again()
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+        Assert.False(world.Shown("CountResultButton"));
+
+        world.Press("ResumeButton");
+        Assert.False(world.Board.IsCounting || world.Board.isLost);
+        Assert.True(world.Shown("PlayingField"));
+        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+
+        // The computer's pass after the stone is one; the person's pass makes two.
+        Assert.False(world.Board.IsCounting);
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+    }
+
+    // Komi 9.5 (index 38) on a nearly empty board: White by komi, which the dialog, the history and the SGF all say.
+    [Fact]
+    public void Against_the_computer_the_accepted_count_is_the_margin_of_the_dialog_the_history_and_the_file()
+    {
+        using var world = Ending.World();
+        MatchExport.FolderForTests = _folder;
+        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        GoData.Config.Komi = 38;
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        var count = Ending.WaitForCount(world);
+        Assert.Equal("W+9.5", count.Result);
+
+        world.TapBoard(4, 4);
+        Assert.Equal("W+9.5", count.Result); // the engine's call stands against the computer
+        var (_, lose) = Ending.WaitForDialog(world);
+
+        Assert.True(lose);
+        Assert.Equal(("White Wins", "9.5 Points"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
+        Assert.Equal(0, Assert.Single(Ending.History()).isWin);
+        world.Press("ExportButton");
+        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
+        Assert.Equal("W+9.5", SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+    }
+
+    [Fact]
+    public void The_end_dialog_closes_to_show_the_counted_board_and_opens_again()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Ending.WaitForDialog(world);
+        var status = Ending.Dialog(world).Status.Text;
+
+        world.Runtime.Input.AddKey(Key.Escape);
+        world.Step();
+        world.SettleDialogs();
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.True(world.Shown("CountPanel"));
+        Assert.True(world.Board.isLost);
+
+        world.Press("CountResultButton");
+        Assert.True(world.Shown("GameOverDialog"));
+        Assert.Equal(status, Ending.Dialog(world).Status.Text);
+        world.Press("GameOverCloseButton");
+        world.SettleDialogs();
+        Assert.False(world.Shown("GameOverDialog"));
+    }
+
+    [Fact]
+    public void A_watch_match_counts_and_accepts_by_itself()
+    {
+        using var world = Ending.World();
+        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.LoadGame(GoMode.WatchMatch);
+        world.StartMatch();
+        Ending.WaitForCount(world);
+        Assert.False(world.Shown("AcceptButton"));
+
+        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        Assert.Equal("W+6.5", world.Board.MatchResult);
+    }
+
+    private static string BoardCountNumber(double margin) => Kalmor.Board.BoardCount.Number(Math.Abs(margin));
+}
