@@ -23,9 +23,6 @@ public sealed class DesktopApp : IDisposable
     public string Executable { get; }
     public string Display { get; }
 
-    /// <summary>In CI the shared folder lies beside the clone.</summary>
-    public string WmClose => Path.GetFullPath(Path.Combine(RepoRoot, "..", "shared", "tools", "wm-close"));
-
     public string NewFolder()
     {
         var path = Path.Combine(Path.GetTempPath(), "kalmor-desktop-test-" + Guid.NewGuid().ToString("N"));
