@@ -30,6 +30,11 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(DataFolder);
         }
+        // The game keeps telling where its buttons are, so tests click them by name.
+        var layoutFile = Path.Combine(app.NewFolder(), "layout.txt");
+        start.ArgumentList.Add("--layout-dump");
+        start.ArgumentList.Add(layoutFile);
+        Layout = new WindowLayout(this, layoutFile);
         start.Environment["DISPLAY"] = app.Display;
         if (!start.Environment.ContainsKey("ALSOFT_DRIVERS")) start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("KALMOR_DATA_DIR");
@@ -48,6 +53,7 @@ public sealed class GameProcess : IDisposable
     }
 
     public string DataFolder { get; }
+    public WindowLayout Layout { get; }
     public int Id => _process.Id;
 
     public string Output
