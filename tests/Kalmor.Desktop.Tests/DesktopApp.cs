@@ -61,7 +61,7 @@ public sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The checkout these tests were built from.</summary>
-    private static string FindRepoRoot() =>
+    internal static string FindRepoRoot() =>
         typeof(DesktopApp).Assembly.GetCustomAttributes(typeof(AssemblyMetadataAttribute), false).Cast<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "RepoRoot").Value!;
 

@@ -12,12 +12,13 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
 
-    public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null)
+    /// <param name="executable">Another build of the game than the one under test, such as an installed one.</param>
+    public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null, string? executable = null)
     {
         // A folder given on the command line is the one whose log and files the test reads.
         int given = Array.IndexOf(args, "--data-dir");
         DataFolder = given >= 0 ? args[given + 1] : app.NewFolder();
-        var start = new ProcessStartInfo(app.Executable)
+        var start = new ProcessStartInfo(executable ?? app.Executable)
         {
             UseShellExecute = false,
             RedirectStandardError = true,
