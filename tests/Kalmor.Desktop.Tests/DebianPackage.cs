@@ -36,12 +36,19 @@ public sealed class DebianPackage : IDisposable
         foreach (var folder in new[] { "updates", "info" }) Directory.CreateDirectory(Path.Combine(root, "var", "lib", "dpkg", folder));
         File.WriteAllText(Path.Combine(root, "var", "lib", "dpkg", "status"), "");
         // The scratch root has none of the dependencies; this machine has them.
-        var (status, output, errors) = Command("dpkg", "--root=" + root, "--force-depends", "--force-not-root", "--install", Deb);
+        var (status, output, errors) = Command("dpkg", [.. Dpkg(root), "--force-depends", "--install", Deb]);
         Assert.True(status == 0, $"dpkg could not install the package ({status}):\n{output}\n{errors}");
         // On a real system desktop-file-utils' trigger does this after the install.
         var applications = Path.Combine(root, "usr", "share", "applications");
         Assert.Equal(0, Command("update-desktop-database", applications).Status);
         return root;
+    }
+
+    /// <summary>dpkg working on a scratch root only: its files, its database and its log.</summary>
+    public static string[] Dpkg(string root)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "var", "log"));
+        return ["--root=" + root, "--log=" + Path.Combine(root, "var", "log", "dpkg.log"), "--force-not-root"];
     }
 
     public static (int Status, string Output, string Errors) Command(string file, params string[] args) =>

@@ -152,7 +152,7 @@ public sealed class PackageTests(DesktopApp app, DebianPackage package) : IClass
 
         foreach (var action in new[] { "--remove", "--purge" })
         {
-            var removed = DebianPackage.Command("dpkg", "--root=" + root, "--force-not-root", action, "kalmor");
+            var removed = DebianPackage.Command("dpkg", [.. DebianPackage.Dpkg(root), action, "kalmor"]);
             Assert.True(removed.Status == 0, $"dpkg {action} failed:\n{removed.Output}{removed.Errors}");
         }
 
