@@ -29,6 +29,7 @@ public sealed class KalmorGame : Game
     private readonly FramePacer _pacer = new();
     private readonly RedrawPolicy _redraw = new();
     private readonly ScreenshotRequest? _screenshot;
+    private readonly LayoutDump? _layoutDump;
     private readonly string _dataFolder;
     private Runtime? _runtime;
     private DesktopHost? _host;
@@ -49,6 +50,7 @@ public sealed class KalmorGame : Game
         _log = new HostLog(_dataFolder);
         if (options.ScreenshotPath is { } path)
             _screenshot = new ScreenshotRequest(path, options.Frames, options.DelaySeconds, sinceStart);
+        if (options.LayoutDumpPath is { } layout) _layoutDump = new LayoutDump(layout, _log);
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -119,6 +121,7 @@ public sealed class KalmorGame : Game
         _runtime.Frame(elapsed);
         _audio?.Pump();
         _builder.Build(_runtime, _drawList);
+        _layoutDump?.Update(_runtime);
 
         bool draw = _redraw.ShouldDraw(_drawList, inputActive, elapsed) || _forceDraw || _screenshot is { Taken: false };
         if (!draw) SuppressDraw();

@@ -8,18 +8,20 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: Kalmor [--screenshot FILE [--frames N | --delay S]] [--data-dir DIR] " +
-        "[--start menu|game:single|game:two|game:watch] [FILE.sgf]";
+        "[--start menu|game:single|game:two|game:watch] [--layout-dump FILE] [FILE.sgf]";
 
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public double? DelaySeconds { get; private set; }
     public string? DataDir { get; private set; }
     public StartTarget Start { get; private set; } = StartTarget.Default;
+    /// <summary>A file kept up to date with where the shown buttons and the board are, for scripts that drive the window.</summary>
+    public string? LayoutDumpPath { get; private set; }
     /// <summary>A record file named on the command line, for the game to open.</summary>
     public string? OpenFile { get; private set; }
     public bool ShowHelp { get; private set; }
 
-    private static readonly HashSet<string> ValueOptions = ["--screenshot", "--frames", "--delay", "--data-dir", "--start"];
+    private static readonly HashSet<string> ValueOptions = ["--screenshot", "--frames", "--delay", "--data-dir", "--start", "--layout-dump"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -65,6 +67,10 @@ public sealed class LaunchOptions
                     if (!StartTargets.TryParse(value, out var target))
                         return Fail($"unknown --start '{value}'; valid values: {StartTargets.Valid}", out error);
                     options.Start = target;
+                    break;
+                case "--layout-dump":
+                    if (value.Length == 0) return Fail("--layout-dump needs a file", out error);
+                    options.LayoutDumpPath = value;
                     break;
             }
         }

@@ -1,5 +1,7 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.GameFiles;
+using Kalmor.Hud;
 using Kalmor.Services;
 using Kalmor.Settings;
 
@@ -10,7 +12,8 @@ internal static class KalmorWorld
 {
     /// <summary>
     /// GoData back to its defaults, the engine bridge stopped and its GNU Go process ended, the camera's
-    /// target back home and no sound clients left.
+    /// target back home, no sound clients left, and no scene component of an old world still reachable
+    /// through its static instance (the MonoSingleton and runtime-bound ones check their runtime themselves).
     /// </summary>
     internal static void ResetForTests(Func<IGtpModule>? createModule = null)
     {
@@ -21,5 +24,8 @@ internal static class KalmorWorld
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
         MatchExport.FolderForTests = null;
+        GoBoard.instance = null!;
+        UIManager.instance = null!;
+        MusicManager.instance = null;
     }
 }

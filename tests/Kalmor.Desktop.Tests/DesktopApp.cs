@@ -23,9 +23,6 @@ public sealed class DesktopApp : IDisposable
     public string Executable { get; }
     public string Display { get; }
 
-    /// <summary>In CI the shared folder lies beside the clone.</summary>
-    public string WmClose => Path.GetFullPath(Path.Combine(RepoRoot, "..", "shared", "tools", "wm-close"));
-
     public string NewFolder()
     {
         var path = Path.Combine(Path.GetTempPath(), "kalmor-desktop-test-" + Guid.NewGuid().ToString("N"));
@@ -56,7 +53,8 @@ public sealed class DesktopApp : IDisposable
         int n = 90;
         while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) n++;
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        // No reset when the last client leaves: a game connecting at that moment would be dropped.
+        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
         _xvfb = Process.Start(start)!;
         _xvfb.ErrorDataReceived += (_, _) => { };
         _xvfb.BeginErrorReadLine();
@@ -66,7 +64,7 @@ public sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The checkout these tests were built from.</summary>
-    private static string FindRepoRoot() =>
+    internal static string FindRepoRoot() =>
         typeof(DesktopApp).Assembly.GetCustomAttributes(typeof(AssemblyMetadataAttribute), false).Cast<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "RepoRoot").Value!;
 

@@ -12,12 +12,13 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
 
-    public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null)
+    /// <param name="executable">Another build of the game than the one under test, such as an installed one.</param>
+    public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null, string? executable = null)
     {
         // A folder given on the command line is the one whose log and files the test reads.
         int given = Array.IndexOf(args, "--data-dir");
         DataFolder = given >= 0 ? args[given + 1] : app.NewFolder();
-        var start = new ProcessStartInfo(app.Executable)
+        var start = new ProcessStartInfo(executable ?? app.Executable)
         {
             UseShellExecute = false,
             RedirectStandardError = true,
@@ -30,6 +31,11 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(DataFolder);
         }
+        // The game keeps telling where its buttons are, so tests click them by name.
+        var layoutFile = Path.Combine(app.NewFolder(), "layout.txt");
+        start.ArgumentList.Add("--layout-dump");
+        start.ArgumentList.Add(layoutFile);
+        Layout = new WindowLayout(this, layoutFile);
         start.Environment["DISPLAY"] = app.Display;
         if (!start.Environment.ContainsKey("ALSOFT_DRIVERS")) start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("KALMOR_DATA_DIR");
@@ -48,6 +54,7 @@ public sealed class GameProcess : IDisposable
     }
 
     public string DataFolder { get; }
+    public WindowLayout Layout { get; }
     public int Id => _process.Id;
 
     public string Output

@@ -8,10 +8,7 @@ namespace Kalmor.Desktop.Tests;
 public sealed partial class KillTests
 {
     private const int Kills = 20;
-    // The first card of the opponent dialog: the weakest opponent, who answers at once.
-    private const string FirstOpponent = "270 256";
     private const string Columns = "ABCDEFGHJ";
-    private const double PointSpacing = 55.5;
     private static readonly Regex ComputerMove = new("^white ([A-HJ][1-9]|PASS)$");
 
     // Where a kill falls: while the game starts (restoring, or the computer's pause and thought), any time after
@@ -65,7 +62,7 @@ public sealed partial class KillTests
             {
                 before = Resumed(game, window, folder, kept, history);
                 tapped = "black " + FreePoint(before, random);
-                Tap(window, ScreenPoint(tapped[6..]));
+                Tap(game, window, game.Layout.Point(tapped[6..]));
                 if (moment == Moment.AfterAcceptedMove) WaitForSaved(game, folder, kept, h => h == Join(tapped, before), Join(tapped, before));
                 Thread.Sleep(delay);
             }
@@ -91,7 +88,7 @@ public sealed partial class KillTests
         var lastWindow = last.WaitForWindow(app);
         var resumed = Resumed(last, lastWindow, folder, kept, history);
         var move = "black " + FreePoint(resumed, random);
-        Click(lastWindow, ScreenPoint(move[6..]));
+        Tap(last, lastWindow, last.Layout.Point(move[6..]));
         var expected = Join(move, resumed);
         WaitForSaved(last, folder, kept, h => h == expected || IsReply(h, expected), expected);
         last.Signal(SIGTERM);
@@ -104,19 +101,18 @@ public sealed partial class KillTests
     // new match through the dialogs. The start must keep the saved match as it was. Returns the saved history.
     private string Resumed(GameProcess game, string window, string folder, Kept kept, string history)
     {
-        Thread.Sleep(2000);
         if (history.Length == 0)
         {
-            Click(window, OkButton);
-            Thread.Sleep(1000);
-            Click(window, FirstOpponent);
-            Thread.Sleep(1000);
+            Tap(game, window, game.Layout.Button("OKButton"));
+            // The first card: the weakest opponent, who answers at once.
+            Tap(game, window, game.Layout.Button("Opponent0"));
+            game.Layout.Point("E5");
             // The chosen settings are kept from now on too.
-            using var json = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "prefs.json")));
-            Assert.True(json.RootElement.TryGetProperty("Data.Config", out var settings), "the match settings were not stored");
-            kept.Prefs["Data.Config"] = Text(settings);
+            kept.Prefs["Data.Config"] = WaitForStored(game, folder, "Data.Config");
             return "";
         }
+        // The match is back on the board before anything is read.
+        game.Layout.Point("E5");
         var now = Saved(folder, kept);
         bool computerToMove = history.StartsWith("black ", StringComparison.Ordinal);
         Assert.True(now == history || computerToMove && IsReply(now, history),
@@ -124,14 +120,29 @@ public sealed partial class KillTests
         return computerToMove ? WaitForSaved(game, folder, kept, h => IsReply(h, history), "a reply to " + history) : history;
     }
 
-    // A click that returns as soon as the button is up, so the kill can come before the move is taken.
-    private void Tap(string window, string at)
+    private static string WaitForStored(GameProcess game, string folder, string key)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            using (var json = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "prefs.json"))))
+                if (json.RootElement.TryGetProperty(key, out var value)) return Text(value);
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"\"{key}\" was never stored; the game said:\n{game.Output}");
+        return "";
+    }
+
+    // A click that returns as soon as the game has seen the button up, so the kill can come before the move is
+    // taken. The game polls the mouse once a frame: each edge is held until it has been seen.
+    private void Tap(GameProcess game, string window, string at)
     {
         var xy = at.Split(' ');
         GameProcess.Run(app, "xdotool", "mousemove", "--window", window, xy[0], xy[1]);
         GameProcess.Run(app, "xdotool", "mousedown", "1");
-        Thread.Sleep(100);
+        game.Layout.WaitForPointer(down: true);
         GameProcess.Run(app, "xdotool", "mouseup", "1");
+        game.Layout.WaitForPointer(down: false);
     }
 
     private static string WaitForSaved(GameProcess game, string folder, Kept kept, Func<string, bool> wanted, string what)
@@ -222,13 +233,6 @@ public sealed partial class KillTests
                      select $"{Columns[c]}{r}").ToList();
         Assert.True(legal.Count > 0, $"no sure move is left after \"{Flat(history)}\"");
         return legal[random.Next(legal.Count)];
-    }
-
-    // The centre of a 9 × 9 point in the default window: E5 is the middle, 55.5 px between lines.
-    private static string ScreenPoint(string point)
-    {
-        int c = Columns.IndexOf(point[0]), r = int.Parse(point[1..]);
-        return $"{(int)Math.Round(270 + (c - 4) * PointSpacing)} {(int)Math.Round(480 + (5 - r) * PointSpacing)}";
     }
 
     private static bool IsReply(string history, string to)

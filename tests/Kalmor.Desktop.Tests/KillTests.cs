@@ -9,10 +9,6 @@ public sealed partial class KillTests(DesktopApp app)
 {
     private const int SIGKILL = 9;
     private const int SIGTERM = 15;
-    // In the default 540 × 960 window with the default 9 × 9 board: the settings dialog's OK, and two points.
-    private const string OkButton = "381 735";
-    private const string E5 = "270 480";
-    private const string C7 = "159 369";
 
     [Fact]
     public void A_two_person_match_killed_outright_resumes_from_its_last_accepted_move()
@@ -23,9 +19,9 @@ public sealed partial class KillTests(DesktopApp app)
 
         using (var first = app.Launch(args))
         {
-            var window = Settled(first);
-            Click(window, OkButton);
-            Click(window, E5);
+            var window = first.WaitForWindow(app);
+            Tap(first, window, first.Layout.Button("OKButton"));
+            Tap(first, window, first.Layout.Point("E5"));
             WaitForHistory(first, folder, "black E5");
             first.Signal(SIGKILL);
             first.WaitForExit();
@@ -33,24 +29,10 @@ public sealed partial class KillTests(DesktopApp app)
 
         using var second = app.Launch(args);
         // Only a resumed match takes this tap; the settings dialog would cover the board.
-        Click(Settled(second), C7);
+        Tap(second, second.WaitForWindow(app), second.Layout.Point("C7"));
         WaitForHistory(second, folder, "white C7\nblack E5");
         second.Signal(SIGTERM);
         Assert.Equal(0, second.WaitForExit());
-    }
-
-    // The window is up and its dialogs have finished popping in.
-    private string Settled(GameProcess game)
-    {
-        var window = game.WaitForWindow(app);
-        Thread.Sleep(2000);
-        return window;
-    }
-
-    private void Click(string window, string at)
-    {
-        Tap(window, at);
-        Thread.Sleep(500);
     }
 
     private static void WaitForHistory(GameProcess game, string folder, string history)

@@ -19,10 +19,9 @@ public sealed class QuitTests(DesktopApp app)
     [Fact]
     public void Closing_the_window_pauses_then_quits()
     {
-        Assert.True(File.Exists(app.WmClose), "the window-close helper is missing: " + app.WmClose);
         using var game = app.Launch();
         var window = game.WaitForWindow(app);
-        GameProcess.Run(app, "python3", app.WmClose, window);
+        WindowClose.Request(app.Display, window);
         Assert.Equal(0, game.WaitForExit());
         AssertPausedThenQuit(game.HostLog);
     }

@@ -15,7 +15,7 @@ public sealed class WindowPlacementTests(DesktopApp app)
         {
             var window = first.WaitForWindow(app);
             GameProcess.Run(app, "xdotool", "windowsize", window, "600", "800");
-            Thread.Sleep(1000);
+            first.Layout.WaitForWindowSize(600, 800);
             first.Signal(SIGTERM);
             Assert.Equal(0, first.WaitForExit());
         }

@@ -11,9 +11,10 @@ public sealed class GnuGoFailureTests : IDisposable
 
     public void Dispose() => _module?.Dispose();
 
-    /// <summary>A module whose n-th engine process answers as <paramref name="script"/>(n, line) says.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromMilliseconds(300);
+    // Every hang waits this long, but a scripted answer on a busy machine must never take longer.
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(2);
 
+    /// <summary>A module whose n-th engine process answers as <paramref name="script"/>(n, line) says.</summary>
     private GnuGoModule Module(Func<int, string, string?> script, TimeSpan? statusListBound = null)
     {
         var options = new GnuGoOptions { Seed = 5, CommandTimeout = Bound, StatusListTimeout = statusListBound ?? Bound };

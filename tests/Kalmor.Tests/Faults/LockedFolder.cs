@@ -26,9 +26,9 @@ internal sealed class LockedFolder : IDisposable
     /// <summary>The folder's files moved onto a small tmpfs mounted over it, whose free space is then filled.</summary>
     public static LockedFolder Full(string folder)
     {
-        var files = Directory.GetFiles(folder).ToDictionary(Path.GetFileName, File.ReadAllBytes);
+        var files = Directory.GetFiles(folder).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
         Mount("-t", "tmpfs", "-o", "size=512k", "tmpfs", folder);
-        foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name!), bytes);
+        foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
         try
         {
             using var filler = new FileStream(Path.Combine(folder, "filler"), FileMode.Create);

@@ -32,6 +32,8 @@ public sealed class MatchFlowTests
 
         world.WaitForEngine(() => world.Probe.Count("level") > 0);
         Assert.Equal(1.0, world.Now - placed, precision: 3);
+        // The level is set at once on this thread; the move itself reaches the engine on its worker's time.
+        world.WaitForEngine(() => world.Probe.Count("genmove") > 0);
         Assert.Equal(["level 4", "genmove white"], world.Probe.Calls.SkipWhile(c => !c.StartsWith("level")).Take(2));
 
         world.WaitForEngine(() => world.ShownStones == 2);

@@ -63,7 +63,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AKillInTheMiddleOfASaveLeavesTheLastCompletedSave()
+    public async Task AKillInTheMiddleOfASaveLeavesTheLastCompletedSave()
     {
         var loop = Path.Combine(AppContext.BaseDirectory, "Kalmor.SaveLoop.dll");
         var random = new Random(7);
@@ -84,7 +84,7 @@ public sealed class PreferencesTests : IDisposable
             Thread.Sleep(random.Next(0, 40));
             process.Kill();
             process.WaitForExit();
-            reader.Wait();
+            await reader;
 
             var stored = Open().GetInt("counter", -1);
             Assert.False(File.Exists(PrefsPath + ".corrupt"), $"kill {kill} left a file that does not parse");

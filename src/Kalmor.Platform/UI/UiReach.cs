@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Kalmor.Platform.UI;
+
+/// <summary>
+/// What a click would reach right now, in window pixels from the top-left corner: what a script driving the
+/// window needs to click the right thing at any layout.
+/// </summary>
+public static class UiReach
+{
+    /// <summary>The buttons a click at their centre would press (in the window, interactable, nothing covering them).</summary>
+    public static IEnumerable<(string Name, RectF WindowBounds)> Buttons(Runtime runtime)
+    {
+        float scale = Canvas.PixelsPerUnit;
+        foreach (var button in runtime.Scenes.FindObjectsOfType<Button>())
+        {
+            if (!button.IsInteractable || button.GetComponent<RectTransform>() is not { } rect) continue;
+            var bounds = rect.CanvasBounds;
+            var centre = bounds.Center * scale;
+            // Pages waiting beside the window are laid out there too.
+            bool inWindow = centre.X >= 0 && centre.X < runtime.ScreenWidth && centre.Y >= 0 && centre.Y < runtime.ScreenHeight;
+            if (!inWindow || !runtime.Ui.Reaches(button, bounds.Center)) continue;
+            yield return (button.Owner.Name, new RectF(bounds.X * scale, runtime.ScreenHeight - bounds.YMax * scale,
+                bounds.Width * scale, bounds.Height * scale));
+        }
+    }
+
+    /// <summary>Whether a click at this window point would land on the UI rather than on the world under it.</summary>
+    public static bool Covered(Runtime runtime, Vector2 window) =>
+        runtime.Ui.HitsUi(new Vector2(window.X, runtime.ScreenHeight - window.Y));
+}
