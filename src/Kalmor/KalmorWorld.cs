@@ -20,6 +20,7 @@ internal static class KalmorWorld
         AudioManager.ResetForTests();
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
+        StorageNotice.ResetForTests();
         MatchExport.FolderForTests = null;
     }
 }
