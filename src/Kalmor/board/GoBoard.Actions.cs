@@ -141,5 +141,7 @@ public sealed partial class GoBoard
         UpdateBoard();
         UIManager.instance.UpdateTurn();
         isPause = false;
+        // On disk at once, as a move is: a game killed now resumes without the moves taken back.
+        KeepMatch();
     }
 }
