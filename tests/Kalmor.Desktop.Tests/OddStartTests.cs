@@ -109,6 +109,32 @@ public sealed class OddStartTests(DesktopApp app)
     }
 
     [Fact]
+    public void A_prefs_json_of_another_user_is_left_as_it_is()
+    {
+        // As after a run with sudo: the file belongs to root, the game runs as someone else.
+        if (Environment.UserName != "root") return;
+        var folder = app.NewFolder();
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, """{ "HowToUse": 1, "lang": "ja" }""");
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var start = new ProcessStartInfo("setpriv") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", app.Executable, "--data-dir", folder, "--frames", "30", "--screenshot", Path.Combine(folder, "shot.png") })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = app.Display;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+
+        using var game = Process.Start(start)!;
+        var output = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(60_000), "the game did not exit");
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("could not be read", output.Result);
+        Assert.Equal("""{ "HowToUse": 1, "lang": "ja" }""", File.ReadAllText(prefs));
+        Assert.Equal([prefs], Directory.GetFiles(folder, "prefs.json*"));
+    }
+
+    [Fact]
     public void A_name_starting_with_a_dash_without_the_end_of_options_is_refused_with_a_hint()
     {
         using var game = new GameProcess(app, ["-odd.sgf"]);
