@@ -102,3 +102,35 @@ public sealed class EngineAnswerTests : IDisposable
         Assert.Equal(GnuGoModule.NotAnsweringMessage, GoEngine.EngineProblem);
     }
 }
+
+/// <summary>A module that fails inside: the bridge's worker must survive it.</summary>
+[Collection("World")]
+public sealed class FailingModuleTests : IDisposable
+{
+    private sealed class Throwing : IGtpModule
+    {
+        public void initGTP(float pMemory) { }
+        public string? playGTP(string pInput) => pInput == "boom" ? throw new ArgumentOutOfRangeException(nameof(pInput), "minimumLength -2147483648") : "= \n\n";
+        public string? AnswerAtOnce(string pInput) => null;
+        public void Dispose() { }
+    }
+
+    private readonly EngineWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void AnExceptionInTheModuleIsARefusalAndTheWorkerGoesOn()
+    {
+        KalmorWorld.ResetForTests(() => new Throwing());
+        _world.AddPump();
+        var replies = new List<(string, bool)>();
+
+        GoEngine.Command("boom", reply => replies.Add((reply, GoEngine.ReplyOk)));
+        GoEngine.Command("play black D4", reply => replies.Add((reply, GoEngine.ReplyOk)));
+        _world.StepUntil(() => replies.Count == 2);
+
+        Assert.Equal([("the engine failed", false), ("", true)], replies);
+        Assert.Equal("the engine failed", GoEngine.CommandSync("boom"));
+    }
+}
