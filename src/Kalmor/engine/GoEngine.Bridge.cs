@@ -71,6 +71,11 @@ public sealed partial class GoEngine
         lock (_engineLock) return Play(module, cmd) ?? "";
     }
 
+    /// <summary>The queued command the worker is running now, or null while it waits.</summary>
+    public static string? RunningCommand => _running;
+
+    private static volatile string? _running;
+
     /// <summary>
     /// The engine's problem the person should know about (it does not speak GTP, it cannot be started), once
     /// the module has found it; null while all is well.
@@ -140,7 +145,9 @@ public sealed partial class GoEngine
             if (task.Command.Length == 0) continue;
 
             string? raw;
+            _running = task.Command;
             lock (_engineLock) raw = Play(_module!, task.Command);
+            _running = null;
             task.Result = GtpReply.Clean(raw);
             task.Ok = GtpReply.IsOk(raw);
             lock (_completedCommand) _completedCommand.Enqueue(task);
@@ -161,6 +168,7 @@ public sealed partial class GoEngine
         lock (_completedCommand) _completedCommand.Clear();
         _sceneGeneration = 0;
         _engineProblem = null;
+        _running = null;
         IsDebug = true;
         EngineOptions = new GnuGoOptions();
         CreateModule = createModule ?? DefaultModule;
