@@ -11,8 +11,13 @@ public sealed class OddStartTests(DesktopApp app)
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_ends_with_status_0_and_touches_no_file()
     {
-        using var first = app.Launch("--start", "menu");
+        // A first copy past its first start, its history open: it writes nothing more while it sits on the menu.
+        var folder = app.NewFolder();
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), """{ "HowToUse": 1, "isFirst": 0 }""");
+        using var first = app.Launch("--data-dir", folder, "--start", "menu");
         first.WaitForWindow(app);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(Path.Combine(folder, "godb.db")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
         var before = Snapshot(first.DataFolder);
 
         using var second = new GameProcess(app, ["--data-dir", first.DataFolder]);
