@@ -26,6 +26,11 @@ public sealed partial class SqliteManager
     {
         // Rows kept while the database was busy go in before they are counted.
         WritePending();
+        if (Resting)
+        {
+            Busy?.Invoke();
+            return 0;
+        }
         try
         {
             using var connection = Open();
@@ -56,6 +61,7 @@ public sealed partial class SqliteManager
     {
         var statement = SelectStatement<T>(orderBy, orderType);
         var records = new List<T>();
+        if (Resting) return records;
         try
         {
             using var connection = Open();
