@@ -21,6 +21,8 @@ public sealed class StorageNotice : Behaviour
     /// <summary>The banner, hidden until the first message.</summary>
     public SceneObject Banner = null!;
     public Label Text = null!;
+    /// <summary>The engine's banner at the same place: while it shows, this one goes below it.</summary>
+    public SceneObject? Above;
 
     private Runtime? _runtime;
     private SequenceHandle? _hiding;
@@ -65,6 +67,17 @@ public sealed class StorageNotice : Behaviour
         "Kalmor's settings file could not be read as settings. A copy is kept beside it, and Kalmor starts on default settings.";
 
     internal static void ResetForTests() => _waiting = null;
+
+    protected override void Update()
+    {
+        if (!Banner.ActiveSelf || Banner.GetComponent<RectTransform>() is not { } rect) return;
+        float top = Above is { ActiveSelf: true } above && above.GetComponent<RectTransform>() is { } aboveRect
+            ? aboveRect.AnchoredPosition.Y - aboveRect.SizeDelta.Y - 8
+            : TopOffset;
+        if (rect.AnchoredPosition.Y != top) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, top);
+    }
+
+    private const float TopOffset = -16;
 
     protected override void OnDestroy()
     {

@@ -1,6 +1,7 @@
 using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
+using Kalmor.Platform.UI;
 using Kalmor.Scenes;
 using Kalmor.Services;
 
@@ -56,5 +57,10 @@ public sealed class BrokenEngineTests
 
         Assert.True(world.Find("EngineBanner").ActiveSelf);
         Assert.Equal(GnuGoModule.NotGtpMessage, world.TextOf("EngineBanner"));
+        // Both messages show: the saved match's below the engine's, not under it.
+        Assert.True(world.Find("StorageBanner").ActiveSelf);
+        var engineBanner = world.Find("EngineBanner").GetComponent<RectTransform>()!;
+        var storage = world.Find("StorageBanner").GetComponent<RectTransform>()!;
+        Assert.True(storage.AnchoredPosition.Y <= engineBanner.AnchoredPosition.Y - engineBanner.SizeDelta.Y);
     }
 }
