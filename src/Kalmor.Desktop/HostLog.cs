@@ -8,6 +8,7 @@ public sealed class HostLog : ILogSink, IDisposable
 {
     public const string FileName = "kalmor-host.log";
     private const long MaxBytes = 1 << 20;
+    private const int MaxMessageChars = 8 * 1024;
     private readonly object _gate = new();
     private readonly string _path;
     private StreamWriter? _file;
@@ -30,6 +31,8 @@ public sealed class HostLog : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        // One huge message must not carry the file past its cap on its own.
+        if (message.Length > MaxMessageChars) message = message[..MaxMessageChars] + $"… ({message.Length - MaxMessageChars} more characters)";
         string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {(level == LogLevel.Error ? "error" : "info")}: {message}";
         lock (_gate)
         {

@@ -31,6 +31,7 @@ public sealed class KalmorGame : Game
     private readonly ScreenshotRequest? _screenshot;
     private readonly LayoutDump? _layoutDump;
     private readonly string _dataFolder;
+    private readonly SingleInstance _instance;
     private Runtime? _runtime;
     private DesktopHost? _host;
     private InputFeed? _input;
@@ -42,11 +43,12 @@ public sealed class KalmorGame : Game
     private bool _forceDraw = true;
     private bool _quitting;
 
-    public KalmorGame(LaunchOptions options, Stopwatch sinceStart, ArtAhead ahead)
+    public KalmorGame(LaunchOptions options, string dataFolder, SingleInstance instance, Stopwatch sinceStart, ArtAhead ahead)
     {
         _options = options;
         _ahead = ahead;
-        _dataFolder = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        _dataFolder = dataFolder;
+        _instance = instance;
         _log = new HostLog(_dataFolder);
         if (options.ScreenshotPath is { } path)
             _screenshot = new ScreenshotRequest(path, options.Frames, options.DelaySeconds, sinceStart);
@@ -113,6 +115,9 @@ public sealed class KalmorGame : Game
             return;
         }
         if (_resizePending) ApplyResize();
+        // Files that later copies were asked to open come here; looked for a few times a second.
+        if (_runtime.Time.FrameCount % 20 == 0)
+            foreach (var file in _instance.TakeForwarded()) _runtime.Input.AddDroppedFile(file);
 
         // Until the first picture is on screen there is nothing to pace.
         double elapsed = _pacer.NextFrame(_runtime.TargetFrameRate, sleep: _drawnFrames > 0);

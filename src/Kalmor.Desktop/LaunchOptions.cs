@@ -8,7 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: Kalmor [--screenshot FILE [--frames N | --delay S]] [--data-dir DIR] " +
-        "[--start menu|game:single|game:two|game:watch] [--layout-dump FILE] [FILE.sgf]";
+        "[--start menu|game:single|game:two|game:watch] [--layout-dump FILE] [--] [FILE.sgf]";
 
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
@@ -27,21 +27,29 @@ public sealed class LaunchOptions
     {
         options = new LaunchOptions();
         error = "";
+        bool optionsEnded = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (arg is "--help" or "-h")
+            // After "--" every word is a file, so a file whose name starts with '-' can be opened.
+            if (!optionsEnded && arg == "--")
             {
-                options.ShowHelp = true;
+                optionsEnded = true;
                 continue;
             }
-            if (!arg.StartsWith('-'))
+            if (optionsEnded || !arg.StartsWith('-'))
             {
                 if (options.OpenFile != null) return Fail($"only one file can be opened, got '{options.OpenFile}' and '{arg}'", out error);
                 options.OpenFile = arg;
                 continue;
             }
-            if (!ValueOptions.Contains(arg)) return Fail($"unknown option '{arg}'", out error);
+            if (arg is "--help" or "-h")
+            {
+                options.ShowHelp = true;
+                continue;
+            }
+            if (!ValueOptions.Contains(arg))
+                return Fail($"unknown option '{arg}' (a file whose name starts with '-' goes after --)", out error);
             if (i + 1 >= args.Count) return Fail($"{arg} needs a value", out error);
             string value = args[++i];
             switch (arg)

@@ -23,6 +23,8 @@ internal static class KalmorWorld
         AudioManager.ResetForTests();
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
+        StorageNotice.ResetForTests();
+        Localization.LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
         GoBoard.instance = null!;
         UIManager.instance = null!;

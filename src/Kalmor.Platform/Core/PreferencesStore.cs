@@ -26,6 +26,15 @@ public sealed class PreferencesStore
     /// <summary>True once a save has failed (read-only or full disk); the values stay in memory.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>
+    /// Why the file that exists could not be read (no permission, not a file), else null. The store then runs on
+    /// defaults in memory and never writes over the file.
+    /// </summary>
+    public string? ReadProblem { get; private set; }
+
+    /// <summary>Where a file that did not parse was kept aside at start, else null.</summary>
+    public string? KeptAsideAs { get; private set; }
+
     /// <summary>Raised once, the first time a save fails, so the game can tell the person.</summary>
     public event Action<string>? SaveFailed;
 
@@ -51,7 +60,11 @@ public sealed class PreferencesStore
 
     public bool Save()
     {
-        var temp = FilePath + ".tmp";
+        // What could not be read is someone's data: leave it as it is.
+        if (ReadProblem != null) return false;
+        // A symlinked prefs.json stays a link: the new file goes where it points.
+        var target = WriteTarget();
+        var temp = target + ".tmp";
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -68,7 +81,7 @@ public sealed class PreferencesStore
                 }
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             LastSaveFailed = false;
             return true;
         }
@@ -86,17 +99,32 @@ public sealed class PreferencesStore
         }
     }
 
+    private string WriteTarget()
+    {
+        try
+        {
+            return new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? FilePath;
+        }
+        catch (IOException)
+        {
+            // A link that loops or cannot be followed: write the path itself, as before.
+            return FilePath;
+        }
+    }
+
     private void Load()
     {
         byte[] bytes;
         try
         {
+            if (Directory.Exists(FilePath)) throw new IOException("it is a folder, not a file");
             if (!File.Exists(FilePath)) return;
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write(LogLevel.Error, $"Preferences could not be read from {FilePath}: {e.Message}");
+            ReadProblem = e.Message;
+            _log.Write(LogLevel.Error, $"Preferences could not be read from {FilePath}: {e.Message}. Running on defaults; the file is left as it is.");
             return;
         }
 
@@ -125,8 +153,9 @@ public sealed class PreferencesStore
                 }
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: valid JSON that .NET cannot turn into a string (a lone surrogate escape).
             _values.Clear();
             KeepAside(e.Message);
         }
@@ -134,15 +163,20 @@ public sealed class PreferencesStore
 
     private void KeepAside(string reason)
     {
-        var aside = FilePath + ".corrupt";
+        var aside = AsideCopy.NextFreePath(FilePath);
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            // A symlinked prefs.json must stay a link: what it points at is copied, the link left in place.
+            if (new FileInfo(FilePath).LinkTarget != null) File.Copy(FilePath, aside);
+            else File.Move(FilePath, aside);
+            KeptAsideAs = aside;
             _log.Write(LogLevel.Error, $"Preferences file did not parse ({reason}); kept it as {aside} and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write(LogLevel.Error, $"Preferences file did not parse ({reason}) and could not be moved aside: {e.Message}");
+            // With no copy kept, writing the defaults over it would lose it.
+            ReadProblem = e.Message;
+            _log.Write(LogLevel.Error, $"Preferences file did not parse ({reason}) and could not be kept aside: {e.Message}. It is left as it is.");
         }
     }
 

@@ -208,5 +208,7 @@ public sealed partial class GoBoard
         UIManager.instance.ShowPassed(null);
         UIManager.instance.UpdateTurn();
         isPause = false;
+        // On disk at once, as a move is: a game killed now resumes without the moves taken back.
+        KeepMatch();
     }
 }

@@ -1,6 +1,7 @@
 using Kalmor.Engine;
 using Kalmor.Hud;
 using Kalmor.Platform;
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
@@ -63,14 +64,17 @@ public sealed partial class GoBoard
         if (twoPlayer) GoData.Game.NewGame2Players();
         else GoData.Game.NewSinglePlayer(record["Player2.PlayerIndex"].AsInt);
 
-        var lines = record["History"].Value.Split('\n');
+        var history = record["History"].Value;
+        var lines = history.Split('\n');
         string[] newest = [];
         for (int i = lines.Length - 1; i >= 0; i--)
         {
             newest = lines[i].Split(' ');
             if (newest.Length < 2) return false;
-            GoEngine.ApplyMove(newest[0], newest[1]);
+            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
+            if (!GoEngine.ApplyMove(newest[0], newest[1])) return RefuseRestore();
         }
+        if (!string.Equals(GoEngine.GetMoveHistory(), history, StringComparison.OrdinalIgnoreCase)) return RefuseRestore();
 
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
         bool blackMovedLast = newest[0] == "black";
@@ -130,6 +134,20 @@ public sealed partial class GoBoard
             return;
         }
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(true);
+        if (_restoreRefused) StorageNotice.Tell(SAVED_MATCH_KEPT);
+    }
+
+    /// <summary>What the person is told when the engine could not take the saved match.</summary>
+    public const string SAVED_MATCH_KEPT =
+        "The saved match could not be set up with the Go engine, so it was not opened. It is kept as it was.";
+
+    private bool _restoreRefused;
+
+    private bool RefuseRestore()
+    {
+        _restoreRefused = true;
+        GoEngine.Log("The engine did not take the saved match; it stays stored as it was.");
+        return false;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -8,6 +8,14 @@ namespace Kalmor.Engine;
 /// </summary>
 public sealed class GnuGoModule : IGtpModule
 {
+    /// <summary>What the person is told when the engine that was started does not speak GTP.</summary>
+    public const string NotGtpMessage =
+        "The Go engine does not answer as a GTP engine, so no match can be played. Check KALMOR_GNUGO or reinstall GNU Go (sudo apt-get install gnugo).";
+
+    /// <summary>What the person is told when the engine has stopped answering even short commands.</summary>
+    public const string NotAnsweringMessage =
+        "The Go engine has stopped answering, so the match cannot go on. Your saved match is kept; restart Kalmor to try again.";
+
     private const int Attempts = 2;
     // The level GNU Go plays at until told otherwise.
     private const string GnuGoDefaultLevel = "10";
@@ -19,6 +27,9 @@ public sealed class GnuGoModule : IGtpModule
     private IGtpProcess? _process;
     private float _cacheSizeMb = 8f;
     private string? _reportedProblem;
+    // Set when a started engine does not speak GTP: every command then fails at once instead of waiting on it.
+    private string? _notGtp;
+    private int _stallsInARow;
     private bool _disposed;
 
     public GnuGoModule(GnuGoOptions options) : this(options, StartGnuGo) { }
@@ -68,6 +79,7 @@ public sealed class GnuGoModule : IGtpModule
 
     private string Run(string line, string[] words)
     {
+        if (_notGtp != null) return "? " + _notGtp + "\n\n";
         var atLevelOne = false;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
@@ -87,7 +99,13 @@ public sealed class GnuGoModule : IGtpModule
                 GoEngine.Log($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
                 Discard(process);
                 // A hung command would only hang again, except a move search tried as cheaply as possible.
-                if (e.Stalled && words[0] != "genmove") break;
+                if (e.Stalled && words[0] != "genmove")
+                {
+                    // An engine that answers the handshake and then nothing would hold the window a few seconds
+                    // per command, for ever: after a second stall in a row it is given up on.
+                    if (++_stallsInARow >= 2) GiveUp(NotAnsweringMessage);
+                    break;
+                }
                 atLevelOne = e.Stalled;
             }
         }
@@ -97,8 +115,22 @@ public sealed class GnuGoModule : IGtpModule
     private string Send(IGtpProcess process, string line, string[] words)
     {
         var response = ExchangeWatched(process, line);
+        _stallsInARow = 0;
+        if (words[0] == "genmove" && response.StartsWith('=') && !_record.IsMoveOnBoard(response[1..].Trim()))
+        {
+            GoEngine.Log($"GNU Go answered \"{line}\" with no move on the board: {Shortened(response)}. Restarting it.");
+            // The engine may hold that move now: a fresh one replays only what the record kept.
+            Discard(process);
+            return "? the engine answered with no move on the board\n\n";
+        }
         _record.Accept(words, response);
         return response;
+    }
+
+    private static string Shortened(string response)
+    {
+        var text = response.TrimEnd();
+        return text.Length <= 80 ? text : text[..80] + "…";
     }
 
     /// <summary>
@@ -183,6 +215,7 @@ public sealed class GnuGoModule : IGtpModule
             }
             _process = process;
         }
+        Handshake(process);
         try
         {
             foreach (var line in _record.ReplayLines(_options.Seed))
@@ -199,10 +232,48 @@ public sealed class GnuGoModule : IGtpModule
         return process;
     }
 
-    /// <summary>One exchange under the watchdog: no answer in time ends the process, which ends the read.</summary>
-    private string ExchangeWatched(IGtpProcess process, string line)
+    /// <summary>
+    /// A fresh engine must answer protocol_version within a short bound: a wrapper that never speaks GTP, or one that
+    /// exits at once, is found out in seconds, and no later command waits on it.
+    /// </summary>
+    private void Handshake(IGtpProcess process)
     {
-        var bound = line.StartsWith("final_status_list", StringComparison.Ordinal) ? _options.StatusListTimeout : _options.CommandTimeout;
+        try
+        {
+            if (ExchangeWatched(process, "protocol_version", _options.HandshakeTimeout).StartsWith('=')) return;
+        }
+        catch (GtpEngineGoneException e)
+        {
+            GoEngine.Log("The engine failed the GTP handshake: " + e.Message);
+        }
+        Discard(process);
+        GiveUp(NotGtpMessage);
+        throw new GnuGoUnavailableException(NotGtpMessage);
+    }
+
+    private void GiveUp(string problem)
+    {
+        _notGtp = problem;
+        ReportOnce(problem);
+    }
+
+    private TimeSpan BoundOf(string line)
+    {
+        var command = line.AsSpan(0, line.IndexOf(' ') is var space and >= 0 ? space : line.Length);
+        return command switch
+        {
+            "final_status_list" => _options.StatusListTimeout,
+            "play" or "level" or "list_stones" or "boardsize" or "komi" or "clear_board" or "fixed_handicap"
+                or "set_random_seed" or "last_move" or "undo" or "protocol_version" => _options.QuickCommandTimeout,
+            _ => _options.CommandTimeout,
+        };
+    }
+
+    private string ExchangeWatched(IGtpProcess process, string line) => ExchangeWatched(process, line, BoundOf(line));
+
+    /// <summary>One exchange under the watchdog: no answer in time ends the process, which ends the read.</summary>
+    private string ExchangeWatched(IGtpProcess process, string line, TimeSpan bound)
+    {
         using var watchdog = new CancellationTokenSource(bound);
         var registration = watchdog.Token.Register(process.Kill);
         try
@@ -241,6 +312,7 @@ public sealed class GnuGoModule : IGtpModule
     {
         if (_reportedProblem == problem) return;
         _reportedProblem = problem;
+        GoEngine.ReportProblem(problem);
         Console.Error.WriteLine(problem);
         GoEngine.Log(problem);
     }

@@ -17,4 +17,13 @@ public sealed record GnuGoOptions
     /// a minute in the middle of a 19×19 game and over three minutes on an empty one.
     /// </summary>
     public TimeSpan StatusListTimeout { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// The bound for commands GNU Go answers in milliseconds (play, level, list_stones, the resets). They are
+    /// sent from the main thread, so an engine gone silent may hold the window only this long.
+    /// </summary>
+    public TimeSpan QuickCommandTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long a freshly started engine may take to answer protocol_version before it counts as no GTP engine.</summary>
+    public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(5);
 }

@@ -63,7 +63,8 @@ internal sealed class GnuGoProcess : IGtpProcess
     {
         try
         {
-            _process.Kill();
+            // A wrapper script keeps the engine as its child: ending only the wrapper would leave the pipes open.
+            _process.Kill(entireProcessTree: true);
         }
         catch (InvalidOperationException)
         {

@@ -68,7 +68,36 @@ public sealed partial class GoEngine
         if (!_inited) Init();
         var module = _module!;
         if (module.AnswerAtOnce(cmd) is { } known) return known;
-        lock (_engineLock) return module.playGTP(cmd) ?? "";
+        lock (_engineLock) return Play(module, cmd) ?? "";
+    }
+
+    /// <summary>The queued command the worker is running now, or null while it waits.</summary>
+    public static string? RunningCommand => _running;
+
+    private static volatile string? _running;
+
+    /// <summary>
+    /// The engine's problem the person should know about (it does not speak GTP, it cannot be started), once
+    /// the module has found it; null while all is well.
+    /// </summary>
+    public static string? EngineProblem => _engineProblem;
+
+    private static volatile string? _engineProblem;
+
+    internal static void ReportProblem(string problem) => _engineProblem = problem;
+
+    // A fault inside the module must reach the caller as a refusal, not end the worker thread and the game with it.
+    private static string? Play(IGtpModule module, string cmd)
+    {
+        try
+        {
+            return module.playGTP(cmd);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log($"The engine module failed on \"{cmd}\": {e}");
+            return "? the engine failed\n\n";
+        }
     }
 
     /// <summary>Marks the bridge stopped; the worker ends after the command it is running. Queued commands stay.</summary>
@@ -116,7 +145,9 @@ public sealed partial class GoEngine
             if (task.Command.Length == 0) continue;
 
             string? raw;
-            lock (_engineLock) raw = _module!.playGTP(task.Command);
+            _running = task.Command;
+            lock (_engineLock) raw = Play(_module!, task.Command);
+            _running = null;
             task.Result = GtpReply.Clean(raw);
             task.Ok = GtpReply.IsOk(raw);
             lock (_completedCommand) _completedCommand.Enqueue(task);
@@ -136,6 +167,8 @@ public sealed partial class GoEngine
         lock (_commandList) _commandList.Clear();
         lock (_completedCommand) _completedCommand.Clear();
         _sceneGeneration = 0;
+        _engineProblem = null;
+        _running = null;
         IsDebug = true;
         EngineOptions = new GnuGoOptions();
         CreateModule = createModule ?? DefaultModule;

@@ -58,8 +58,12 @@ public sealed partial class GoEngine
     /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
     public static string GetMoveHistory() => GtpReply.MoveHistoryText(_InternalCommand("move_history"));
 
-    /// <summary>Replays a move of a stored history ("black", "D4" or "PASS").</summary>
-    public static void ApplyMove(string color, string move) => CommandSync("play " + color + " " + move);
+    /// <summary>Replays a move of a stored history ("black", "D4" or "PASS"); true when the engine took it.</summary>
+    public static bool ApplyMove(string color, string move)
+    {
+        CommandSync("play " + color + " " + move, out var ok);
+        return ok;
+    }
 
     /// <summary>Komi as GTP reads it whatever the person's language: 6.5, -9.5, 0, 7.</summary>
     public static string KomiText(float komi) => komi.ToString(CultureInfo.InvariantCulture);

@@ -8,6 +8,7 @@ public sealed partial class GoEngine
     private const string LogFileName = "kalmor.log";
     // Beyond this the log moves to kalmor.log.1 (replacing the older one), so it stays bounded.
     internal const long LogFileLimit = 1 << 20;
+    internal const int MaxMessageChars = 8 * 1024;
 
     private static readonly object _logLock = new();
 
@@ -18,7 +19,10 @@ public sealed partial class GoEngine
     public static void Log(object msg)
     {
         if (!IsDebug || !Runtime.Exists) return;
-        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + msg + Environment.NewLine;
+        var text = msg.ToString() ?? "";
+        // One huge message (a reply megabytes long) must not carry the file past its cap on its own.
+        if (text.Length > MaxMessageChars) text = text[..MaxMessageChars] + $"… ({text.Length - MaxMessageChars} more characters)";
+        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + text + Environment.NewLine;
         lock (_logLock)
         {
             try

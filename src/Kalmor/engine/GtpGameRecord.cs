@@ -29,6 +29,24 @@ internal sealed class GtpGameRecord
         get { lock (_lock) return _level; }
     }
 
+    /// <summary>
+    /// Whether a genmove answer is a move on the current board (GNU Go starts at 19×19): a vertex, PASS or resign.
+    /// Anything else must not become part of the match, nor of a save.
+    /// </summary>
+    public bool IsMoveOnBoard(string answer)
+    {
+        if (answer.Equals("pass", StringComparison.OrdinalIgnoreCase) || answer.Equals("resign", StringComparison.OrdinalIgnoreCase))
+            return true;
+        int size;
+        lock (_lock) size = _boardSize != null && int.TryParse(_boardSize, CultureInfo.InvariantCulture, out var lines) ? lines : 19;
+        if (answer.Length is < 2 or > 3) return false;
+        var column = GoEngine.Letters.IndexOf(char.ToUpperInvariant(answer[0]));
+        return column >= 0 && column < size
+            && answer[1] != '0'
+            && int.TryParse(answer.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var row)
+            && row >= 1 && row <= size;
+    }
+
     /// <summary>Takes in the effect of a command the engine has answered.</summary>
     public void Accept(string[] words, string response)
     {

@@ -33,7 +33,7 @@ public sealed class SgfOpener : Behaviour
     /// </summary>
     public static bool TryOpenAtStart(string path)
     {
-        var read = SgfFile.Read(path);
+        var read = ReadBounded(path);
         if (read.Ok)
         {
             ReviewFile.FromGame(read.Value).Prepare();
@@ -46,7 +46,7 @@ public sealed class SgfOpener : Behaviour
     /// <summary>Opens the file's review, or says why not and changes nothing; false when it could not.</summary>
     public static bool Open(string path)
     {
-        var read = SgfFile.Read(path);
+        var read = ReadBounded(path);
         if (!read.Ok)
         {
             instance?.Tell(() => FileMessages.CannotReview(read.Problem));
@@ -56,6 +56,17 @@ public sealed class SgfOpener : Behaviour
         if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
         ReviewFile.FromGame(read.Value).Open();
         return true;
+    }
+
+    // Opening a named pipe (or a device) waits for a writer that may never come: the window must not wait with it.
+    private static readonly TimeSpan ReadBound = TimeSpan.FromSeconds(3);
+
+    private static SgfOutcome<SgfGame> ReadBounded(string path)
+    {
+        var reading = Task.Run(() => SgfFile.Read(path));
+        return reading.Wait(ReadBound)
+            ? reading.Result
+            : SgfProblem.CannotRead(path, "nothing came from it; it is no ordinary file");
     }
 
     /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>

@@ -14,6 +14,10 @@ public static class DateUtils
     // DateTime.MaxValue as a UTC file time.
     private const long MAX_FILE_TIME = 2_650_467_743_999_999_999;
 
+    /// <summary>2020-01-01 00:00 UTC as a file time: no match of this game was played before, so a row dated
+    /// earlier has a damaged date and shows none.</summary>
+    public const long EARLIEST_FILE_TIME = 132_223_104_000_000_000;
+
     /// <summary>How long ago, as "n|key" for <c>LanguageUtils.L</c> (3|{0} days ago), or "~" under a second
     /// or in the future. A month counts 30 days and a year 360.</summary>
     public static string GetTimeAgo(long fileTimeUtc) => GetTimeAgo(fileTimeUtc, DateTime.UtcNow.ToFileTimeUtc());

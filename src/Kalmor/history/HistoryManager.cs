@@ -76,7 +76,9 @@ public sealed class HistoryManager : Behaviour
             content.Owner.SetActive(false);
             emptyRecordView.SetActive(true);
         }
-        content.SizeDelta = new Vector2(content.SizeDelta.X, ROW_HEIGHT * Math.Min(recordSize, count));
+        // Rows that could not be read or replayed leave no empty space at the end.
+        int leftOut = Math.Clamp(count - SqliteManager.Offset(page, recordSize), 0, recordSize) - rows.Count;
+        content.SizeDelta = new Vector2(content.SizeDelta.X, ROW_HEIGHT * (Math.Min(recordSize, count) - leftOut));
 
         if (count == 0)
         {

@@ -48,6 +48,12 @@ public sealed class HistoryView : Behaviour
         bool won = record.isWin == 1;
         winOrLose.Text = L(won ? "Win" : "Lose");
         winOrLose.Color = won ? WinColor : LoseColor;
+        if (record.createDate < DateUtils.EARLIEST_FILE_TIME)
+        {
+            matchName.Text = "";
+            timeAgo.Text = "";
+            return;
+        }
         matchName.Text = DateUtils.GetLongDate(record.createDate);
         var t = DateUtils.GetTimeAgo(record.createDate);
         var parts = t.Split('|');

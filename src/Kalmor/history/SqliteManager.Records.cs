@@ -12,15 +12,25 @@ public sealed partial class SqliteManager
     public static string GetTableName<T>() => typeof(T).Name.Replace("Data", "", StringComparison.Ordinal);
 
     /// <summary>Inserts every field but <c>id</c>, each value as a bound parameter named after its field.</summary>
-    public void InsertData<T>(T record) where T : IRecord<T>, new() =>
-        Execute("insert", InsertStatement<T>(), parameters =>
+    public void InsertData<T>(T record) where T : IRecord<T>, new()
+    {
+        var busy = Execute("insert", InsertStatement<T>(), parameters =>
         {
             foreach (var field in T.Fields)
                 if (field.Name != ID) parameters.AddWithValue("$" + field.Name, field.Value(record) ?? DBNull.Value);
         });
+        if (busy != null) NoteBusy(busy);
+    }
 
     public int GetCount<T>() where T : IRecord<T>, new()
     {
+        // Rows kept while the database was busy go in before they are counted.
+        WritePending();
+        if (Resting)
+        {
+            Busy?.Invoke();
+            return 0;
+        }
         try
         {
             using var connection = Open();
@@ -28,6 +38,11 @@ public sealed partial class SqliteManager
             command.CommandText = "SELECT COUNT(id) as id FROM " + GetTableName<T>();
             using var reader = command.ExecuteReader();
             return reader.Read() ? reader.GetInt32(0) : 0;
+        }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            NoteBusy(e);
+            return 0;
         }
         catch (SqliteException e)
         {
@@ -46,6 +61,7 @@ public sealed partial class SqliteManager
     {
         var statement = SelectStatement<T>(orderBy, orderType);
         var records = new List<T>();
+        if (Resting) return records;
         try
         {
             using var connection = Open();
@@ -56,6 +72,10 @@ public sealed partial class SqliteManager
             using var reader = command.ExecuteReader();
             while (reader.Read())
                 if (ReadRecord<T>(reader) is { } record) records.Add(record);
+        }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            NoteBusy(e);
         }
         catch (SqliteException e)
         {

@@ -32,13 +32,39 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
 
     public void SaveGameToDatabase(string data, bool isWin) => SaveGameToDatabase(data, isWin, DateTime.UtcNow);
 
-    internal void SaveGameToDatabase(string data, bool isWin, DateTime utcNow) =>
-        InsertData(new HistoryData { data = data, isWin = isWin ? 1 : 0, createDate = utcNow.ToFileTimeUtc() });
+    /// <summary>Adds a finished match; while another program holds the database the row waits beside it.</summary>
+    internal void SaveGameToDatabase(string data, bool isWin, DateTime utcNow)
+    {
+        var row = new HistoryData { data = data, isWin = isWin ? 1 : 0, createDate = utcNow.ToFileTimeUtc() };
+        WritePending();
+        if (Resting || PendingCount > 0)
+        {
+            KeepPending(row);
+            Busy?.Invoke();
+            return;
+        }
+        if (Execute("insert", InsertStatement<HistoryData>(), parameters => Bind(parameters, row)) is { } busy)
+        {
+            KeepPending(row);
+            NoteBusy(busy);
+        }
+    }
 
-    public void DeleteAllHistory() => Execute("delete all", "DELETE FROM history", _ => { });
+    private static void Bind(SqliteParameterCollection parameters, HistoryData row)
+    {
+        foreach (var field in HistoryData.Fields)
+            if (field.Name != ID) parameters.AddWithValue("$" + field.Name, field.Value(row) ?? DBNull.Value);
+    }
 
-    public void DeleteLastRecord() =>
-        Execute("delete last", "DELETE FROM history WHERE id = (SELECT MAX(id) FROM history)", _ => { });
+    public void DeleteAllHistory()
+    {
+        if (Execute("delete all", "DELETE FROM history", _ => { }) is { } busy) NoteBusy(busy);
+    }
+
+    public void DeleteLastRecord()
+    {
+        if (Execute("delete last", "DELETE FROM history WHERE id = (SELECT MAX(id) FROM history)", _ => { }) is { } busy) NoteBusy(busy);
+    }
 
     /// <summary>Makes sure the file holds the table; a file that is not a database is kept aside, never written.</summary>
     private void Prepare()
@@ -46,7 +72,9 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         var path = Path.Combine(App.DataFolder, DB_FILE);
         conn = "URI=file:" + path;
         // Pooling off: a pooled handle would keep a file that has been moved aside open under the old name.
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        // A database held by another program is waited on for at most a second, never the default half minute.
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString();
+        _pendingPath = Path.Combine(App.DataFolder, PENDING_FILE);
         try
         {
             EnsureTable();
@@ -55,10 +83,15 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         {
             KeepAside(path, e.Message);
         }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            NoteBusy(e);
+        }
         catch (SqliteException e)
         {
             Log.Error($"History database {path} could not be prepared: {e.Message}");
         }
+        WritePending();
     }
 
     private void EnsureTable()
@@ -85,10 +118,10 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
 
     private void KeepAside(string path, string reason)
     {
-        var aside = path + ".corrupt";
+        var aside = AsideCopy.NextFreePath(path);
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside);
             EnsureTable();
             Log.Error($"History database {path} was not readable ({reason}); kept it as {aside} and started a new one.");
         }
@@ -116,8 +149,11 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     /// <summary>Raised on every write that fails (a read-only or full disk), with the reason.</summary>
     public static event Action<string>? WriteFailed;
 
-    /// <summary>Runs one non-query; a failure is logged, reported and the statement dropped.</summary>
-    private void Execute(string what, string statement, Action<SqliteParameterCollection> bind)
+    /// <summary>
+    /// Runs one non-query; a failure is logged, reported and the statement dropped. A busy database is left to the
+    /// caller: its error is returned, nothing reported.
+    /// </summary>
+    private SqliteException? Execute(string what, string statement, Action<SqliteParameterCollection> bind)
     {
         try
         {
@@ -127,10 +163,15 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
             bind(command.Parameters);
             command.ExecuteNonQuery();
         }
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            return e;
+        }
         catch (SqliteException e)
         {
             Log.Error($"History {what} failed: {e.Message}");
             WriteFailed?.Invoke(e.Message);
         }
+        return null;
     }
 }

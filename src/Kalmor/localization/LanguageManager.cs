@@ -115,6 +115,9 @@ public sealed class LanguageManager : Behaviour
     /// </summary>
     public static event Action? Changed;
 
+    /// <summary>Forgets the listeners of an old world's components, which a test may leave undestroyed.</summary>
+    internal static void ResetForTests() => Changed = null;
+
     /// <summary>Stores the code in "lang" (the caller saves the store), loads it and refreshes every label.</summary>
     public void OnLanguageChanged(string code)
     {

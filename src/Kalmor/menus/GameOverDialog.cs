@@ -30,6 +30,9 @@ public sealed class GameOverDialog : Behaviour
     /// <summary>Fills and opens the dialog; without a winner it reads as a draw (margin "0") or as no result.</summary>
     public void Show(Player? playerWin, string? stoneWin, string point)
     {
+        // A finished match is not resumed.
+        GoBoard.instance.WillSaveGame = false;
+        GoBoard.instance.ClearSaveGame();
         Fill(playerWin, stoneWin, point);
         Open();
     }
@@ -46,9 +49,6 @@ public sealed class GameOverDialog : Behaviour
     private void Fill(Player? playerWin, string? stoneWin, string point)
     {
         _shown = (playerWin, stoneWin, point);
-        // A finished match is not resumed.
-        GoBoard.instance.WillSaveGame = false;
-        GoBoard.instance.ClearSaveGame();
         Stone.Owner.SetActive(playerWin != null);
         Tie.SetActive(playerWin is null);
         Stone.Sprite = stoneWin;

@@ -36,6 +36,9 @@ internal static class StartSceneBuilder
         // Without the engine nothing below can be played anyway, so this one may cover the top of a scene.
         var engine = new SceneObject("EngineNotice", canvas).AddComponent<EngineNotice>();
         (engine.Banner, engine.Text) = TopBanner(canvas, "EngineBanner", 150);
+        storage.Above = engine.Banner;
+        var thinking = new SceneObject("ThinkingNotice", canvas).AddComponent<ThinkingNotice>();
+        (thinking.Banner, thinking.Text) = TopBanner(canvas, "ThinkingBanner", 90);
         // Under the banners, so a file that is no game can say so over the list.
         FileBrowserBuilder.Build(canvas);
         // What became of an SGF file opened or exported.

@@ -6,7 +6,7 @@ using static Kalmor.Localization.LanguageUtils;
 namespace Kalmor.Services;
 
 /// <summary>
-/// Tells the person, in the window and on stderr, when GNU Go cannot be found, and how to get it.
+/// Tells the person, in the window and on stderr, when GNU Go cannot be found or does not work, and how to get it.
 /// Without the engine no match can be played, so the banner stays over every scene.
 /// </summary>
 public sealed class EngineNotice : Behaviour
@@ -30,9 +30,15 @@ public sealed class EngineNotice : Behaviour
         Log.Error(Problem);
     }
 
-    // Looked up every frame: the start scene has no language of its own, and the person may change it.
+    // Looked up every frame: the start scene has no language of its own, and the person may change it. An engine
+    // that was found but does not work is only known once the bridge has tried it.
     protected override void Update()
     {
+        if (Problem == null && GoEngine.EngineProblem is { } found)
+        {
+            Problem = found;
+            Banner.SetActive(true);
+        }
         if (Problem != null) Text.Text = L(Problem);
     }
 }

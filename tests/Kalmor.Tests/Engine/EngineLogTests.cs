@@ -23,6 +23,21 @@ public sealed class EngineLogTests : IDisposable
         Assert.EndsWith("last line" + Environment.NewLine, File.ReadAllText(LogFile));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    public void TheCapHoldsForOneHugeLine(int linesBefore)
+    {
+        for (var i = 0; i < linesBefore; i++) GoEngine.Log(new string('x', 1000));
+
+        GoEngine.Log(new string('Q', 10 * (int)GoEngine.LogFileLimit));
+        GoEngine.Log("last line");
+
+        Assert.InRange(new FileInfo(LogFile).Length, 1, GoEngine.LogFileLimit);
+        if (File.Exists(LogFile + ".1")) Assert.InRange(new FileInfo(LogFile + ".1").Length, 1, GoEngine.LogFileLimit);
+        Assert.EndsWith("last line" + Environment.NewLine, File.ReadAllText(LogFile));
+    }
+
     [Fact]
     public void NothingIsWrittenWhileDebugLoggingIsOff()
     {

@@ -6,10 +6,9 @@ namespace Kalmor.Tests.Engine;
 [Collection("World")] // the module writes to the engine log of the current runtime
 public sealed class GnuGoFailureTests : IDisposable
 {
-    private readonly List<ScriptedEngine> _engines = [];
-    private GnuGoModule? _module;
+    private ScriptedEngines? _engines;
 
-    public void Dispose() => _module?.Dispose();
+    public void Dispose() => _engines?.Dispose();
 
     // Every hang waits this long, but a scripted answer on a busy machine must never take longer.
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(2);
@@ -17,25 +16,11 @@ public sealed class GnuGoFailureTests : IDisposable
     /// <summary>A module whose n-th engine process answers as <paramref name="script"/>(n, line) says.</summary>
     private GnuGoModule Module(Func<int, string, string?> script, TimeSpan? statusListBound = null)
     {
-        var options = new GnuGoOptions { Seed = 5, CommandTimeout = Bound, StatusListTimeout = statusListBound ?? Bound };
-        _module = new GnuGoModule(options, launch =>
-        {
-            lock (_engines)
-            {
-                var index = _engines.Count;
-                var engine = new ScriptedEngine(launch, line => script(index, line));
-                _engines.Add(engine);
-                return engine;
-            }
-        });
-        _module.initGTP(8f);
-        return _module;
+        _engines = new ScriptedEngines(new GnuGoOptions { Seed = 5, CommandTimeout = Bound, StatusListTimeout = statusListBound ?? Bound }, script);
+        return _engines.Module;
     }
 
-    private ScriptedEngine Engine(int index)
-    {
-        lock (_engines) return _engines[index];
-    }
+    private ScriptedEngine Engine(int index) => _engines![index];
 
     [Fact]
     public void AClosedOutputRestartsTheEngineReplaysWhatWasAcceptedAndAnswers()
@@ -54,7 +39,7 @@ public sealed class GnuGoFailureTests : IDisposable
         Assert.Equal("= \n\n", module.playGTP("play white E6"));
 
         string[] replay = ["boardsize 9", "komi 6.5", "fixed_handicap 2", "play white D4", "play black C3", "level 4", "set_random_seed 5"];
-        Assert.Equal([.. replay, "play white E6"], Engine(2).Received);
+        Assert.Equal(["protocol_version", .. replay, "play white E6"], Engine(2).Received);
         Assert.True(Engine(2).Launch.ChineseRules);
         Assert.Equal("= white E6\nblack C3\nwhite D4\n\n", module.playGTP("move_history"));
     }
@@ -67,7 +52,7 @@ public sealed class GnuGoFailureTests : IDisposable
 
         Assert.Equal("= C3\n\n", module.playGTP("genmove white"));
 
-        Assert.Equal(["boardsize 9", "play black D4", "level 8", "set_random_seed 5", "level 1", "genmove white", "level 8"], Engine(1).Received);
+        Assert.Equal(["protocol_version", "boardsize 9", "play black D4", "level 8", "set_random_seed 5", "level 1", "genmove white", "level 8"], Engine(1).Received);
     }
 
     [Theory]
@@ -95,9 +80,8 @@ public sealed class GnuGoFailureTests : IDisposable
         Assert.StartsWith("? ", module.playGTP(hanging));
 
         Assert.Equal("= \n\n", module.playGTP("list_stones black"));
-        ScriptedEngine last;
-        lock (_engines) last = _engines[^1];
-        Assert.Equal(["boardsize 9", "play black D4"], last.Received[..2]);
+        var last = _engines![_engines.Started - 1];
+        Assert.Equal(["protocol_version", "boardsize 9", "play black D4"], last.Received[..3]);
         Assert.DoesNotContain("level 1", last.Received);
         Assert.Equal("list_stones black", last.Received[^1]);
     }
@@ -113,7 +97,7 @@ public sealed class GnuGoFailureTests : IDisposable
         }, statusListBound: TimeSpan.FromSeconds(30));
 
         Assert.Equal("= A1 B2\n\n", module.playGTP("final_status_list dead"));
-        lock (_engines) Assert.Single(_engines);
+        Assert.Equal(1, _engines!.Started);
     }
 
     [Fact]

@@ -50,8 +50,9 @@ internal sealed class ScriptedEngine : IGtpProcess
     {
         Kill();
         _toEngine.Dispose();
-        _thread.Join();
+        // Closing the reading end too frees a script blocked writing a long answer nobody reads any more.
         _fromEngine.Dispose();
+        _thread.Join();
     }
 
     private void Serve(Stream engineIn, Func<string, string?> script)
@@ -73,7 +74,10 @@ internal sealed class ScriptedEngine : IGtpProcess
                     _engineOut.Dispose();
                     return;
                 }
-                _engineOut.Write(Encoding.ASCII.GetBytes(response));
+                // In pieces, so a long answer that is no longer read ends when the engine is killed.
+                var bytes = Encoding.ASCII.GetBytes(response);
+                for (var at = 0; at < bytes.Length && !_killed.IsSet; at += 4096)
+                    _engineOut.Write(bytes, at, Math.Min(4096, bytes.Length - at));
                 _engineOut.Flush();
             }
         }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Kalmor.History;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -44,5 +45,16 @@ internal static class HistoryScreen
     {
         world.Runtime.Scenes.Load("menu");
         world.Step(2);
+    }
+
+    /// <summary>Runs a statement on the game's history database behind its back.</summary>
+    public static void Execute(TestWorld world, string sql)
+    {
+        var path = Path.Combine(world.DataFolder, "godb.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

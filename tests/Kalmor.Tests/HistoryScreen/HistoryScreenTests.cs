@@ -121,14 +121,4 @@ public sealed class HistoryScreenTests
         Assert.Equal(GoMode.Review, GoData.Game.GoMode);
         Assert.Equal(Match, world.Board.ReviewData);
     }
-
-    private static void Execute(TestWorld world, string sql)
-    {
-        var path = Path.Combine(world.DataFolder, "godb.db");
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }

@@ -32,4 +32,21 @@ public sealed class KillTests
         Assert.Equal(["G7"], world.Stones("white"));
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
     }
+
+    [Fact]
+    public void An_undo_is_on_disk_at_once_like_a_move()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.TapBoard(2, 2);
+        world.WaitForEngine(() => world.ShownStones == 1);
+        world.TapBoard(6, 6);
+        world.WaitForEngine(() => world.ShownStones == 2);
+
+        world.Press("UndoButton");
+        world.WaitForEngine(() => world.ShownStones == 1);
+
+        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+    }
 }
