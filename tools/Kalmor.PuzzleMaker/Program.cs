@@ -13,12 +13,14 @@ var options = new Dictionary<string, string>(StringComparer.Ordinal)
     ["--workers"] = "6",
     ["--seed"] = "1000",
     ["--games"] = "100000",
+    ["--verify"] = "",
+    ["--prune"] = "no",
 };
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     if (!options.ContainsKey(args[i]))
     {
-        Console.Error.WriteLine("usage: make-puzzles [--out FILE] [--yield FILE] [--minutes N] [--workers N] [--seed N] [--games N]");
+        Console.Error.WriteLine("usage: make-puzzles [--out FILE] [--yield FILE] [--minutes N] [--workers N] [--seed N] [--games N] | [--verify FILE] [--prune yes] [--workers N]");
         return 2;
     }
     options[args[i]] = args[i + 1];
@@ -31,6 +33,8 @@ if (location.Path is not { } gnugo)
     Console.Error.WriteLine(location.Problem);
     return 1;
 }
+
+if (options["--verify"].Length > 0) return Verifier.Run(gnugo, options["--verify"], Int("--workers"), options["--prune"] == "yes");
 
 var clock = Stopwatch.StartNew();
 var stopAt = DateTime.UtcNow.AddMinutes(Int("--minutes"));

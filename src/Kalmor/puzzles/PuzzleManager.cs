@@ -33,6 +33,9 @@ public sealed class PuzzleManager : Behaviour
     private string _note = "";
 
     public PuzzleSession? Session => _session;
+
+    // The scene's area, which ends above the banner: the layout follows it through every resize.
+    private Vector2 Area => GetComponent<RectTransform>()!.Size;
     public PuzzleProgress Progress => _progress;
 
     protected override void Awake()
@@ -49,7 +52,7 @@ public sealed class PuzzleManager : Behaviour
 
     protected override void Update()
     {
-        if (Canvas.Size != _laidOutFor && _session != null) OpenBoard();
+        if (Area != _laidOutFor && _session != null) OpenBoard();
         if (_session?.Poll() == true) AfterVerdict();
     }
 
@@ -149,7 +152,7 @@ public sealed class PuzzleManager : Behaviour
 
     private void OpenBoard()
     {
-        _laidOutFor = Canvas.Size;
+        _laidOutFor = Area;
         LayOutProblem(_laidOutFor);
         if (_board != null) SceneObject.Destroy(_board.Root);
         var skin = "board/skin/" + GoData.Option.BoardSkin.ToString(CultureInfo.InvariantCulture);

@@ -16,9 +16,13 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
 
     public Puzzle Puzzle { get; } = puzzle;
 
-    /// <summary>Puts the problem's position on the engine's board, with the engine's reading at full strength.</summary>
+    /// <summary>
+    /// Puts the problem's position on the engine's board, with the engine's reading at full strength and
+    /// its reading cache empty: what GNU Go read before must not change its verdicts here.
+    /// </summary>
     public void Setup()
     {
+        gtp("clear_cache");
         gtp("clear_board");
         gtp("boardsize " + Puzzle.Size.ToString(CultureInfo.InvariantCulture));
         gtp("komi 0");

@@ -24,6 +24,7 @@ internal static class PuzzleSceneBuilder
     private const float PanelWide = 360;
     private const float PanelTall = 330;
     private const float Margin = 20;
+    private const float BackColumn = 140;
 
     public static void Build()
     {
@@ -35,6 +36,7 @@ internal static class PuzzleSceneBuilder
 
         var canvas = Canvas.Create("Puzzles").Owner;
         var root = RectTransform.Create("PuzzleRoot", canvas).Stretch().Owner;
+        root.AddComponent<Services.AdmobAffectedContent>();
         var manager = root.AddComponent<PuzzleManager>();
         root.AddComponent<EscapeBack>().Back = manager.OnBack;
         manager.List = List(root, manager);
@@ -137,16 +139,17 @@ internal static class PuzzleSceneBuilder
         if (wide)
         {
             panelSize = new Vector2(PanelWide, Math.Min(canvas.Y - 2 * Margin, 520));
-            var side = Math.Min(canvas.Y - topBar - Margin, canvas.X - PanelWide - 3 * Margin - 140);
+            // The back button keeps the top-left corner; the board stands right of it, centred in height.
+            var side = Math.Max(1, Math.Min(canvas.Y - 2 * Margin, canvas.X - PanelWide - 3 * Margin - BackColumn));
             boardSize = new Vector2(side, side);
-            var left = Math.Max(140, (canvas.X - side - PanelWide - Margin) / 2);
-            boardAt = new Vector2(left, topBar);
+            var left = Math.Max(BackColumn, (canvas.X - side - PanelWide - Margin) / 2);
+            boardAt = new Vector2(left, (canvas.Y - side) / 2);
             panelAt = new Vector2(left + side + Margin, Math.Max(Margin, (canvas.Y - panelSize.Y) / 2));
         }
         else
         {
             panelSize = new Vector2(canvas.X - 2 * Margin, PanelTall);
-            var side = Math.Min(canvas.X - 2 * Margin, canvas.Y - topBar - PanelTall - 2 * Margin);
+            var side = Math.Max(1, Math.Min(canvas.X - 2 * Margin, canvas.Y - topBar - PanelTall - 2 * Margin));
             boardSize = new Vector2(side, side);
             boardAt = new Vector2((canvas.X - side) / 2, topBar);
             panelAt = new Vector2(Margin, topBar + side + Margin);

@@ -3,11 +3,11 @@ using Kalmor.Puzzles;
 
 namespace Kalmor.Tests.Puzzles;
 
-/// <summary>A real GNU Go process of the test's own, spoken to as the puzzle reading speaks to any GTP line.</summary>
+/// <summary>A real GNU Go process of the test's own, started as the maker's check starts it, spoken to as the puzzle reading speaks to any GTP line.</summary>
 internal sealed class PuzzleEngine : IDisposable
 {
     private static readonly string GnuGo = GnuGoLocator.Locate().Path ?? throw new InvalidOperationException(GnuGoLocator.NotFoundMessage);
-    private readonly GnuGoProcess _process = GnuGoProcess.Start(GnuGo, new GnuGoLaunch(16, false, 5));
+    private readonly GnuGoProcess _process = GnuGoProcess.Start(GnuGo, new GnuGoLaunch(32, false, 1));
     private readonly object _lock = new();
 
     public string? Ask(string command)
