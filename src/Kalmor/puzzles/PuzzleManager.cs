@@ -230,6 +230,7 @@ public sealed class PuzzleManager : Behaviour
             if (at >= band.Count) continue;
             var p = band[at];
             tile.Number.Text = PuzzleLibrary.NumberOf(p).ToString(CultureInfo.InvariantCulture);
+            tile.ToPlay.Sprite = p.BlackToPlay ? "stone/black/0" : "stone/white/0";
             tile.Solved.SetActive(_progress.IsSolved(p.Id));
             tile.Tried.SetActive(!_progress.IsSolved(p.Id) && _progress.IsTried(p.Id));
         }

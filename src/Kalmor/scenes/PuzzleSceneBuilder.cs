@@ -101,6 +101,7 @@ internal static class PuzzleSceneBuilder
         var solved = AtCentre(rect.Owner, "Solved", Tile / 2, Tile - 26, 34, 34);
         Fill(solved, "icon/check", Palette.Win).RaycastTarget = false;
         tile.Solved = solved.Owner;
+        tile.ToPlay = MenuKit.Stone(rect.Owner, "ToPlay", "stone/black/0", 22, 22, 24);
         var tried = AtCentre(rect.Owner, "Tried", Tile / 2, Tile - 26, 18, 18);
         Fill(tried, "ui/circle", Palette.TextSoft).RaycastTarget = false;
         tile.Tried = tried.Owner;

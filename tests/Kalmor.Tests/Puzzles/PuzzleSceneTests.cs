@@ -95,6 +95,21 @@ public sealed class PuzzleSceneTests
     }
 
     [Fact]
+    public void TheMenusPuzzleButtonOpensTheListAndEscapeComesBack()
+    {
+        using var world = new Menus.MenuWorld(Kalmor.Scenes.StartTarget.Menu);
+        world.Settle();
+        world.Press("PuzzleButton");
+        world.Settle();
+        Assert.Equal("puzzle", world.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(world.Find("PuzzleList").ActiveInHierarchy);
+
+        world.Key(Key.Escape);
+        world.Settle();
+        Assert.Equal("menu", world.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void ADamagedProgressFileOpensAnEmptyListAndSaysSo()
     {
         using var world = Open(1080, 1920, "kalmor puzzles 1\nwho knows\n");
