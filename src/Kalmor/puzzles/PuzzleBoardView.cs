@@ -42,14 +42,15 @@ public sealed class PuzzleBoardView
         var wood = Rect("Wood", _origin, boardSize);
         Fill(wood, skin, Color.White);
         DrawLines();
+        // The wood outside the area is shaded; its stones stay clear, since they still count.
+        foreach (var p in _window.Points().Where(p => !a.Contains(p)))
+            Fill(Rect("Outside", Centre(p) - new Vector2(_cell / 2), new Vector2(_cell)), "ui/white", Outside);
         foreach (var p in _window.Points())
         {
             var stone = Fill(Rect("Stone " + p.ToVertex(), Centre(p) - new Vector2(_cell * 0.48f), new Vector2(_cell * 0.96f)), "stone/black/0", Color.White);
             stone.Owner.SetActive(false);
             _stones[p] = stone;
         }
-        foreach (var p in _window.Points().Where(p => !a.Contains(p)))
-            Fill(Rect("Outside", Centre(p) - new Vector2(_cell / 2), new Vector2(_cell)), "ui/white", Outside);
         Mark("Target", puzzle.Target, 0.3f, "ui/circle", TargetMark);
         _answer = Mark("AnswerMark", puzzle.Target, 0.34f, "marker/last", Color.White);
         _refutation = Mark("RefutationMark", puzzle.Target, 0.7f, "ui/ring", RefutationMark);
