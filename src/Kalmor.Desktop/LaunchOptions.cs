@@ -8,7 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: Kalmor [--screenshot FILE [--frames N | --delay S]] [--data-dir DIR] " +
-        "[--start menu|game:single|game:two|game:watch] [--layout-dump FILE] [--] [FILE.sgf]";
+        "[--start menu|game:single|game:two|game:watch|puzzles] [--layout-dump FILE] [--] [FILE.sgf]";
 
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }

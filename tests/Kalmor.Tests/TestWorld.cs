@@ -140,6 +140,13 @@ internal sealed class TestWorld : IDisposable
         Tap(centre * Canvas.PixelsPerUnit);
     }
 
+    /// <summary>A key pressed for one frame.</summary>
+    public void Key(Key key)
+    {
+        Runtime.Input.AddKey(key);
+        Step();
+    }
+
     /// <summary>The first object of the scene with this name, shown or hidden.</summary>
     public SceneObject Find(string name) =>
         Runtime.Scenes.FindObject(name)

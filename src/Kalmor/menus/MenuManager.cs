@@ -28,10 +28,8 @@ public sealed class MenuManager : Behaviour
 
     public void OnWatchMatch() => Play(GoMode.WatchMatch);
 
-    /// <summary>Puzzles are not part of the game yet.</summary>
-    public void OnPuzzle()
-    {
-    }
+    /// <summary>Opens the puzzle list.</summary>
+    public void OnPuzzle() => VoruLoader.LoadScene(Scene.puzzle);
 
     public void OnHistory() => Open(HistoryPage, MenuPage.History);
 

@@ -1,8 +1,9 @@
 namespace Kalmor.Menus;
 
-/// <summary>The two working scenes; a scene is loaded by its member's name.</summary>
+/// <summary>The working scenes; a scene is loaded by its member's name.</summary>
 public enum Scene
 {
     menu = 0,
     game = 1,
+    puzzle = 2,
 }

@@ -14,6 +14,7 @@ public static class GameScenes
         runtime.Scenes.Register("start", _ => StartSceneBuilder.Build());
         runtime.Scenes.Register("menu", _ => MenuSceneBuilder.Build());
         runtime.Scenes.Register("game", _ => GameSceneBuilder.Build());
+        runtime.Scenes.Register("puzzle", _ => PuzzleSceneBuilder.Build());
     }
 
     /// <summary>Opens the start scene; its loader runs the one-time set-up on the first frame, then opens the target.</summary>
@@ -36,6 +37,11 @@ public static class GameScenes
             StartTarget.GameWatch => GoMode.WatchMatch,
             _ => (GoMode?)null,
         };
+        if (target == StartTarget.Puzzles)
+        {
+            loader.firstScene = Menus.Scene.puzzle;
+            return;
+        }
         if (mode is null)
         {
             // Opened by name from the command line, the menu makes none of its first-start offers.

@@ -94,13 +94,6 @@ internal static class MenuKit
         return button;
     }
 
-    /// <summary>Shows a control as not available: faded and not interactable.</summary>
-    public static void Unavailable(Button button)
-    {
-        button.Interactable = false;
-        button.Owner.AddComponent<CanvasGroup>().Alpha = 0.45f;
-    }
-
     /// <summary>A black and a white stone side by side, overlapping a little: the game's emblem.</summary>
     public static void Emblem(SceneObject parent, float x, float y, float size)
     {

@@ -72,9 +72,7 @@ internal static class MenuSceneBuilder
         MenuKit.ModeButton(c, "SinglePlayerButton", top, height, "Single Player", "icon/person", true, menu.OnSinglePlayer);
         MenuKit.ModeButton(c, "TwoPlayerButton", top + step, height, "Two Players", "icon/people", false, menu.OnTwoPlayer);
         MenuKit.ModeButton(c, "WatchMatchButton", top + 2 * step, height, "Watch Match", "icon/eye", false, menu.OnWatchMatch);
-        var puzzle = MenuKit.ModeButton(c, "PuzzleButton", top + 3 * step, height, "Puzzles", "icon/puzzle", false, menu.OnPuzzle);
-        MenuKit.Unavailable(puzzle);
-        Text(At(puzzle.Owner, "Soon", 360, 0, 220, height), "Coming soon", 26, Palette.TextSoft, TextAlign.Right);
+        MenuKit.ModeButton(c, "PuzzleButton", top + 3 * step, height, "Puzzles", "icon/puzzle", false, menu.OnPuzzle);
 
         const float row = 796, gap = 160;
         float x0 = MenuKit.PageWidth / 2 - 1.5f * gap;

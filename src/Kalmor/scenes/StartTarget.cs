@@ -8,11 +8,12 @@ public enum StartTarget
     GameSingle,
     GameTwo,
     GameWatch,
+    Puzzles,
 }
 
 public static class StartTargets
 {
-    public const string Valid = "menu, game:single, game:two, game:watch";
+    public const string Valid = "menu, game:single, game:two, game:watch, puzzles";
 
     public static bool TryParse(string text, out StartTarget target)
     {
@@ -22,6 +23,7 @@ public static class StartTargets
             "game:single" => StartTarget.GameSingle,
             "game:two" => StartTarget.GameTwo,
             "game:watch" => StartTarget.GameWatch,
+            "puzzles" => StartTarget.Puzzles,
             _ => StartTarget.Default,
         };
         return target != StartTarget.Default;

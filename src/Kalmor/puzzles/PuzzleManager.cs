@@ -1,0 +1,241 @@
+using System.Globalization;
+using System.Numerics;
+using Kalmor.Localization;
+using Kalmor.Menus;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Settings;
+using Kalmor.Sgf;
+
+namespace Kalmor.Puzzles;
+
+/// <summary>
+/// The puzzle scene's controller: the list of problems by band with the solved ones marked, and one
+/// problem at a time on its zoomed board, judged live by GNU Go. Escape goes from a problem back to
+/// the list, and from the list back to the menu.
+/// </summary>
+public sealed class PuzzleManager : Behaviour
+{
+    public static PuzzleManager? instance;
+    public static readonly string[] BandNames = ["Easy", "Medium", "Hard"];
+
+    public PuzzleListView List = null!;
+    public PuzzleProblemView Problem = null!;
+    /// <summary>Lays the problem view out for a canvas size; set by the scene builder.</summary>
+    public Action<Vector2> LayOutProblem = _ => { };
+
+    private PuzzleProgress _progress = null!;
+    private int _band = 1;
+    private int _page;
+    private PuzzleSession? _session;
+    private PuzzleBoardView? _board;
+    private Vector2 _laidOutFor;
+    private string _note = "";
+
+    public PuzzleSession? Session => _session;
+
+    // The scene's area, which ends above the banner: the layout follows it through every resize.
+    private Vector2 Area => GetComponent<RectTransform>()!.Size;
+    public PuzzleProgress Progress => _progress;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _progress = PuzzleProgress.Load();
+    }
+
+    protected override void Start()
+    {
+        if (_progress.WasReset) _note = "The puzzle progress file was damaged; progress starts again.";
+        ShowList();
+    }
+
+    protected override void Update()
+    {
+        if (Area != _laidOutFor && _session != null) OpenBoard();
+        if (_session?.Poll() == true) AfterVerdict();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Escape and the back buttons: from a problem to the list, from the list to the menu.</summary>
+    public void OnBack()
+    {
+        if (_session is { State: PuzzleState.Reading }) _session.WaitForVerdict();
+        if (Problem.Root.ActiveSelf)
+        {
+            ShowList();
+            return;
+        }
+        VoruLoader.LoadScene(Menus.Scene.menu);
+    }
+
+    public void OnBand(int band)
+    {
+        _band = band;
+        _page = 0;
+        RefreshList();
+    }
+
+    public void OnPreviousPage()
+    {
+        if (_page > 0) _page--;
+        RefreshList();
+    }
+
+    public void OnNextPage()
+    {
+        if (_page + 1 < PageCount) _page++;
+        RefreshList();
+    }
+
+    public void OnTile(int index)
+    {
+        var band = BandList();
+        var i = _page * PuzzleListView.PerPage + index;
+        if (i < band.Count) Open(band[i]);
+    }
+
+    /// <summary>Opens a problem: its position goes on the engine and its board on the screen.</summary>
+    public void Open(Puzzle puzzle)
+    {
+        _band = puzzle.Band;
+        List.Root.SetActive(false);
+        Problem.Root.SetActive(true);
+        _session = new PuzzleSession(puzzle);
+        _session.Start();
+        _note = "";
+        OpenBoard();
+    }
+
+    public void OnPoint(BoardPoint point)
+    {
+        if (_session == null) return;
+        if (_session.State is PuzzleState.Solved or PuzzleState.Failed) return;
+        // The stones are read before the move goes to the reading, which then has the engine to itself.
+        var black = _session.Stones(true);
+        var white = _session.Stones(false);
+        if (_session.Play(point))
+        {
+            _progress.MarkTried(_session.Puzzle.Id);
+            (_session.Puzzle.BlackToPlay ? black : white).Add(point);
+            _board?.Show(_session, black, white);
+        }
+        ShowStatus();
+    }
+
+    public void OnRetry()
+    {
+        if (_session is null or { State: PuzzleState.Reading }) return;
+        _session.Start();
+        Redraw();
+    }
+
+    public void OnHint()
+    {
+        if (_session is null or { State: PuzzleState.Reading } || !_session.HintAvailable) return;
+        _session.ShowHint();
+        Redraw();
+    }
+
+    public void OnNext()
+    {
+        if (_session is null or { State: PuzzleState.Reading }) return;
+        var all = PuzzleLibrary.All;
+        var at = PuzzleLibrary.NumberOf(_session.Puzzle);
+        if (at >= 1 && at < all.Count) Open(all[at]);
+        else ShowList();
+    }
+
+    private void OpenBoard()
+    {
+        _laidOutFor = Area;
+        LayOutProblem(_laidOutFor);
+        if (_board != null) SceneObject.Destroy(_board.Root);
+        var skin = "board/skin/" + GoData.Option.BoardSkin.ToString(CultureInfo.InvariantCulture);
+        _board = new PuzzleBoardView(Problem.BoardArea.Owner, Problem.BoardArea.SizeDelta, _session!.Puzzle, skin, OnPoint);
+        Redraw();
+    }
+
+    private void AfterVerdict()
+    {
+        if (_session!.State == PuzzleState.Solved) _progress.MarkSolved(_session.Puzzle.Id);
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        if (_session == null) return;
+        if (_session.State != PuzzleState.Reading) _board?.Show(_session, _session.Stones(true), _session.Stones(false));
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        var s = _session!;
+        var p = s.Puzzle;
+        Problem.Title.Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("Problem {0}"), PuzzleLibrary.NumberOf(p))
+            + " · " + LanguageUtils.L(BandNames[p.Band - 1]);
+        Problem.Goal.Text = LanguageUtils.L(p.GoalText);
+        Problem.Status.Text = LanguageUtils.L(StatusKey(s));
+        Problem.Hint.Interactable = s.HintAvailable && s.State != PuzzleState.Reading;
+        Problem.Retry.Interactable = s.State != PuzzleState.Reading;
+        Problem.Next.Interactable = s.State != PuzzleState.Reading;
+    }
+
+    private static string StatusKey(PuzzleSession s) => s.State switch
+    {
+        PuzzleState.Reading => "GNU Go is reading…",
+        PuzzleState.Solved => "Solved! The goal holds by GNU Go's reading.",
+        PuzzleState.Failed when s.Refutation is null => "Failed: the goal can no longer be reached.",
+        PuzzleState.Failed => "Failed: GNU Go's refutation is marked in red.",
+        _ when s.Refused => "Play on an empty point inside the problem's area.",
+        _ when s.Hint != null => "Hint: the first correct move is marked in green.",
+        _ when s.Answer != null => "GNU Go answered (marked). Your move.",
+        _ => "Your move.",
+    };
+
+    private void ShowList()
+    {
+        if (_board != null) SceneObject.Destroy(_board.Root);
+        _board = null;
+        _session = null;
+        Problem.Root.SetActive(false);
+        List.Root.SetActive(true);
+        RefreshList();
+    }
+
+    private List<Puzzle> BandList() => PuzzleLibrary.InBand(_band).ToList();
+
+    private int PageCount => Math.Max(1, (BandList().Count + PuzzleListView.PerPage - 1) / PuzzleListView.PerPage);
+
+    private void RefreshList()
+    {
+        for (var b = 1; b <= 3; b++)
+        {
+            var inBand = PuzzleLibrary.InBand(b).Select(p => p.Id).ToList();
+            List.BandCounts[b - 1].Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("{0}/{1} solved"), _progress.SolvedCount(inBand), inBand.Count);
+            List.Bands[b - 1].SetIsOnWithoutNotify(b == _band);
+        }
+        var band = BandList();
+        _page = Math.Clamp(_page, 0, PageCount - 1);
+        for (var i = 0; i < List.Tiles.Length; i++)
+        {
+            var tile = List.Tiles[i];
+            var at = _page * PuzzleListView.PerPage + i;
+            tile.Root.SetActive(at < band.Count);
+            if (at >= band.Count) continue;
+            var p = band[at];
+            tile.Number.Text = PuzzleLibrary.NumberOf(p).ToString(CultureInfo.InvariantCulture);
+            tile.ToPlay.Sprite = p.BlackToPlay ? "stone/black/0" : "stone/white/0";
+            tile.Solved.SetActive(_progress.IsSolved(p.Id));
+            tile.Tried.SetActive(!_progress.IsSolved(p.Id) && _progress.IsTried(p.Id));
+        }
+        List.PageStatus.Text = _note.Length > 0 ? LanguageUtils.L(_note) : (_page + 1).ToString(CultureInfo.InvariantCulture) + "/" + PageCount.ToString(CultureInfo.InvariantCulture);
+        List.Previous.Interactable = _page > 0;
+        List.NextPage.Interactable = _page + 1 < PageCount;
+    }
+}

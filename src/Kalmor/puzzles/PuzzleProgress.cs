@@ -1,0 +1,128 @@
+using Kalmor.Platform;
+
+namespace Kalmor.Puzzles;
+
+/// <summary>
+/// Which problems the person has solved and which tried, in a small file of the data folder of its
+/// own. Every change is written at once, through a temporary file that replaces the old one, so a
+/// kill at any moment leaves the old or the new file whole. A file that cannot be read is kept aside
+/// under <see cref="DamagedFileName"/> and progress starts again empty.
+/// </summary>
+public sealed class PuzzleProgress
+{
+    public const string FileName = "puzzles.txt";
+    public const string DamagedFileName = "puzzles.damaged.txt";
+    private const string Header = "kalmor puzzles 1";
+
+    private readonly string _path;
+    private readonly HashSet<string> _solved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _tried = new(StringComparer.Ordinal);
+
+    private PuzzleProgress(string path) => _path = path;
+
+    /// <summary>Whether loading found a damaged file and set it aside.</summary>
+    public bool WasReset { get; private set; }
+
+    public static PuzzleProgress Load() => Load(App.DataFolder);
+
+    public static PuzzleProgress Load(string folder)
+    {
+        var progress = new PuzzleProgress(Path.Combine(folder, FileName));
+        string[] lines;
+        try
+        {
+            if (!File.Exists(progress._path)) return progress;
+            lines = File.ReadAllLines(progress._path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn("The puzzle progress could not be read: " + e.Message);
+            return progress;
+        }
+        if (!progress.TryRead(lines)) progress.SetAside(folder);
+        return progress;
+    }
+
+    public bool IsSolved(string id) => _solved.Contains(id);
+    public bool IsTried(string id) => _tried.Contains(id);
+    public int SolvedCount(IEnumerable<string> ids) => ids.Count(_solved.Contains);
+
+    public void MarkTried(string id)
+    {
+        if (_tried.Add(id)) Save();
+    }
+
+    public void MarkSolved(string id)
+    {
+        var changed = _tried.Add(id) | _solved.Add(id);
+        if (changed) Save();
+    }
+
+    private bool TryRead(string[] lines)
+    {
+        if (lines.Length == 0 || lines[0] != Header) return false;
+        foreach (var line in lines.Skip(1))
+        {
+            if (line.Length == 0) continue;
+            var parts = line.Split(' ');
+            if (parts.Length != 2 || parts[1].Length is 0 or > 32 || !parts[1].All(char.IsAsciiLetterOrDigit)) return false;
+            switch (parts[0])
+            {
+                case "solved":
+                    _solved.Add(parts[1]);
+                    _tried.Add(parts[1]);
+                    break;
+                case "tried":
+                    _tried.Add(parts[1]);
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private void SetAside(string folder)
+    {
+        _solved.Clear();
+        _tried.Clear();
+        WasReset = true;
+        try
+        {
+            File.Move(_path, Path.Combine(folder, DamagedFileName), overwrite: true);
+            Warn("The puzzle progress file was damaged; it is kept as " + DamagedFileName + " and progress starts again.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn("The damaged puzzle progress file could not be set aside: " + e.Message);
+        }
+    }
+
+    private static void Warn(string message)
+    {
+        if (Runtime.Exists) Log.Info(message);
+    }
+
+    private void Save()
+    {
+        var lines = new List<string> { Header };
+        lines.AddRange(_solved.Order(StringComparer.Ordinal).Select(id => "solved " + id));
+        lines.AddRange(_tried.Where(id => !_solved.Contains(id)).Order(StringComparer.Ordinal).Select(id => "tried " + id));
+        var temporary = _path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(file))
+            {
+                foreach (var line in lines) writer.Write(line + "\n");
+                writer.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn("The puzzle progress could not be saved: " + e.Message);
+        }
+    }
+}

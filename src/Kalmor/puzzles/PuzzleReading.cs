@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+using Kalmor.Sgf;
+
+namespace Kalmor.Puzzles;
+
+/// <summary>
+/// GNU Go's life-and-death reading of one problem's group, over any GTP line: <c>gtp</c> sends a
+/// command and returns its cleaned reply, or null when the engine refused it. Both the problem
+/// maker and the puzzle mode judge with these same rules.
+/// </summary>
+public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
+{
+    /// <summary>A move list no solution needs; past it a goal that still holds counts as reached.</summary>
+    public const int MaxPlies = 24;
+
+    public Puzzle Puzzle { get; } = puzzle;
+
+    /// <summary>
+    /// Puts the problem's position on the engine's board, with the engine's reading at full strength and
+    /// its reading cache empty: what GNU Go read before must not change its verdicts here.
+    /// </summary>
+    public void Setup()
+    {
+        gtp("clear_cache");
+        gtp("clear_board");
+        gtp("boardsize " + Puzzle.Size.ToString(CultureInfo.InvariantCulture));
+        gtp("komi 0");
+        gtp("level 10");
+        foreach (var p in Puzzle.Black) gtp("play black " + p.ToVertex());
+        foreach (var p in Puzzle.White) gtp("play white " + p.ToVertex());
+    }
+
+    public bool Play(bool black, BoardPoint p) => gtp("play " + (black ? "black " : "white ") + p.ToVertex()) != null;
+
+    public void Undo() => gtp("undo");
+
+    /// <summary>Whether the group at stake is still on the board.</summary>
+    public bool TargetStands()
+    {
+        var color = gtp("color " + Puzzle.Target.ToVertex());
+        return color == (DefenderIsBlack ? "black" : "white");
+    }
+
+    private bool DefenderIsBlack => Puzzle.BlackToPlay == (Puzzle.Goal == PuzzleGoal.Live);
+
+    /// <summary>
+    /// Whether the opponent, moving now, can overturn the goal (kill a group that should live,
+    /// save one that should die), and with which move. A ko counts as overturning: the goals are unconditional.
+    /// </summary>
+    public (bool Overturns, BoardPoint? Move) OpponentSucceeds()
+    {
+        if (!TargetStands()) return (Puzzle.Goal == PuzzleGoal.Live, null);
+        var reply = gtp((Puzzle.Goal == PuzzleGoal.Live ? "owl_attack " : "owl_defend ") + Puzzle.Target.ToVertex());
+        return ParseOwl(reply, Puzzle.Size);
+    }
+
+    /// <summary>The solver's own reading move towards the goal (owl_defend or owl_attack's answer), if it has one.</summary>
+    public BoardPoint? SolverMove()
+    {
+        if (!TargetStands()) return null;
+        var reply = gtp((Puzzle.Goal == PuzzleGoal.Live ? "owl_defend " : "owl_attack ") + Puzzle.Target.ToVertex());
+        var (ok, move) = ParseOwl(reply, Puzzle.Size);
+        return ok ? move : null;
+    }
+
+    /// <summary>GNU Go's strongest try for the opponent inside the area, or null when it finds none.</summary>
+    public BoardPoint? OpponentTry()
+    {
+        var command = new StringBuilder("restricted_genmove ").Append(Puzzle.OpponentColor);
+        var any = false;
+        foreach (var p in Puzzle.Area.Points())
+        {
+            if (gtp("color " + p.ToVertex()) != "empty") continue;
+            command.Append(' ').Append(p.ToVertex());
+            any = true;
+        }
+        if (!any) return null;
+        var reply = gtp(command.ToString());
+        return reply != null && BoardPoint.TryParseVertex(reply.Trim(), Puzzle.Size, out var p2) && Puzzle.Area.Contains(p2) ? p2 : null;
+    }
+
+    /// <summary>
+    /// After the solver's move: whether the goal still holds, and if so whether it is settled or the
+    /// opponent has a try that needs an answer (played on the board when returned).
+    /// </summary>
+    public PuzzleStep AfterSolverMove(int solverMoves)
+    {
+        var (overturns, refutation) = OpponentSucceeds();
+        if (overturns) return PuzzleStep.Failed(refutation);
+        if (!TargetStands() || solverMoves * 2 >= MaxPlies) return PuzzleStep.Solved();
+        if (OpponentTry() is not { } attempt) return PuzzleStep.Solved();
+        if (!Play(!Puzzle.BlackToPlay, attempt)) return PuzzleStep.Solved();
+        // A try the solver could ignore is no threat: the result is settled without it.
+        if (!OpponentSucceeds().Overturns)
+        {
+            Undo();
+            return PuzzleStep.Solved();
+        }
+        return PuzzleStep.Answered(attempt);
+    }
+
+    /// <summary>Whether the solver's move at <paramref name="p"/> reaches the goal by the reading, tried without playing it.</summary>
+    public bool IsCorrectFirstMove(BoardPoint p)
+    {
+        var command = (Puzzle.Goal == PuzzleGoal.Live ? "owl_does_defend " : "owl_does_attack ") + p.ToVertex() + " " + Puzzle.Target.ToVertex();
+        return gtp(command)?.Trim() == "1";
+    }
+
+    /// <summary>Parses "1 D4", "0", "2 PASS": the result code (non-zero wins, 2 and 3 by ko) and the move.</summary>
+    internal static (bool Succeeds, BoardPoint? Move) ParseOwl(string? reply, int size)
+    {
+        if (reply == null) return (false, null);
+        var parts = reply.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0 || parts[0] == "0") return (false, null);
+        BoardPoint? move = parts.Length > 1 && BoardPoint.TryParseVertex(parts[1], size, out var p) ? p : null;
+        return (true, move);
+    }
+}

@@ -1,0 +1,16 @@
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+
+namespace Kalmor.Puzzles;
+
+/// <summary>One problem of the list: its number, the colour to play, and whether it was solved or only tried.</summary>
+public sealed class PuzzleTile
+{
+    public SceneObject Root = null!;
+    public Button Button = null!;
+    public Label Number = null!;
+    /// <summary>A stone of the colour to play.</summary>
+    public Image ToPlay = null!;
+    public SceneObject Solved = null!;
+    public SceneObject Tried = null!;
+}

@@ -1,0 +1,65 @@
+using Kalmor.Puzzles;
+
+namespace Kalmor.Tests.Puzzles;
+
+/// <summary>The progress file: kept across a restart, whole after a kill mid-write, set aside when damaged.</summary>
+public sealed class PuzzleProgressTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-puzzles-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string FilePath => Path.Combine(_folder, PuzzleProgress.FileName);
+
+    [Fact]
+    public void SolvedAndTriedProblemsAreKeptAcrossARestart()
+    {
+        var progress = PuzzleProgress.Load(_folder);
+        progress.MarkTried("aaa111");
+        progress.MarkSolved("bbb222");
+        progress.MarkTried("bbb222");
+
+        var again = PuzzleProgress.Load(_folder);
+        Assert.False(again.WasReset);
+        Assert.True(again.IsTried("aaa111"));
+        Assert.False(again.IsSolved("aaa111"));
+        Assert.True(again.IsSolved("bbb222"));
+        Assert.True(again.IsTried("bbb222"));
+        Assert.Equal(1, again.SolvedCount(["aaa111", "bbb222", "ccc333"]));
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByAKillMidWriteDoesNotHideTheLastSavedProgress()
+    {
+        PuzzleProgress.Load(_folder).MarkSolved("aaa111");
+        File.WriteAllText(FilePath + ".tmp", "kalmor puzz");
+
+        var again = PuzzleProgress.Load(_folder);
+        Assert.True(again.IsSolved("aaa111"));
+        again.MarkSolved("bbb222");
+        Assert.True(PuzzleProgress.Load(_folder).IsSolved("bbb222"));
+    }
+
+    [Theory]
+    [InlineData("garbage\x01\x02")]
+    [InlineData("kalmor puzzles 1\nsolved\n")]
+    [InlineData("kalmor puzzles 1\nwon aaa111\n")]
+    [InlineData("kalmor puzzles 1\nsolved ../../etc\n")]
+    [InlineData("kalmor puzzles 9\nsolved aaa111\n")]
+    [InlineData("")]
+    public void ADamagedFileIsKeptAsideAndProgressStartsAgain(string damaged)
+    {
+        File.WriteAllText(FilePath, damaged);
+
+        var progress = PuzzleProgress.Load(_folder);
+        Assert.True(progress.WasReset);
+        Assert.False(progress.IsTried("aaa111"));
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(_folder, PuzzleProgress.DamagedFileName)));
+        Assert.False(File.Exists(FilePath));
+
+        progress.MarkSolved("ccc333");
+        var again = PuzzleProgress.Load(_folder);
+        Assert.False(again.WasReset);
+        Assert.True(again.IsSolved("ccc333"));
+    }
+}

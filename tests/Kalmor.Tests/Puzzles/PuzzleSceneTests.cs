@@ -1,0 +1,149 @@
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Puzzles;
+
+namespace Kalmor.Tests.Puzzles;
+
+/// <summary>The puzzle scene with the real GNU Go: the list, a problem solved by taps, Escape, and the progress after a restart.</summary>
+[Collection("World")]
+public sealed class PuzzleSceneTests
+{
+    private static PuzzleManager Manager => PuzzleManager.instance!;
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1600, 900)]
+    public void ASolvedProblemIsMarkedInTheListAndStillAfterARestart(int width, int height)
+    {
+        string progress;
+        Puzzle puzzle;
+        using (var world = Open(width, height))
+        {
+            Assert.True(world.Shown("PuzzleList"));
+            world.Press("Tile0");
+            Assert.True(world.Shown("PuzzleProblem"));
+            puzzle = Manager.Session!.Puzzle;
+            Assert.Equal(puzzle.GoalText, Label(world, "Goal"));
+
+            Solve(world, puzzle);
+            Assert.Equal("Solved! The goal holds by GNU Go's reading.", Label(world, "Status"));
+
+            world.Key(Key.Escape);
+            Assert.True(world.Shown("PuzzleList"));
+            Assert.True(world.Find("Tile0").Find("Solved")!.ActiveInHierarchy);
+            progress = File.ReadAllText(Path.Combine(world.DataFolder, PuzzleProgress.FileName));
+        }
+
+        using (var again = Open(width, height, progress))
+        {
+            Assert.True(again.Find("Tile0").Find("Solved")!.ActiveInHierarchy);
+            Assert.False(again.Find("Tile1").Find("Solved")!.ActiveInHierarchy);
+            Assert.Contains("1/", Label(again, "Count"));
+        }
+    }
+
+    [Fact]
+    public void AFailedProblemSaysSoOffersTheHintAndEscapeGoesBackToTheList()
+    {
+        using var world = Open(1080, 1920);
+        world.Press("Tile0");
+        var puzzle = Manager.Session!.Puzzle;
+        Assert.False(world.Find("HintButton").GetComponent<Button>()!.Interactable);
+        var correct = puzzle.Solution.Select(l => l.Point).ToHashSet();
+        var wrong = puzzle.Area.Points().First(p => !correct.Contains(p)
+            && Kalmor.Engine.GoEngine.CommandSync("is_legal " + puzzle.SolverColor + " " + p.ToVertex()) == "1");
+        world.Press("Point " + wrong.ToVertex());
+        world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
+        Assert.Equal(PuzzleState.Failed, Manager.Session!.State);
+        Assert.StartsWith("Failed", Label(world, "Status"));
+        Assert.Equal(Manager.Session.Refutation != null, world.Shown("RefutationMark"));
+
+        world.Press("HintButton");
+        Assert.Equal(PuzzleState.YourMove, Manager.Session.State);
+        Assert.True(world.Shown("HintMark"));
+        Assert.Equal("Hint: the first correct move is marked in green.", Label(world, "Status"));
+
+        world.Key(Key.Escape);
+        Assert.True(world.Shown("PuzzleList"));
+        Assert.True(world.Find("Tile0").Find("Tried")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TurningTheWindowToLandscapeLaysTheProblemOutAgainAndKeepsItsPosition()
+    {
+        using var world = Open(1080, 1920);
+        world.Press("Tile0");
+        var puzzle = Manager.Session!.Puzzle;
+        world.Press("Point " + puzzle.Solution[0].Point.ToVertex());
+        world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
+        var state = Manager.Session!.State;
+        var stone = "Stone " + puzzle.Solution[0].Point.ToVertex();
+        Assert.True(world.Shown(stone));
+        var portraitPanel = world.Find("PuzzlePanel").GetComponent<RectTransform>()!.CanvasBounds;
+
+        world.Runtime.ScreenWidth = 1920;
+        world.Runtime.ScreenHeight = 1080;
+        world.Step(3);
+
+        Assert.Equal(state, Manager.Session!.State);
+        Assert.True(world.Shown(stone));
+        var board = world.Find("BoardArea").GetComponent<RectTransform>()!.CanvasBounds;
+        var panel = world.Find("PuzzlePanel").GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.NotEqual(portraitPanel, panel);
+        Assert.True(board.Max.X <= panel.Min.X, $"the board {board} runs into the panel {panel}");
+        Assert.True(board.Min.Y >= 0 && board.Max.Y <= Canvas.Size.Y, $"the board {board} leaves the window");
+    }
+
+    [Fact]
+    public void TheMenusPuzzleButtonOpensTheListAndEscapeComesBack()
+    {
+        using var world = new Menus.MenuWorld(Kalmor.Scenes.StartTarget.Menu);
+        world.Settle();
+        world.Press("PuzzleButton");
+        world.Settle();
+        Assert.Equal("puzzle", world.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(world.Find("PuzzleList").ActiveInHierarchy);
+
+        world.Key(Key.Escape);
+        world.Settle();
+        Assert.Equal("menu", world.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ADamagedProgressFileOpensAnEmptyListAndSaysSo()
+    {
+        using var world = Open(1080, 1920, "kalmor puzzles 1\nwho knows\n");
+        Assert.True(world.Shown("PuzzleList"));
+        Assert.Equal("The puzzle progress file was damaged; progress starts again.", Label(world, "PageStatus"));
+        Assert.False(world.Find("Tile0").Find("Solved")!.ActiveInHierarchy);
+        Assert.True(File.Exists(Path.Combine(world.DataFolder, PuzzleProgress.DamagedFileName)));
+    }
+
+    private static TestWorld Open(int width, int height, string? progress = null)
+    {
+        var world = new TestWorld(width, height);
+        if (progress != null) File.WriteAllText(Path.Combine(world.DataFolder, PuzzleProgress.FileName), progress);
+        world.Runtime.Scenes.Load("puzzle");
+        // The scene's own layout pass follows the canvas's first fit, a frame after the scene starts.
+        world.Step(3);
+        return world;
+    }
+
+    // Taps the stored first move, then the reading's own answer to each of GNU Go's replies.
+    private static void Solve(TestWorld world, Puzzle puzzle)
+    {
+        var reading = new PuzzleReading(Manager.Session!.Gtp, puzzle);
+        var move = puzzle.Solution[0].Point;
+        for (var turn = 0; turn < PuzzleReading.MaxPlies; turn++)
+        {
+            world.Press("Point " + move.ToVertex());
+            world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
+            if (Manager.Session!.State != PuzzleState.YourMove) break;
+            move = reading.SolverMove()!.Value;
+        }
+        Assert.Equal(PuzzleState.Solved, Manager.Session!.State);
+    }
+
+    private static string Label(TestWorld world, string name) =>
+        world.Runtime.Scenes.FindObjectsOfType<Label>().First(l => l.Owner.Name == name && l.Owner.ActiveInHierarchy).Text;
+}
