@@ -30,6 +30,8 @@ public sealed partial class GoBoard
             return;
         }
         if (!GoEngine.Pass(side)) return;
+        // A hint was for the position before the pass, and for the side that no longer moves.
+        ClearHint();
         AudioManager.Play(AudioListing.Alert);
         Flash(ColourWord(side) + " Pass", 0.3f);
         UIManager.instance.ShowPassed(ColourWord(side));
@@ -101,6 +103,7 @@ public sealed partial class GoBoard
 
     private void ResignNow(Player side)
     {
+        ClearHint();
         Flash(ColourWord(side) + " Resign", 0.3f);
         GameOver(resigned: side);
     }
@@ -193,6 +196,9 @@ public sealed partial class GoBoard
     /// <summary>Passes in a row, as the engine's move history has them.</summary>
     private void CountPasses() => _passCount = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
 
+    // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
+    private static void SayNewestPass() => UIManager.instance.ShowPassed(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));
+
     private void FinishUndo(string lastMove, bool switchTurn)
     {
         // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
@@ -200,11 +206,13 @@ public sealed partial class GoBoard
         if (switchTurn) GoData.Game.SwitchTurn();
         // An undone pass no longer counts, and the preview shows a position that is gone.
         CountPasses();
+        SayNewestPass();
+        // The hint stone, like the preview, showed a position that is gone.
+        ClearHint();
         HideTerritories();
         UpdateBoard();
         if (named && IsVertex(lastMove[6..])) MarkLastMove(lastMove[6..]);
         else LastMove.Owner.SetActive(false);
-        UIManager.instance.ShowPassed(null);
         UIManager.instance.UpdateTurn();
         isPause = false;
     }

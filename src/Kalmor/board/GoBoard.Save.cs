@@ -83,6 +83,7 @@ public sealed partial class GoBoard
         GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
 
         CountPasses();
+        SayNewestPass();
         UpdateBoard();
         MarkLastMove(newest[1]);
         hud.UpdateHUD();
