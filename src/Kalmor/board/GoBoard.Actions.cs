@@ -81,8 +81,12 @@ public sealed partial class GoBoard
         });
     }
 
+    /// <summary>A match people play has begun and is neither over nor given up.</summary>
+    public bool MatchGoesOn => !isLost && !_resignAfterReply && GoData.Game.GoPlayerToAction is not null
+        && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+
     /// <summary>Whether a person of a match people play may give up now.</summary>
-    public bool CanResign => !Busy && !_resignAfterReply && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+    public bool CanResign => !Busy && MatchGoesOn;
 
     /// <summary>
     /// The person gives up: the match ends as a loss by resignation, as a computer's does. While the computer

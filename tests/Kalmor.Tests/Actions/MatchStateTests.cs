@@ -1,4 +1,6 @@
 using Kalmor.Engine;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
 
@@ -8,6 +10,8 @@ namespace Kalmor.Tests.Actions;
 [Collection("World")]
 public sealed class MatchStateTests
 {
+    private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton", "ResignButton"];
+
     private static void Undo(TestWorld world)
     {
         world.Press("UndoButton");
@@ -61,6 +65,50 @@ public sealed class MatchStateTests
             world.Step();
             Assert.False(world.Board.HintMark.Owner.ActiveSelf);
             Assert.Equal(action == "PassButton" ? 1 : 0, world.ShownStones);
+        }
+    }
+
+    // Behind the setup dialog, after the end and in a scene opened again, the match buttons and the flag are off and look it.
+    [Theory]
+    [InlineData(GoMode.SinglePlayer)]
+    [InlineData(GoMode.TwoPlayer)]
+    public void The_match_buttons_and_the_flag_work_and_look_usable_only_while_the_match_goes_on(GoMode mode)
+    {
+        using var world = Ending.World();
+        world.LoadGame(mode);
+        world.Step();
+        AssertUsable(world, false);
+
+        world.StartMatch();
+        world.WaitForEngine(() => !GoData.Game.GoPlayerToAction!.IsComputer());
+        world.Step();
+        AssertUsable(world, true);
+
+        world.Press("ResignButton");
+        world.Press("YesButton");
+        world.Step();
+        AssertUsable(world, false);
+        Ending.WaitForDialog(world);
+
+        // The side to move of the match just ended is no match in the next visit's setup.
+        world.LoadGame(mode);
+        world.Step();
+        Assert.True(world.Shown("ConfigMatchDialog"));
+        AssertUsable(world, false);
+        int calls = world.Probe.Calls.Length;
+        world.Runtime.Input.AddKey(Key.P);
+        world.Step();
+        Assert.Equal(calls, world.Probe.Calls.Length);
+    }
+
+    private static void AssertUsable(TestWorld world, bool usable)
+    {
+        foreach (var name in MatchButtons)
+        {
+            var button = world.Find(name).GetComponent<Button>()!;
+            Assert.True(usable == button.Interactable, name);
+            var look = usable ? Color.White : Button.DisabledTint;
+            Assert.All(button.Owner.GetComponentsInChildren<Graphic>().Where(g => g != button.TargetGraphic), g => Assert.Equal(look, g.Tint));
         }
     }
 }
