@@ -11,16 +11,11 @@ public sealed partial class UIManager
 {
     private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton"];
 
-    /// <summary>Locks or unlocks back, restart and the five review buttons; the match buttons follow the match.</summary>
+    /// <summary>Locks or unlocks back, restart and the five review buttons, icons dimmed with them; the match buttons follow the match.</summary>
     public void SetAllButtonState(bool status)
     {
-        BackButton.Interactable = status;
-        RestartButton.Interactable = status;
-        ReviewPlayButton.Interactable = status;
-        reviewNextButton.Interactable = status;
-        ReviewPreviousButton.Interactable = status;
-        ReviewFirstButton.Interactable = status;
-        ReviewLastButton.Interactable = status;
+        foreach (var button in new[] { BackButton, RestartButton, ReviewPlayButton, reviewNextButton, ReviewPreviousButton, ReviewFirstButton, ReviewLastButton })
+            ShowUsable(button, status);
     }
 
     public void OnBackButton() =>

@@ -88,6 +88,9 @@ public sealed class MatchStateTests
         world.Press("YesButton");
         world.Step();
         AssertUsable(world, false);
+        // Back and restart are locked while the result plays, and look it too.
+        AssertLook(world.Hud.BackButton, false);
+        AssertLook(world.Hud.RestartButton, false);
         Ending.WaitForDialog(world);
 
         // The side to move of the match just ended is no match in the next visit's setup.
@@ -103,12 +106,13 @@ public sealed class MatchStateTests
 
     private static void AssertUsable(TestWorld world, bool usable)
     {
-        foreach (var name in MatchButtons)
-        {
-            var button = world.Find(name).GetComponent<Button>()!;
-            Assert.True(usable == button.Interactable, name);
-            var look = usable ? Color.White : Button.DisabledTint;
-            Assert.All(button.Owner.GetComponentsInChildren<Graphic>().Where(g => g != button.TargetGraphic), g => Assert.Equal(look, g.Tint));
-        }
+        foreach (var name in MatchButtons) AssertLook(world.Find(name).GetComponent<Button>()!, usable);
+    }
+
+    private static void AssertLook(Button button, bool usable)
+    {
+        Assert.True(usable == button.Interactable, button.Owner.Name);
+        var look = usable ? Color.White : Button.DisabledTint;
+        Assert.All(button.Owner.GetComponentsInChildren<Graphic>().Where(g => g != button.TargetGraphic), g => Assert.Equal(look, g.Tint));
     }
 }
