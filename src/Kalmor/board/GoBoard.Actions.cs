@@ -126,6 +126,8 @@ public sealed partial class GoBoard
         ClearHint();
         GoEngine.GetBestMove(side, reply =>
         {
+            // A pass may have come between the question and the answer: a hint only for the side still to move.
+            if (Busy || GoData.Game.GoPlayerToAction != side) return;
             // Pairs of a vertex and its value; every candidate is equally likely.
             var pieces = reply.Split(' ');
             if (pieces.Length < 2) return;
@@ -135,7 +137,7 @@ public sealed partial class GoBoard
             ClearHint();
             var stone = SpawnPiece();
             SetPosition(stone.Owner, vertex);
-            stone.Sprite = GoData.Game.GoPlayerToAction!.GoColor == GoColor.White
+            stone.Sprite = side.GoColor == GoColor.White
                 ? WhitePieceSprites[GoData.Option.PieceStyle]
                 : BlackPieceSprites[GoData.Option.PieceStyle];
             // Translucent and ringed, so it never passes for a stone that was played.

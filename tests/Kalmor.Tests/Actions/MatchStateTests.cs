@@ -68,6 +68,29 @@ public sealed class MatchStateTests
         }
     }
 
+    // The hint is asked for, then the side passes before the answer is in: no hint comes for the side that passed.
+    [Fact]
+    public void A_hint_answered_after_a_pass_is_not_shown()
+    {
+        using var world = Ending.World();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.TapBoard(4, 4);
+        world.WaitForEngine(() => world.ShownStones == 1);
+        world.Probe.Hold("top_moves");
+        world.Press("HintButton");
+        world.WaitForEngine(() => world.Probe.Count("top_moves") == 1);
+
+        // The pass waits for the engine to finish the hint; the hint's answer reaches the board after the pass.
+        using var release = new Timer(_ => world.Probe.Release(), null, 200, Timeout.Infinite);
+        world.Press("PassButton");
+        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        world.StepSeconds(1);
+
+        Assert.False(world.Board.HintMark.Owner.ActiveSelf);
+        Assert.Equal(1, world.ShownStones);
+    }
+
     // Behind the setup dialog, after the end and in a scene opened again, the match buttons and the flag are off and look it.
     [Theory]
     [InlineData(GoMode.SinglePlayer)]
