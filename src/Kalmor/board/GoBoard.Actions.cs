@@ -30,6 +30,8 @@ public sealed partial class GoBoard
             return;
         }
         if (!GoEngine.Pass(side)) return;
+        // A hint was for the position before the pass, and for the side that no longer moves.
+        ClearHint();
         AudioManager.Play(AudioListing.Alert);
         Flash(ColourWord(side) + " Pass", 0.3f);
         UIManager.instance.ShowPassed(ColourWord(side));
@@ -79,8 +81,12 @@ public sealed partial class GoBoard
         });
     }
 
+    /// <summary>A match people play has begun and is neither over nor given up.</summary>
+    public bool MatchGoesOn => !isLost && !_resignAfterReply && GoData.Game.GoPlayerToAction is not null
+        && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+
     /// <summary>Whether a person of a match people play may give up now.</summary>
-    public bool CanResign => !Busy && !_resignAfterReply && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+    public bool CanResign => !Busy && MatchGoesOn;
 
     /// <summary>
     /// The person gives up: the match ends as a loss by resignation, as a computer's does. While the computer
@@ -101,6 +107,7 @@ public sealed partial class GoBoard
 
     private void ResignNow(Player side)
     {
+        ClearHint();
         Flash(ColourWord(side) + " Resign", 0.3f);
         GameOver(resigned: side);
     }
@@ -119,6 +126,8 @@ public sealed partial class GoBoard
         ClearHint();
         GoEngine.GetBestMove(side, reply =>
         {
+            // A pass may have come between the question and the answer: a hint only for the side still to move.
+            if (Busy || GoData.Game.GoPlayerToAction != side) return;
             // Pairs of a vertex and its value; every candidate is equally likely.
             var pieces = reply.Split(' ');
             if (pieces.Length < 2) return;
@@ -128,7 +137,7 @@ public sealed partial class GoBoard
             ClearHint();
             var stone = SpawnPiece();
             SetPosition(stone.Owner, vertex);
-            stone.Sprite = GoData.Game.GoPlayerToAction!.GoColor == GoColor.White
+            stone.Sprite = side.GoColor == GoColor.White
                 ? WhitePieceSprites[GoData.Option.PieceStyle]
                 : BlackPieceSprites[GoData.Option.PieceStyle];
             // Translucent and ringed, so it never passes for a stone that was played.
@@ -194,6 +203,9 @@ public sealed partial class GoBoard
     /// <summary>Passes in a row, as the engine's move history has them.</summary>
     private void CountPasses() => _passCount = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
 
+    // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
+    private static void SayNewestPass() => UIManager.instance.ShowPassed(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));
+
     private void FinishUndo(string lastMove, bool switchTurn)
     {
         // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
@@ -201,11 +213,13 @@ public sealed partial class GoBoard
         if (switchTurn) GoData.Game.SwitchTurn();
         // An undone pass no longer counts, and the preview shows a position that is gone.
         CountPasses();
+        SayNewestPass();
+        // The hint stone, like the preview, showed a position that is gone.
+        ClearHint();
         HideTerritories();
         UpdateBoard();
         if (named && IsVertex(lastMove[6..])) MarkLastMove(lastMove[6..]);
         else LastMove.Owner.SetActive(false);
-        UIManager.instance.ShowPassed(null);
         UIManager.instance.UpdateTurn();
         isPause = false;
         // On disk at once, as a move is: a game killed now resumes without the moves taken back.

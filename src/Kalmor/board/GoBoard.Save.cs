@@ -87,6 +87,7 @@ public sealed partial class GoBoard
         GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
 
         CountPasses();
+        SayNewestPass();
         UpdateBoard();
         MarkLastMove(newest[1]);
         hud.UpdateHUD();
@@ -126,6 +127,8 @@ public sealed partial class GoBoard
             WillSaveGame = false;
             return;
         }
+        // The side to move of a match left earlier in this run is no match here: behind the setup dialog nothing plays.
+        GoData.Game.GoPlayerToAction = null;
         // Saving starts with the next match, so a pause while the dialog is open keeps the saved one.
         if (HasPreviousGame() && RestoreGame())
         {

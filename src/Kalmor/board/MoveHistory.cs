@@ -18,4 +18,12 @@ public static class MoveHistory
         }
         return passes;
     }
+
+    /// <summary>"Black" or "White" when the newest move is that side's pass; null for a stone or no move.</summary>
+    public static string? NewestPassBy(string history)
+    {
+        var lines = Lines(history);
+        if (lines.Length == 0 || !lines[0].EndsWith(" PASS", StringComparison.OrdinalIgnoreCase)) return null;
+        return lines[0].StartsWith("black ", StringComparison.OrdinalIgnoreCase) ? "Black" : "White";
+    }
 }

@@ -11,17 +11,11 @@ public sealed partial class UIManager
 {
     private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton"];
 
-    /// <summary>Locks or unlocks back, restart, resign and the five review buttons.</summary>
+    /// <summary>Locks or unlocks back, restart and the five review buttons, icons dimmed with them; the match buttons follow the match.</summary>
     public void SetAllButtonState(bool status)
     {
-        BackButton.Interactable = status;
-        ResignButton.Interactable = status;
-        RestartButton.Interactable = status;
-        ReviewPlayButton.Interactable = status;
-        reviewNextButton.Interactable = status;
-        ReviewPreviousButton.Interactable = status;
-        ReviewFirstButton.Interactable = status;
-        ReviewLastButton.Interactable = status;
+        foreach (var button in new[] { BackButton, RestartButton, ReviewPlayButton, reviewNextButton, ReviewPreviousButton, ReviewFirstButton, ReviewLastButton })
+            ShowUsable(button, status);
     }
 
     public void OnBackButton() =>
@@ -56,17 +50,28 @@ public sealed partial class UIManager
         });
     }
 
-    /// <summary>In a watch match nobody may press the match buttons, and they look it: icon and caption dim too.</summary>
-    private void ShowMatchButtonsFor(GoMode mode)
+    private bool? _matchButtonsUsable;
+
+    /// <summary>
+    /// The match buttons and the flag work, and look it, only while a match people play goes on: not behind
+    /// the setup dialog, not once the match is over or given up, never in a watch match.
+    /// </summary>
+    private void ShowMatchButtonsUsable()
     {
-        bool usable = mode != GoMode.WatchMatch;
+        bool usable = GoBoard.instance.MatchGoesOn;
+        if (usable == _matchButtonsUsable) return;
+        _matchButtonsUsable = usable;
         foreach (var name in MatchButtons)
-        {
-            if (PlayingField.Find(name)?.GetComponent<Button>() is not { } button) continue;
-            button.Interactable = usable;
-            foreach (var graphic in button.Owner.GetComponentsInChildren<Graphic>())
-                if (graphic != button.TargetGraphic) graphic.Tint = usable ? Color.White : Button.DisabledTint;
-        }
+            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
+        ShowUsable(ResignButton, usable);
+    }
+
+    // A disabled button dims only its own graphic; its icon and caption dim with it.
+    private static void ShowUsable(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        foreach (var graphic in button.Owner.GetComponentsInChildren<Graphic>())
+            if (graphic != button.TargetGraphic) graphic.Tint = usable ? Color.White : Button.DisabledTint;
     }
 
     // Resign belongs with the match buttons, but only in a match a person plays.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Board;
+using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -47,9 +48,10 @@ public sealed partial class UIManager
     }
 
     // Time counts only while the match can be played: not while an undo or a preview waits for the engine,
-    // nor while a dialog (options, match settings, a question) or the full-screen card covers the board.
+    // nor while a dialog (options, match settings, a question), the full-screen card or the file browser covers the board.
     private bool ClockHeld() =>
         GoBoard.instance.isPause
         || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
-        || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf);
+        || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf)
+        || FileBrowser.instance is { IsOpen: true };
 }

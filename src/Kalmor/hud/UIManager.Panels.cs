@@ -35,7 +35,6 @@ public sealed partial class UIManager
                 ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
                 break;
         }
-        ShowMatchButtonsFor(GoData.Game.GoMode);
         StartCountTime();
     }
 

@@ -60,6 +60,7 @@ public sealed partial class UIManager : Behaviour
     protected override void Update()
     {
         ShowResignButton();
+        ShowMatchButtonsUsable();
         ShowMatchInfoOrGraph();
     }
 

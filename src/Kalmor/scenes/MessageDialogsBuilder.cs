@@ -14,7 +14,8 @@ internal static class MessageDialogsBuilder
         ("stone/black/0", "Tap a point on the board to place your stone."),
         ("icon/info", "Drag to move the board. Pinch or scroll to zoom."),
         ("icon/pass", "Two passes in a row end the match and count the score."),
-        ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Left/Right/Space review, Esc back."),
+        ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Esc back."),
+        ("icon/play", "Review keys: Left/Right one move, PageUp/PageDown ten, Home/End first/last, Space play."),
     ];
 
     public static SceneObject HowToUse(SceneObject canvas)

@@ -1,3 +1,6 @@
+using Kalmor.GameFiles;
+using Kalmor.Platform;
+using Kalmor.Tests.GameFiles;
 using Kalmor.Settings;
 
 namespace Kalmor.Tests.Hud;
@@ -54,5 +57,40 @@ public sealed class ClockTests
         shown.SetActive(false);
         world.StepSeconds(3);
         Assert.InRange(panel.Seconds, before + 2, before + 3);
+    }
+
+    // The file browser lives above every scene; opened over a match it holds the clock as a dialog does.
+    [Fact]
+    public void No_clock_runs_while_the_file_browser_is_open_over_a_match()
+    {
+        var folder = Directory.CreateTempSubdirectory("kalmor-clock-").FullName;
+        try
+        {
+            using var world = SgfWorld.Boot(folder);
+            FileBrowser.StartInForTests(folder);
+            world.LoadGame(GoMode.TwoPlayer);
+            world.StepSeconds(1);
+            world.StartMatch();
+            world.StepSeconds(2);
+            var panel = world.Hud.PlayerUI1;
+            int before = panel.Seconds;
+
+            world.Runtime.Input.AddControlKey(Key.O);
+            world.Step();
+            Assert.True(FileBrowser.instance!.IsOpen);
+            world.StepSeconds(5);
+            Assert.Equal(before, panel.Seconds);
+
+            world.Runtime.Input.AddKey(Key.Escape);
+            world.Step();
+            Assert.False(FileBrowser.instance!.IsOpen);
+            world.StepSeconds(3);
+            Assert.InRange(panel.Seconds, before + 2, before + 3);
+        }
+        finally
+        {
+            FileBrowser.StartInForTests(null);
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -22,4 +22,20 @@ public sealed class HowToUseTests
         world.Step();
         Assert.False(world.Shown("HowToUseDialog"));
     }
+
+    // Every named key the game answers (arrows, page keys, Home, End, Space) is in the help's keys tips.
+    [Fact]
+    public void The_keys_tips_name_every_named_key_shortcut()
+    {
+        using var world = new TestWorld(seenHelp: false);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Step();
+        var tips = string.Join(" ", world.Find("HowToUseDialog").GetComponentsInChildren<Kalmor.Platform.UI.Label>(includeInactive: true).Select(l => l.Text));
+        var hud = world.Hud;
+        var keys = new[] { hud.PlayingField, hud.ReviewField, hud.ResignButton.Owner }
+            .SelectMany(o => o.GetComponentsInChildren<Kalmor.Platform.UI.KeyShortcut>(includeInactive: true))
+            .Select(s => s.Key.ToString()).Where(k => k.Length > 1).Distinct().ToArray();
+        Assert.Contains("PageDown", keys);
+        Assert.All(keys, key => Assert.Contains(key, tips));
+    }
 }

@@ -46,7 +46,7 @@ public sealed class RestoredHudTests
         Assert.Equal((board.BlackPieceSprites[0], board.WhitePieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
     }
 
-    // The pass count is the engine's: a match saved after one pass ends at the next pass.
+    // The pass count is the engine's: a match saved after one pass says it and ends at the next pass.
     [Fact]
     public void A_pass_restored_from_the_history_counts_towards_the_end()
     {
@@ -54,6 +54,8 @@ public sealed class RestoredHudTests
         Prefs.SetString(SavedMatch.Two, SavedMatch.Record("black PASS\nwhite E5\nblack D4", goMode: 1, opponent: -1));
         world.LoadGame(GoMode.TwoPlayer);
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        world.Step();
+        Assert.StartsWith("Black passed · ", world.Hud.MatchInfo.Text);
 
         world.Press("PassButton");
 
