@@ -20,7 +20,7 @@ public sealed class VoruLoader : Behaviour
     private static VoruLoader? _instance;
     private Runtime? _runtime;
     private SequenceHandle? _fade;
-    private bool _launched;
+    private bool _launching;
 
     /// <summary>The full-window loading overlay; shown and hidden through its object.</summary>
     public CanvasGroup loadingObject = null!;
@@ -60,6 +60,7 @@ public sealed class VoruLoader : Behaviour
     {
         GoData.Init();
         Runtime.Current.Scenes.DontDestroyOnLoad(Owner);
+        _launching = true;
         Runtime.Current.Scenes.Load(firstScene.ToString());
     }
 
@@ -68,8 +69,8 @@ public sealed class VoruLoader : Behaviour
     private void OnSceneLoaded(Platform.Scene scene)
     {
         StopSequence(_fade);
-        _fade = StartSequence(_FadeOut(_launched ? FadeStep : LaunchFadeStep));
-        _launched = true;
+        _fade = StartSequence(_FadeOut(_launching ? LaunchFadeStep : FadeStep));
+        _launching = false;
     }
 
     private IEnumerator<Wait> _FadeInAndLoad(Scene name)
