@@ -26,7 +26,7 @@ public sealed class KalmorGame : Game
     private readonly QuitSignals _signals = new();
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _drawList = new();
-    private readonly FramePacer _pacer = new();
+    private readonly FramePacer _pacer = new(InputWake.Sleep);
     private readonly RedrawPolicy _redraw = new();
     private readonly ScreenshotRequest? _screenshot;
     private readonly LayoutDump? _layoutDump;
@@ -119,8 +119,7 @@ public sealed class KalmorGame : Game
         if (_runtime.Time.FrameCount % 20 == 0)
             foreach (var file in _instance.TakeForwarded()) _runtime.Input.AddDroppedFile(file);
 
-        // Until the first picture is on screen there is nothing to pace.
-        double elapsed = _pacer.NextFrame(_runtime.TargetFrameRate, sleep: _drawnFrames > 0);
+        double elapsed = _pacer.BeginFrame();
         bool inputActive = _input.Poll(_runtime.ScreenHeight);
         if (inputActive && !_warmedUp && _drawnFrames > 0) WarmUp();
         _runtime.Frame(elapsed);
@@ -129,9 +128,24 @@ public sealed class KalmorGame : Game
         _layoutDump?.Update(_runtime);
 
         bool draw = _redraw.ShouldDraw(_drawList, inputActive, elapsed) || _forceDraw || _screenshot is { Taken: false };
-        if (!draw) SuppressDraw();
         _pacer.Note(_redraw.Changed || inputActive, elapsed);
         base.Update(gameTime);
+        if (draw) return;
+        SuppressDraw();
+        EndFrame();
+    }
+
+    // The frame's sleep comes at its end, after the picture is shown, so that input arriving during it is read by
+    // the window's event loop at once and the next frame answers it. Until the first picture there is nothing to pace.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        if (_runtime != null && _drawnFrames > 0) _pacer.WaitForNextFrame(_runtime.TargetFrameRate);
     }
 
     protected override void Draw(GameTime gameTime)

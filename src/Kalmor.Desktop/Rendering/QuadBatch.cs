@@ -20,6 +20,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private Texture2D? _texture;
     private int _quads;
     private Rectangle? _clip;
+    private Rectangle? _limit;
+    private bool _opaque;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -52,6 +54,34 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         GraphicsDevice.RasterizerState = Clipped;
         GraphicsDevice.ScissorRectangle = GraphicsDevice.Viewport.Bounds;
         _clip = null;
+        _limit = null;
+        _opaque = false;
+    }
+
+    /// <summary>A window rectangle nothing that follows draws outside of, clipped or not (the region being painted).</summary>
+    public Rectangle? Limit
+    {
+        get => _limit;
+        set
+        {
+            Flush();
+            _limit = value;
+            _clip = null;
+            GraphicsDevice.ScissorRectangle = value ?? GraphicsDevice.Viewport.Bounds;
+        }
+    }
+
+    /// <summary>Draws what follows without blending and sampled to the nearest texel: fills and whole-picture copies.</summary>
+    public bool Opaque
+    {
+        get => _opaque;
+        set
+        {
+            if (value == _opaque) return;
+            Flush();
+            _opaque = value;
+            GraphicsDevice.BlendState = value ? BlendState.Opaque : BlendState.AlphaBlend;
+        }
     }
 
     /// <summary>Limits what follows to a window rectangle, or lifts the limit with null.</summary>
@@ -62,7 +92,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _clip = clip;
         // The scissor test stays on and an unclipped stretch gets the whole window: switching the test off
         // between frames does not reliably reach the GL state.
-        GraphicsDevice.ScissorRectangle = clip ?? GraphicsDevice.Viewport.Bounds;
+        var limit = _limit ?? GraphicsDevice.Viewport.Bounds;
+        GraphicsDevice.ScissorRectangle = clip is { } c ? Rectangle.Intersect(c, limit) : limit;
     }
 
     /// <summary>One quad: corners in window pixels, texture coordinates u0..u1 and v0..v1 (v down).</summary>
@@ -90,7 +121,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (_quads == 0 || _texture is null) return;
         _effect.Texture = _texture;
-        GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
+        GraphicsDevice.SamplerStates[0] = _opaque ? SamplerState.PointClamp : SamplerState.LinearClamp;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();

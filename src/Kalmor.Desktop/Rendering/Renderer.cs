@@ -22,10 +22,15 @@ public sealed class Renderer : IDisposable
     private readonly HashSet<string> _keys = new();
     // This frame's laid-out text, one entry per UI draw (null where there is none).
     private readonly List<List<TextLine>?> _lines = new();
-    // The world layer (board, grid, stones) is kept in a picture of its own and drawn again only when it changes,
-    // so a frame where only the HUD moves costs one copy instead of the board's blended layers.
-    private RenderTarget2D? _world;
-    private long? _worldFingerprint;
+    // The picture is kept between frames and only the regions whose draws changed are painted again (a ticking
+    // clock, a pulsing ring, a dropping stone), found by comparing each frame's draws with the last painted ones.
+    private readonly Damage _damage = new();
+    private readonly DrawDiff<SpriteDraw> _spriteDiff = new();
+    private readonly DrawDiff<UiDraw> _uiDiff = new();
+    private readonly List<Rectangle> _spriteBounds = new(), _uiBounds = new();
+    private readonly Texture2D _white;
+    private RenderTarget2D? _frame;
+    private (Vector2 Position, float Size, bool HasCamera, Platform.Color Background, string Language) _scene;
 
     public Renderer(GraphicsDevice device, ILogSink log, ArtAhead ahead)
     {
@@ -33,6 +38,8 @@ public sealed class Renderer : IDisposable
         _batch = new QuadBatch(device);
         _textures = new TextureStore(device, log, ahead);
         _text = new TextDrawer(_batch, new FontLibrary(log));
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([XnaColor.White]);
     }
 
     /// <summary>Starts painting art in the background (call after the first frame is on screen).</summary>
@@ -43,17 +50,61 @@ public sealed class Renderer : IDisposable
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
         PrepareArt(list);
         PrepareText(list, w, h, runtime.TextLanguage);
-        // A world with nothing in it (the menu's) is only its background colour.
-        bool world = list.HasCamera && list.Sprites.Count > 0;
-        if (world) UpdateWorld(list, w, h);
-        else _device.Clear(Opaque(list.Background));
+        var canvasToScreen = CanvasToScreen(list, w, h);
+        var worldToScreen = WorldToScreen(list, w, h);
+        FindDamage(list, w, h, canvasToScreen, worldToScreen, runtime.TextLanguage);
+        if (!_damage.IsEmpty)
+        {
+            _device.SetRenderTarget(_frame);
+            _batch.Begin(w, h);
+            foreach (var region in _damage.Regions) Paint(list, region, canvasToScreen, worldToScreen);
+            _batch.Limit = null;
+            _batch.SetClip(null);
+            _batch.Flush();
+            _device.SetRenderTarget(null);
+        }
         _batch.Begin(w, h);
-        if (world && _world != null)
-            _batch.Draw(_world, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
-        DrawUi(list, w, h);
-        _batch.SetClip(null);
+        _batch.Opaque = true;
+        _batch.Draw(_frame!, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
         _batch.Flush();
+        _batch.Opaque = false;
         _textures.EndFrame();
+    }
+
+    private void FindDamage(DrawList list, int w, int h, Matrix3x2 canvasToScreen, Matrix3x2 worldToScreen, string language)
+    {
+        _damage.Reset(w, h);
+        _spriteBounds.Clear();
+        foreach (var sprite in list.Sprites) _spriteBounds.Add(SpriteBounds(sprite, worldToScreen));
+        _uiBounds.Clear();
+        for (int i = 0; i < list.Ui.Count; i++) _uiBounds.Add(UiBounds(list.Ui[i], _lines[i], canvasToScreen, w, h));
+
+        var scene = (list.CameraPosition, list.CameraSize, list.HasCamera, list.Background, language);
+        if (_frame is null || _frame.Width != w || _frame.Height != h)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _damage.AddAll();
+        }
+        // A moved camera or another font moves every draw: no point comparing them one by one.
+        if (scene != _scene) _damage.AddAll();
+        _scene = scene;
+        if (!_spriteDiff.Compare(list.Sprites, _spriteBounds, _damage)) _damage.AddAll();
+        if (!_uiDiff.Compare(list.Ui, _uiBounds, _damage)) _damage.AddAll();
+    }
+
+    /// <summary>Paints one region of the kept picture again: background, the world's sprites, then the UI, all clipped to it.</summary>
+    private void Paint(DrawList list, Rectangle region, Matrix3x2 canvasToScreen, Matrix3x2 worldToScreen)
+    {
+        _batch.Limit = region;
+        _batch.SetClip(null);
+        _batch.Opaque = true;
+        _batch.Draw(_white, new Vector2(region.Left, region.Top), new Vector2(region.Right, region.Top),
+            new Vector2(region.Left, region.Bottom), new Vector2(region.Right, region.Bottom), 0, 0, 1, 1, Opaque(list.Background));
+        _batch.Opaque = false;
+        // A world with nothing in it (the menu's) is only its background colour.
+        if (list.HasCamera) DrawSprites(list, region, worldToScreen);
+        DrawUi(list, region, canvasToScreen);
     }
 
     private void PrepareArt(DrawList list)
@@ -61,7 +112,11 @@ public sealed class Renderer : IDisposable
         _keys.Clear();
         foreach (var sprite in list.Sprites) _keys.Add(sprite.Sprite);
         foreach (var draw in list.Ui)
+        {
             if ((draw.Sprite ?? draw.Texture?.Key) is { } key) _keys.Add(key);
+            // A picture the game made stays uploaded while it is shown, painted again this frame or not.
+            else if (draw.Texture is { } made) _textures.Raw(made);
+        }
         _textures.Prepare(_keys);
     }
 
@@ -73,43 +128,26 @@ public sealed class Renderer : IDisposable
             _lines.Add(draw.Kind == UiDrawKind.Text ? _text.Prepare(draw, draw.Matrix * canvasToScreen, language) : null);
     }
 
-    private void UpdateWorld(DrawList list, int w, int h)
+    private void DrawSprites(DrawList list, Rectangle region, Matrix3x2 worldToScreen)
     {
-        if (_world is { } kept && kept.Width == w && kept.Height == h && _worldFingerprint == list.WorldFingerprint) return;
-        if (_world is null || _world.Width != w || _world.Height != h)
+        for (int i = 0; i < list.Sprites.Count; i++)
         {
-            _world?.Dispose();
-            _world = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
-        _device.SetRenderTarget(_world);
-        _device.Clear(Opaque(list.Background));
-        _batch.Begin(w, h);
-        DrawSprites(list, w, h);
-        _batch.Flush();
-        _device.SetRenderTarget(null);
-        _worldFingerprint = list.WorldFingerprint;
-    }
-
-    private void DrawSprites(DrawList list, int w, int h)
-    {
-        float k = h / (2 * Math.Max(1e-4f, list.CameraSize));
-        var worldToScreen = new Matrix3x2(k, 0, 0, -k, w / 2f - list.CameraPosition.X * k, h / 2f + list.CameraPosition.Y * k);
-        foreach (var sprite in list.Sprites)
-        {
-            if (_textures.Art(sprite.Sprite) is not { } art) continue;
+            var sprite = list.Sprites[i];
+            if (!_spriteBounds[i].Intersects(region) || _textures.Art(sprite.Sprite) is not { } art) continue;
             var half = sprite.Size / 2;
             Quad(art.Texture, new RectF(-half.X, -half.Y, sprite.Size.X, sprite.Size.Y), 0, 0, 1, 1,
                 sprite.Matrix * worldToScreen, Premultiplied.From(sprite.Color), snap: false);
         }
     }
 
-    private void DrawUi(DrawList list, int w, int h)
+    private void DrawUi(DrawList list, Rectangle region, Matrix3x2 canvasToScreen)
     {
-        var canvasToScreen = CanvasToScreen(list, w, h);
         float ppu = canvasToScreen.M11;
+        int w = _frame!.Width, h = _frame.Height;
         for (int i = 0; i < list.Ui.Count; i++)
         {
             var draw = list.Ui[i];
+            if (!_uiBounds[i].Intersects(region)) continue;
             _batch.SetClip(draw.Clip is { } clip ? ClipRect(clip, ppu, w, h) : null);
             var m = draw.Matrix * canvasToScreen;
             var color = Premultiplied.From(draw.Color);
@@ -177,6 +215,55 @@ public sealed class Renderer : IDisposable
         _batch.Draw(texture, tl, tr, bl, br, u0, v0, u1, v1, color);
     }
 
+    private static Matrix3x2 WorldToScreen(DrawList list, int w, int h)
+    {
+        float k = h / (2 * Math.Max(1e-4f, list.CameraSize));
+        return new Matrix3x2(k, 0, 0, -k, w / 2f - list.CameraPosition.X * k, h / 2f + list.CameraPosition.Y * k);
+    }
+
+    private static Rectangle SpriteBounds(in SpriteDraw sprite, Matrix3x2 worldToScreen)
+    {
+        var half = sprite.Size / 2;
+        return Bounds(new RectF(-half.X, -half.Y, sprite.Size.X, sprite.Size.Y), sprite.Matrix * worldToScreen, 2);
+    }
+
+    /// <summary>Window pixels a UI draw can touch: its rectangle, or its laid-out text where that runs past it, within its clip.</summary>
+    private static Rectangle UiBounds(in UiDraw draw, List<TextLine>? lines, Matrix3x2 canvasToScreen, int w, int h)
+    {
+        var m = draw.Matrix * canvasToScreen;
+        var r = draw.Rect;
+        int margin = 2;
+        if (lines != null)
+        {
+            float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant())), width = 0, height = 0;
+            foreach (var line in lines)
+            {
+                width = Math.Max(width, line.Width);
+                height += line.Height;
+            }
+            // Glyphs can reach a little past their advance and line box (accents, italics, descenders).
+            float dx = Math.Max(0, width / scale - r.Width) / 2, dy = Math.Max(0, height / scale - r.Height) / 2;
+            r = new RectF(r.X - dx, r.Y - dy, r.Width + 2 * dx, r.Height + 2 * dy);
+            margin += (int)MathF.Ceiling(draw.FontSize * scale * 0.25f);
+        }
+        var bounds = Bounds(r, m, margin);
+        return draw.Clip is { } clip ? Rectangle.Intersect(bounds, ClipRect(clip, canvasToScreen.M11, w, h)) : bounds;
+    }
+
+    private static Rectangle Bounds(RectF r, Matrix3x2 m, int margin)
+    {
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        if (!float.IsFinite(x0 + x1 + y0 + y1)) return Rectangle.Empty;
+        int left = (int)MathF.Floor(Math.Max(x0, -1e6f)) - margin, top = (int)MathF.Floor(Math.Max(y0, -1e6f)) - margin;
+        int right = (int)MathF.Ceiling(Math.Min(x1, 1e6f)) + margin, bottom = (int)MathF.Ceiling(Math.Min(y1, 1e6f)) + margin;
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
     private static Matrix3x2 CanvasToScreen(DrawList list, int w, int h)
     {
         float ppu = w / Math.Max(1e-4f, list.CanvasSize.X);
@@ -211,6 +298,7 @@ public sealed class Renderer : IDisposable
     {
         _batch.Dispose();
         _textures.Dispose();
-        _world?.Dispose();
+        _frame?.Dispose();
+        _white.Dispose();
     }
 }

@@ -14,6 +14,10 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly ILogSink _log;
     private bool _saveFailureReported;
+    // One write at a time, in the order asked; the newest version asked and the newest written.
+    private readonly object _writing = new();
+    private long _version, _written;
+    private string? _failure;
 
     private PreferencesStore(string path, ILogSink log)
     {
@@ -58,10 +62,54 @@ public sealed class PreferencesStore
     public void DeleteKey(string key) => _values.Remove(key);
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>Writes the values as they are now, after any write still running in the background.</summary>
     public bool Save()
     {
         // What could not be read is someone's data: leave it as it is.
         if (ReadProblem != null) return false;
+        ReportFailures();
+        var values = _values.ToArray();
+        bool saved;
+        lock (_writing) saved = Write(values, ++_version);
+        ReportFailures();
+        return saved;
+    }
+
+    /// <summary>
+    /// Writes the values as they are now on a worker thread, so the caller (a frame) goes on at once. Writes land in
+    /// order, and one overtaken by a later write is skipped; <see cref="Save"/> waits for a write still running.
+    /// A failure is reported on the caller's thread at its next save or <see cref="ReportFailures"/>.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (ReadProblem != null) return;
+        ReportFailures();
+        var values = _values.ToArray();
+        long version = ++_version;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            lock (_writing)
+                if (version > _written) Write(values, version);
+        });
+    }
+
+    /// <summary>Raises <see cref="SaveFailed"/> for a background write that failed; call from the game's thread.</summary>
+    public void ReportFailures()
+    {
+        string? reason;
+        lock (_writing)
+        {
+            reason = _failure;
+            _failure = null;
+        }
+        if (reason is null || _saveFailureReported) return;
+        _saveFailureReported = true;
+        SaveFailed?.Invoke(reason);
+    }
+
+    private bool Write(KeyValuePair<string, object>[] values, long version)
+    {
+        _written = version;
         // A symlinked prefs.json stays a link: the new file goes where it points.
         var target = WriteTarget();
         var temp = target + ".tmp";
@@ -72,7 +120,7 @@ public sealed class PreferencesStore
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
                     writer.WriteStartObject();
-                    foreach (var (key, value) in _values)
+                    foreach (var (key, value) in values)
                     {
                         if (value is int i) writer.WriteNumber(key, i);
                         else writer.WriteString(key, (string)value);
@@ -90,11 +138,7 @@ public sealed class PreferencesStore
             LastSaveFailed = true;
             _log.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {e.Message}");
             TryDelete(temp);
-            if (!_saveFailureReported)
-            {
-                _saveFailureReported = true;
-                SaveFailed?.Invoke(e.Message);
-            }
+            _failure ??= e.Message;
             return false;
         }
     }
@@ -205,4 +249,5 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void Save() => Store.Save();
+    public static void SaveInBackground() => Store.SaveInBackground();
 }

@@ -94,6 +94,7 @@ public sealed class Runtime
 
             Sequences.Step();
             FlushDestroyed();
+            Preferences.ReportFailures();
         }
         finally
         {

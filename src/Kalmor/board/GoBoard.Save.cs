@@ -107,14 +107,15 @@ public sealed partial class GoBoard
 
     /// <summary>
     /// Each hand-over of the turn after an accepted move: the match is saved from now on, and written to disk
-    /// at once, so a game killed outright resumes from its last accepted move.
+    /// at once, so a game killed outright resumes from its last accepted move. The write runs beside the frame,
+    /// which then shows the stone without waiting for the disk.
     /// </summary>
     private void KeepMatch()
     {
         if (isLost || GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
         WillSaveGame = true;
         SaveGame();
-        Prefs.Save();
+        Prefs.SaveInBackground();
     }
 
     /// <summary>The scene start: a review of a stored match, the saved match of the mode, or the settings dialog.</summary>

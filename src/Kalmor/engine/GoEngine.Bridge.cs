@@ -8,6 +8,8 @@ public sealed partial class GoEngine
     private static Thread? _thread;
     private static readonly Queue<GoTask> _commandList = new();
     private static readonly Queue<GoTask> _completedCommand = new();
+    // The queue's length, kept beside it under its lock, for a look without the lock.
+    private static int _completedCount;
     // Held around every call into the module: it runs one command at a time. Queue locks are
     // never held while this one is taken or while a callback runs.
     private static readonly object _engineLock = new();
@@ -110,7 +112,9 @@ public sealed partial class GoEngine
     /// <summary>Hands the oldest finished reply of the current scene to its callback.</summary>
     internal static GoTask? DeliverOne()
     {
-        if (!_inited) return null;
+        // Read without the lock first: a caller asking often (a pump, a wait) must not keep the worker from handing
+        // its reply in. A reply that lands just after is found at the next call.
+        if (!_inited || Volatile.Read(ref _completedCount) == 0) return null;
         GoTask task;
         lock (_completedCommand)
         {
@@ -118,6 +122,7 @@ public sealed partial class GoEngine
             {
                 if (_completedCommand.Count == 0) return null;
                 task = _completedCommand.Dequeue();
+                Volatile.Write(ref _completedCount, _completedCommand.Count);
             } while (task.Generation != _sceneGeneration);
         }
         ReplyOk = task.Ok;
@@ -150,7 +155,11 @@ public sealed partial class GoEngine
             _running = null;
             task.Result = GtpReply.Clean(raw);
             task.Ok = GtpReply.IsOk(raw);
-            lock (_completedCommand) _completedCommand.Enqueue(task);
+            lock (_completedCommand)
+            {
+                _completedCommand.Enqueue(task);
+                Volatile.Write(ref _completedCount, _completedCommand.Count);
+            }
         }
     }
 
@@ -165,7 +174,11 @@ public sealed partial class GoEngine
         _thread = null;
         _module = null;
         lock (_commandList) _commandList.Clear();
-        lock (_completedCommand) _completedCommand.Clear();
+        lock (_completedCommand)
+        {
+            _completedCommand.Clear();
+            Volatile.Write(ref _completedCount, 0);
+        }
         _sceneGeneration = 0;
         _engineProblem = null;
         _running = null;

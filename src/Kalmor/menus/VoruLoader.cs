@@ -12,11 +12,15 @@ public sealed class VoruLoader : Behaviour
 {
     private const double StepSeconds = 0.001;
     private const float FadeStep = 0.08f;
+    // The app's window opens on the overlay; over the first scene it goes in two frames, so the window is ready
+    // almost at once.
+    private const float LaunchFadeStep = 0.5f;
     private const double HoldSeconds = 0.5;
 
     private static VoruLoader? _instance;
     private Runtime? _runtime;
     private SequenceHandle? _fade;
+    private bool _launching;
 
     /// <summary>The full-window loading overlay; shown and hidden through its object.</summary>
     public CanvasGroup loadingObject = null!;
@@ -56,6 +60,7 @@ public sealed class VoruLoader : Behaviour
     {
         GoData.Init();
         Runtime.Current.Scenes.DontDestroyOnLoad(Owner);
+        _launching = true;
         Runtime.Current.Scenes.Load(firstScene.ToString());
     }
 
@@ -64,7 +69,8 @@ public sealed class VoruLoader : Behaviour
     private void OnSceneLoaded(Platform.Scene scene)
     {
         StopSequence(_fade);
-        _fade = StartSequence(_FadeOut());
+        _fade = StartSequence(_FadeOut(_launching ? LaunchFadeStep : FadeStep));
+        _launching = false;
     }
 
     private IEnumerator<Wait> _FadeInAndLoad(Scene name)
@@ -80,12 +86,12 @@ public sealed class VoruLoader : Behaviour
         Runtime.Current.Scenes.LoadAsync(name.ToString());
     }
 
-    private IEnumerator<Wait> _FadeOut()
+    private IEnumerator<Wait> _FadeOut(float step)
     {
         while (true)
         {
             yield return Wait.Seconds(StepSeconds);
-            loadingObject.Alpha = Math.Max(loadingObject.Alpha - FadeStep, 0f);
+            loadingObject.Alpha = Math.Max(loadingObject.Alpha - step, 0f);
             if (loadingObject.Alpha <= 0f)
             {
                 loadingObject.Owner.SetActive(false);

@@ -91,4 +91,43 @@ public sealed class PreferencesTests : IDisposable
             Assert.InRange(stored, lastSaved, lastSaved + 1);
         }
     }
+
+    [Fact]
+    public void BackgroundSavesLandInOrderAndASaveAfterThemWaitsForThem()
+    {
+        var store = Open();
+        for (int move = 1; move <= 50; move++)
+        {
+            store.SetInt("move", move);
+            store.SaveInBackground();
+        }
+        store.SetString("lang", "ko");
+        Assert.True(store.Save());
+
+        var again = Open();
+        Assert.Equal(50, again.GetInt("move"));
+        Assert.Equal("ko", again.GetString("lang"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void ABackgroundSaveThatFailsIsReportedOnTheGamesThreadOnce()
+    {
+        // A folder where the temporary file goes makes every write fail.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var store = Open();
+        var reports = new List<int>();
+        store.SaveFailed += _ => reports.Add(Environment.CurrentManagedThreadId);
+        store.SetInt("move", 1);
+        store.SaveInBackground();
+        var deadline = Stopwatch.StartNew();
+        while (!store.LastSaveFailed && deadline.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
+        Assert.True(store.LastSaveFailed);
+        Assert.Empty(reports);
+
+        store.ReportFailures();
+        store.SaveInBackground();
+        store.Save();
+        Assert.Equal([Environment.CurrentManagedThreadId], reports);
+    }
 }
