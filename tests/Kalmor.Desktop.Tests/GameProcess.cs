@@ -25,7 +25,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardOutput = true,
             WorkingDirectory = Path.GetTempPath(),
         };
-        foreach (var a in args) start.ArgumentList.Add(a);
+        // The options added here go first: after a test's "--" every word is a file.
         if (!args.Contains("--data-dir"))
         {
             start.ArgumentList.Add("--data-dir");
@@ -35,6 +35,7 @@ public sealed class GameProcess : IDisposable
         var layoutFile = Path.Combine(app.NewFolder(), "layout.txt");
         start.ArgumentList.Add("--layout-dump");
         start.ArgumentList.Add(layoutFile);
+        foreach (var a in args) start.ArgumentList.Add(a);
         Layout = new WindowLayout(this, layoutFile);
         start.Environment["DISPLAY"] = app.Display;
         if (!start.Environment.ContainsKey("ALSOFT_DRIVERS")) start.Environment["ALSOFT_DRIVERS"] = "null";

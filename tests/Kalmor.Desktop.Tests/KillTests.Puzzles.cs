@@ -2,10 +2,6 @@ namespace Kalmor.Desktop.Tests;
 
 public sealed partial class KillTests
 {
-    // In the default 540 × 960 window without the banner: the first problem's tile, and the middle of its board.
-    private const string FirstTile = "71 386";
-    private const int BoardMiddleX = 270, BoardMiddleY = 354;
-
     [Fact]
     public void Puzzle_progress_is_on_disk_after_the_first_move_and_survives_a_kill()
     {
@@ -16,13 +12,14 @@ public sealed partial class KillTests
 
         using (var first = app.Launch(args))
         {
-            var window = Settled(first);
-            Click(window, FirstTile);
-            // The middle of the board is in the problem's area; a stone there refuses the tap, so try around it.
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            for (var i = 0; !File.Exists(progress) && DateTime.UtcNow < deadline; i++)
+            var window = first.WaitForWindow(app);
+            Tap(first, window, first.Layout.Button("Tile0"));
+            // Any point of the problem's area; one a stone covers refuses the tap, so go on to the next.
+            foreach (var point in first.Layout.ButtonNames("Point "))
             {
-                Click(window, $"{BoardMiddleX + (i % 5 - 2) * 45} {BoardMiddleY + (i / 5 % 5 - 2) * 45}");
+                if (File.Exists(progress)) break;
+                Tap(first, window, first.Layout.Button(point));
+                WaitForFile(progress, TimeSpan.FromSeconds(5));
             }
             Assert.True(File.Exists(progress), "no move was taken; output:\n" + first.Output);
             first.Signal(SIGKILL);
@@ -34,10 +31,16 @@ public sealed partial class KillTests
         Assert.Matches("^(tried|solved) [0-9a-f]{12}$", lines[1]);
 
         using var second = app.Launch(args);
-        Settled(second);
+        second.Layout.Button("Tile0");
         second.Signal(SIGTERM);
         Assert.Equal(0, second.WaitForExit());
         Assert.Equal(lines, File.ReadAllLines(progress));
         Assert.False(File.Exists(Path.Combine(folder, "puzzles.damaged.txt")));
+    }
+
+    private static void WaitForFile(string path, TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        while (!File.Exists(path) && DateTime.UtcNow < deadline) Thread.Sleep(50);
     }
 }

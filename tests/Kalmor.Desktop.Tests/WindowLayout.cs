@@ -16,8 +16,22 @@ public sealed class WindowLayout(GameProcess game, string file)
     public string Button(string name)
     {
         var line = WaitFor(lines => lines.FirstOrDefault(l => l.StartsWith($"button {name} ", StringComparison.Ordinal)), $"the button {name}");
-        var f = Numbers(line, 2);
+        // A name may hold spaces ("Point E5"): the rectangle is the last four numbers.
+        var f = Numbers(line, line.Split(' ').Length - 4);
         return $"{f[0] + f[2] / 2} {f[1] + f[3] / 2}";
+    }
+
+    /// <summary>Waits until some button whose name starts with <paramref name="prefix"/> takes clicks; returns their names.</summary>
+    public string[] ButtonNames(string prefix)
+    {
+        string[] names = [];
+        WaitFor(lines =>
+        {
+            names = lines.Where(l => l.StartsWith("button " + prefix, StringComparison.Ordinal))
+                .Select(l => string.Join(' ', l.Split(' ')[1..^4])).ToArray();
+            return names.Length > 0 ? "" : null;
+        }, $"a button named {prefix}…");
+        return names;
     }
 
     /// <summary>Waits until a tap on the board would reach it; returns where a point ("E5") is ("x y").</summary>
