@@ -73,10 +73,19 @@ public sealed partial class GoEngine
         lock (_engineLock) return Play(module, cmd) ?? "";
     }
 
+    /// <summary>
+    /// Ends the move search the worker runs now as the person chose: its callback gets PASS, or the same search
+    /// on a freshly started engine. False when no search is running.
+    /// </summary>
+    public static bool InterruptSearch(EngineInterrupt choice) => _module?.Interrupt(choice) ?? false;
+
     /// <summary>The queued command the worker is running now, or null while it waits.</summary>
     public static string? RunningCommand => _running;
 
     private static volatile string? _running;
+
+    /// <summary>Whether the worker is searching for the computer's move now.</summary>
+    public static bool SearchingMove => _running?.StartsWith("genmove", StringComparison.Ordinal) == true;
 
     /// <summary>
     /// The engine's problem the person should know about (it does not speak GTP, it cannot be started), once
