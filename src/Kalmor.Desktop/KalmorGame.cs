@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kalmor.Desktop.Rendering;
 using Kalmor.Desktop.Sound;
+using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
 using Kalmor.Scenes;
@@ -103,6 +104,9 @@ public sealed class KalmorGame : Game
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         GameScenes.Register(_runtime);
         _runtime.Scenes.SceneLoaded += scene => _log.Info($"scene {scene.Name}");
+        // The engine starts and says hello on its own thread while the first scene shows, so a broken engine is
+        // found out before a match needs it, and never while the window waits.
+        GoEngine.Init();
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 
