@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kalmor.Desktop.Fonts;
 using Kalmor.Desktop.Rendering;
 using Kalmor.Desktop.Sound;
 using Kalmor.Engine;
@@ -24,6 +25,7 @@ public sealed class KalmorGame : Game
     private readonly LaunchOptions _options;
     private readonly ArtAhead _ahead;
     private readonly HostLog _log;
+    private readonly MissingFontNotice _missingFont;
     private readonly QuitSignals _signals = new();
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _drawList = new();
@@ -51,6 +53,7 @@ public sealed class KalmorGame : Game
         _dataFolder = dataFolder;
         _instance = instance;
         _log = new HostLog(_dataFolder);
+        _missingFont = new MissingFontNotice(_log);
         if (options.ScreenshotPath is { } path)
             _screenshot = new ScreenshotRequest(path, options.Frames, options.DelaySeconds, sinceStart);
         if (options.LayoutDumpPath is { } layout) _layoutDump = new LayoutDump(layout, _log);
@@ -127,6 +130,7 @@ public sealed class KalmorGame : Game
         bool inputActive = _input.Poll(_runtime.ScreenHeight);
         if (inputActive && !_warmedUp && _drawnFrames > 0) WarmUp();
         _runtime.Frame(elapsed);
+        _missingFont.Update();
         _audio?.Pump();
         _builder.Build(_runtime, _drawList);
         _layoutDump?.Update(_runtime);
