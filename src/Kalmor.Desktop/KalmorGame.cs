@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Kalmor.Desktop.Fonts;
 using Kalmor.Desktop.Rendering;
 using Kalmor.Desktop.Sound;
+using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
 using Kalmor.Scenes;
@@ -23,6 +25,7 @@ public sealed class KalmorGame : Game
     private readonly LaunchOptions _options;
     private readonly ArtAhead _ahead;
     private readonly HostLog _log;
+    private readonly MissingFontNotice _missingFont;
     private readonly QuitSignals _signals = new();
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _drawList = new();
@@ -50,6 +53,7 @@ public sealed class KalmorGame : Game
         _dataFolder = dataFolder;
         _instance = instance;
         _log = new HostLog(_dataFolder);
+        _missingFont = new MissingFontNotice(_log);
         if (options.ScreenshotPath is { } path)
             _screenshot = new ScreenshotRequest(path, options.Frames, options.DelaySeconds, sinceStart);
         if (options.LayoutDumpPath is { } layout) _layoutDump = new LayoutDump(layout, _log);
@@ -103,6 +107,9 @@ public sealed class KalmorGame : Game
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         GameScenes.Register(_runtime);
         _runtime.Scenes.SceneLoaded += scene => _log.Info($"scene {scene.Name}");
+        // The engine starts and says hello on its own thread while the first scene shows, so a broken engine is
+        // found out before a match needs it, and never while the window waits.
+        GoEngine.Init();
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 
@@ -123,6 +130,7 @@ public sealed class KalmorGame : Game
         bool inputActive = _input.Poll(_runtime.ScreenHeight);
         if (inputActive && !_warmedUp && _drawnFrames > 0) WarmUp();
         _runtime.Frame(elapsed);
+        _missingFont.Update();
         _audio?.Pump();
         _builder.Build(_runtime, _drawList);
         _layoutDump?.Update(_runtime);

@@ -97,6 +97,27 @@ public sealed class PackageTests(DesktopApp app, DebianPackage package) : IClass
     }
 
     [Fact]
+    public void A_second_file_opened_while_the_installed_game_runs_goes_to_that_game()
+    {
+        var data = app.NewFolder();
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
+        using var first = new GameProcess(app, ["--data-dir", data, "--start", "menu"], executable: package.Launcher);
+        first.WaitForWindow(app);
+        var file = Path.Combine(app.NewFolder(), "second.sgf");
+        File.WriteAllText(file, Review);
+
+        // As the file manager would: the launcher again, with the file and the same data folder.
+        using var second = new GameProcess(app, [file, "--data-dir", data], executable: package.Launcher);
+
+        Assert.True(second.WaitForExit() == 0, "the second copy failed; its output:\n" + second.Output);
+        Assert.Contains("already running", second.Output);
+        first.Layout.Button("ReviewPlayButton");
+        Assert.Single(first.HostLog.Split('\n'), line => line.Contains("info: started"));
+        first.Signal(SIGTERM);
+        Assert.Equal(0, first.WaitForExit());
+    }
+
+    [Fact]
     public void Opening_an_sgf_file_on_the_desktop_starts_the_installed_game_on_it()
     {
         var file = Path.Combine(app.NewFolder(), "opened.sgf");

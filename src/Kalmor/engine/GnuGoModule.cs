@@ -30,6 +30,9 @@ public sealed class GnuGoModule : IGtpModule
     // Set when a started engine does not speak GTP: every command then fails at once instead of waiting on it.
     private string? _notGtp;
     private int _stallsInARow;
+    // A move search under way, and what the person chose while it ran; both under the process lock.
+    private bool _searching;
+    private EngineInterrupt _interrupt;
     private bool _disposed;
 
     public GnuGoModule(GnuGoOptions options) : this(options, StartGnuGo) { }
@@ -61,6 +64,18 @@ public sealed class GnuGoModule : IGtpModule
             "chinese_rule" => SwitchRules(words),
             _ => Run(line, words),
         };
+    }
+
+    public bool Interrupt(EngineInterrupt choice)
+    {
+        lock (_processLock)
+        {
+            if (!_searching || _process == null || choice == EngineInterrupt.None) return false;
+            _interrupt = choice;
+            // Ending the process ends the read that waits on it; the crash path then does the rest.
+            _process.Kill();
+            return true;
+        }
     }
 
     public void Dispose()
@@ -96,6 +111,19 @@ public sealed class GnuGoModule : IGtpModule
             catch (GtpEngineGoneException e)
             {
                 if (IsDisposed) return "? the engine has been closed\n\n";
+                switch (words[0] == "genmove" ? TakeInterrupt() : EngineInterrupt.None)
+                {
+                    case EngineInterrupt.Pass:
+                        Discard(process);
+                        return PassInstead(line, words);
+                    case EngineInterrupt.Restart:
+                        GoEngine.Log($"GNU Go restarted on the person's word during \"{line}\"; replaying the position.");
+                        Discard(process);
+                        // The person's own restart costs no attempt.
+                        attempt--;
+                        atLevelOne = false;
+                        continue;
+                }
                 GoEngine.Log($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
                 Discard(process);
                 // A hung command would only hang again, except a move search tried as cheaply as possible.
@@ -114,7 +142,7 @@ public sealed class GnuGoModule : IGtpModule
 
     private string Send(IGtpProcess process, string line, string[] words)
     {
-        var response = ExchangeWatched(process, line);
+        var response = words[0] == "genmove" ? Search(process, line) : ExchangeWatched(process, line);
         _stallsInARow = 0;
         if (words[0] == "genmove" && response.StartsWith('=') && !_record.IsMoveOnBoard(response[1..].Trim()))
         {
@@ -125,6 +153,42 @@ public sealed class GnuGoModule : IGtpModule
         }
         _record.Accept(words, response);
         return response;
+    }
+
+    private string Search(IGtpProcess process, string line)
+    {
+        lock (_processLock)
+        {
+            _searching = true;
+            _interrupt = EngineInterrupt.None;
+        }
+        try
+        {
+            return ExchangeWatched(process, line);
+        }
+        finally
+        {
+            lock (_processLock) _searching = false;
+        }
+    }
+
+    private EngineInterrupt TakeInterrupt()
+    {
+        lock (_processLock)
+        {
+            var choice = _interrupt;
+            _interrupt = EngineInterrupt.None;
+            return choice;
+        }
+    }
+
+    /// <summary>The computer's pass, kept in the record so the engine started next has it too.</summary>
+    private string PassInstead(string line, string[] words)
+    {
+        GoEngine.Log($"\"{line}\" ended on the person's word: the computer passes.");
+        const string pass = "= PASS\n\n";
+        _record.Accept(words, pass);
+        return pass;
     }
 
     private static string Shortened(string response)

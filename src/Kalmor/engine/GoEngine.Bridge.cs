@@ -15,18 +15,27 @@ public sealed partial class GoEngine
     private static readonly object _engineLock = new();
     private static IGtpModule? _module;
     private static int _sceneGeneration;
+    // The module's start: every command waits for it, so none reaches the module before it is started.
+    private static Task _started = Task.CompletedTask;
 
     /// <summary>The settings the engine module is created with.</summary>
     public static GnuGoOptions EngineOptions { get; set; } = new();
 
     internal static Func<IGtpModule> CreateModule = DefaultModule;
 
-    /// <summary>Starts the engine and the worker; waits for an old worker first, so there is never more than one.</summary>
+    /// <summary>
+    /// Starts the engine and the worker; waits for an old worker first, so there is never more than one. The
+    /// engine's first start and handshake run off the caller's thread: a broken engine may take seconds to be found
+    /// out, and the host calls this at start-up so that the window never waits on it.
+    /// </summary>
     public static void Init()
     {
         _thread?.Join();
-        _module ??= CreateModule();
-        lock (_engineLock) _module.initGTP(EngineMemoryMb);
+        var module = _module ??= CreateModule();
+        _started = Task.Run(() =>
+        {
+            lock (_engineLock) module.initGTP(EngineMemoryMb);
+        });
         _inited = true;
         _thread = new Thread(WorkerLoop) { IsBackground = true, Name = "GoEngine worker" };
         _thread.Start();
@@ -70,13 +79,23 @@ public sealed partial class GoEngine
         if (!_inited) Init();
         var module = _module!;
         if (module.AnswerAtOnce(cmd) is { } known) return known;
+        WaitForStart();
         lock (_engineLock) return Play(module, cmd) ?? "";
     }
+
+    /// <summary>
+    /// Ends the move search the worker runs now as the person chose: its callback gets PASS, or the same search
+    /// on a freshly started engine. False when no search is running.
+    /// </summary>
+    public static bool InterruptSearch(EngineInterrupt choice) => _module?.Interrupt(choice) ?? false;
 
     /// <summary>The queued command the worker is running now, or null while it waits.</summary>
     public static string? RunningCommand => _running;
 
     private static volatile string? _running;
+
+    /// <summary>Whether the worker is searching for the computer's move now.</summary>
+    public static bool SearchingMove => _running?.StartsWith("genmove", StringComparison.Ordinal) == true;
 
     /// <summary>
     /// The engine's problem the person should know about (it does not speak GTP, it cannot be started), once
@@ -148,6 +167,7 @@ public sealed partial class GoEngine
                 task = _commandList.Dequeue();
             }
             if (task.Command.Length == 0) continue;
+            WaitForStart();
 
             string? raw;
             _running = task.Command;
@@ -163,6 +183,20 @@ public sealed partial class GoEngine
         }
     }
 
+    // A module that fails to start answers its commands as it can; the failure itself is only logged.
+    private static void WaitForStart()
+    {
+        try
+        {
+            _started.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log($"The engine module failed to start: {e.InnerException}");
+            _started = Task.CompletedTask;
+        }
+    }
+
     private static IGtpModule DefaultModule() => new GnuGoModule(EngineOptions);
 
     /// <summary>Stops the worker, ends the engine process and forgets every queued command and reply.</summary>
@@ -172,6 +206,7 @@ public sealed partial class GoEngine
         _module?.Dispose();
         _thread?.Join();
         _thread = null;
+        WaitForStart();
         _module = null;
         lock (_commandList) _commandList.Clear();
         lock (_completedCommand)

@@ -18,4 +18,10 @@ public interface IGtpModule : IDisposable
     /// so a save never waits for the engine to think.
     /// </summary>
     string? AnswerAtOnce(string pInput);
+
+    /// <summary>
+    /// Ends a move search that runs now, on the person's word; false when none runs. Called from another thread
+    /// than <see cref="playGTP"/>, whose genmove then answers as the choice says.
+    /// </summary>
+    bool Interrupt(EngineInterrupt choice) => false;
 }

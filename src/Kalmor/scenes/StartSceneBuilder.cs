@@ -39,6 +39,7 @@ internal static class StartSceneBuilder
         storage.Above = engine.Banner;
         var thinking = new SceneObject("ThinkingNotice", canvas).AddComponent<ThinkingNotice>();
         (thinking.Banner, thinking.Text) = TopBanner(canvas, "ThinkingBanner", 90);
+        SlowMoveOfferBuilder.Build(canvas);
         // Under the banners, so a file that is no game can say so over the list.
         FileBrowserBuilder.Build(canvas);
         // What became of an SGF file opened or exported.

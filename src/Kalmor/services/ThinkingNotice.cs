@@ -23,7 +23,7 @@ public sealed class ThinkingNotice : Behaviour
 
     protected override void Update()
     {
-        if (GoEngine.RunningCommand is not { } command || !command.StartsWith("genmove", StringComparison.Ordinal))
+        if (!GoEngine.SearchingMove)
         {
             _waited = 0;
             if (Banner.ActiveSelf) Banner.SetActive(false);
