@@ -38,14 +38,16 @@ public sealed class CountPanel : Behaviour
         Owner.SetActive(true);
     }
 
-    /// <summary>The count stands: only the way back to the result is left.</summary>
+    /// <summary>The count stands: nothing is left to press until the result has been shown.</summary>
     public void ShowAccepted()
     {
         AcceptButton.Owner.SetActive(false);
         ResumeButton.Owner.SetActive(false);
-        ResultButton.Owner.SetActive(true);
         Title.Text = L("Final count");
     }
+
+    /// <summary>The result dialog has been shown and closed: the way back to it.</summary>
+    public void OfferResult() => ResultButton.Owner.SetActive(true);
 
     public void Hide() => Owner.SetActive(false);
 
@@ -53,7 +55,7 @@ public sealed class CountPanel : Behaviour
 
     public void OnResumeButton() => GoBoard.instance.ResumePlay();
 
-    /// <summary>Opens the end-of-match dialog again once it has been shown.</summary>
+    /// <summary>Opens the end-of-match dialog again; it is offered only once the dialog has been filled and closed.</summary>
     public void OnResultButton() => UIManager.instance.GameOverDialog.OnReopenButton();
 
     /// <summary>"Territory 34 + Prisoners 3 = 37" (Japanese) or "Stones 40 + Territory 34 + Komi 7.5 = 81.5" (Chinese).</summary>

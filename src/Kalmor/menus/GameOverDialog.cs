@@ -69,7 +69,12 @@ public sealed class GameOverDialog : Behaviour
     {
         DialogEffect.Close(Owner);
         // The count panel, when it shows, has its own way back to the result.
-        if (ReopenButton is null || UIManager.instance.CountPanel.Owner.ActiveSelf) return;
+        if (UIManager.instance.CountPanel.Owner.ActiveSelf)
+        {
+            UIManager.instance.CountPanel.OfferResult();
+            return;
+        }
+        if (ReopenButton is null) return;
         ReopenButton.SetActive(true);
         UIManager.instance.PlayingField.SetActive(false);
     }

@@ -45,12 +45,9 @@ internal static class CountPanelBuilder
         return panel;
     }
 
-    // The one place that says where the panel stands: where the match buttons stand, above the banner.
-    private static RectTransform Place(SceneObject hudRoot)
-    {
-        var rect = RectTransform.Create("CountPanel", hudRoot)
+    // The one place that says where the panel stands: where the match buttons stand. The match layout keeps the
+    // whole column above the banner, so the panel need not rise for it (rising again took it over the board).
+    private static RectTransform Place(SceneObject hudRoot) =>
+        RectTransform.Create("CountPanel", hudRoot)
             .Place(new Vector2(0.5f, 0), new Vector2(0, Bottom), new Vector2(Width, Height));
-        rect.Owner.AddComponent<Services.AdmobAffectedObject>();
-        return rect;
-    }
 }

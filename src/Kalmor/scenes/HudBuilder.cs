@@ -34,6 +34,10 @@ internal static class HudBuilder
     /// lower than the options button under restart. Play and review keep one board place, so it never jumps.
     /// </summary>
     public const float HeaderHeight = Margin + PanelHeight + GraphGap + GraphHeight;
+    /// <summary>From the HUD's top edge to the free middle under the corner buttons, where a landscape column has room.</summary>
+    public const float UnderCornerButtons = Margin + PanelHeight + OptionsGap + CornerButton + GraphGap;
+    /// <summary>The HUD's width less its side margins.</summary>
+    public const float InnerWidth = 750 - 2 * Margin;
     /// <summary>From the HUD's bottom edge to the top of the review's move line, over the match and review buttons.</summary>
     public const float FooterHeight = FieldBottom + ReviewStatusHeight + FieldButtonHeight;
 
@@ -119,9 +123,9 @@ internal static class HudBuilder
     {
         const float status = ReviewStatusHeight;
         float width = 5 * ReviewButtonWidth + 4 * ReviewButtonGap;
+        // Like the match buttons, it stays where it is when the banner shows: the column already stands above it.
         var field = RectTransform.Create("ReviewField", parent)
             .Place(new Vector2(0.5f, 0), new Vector2(0, FieldBottom), new Vector2(width, status + FieldButtonHeight)).Owner;
-        field.AddComponent<Services.AdmobAffectedObject>();
         hud.ReviewFirstButton = ReviewIcon(field, 0, status, "ReviewFirstButton", "icon/first").Button;
         hud.ReviewPreviousButton = ReviewIcon(field, 1, status, "ReviewPreviousButton", "icon/stepback").Button;
         (hud.ReviewPlayButton, hud.PlayButton) = ReviewIcon(field, 2, status, "ReviewPlayButton", hud.PlaySprite);
@@ -150,8 +154,13 @@ internal static class HudBuilder
         graph.Plot = plot.Owner.AddComponent<RawImage>();
         graph.Plot.RaycastTarget = false;
         Text(At(rect.Owner, "BlackUp", 14, 8, 200, 26), "Black", 20, Palette.OnAccent, TextAlign.Left);
-        Text(At(rect.Owner, "WhiteDown", 14, 82, 200, 26), "White", 20, Palette.OnAccent, TextAlign.Left);
-        var knob = RectTransform.Create("Now", plot.Owner).Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(4, 100), new Vector2(0.5f, 0.5f));
+        // Held to the bottom edge and the plot's height, so the match layout may make the graph taller.
+        Text(RectTransform.Create("WhiteDown", rect.Owner).Place(Vector2.Zero, new Vector2(14, 8), new Vector2(200, 26)), "White", 20, Palette.OnAccent, TextAlign.Left);
+        var knob = RectTransform.Create("Now", plot.Owner);
+        knob.AnchorMin = Vector2.Zero;
+        knob.AnchorMax = new Vector2(0, 1);
+        knob.Pivot = new Vector2(0.5f, 0.5f);
+        knob.SizeDelta = new Vector2(4, 0);
         // Blue, apart from the wood, both stones' colours and the red curve.
         Fill(knob, "ui/white", Color.FromBytes(0x2F, 0x7D, 0xF0)).RaycastTarget = false;
         var scrub = rect.Owner.AddComponent<ScrubBar>();

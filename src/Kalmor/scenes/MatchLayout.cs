@@ -21,7 +21,12 @@ public sealed class MatchLayout : Behaviour
     /// <summary>The board's width in world units; the board stands on the world's origin.</summary>
     public float BoardSide;
 
+    // A landscape column leaves its middle empty; the review's score graph grows into it, at most this tall for its width.
+    private const float GraphTallness = 0.5f;
+
     private RectTransform _column = null!;
+    private RectTransform? _graph;
+    private (Vector2 At, Vector2 Size) _graphHome;
     private RectTransform _overBoard = null!;
     private (int Width, int Height, float Banner) _laidOutFor = (-1, -1, -1);
 
@@ -59,6 +64,11 @@ public sealed class MatchLayout : Behaviour
         layout._column = column;
         layout._overBoard = overBoard;
         layout.Aside = aside;
+        if (column.Owner.Find("ScoreGraph")?.GetComponent<RectTransform>() is { } graph)
+        {
+            layout._graph = graph;
+            layout._graphHome = (graph.AnchoredPosition, graph.SizeDelta);
+        }
         return layout;
     }
 
@@ -84,11 +94,27 @@ public sealed class MatchLayout : Behaviour
         float boardScale = plan.Board.Width / MatchLayoutPlan.FullBoard;
         Place(_overBoard, plan.Board.Min, new Vector2(MatchLayoutPlan.FullBoard, MatchLayoutPlan.FullBoard), boardScale);
         Place(Aside, plan.Aside.Min, plan.Aside.Size, 1);
+        PlaceGraph(plan);
         float ppu = Canvas.PixelsPerUnit;
         Camera.FitBoard(new RectF(plan.Board.X * ppu, plan.Board.Y * ppu, plan.Board.Width * ppu, plan.Board.Height * ppu), BoardSide);
         var bannerView = AdManager.instance.bannerView;
         if (plan.Beside) bannerView?.SpanLeft(plan.Banner.Width);
         else bannerView?.SpanWindow(plan.Banner.Height / HouseBannerView.HeightUnits);
+    }
+
+    // In column units, from the column's top-left: under the corner buttons and across the column, above the
+    // review's move line; in a stacked layout the middle is the board's, so the graph keeps its place under the panels.
+    private void PlaceGraph(MatchLayoutPlan plan)
+    {
+        if (_graph is null) return;
+        float middle = plan.Column.Height / plan.ColumnScale - HudBuilder.UnderCornerButtons - MatchLayoutPlan.FooterHeight - MatchLayoutPlan.Margin;
+        float height = Math.Min(middle, HudBuilder.InnerWidth * GraphTallness);
+        if (plan.Beside && height > _graphHome.Size.Y)
+        {
+            _graph.AnchoredPosition = new Vector2((MatchLayoutPlan.ColumnWidth - HudBuilder.InnerWidth) / 2, -HudBuilder.UnderCornerButtons);
+            _graph.SizeDelta = new Vector2(HudBuilder.InnerWidth, height);
+        }
+        else (_graph.AnchoredPosition, _graph.SizeDelta) = _graphHome;
     }
 
     private static void Place(RectTransform rect, Vector2 at, Vector2 size, float scale)

@@ -54,7 +54,7 @@ public sealed class FinishedMatchTests
             {
                 "result" => world.Hud.WinText.Owner.ActiveSelf,
                 // The accepted count on the board, before its dialog.
-                "count" => world.Shown("CountResultButton") && !world.Shown("GameOverDialog"),
+                "count" => world.Shown("CountPanel") && !world.Shown("AcceptButton") && !world.Shown("GameOverDialog"),
                 _ => world.Shown("GameOverDialog"),
             };
         });

@@ -13,24 +13,11 @@ public sealed class WindowShapeTests
     private static readonly string[] HudControls =
         ["BackButton", "RestartButton", "OptionsButton", "Player1", "Player2", "PassButton", "UndoButton", "HintButton", "TerritoryButton"];
 
-    /// <summary>The board's rectangle on the screen, in pixels.</summary>
-    private static RectF BoardOnScreen(TestWorld world)
-    {
-        float half = BoardBuilder.WorldSide / 2;
-        var low = world.Camera.WorldToScreenPoint(new Vector3(-half, -half, 0));
-        var high = world.Camera.WorldToScreenPoint(new Vector3(half, half, 0));
-        return new RectF(low.X, low.Y, high.X - low.X, high.Y - low.Y);
-    }
+    private static RectF BoardOnScreen(TestWorld world) => ScreenRects.Board(world);
 
-    private static RectF OnScreen(TestWorld world, string name)
-    {
-        var b = world.Find(name).GetComponent<RectTransform>()!.CanvasBounds;
-        float ppu = Canvas.PixelsPerUnit;
-        return new RectF(b.X * ppu, b.Y * ppu, b.Width * ppu, b.Height * ppu);
-    }
+    private static RectF OnScreen(TestWorld world, string name) => ScreenRects.Of(world, name);
 
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+    private static bool Inside(RectF inner, RectF outer) => ScreenRects.Inside(inner, outer);
 
     private static void AssertNothingCoversTheBoard(TestWorld world, int width, int height)
     {

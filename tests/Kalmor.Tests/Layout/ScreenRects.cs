@@ -1,0 +1,28 @@
+using System.Numerics;
+using Kalmor.Platform;
+using Kalmor.Platform.UI;
+using Kalmor.Scenes;
+
+namespace Kalmor.Tests.Layout;
+
+/// <summary>Where the board and the HUD's parts lie on the screen, in pixels, for the layout tests.</summary>
+internal static class ScreenRects
+{
+    public static RectF Board(TestWorld world)
+    {
+        float half = BoardBuilder.WorldSide / 2;
+        var low = world.Camera.WorldToScreenPoint(new Vector3(-half, -half, 0));
+        var high = world.Camera.WorldToScreenPoint(new Vector3(half, half, 0));
+        return new RectF(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
+    public static RectF Of(TestWorld world, string name)
+    {
+        var b = world.Find(name).GetComponent<RectTransform>()!.CanvasBounds;
+        float ppu = Canvas.PixelsPerUnit;
+        return new RectF(b.X * ppu, b.Y * ppu, b.Width * ppu, b.Height * ppu);
+    }
+
+    public static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}
