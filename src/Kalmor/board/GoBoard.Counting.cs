@@ -75,6 +75,7 @@ public sealed partial class GoBoard
         {
             MatchResult = DRAW_MARGIN;
             ReviewData = GetSavedData();
+            ForgetSavedMatch();
             UIManager.instance.StartDrawEffect();
             return;
         }
@@ -165,6 +166,7 @@ public sealed partial class GoBoard
         hud.CalculatingDialog.SetActive(false);
         MatchResult = "";
         ReviewData = GetSavedData();
+        ForgetSavedMatch();
         hud.EndWithoutResult();
     }
 
