@@ -161,8 +161,8 @@ public sealed partial class GoBoard
         {
             var occupied = _stone1List.Concat(_stone2List).ToHashSet(StringComparer.Ordinal);
             var (black, white) = CountSource.InfluenceTerritory(reply, _boardSize, occupied);
-            StartSequence(ShowTerritory(Side(GoColor.Black), black.ToArray()));
-            StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray()));
+            _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.Black), black.ToArray())));
+            _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray())));
             calculating.SetActive(false);
             isPause = false;
             Flash("Territory estimate", 1f);

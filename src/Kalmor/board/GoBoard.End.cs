@@ -21,6 +21,8 @@ public sealed partial class GoBoard
 
     private int _cursorBlackTerritory;
     private int _cursorWhiteTerritory;
+    // The sequences of territory previews that may still be laying markers.
+    private readonly List<SequenceHandle> _previewMarking = [];
 
     /// <summary>The saved match record of the match that has just ended.</summary>
     public string ReviewData = "";
@@ -35,6 +37,8 @@ public sealed partial class GoBoard
         isLost = true;
         _resignAfterReply = false;
         UIManager.instance.SetAllButtonState(false);
+        // A preview showed an estimate of a match that goes on; a resignation has no count, two passes lay their own.
+        HideTerritories();
         if (resigned is null)
         {
             KeepCountedMatch();
