@@ -201,7 +201,13 @@ public sealed partial class GoBoard
     }
 
     /// <summary>Passes in a row, as the engine's move history has them.</summary>
-    private void CountPasses() => _passCount = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+    // Passes made before a Resume play no longer count; a stone, or an undo back past them, ends that.
+    private void CountPasses()
+    {
+        int run = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passesSetAside = Math.Min(_passesSetAside, run);
+        _passCount = run - _passesSetAside;
+    }
 
     // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
     private static void SayNewestPass() => UIManager.instance.ShowPassed(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));
