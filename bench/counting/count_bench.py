@@ -3,7 +3,8 @@
 them, and how often that count agrees with one over GNU Go's final status lists at level 10.
 
 Positions: GNU Go self-play at level 1 with fixed seeds, stopped at moves 60 and 120 and at the end
-(two passes). Each position is replayed into a fresh GNU Go, so no cache of an earlier command helps.
+(two passes). A game that ends in a resignation is never counted by the game, so its last position is timed
+as an open board but left out of the agreement. Each position is replayed into a fresh GNU Go, so no cache of an earlier command helps.
 The count mirrors src/Kalmor/board/BoardCount.cs, whose agreement with GNU Go's final_score is a test.
 
     bench/counting/count_bench.py [--games N] [--jobs J]
@@ -169,7 +170,8 @@ def main():
     rows = []
     def measure(item):
         game, moves = item
-        stops = [("end", moves)]
+        resigned = moves[-1][1].upper() == "RESIGN"
+        stops = [("resigned", moves[:-1])] if resigned else [("end", moves)]
         if game["size"] == 19:
             stops = [("60", moves[:60]), ("120", moves[:120])] + stops
         out = []
@@ -190,8 +192,10 @@ def main():
               f"{'' if pv is None else f'{pv:.3f}'} | {seconds:.3f} | {source} | {result} | {ref or ''} |")
     finished = [r for r in rows if r[1] == "end"]
     agree = sum(1 for r in finished if r[3] == r[6])
-    print(f"\nfinished positions: {len(finished)}, same result as the level-10 lists: {agree} ({100 * agree / len(finished):.0f} %)")
-    for stop in ("60", "120", "end"):
+    resigned = [r for r in rows if r[1] == "resigned"]
+    print(f"\ngames ended by a resignation (not counted): {len(resigned)}")
+    print(f"finished positions: {len(finished)}, same result as the level-10 lists: {agree} ({100 * agree / len(finished):.0f} %)")
+    for stop in ("60", "120", "end", "resigned"):
         s = [r[4] for r in rows if r[1] == stop and r[0]["size"] == 19]
         p = [r[2] for r in rows if r[1] == stop and r[0]["size"] == 19]
         if s:

@@ -161,8 +161,8 @@ public sealed partial class GoBoard
         {
             var occupied = _stone1List.Concat(_stone2List).ToHashSet(StringComparer.Ordinal);
             var (black, white) = CountSource.InfluenceTerritory(reply, _boardSize, occupied);
-            StartSequence(ShowTerritory(Side(GoColor.Black), black.ToArray()));
-            StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray()));
+            _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.Black), black.ToArray())));
+            _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray())));
             calculating.SetActive(false);
             isPause = false;
             Flash("Territory estimate", 1f);
@@ -201,7 +201,13 @@ public sealed partial class GoBoard
     }
 
     /// <summary>Passes in a row, as the engine's move history has them.</summary>
-    private void CountPasses() => _passCount = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+    // Passes made before a Resume play no longer count; a stone, or an undo back past them, ends that.
+    private void CountPasses()
+    {
+        int run = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passesSetAside = Math.Min(_passesSetAside, run);
+        _passCount = run - _passesSetAside;
+    }
 
     // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
     private static void SayNewestPass() => UIManager.instance.ShowPassed(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));

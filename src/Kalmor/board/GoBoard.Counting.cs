@@ -16,6 +16,8 @@ public sealed partial class GoBoard
     /// <summary>The count is on the board and waits for Accept or Resume play.</summary>
     public bool IsCounting { get; private set; }
     private bool _countIsEstimate;
+    // The passes that ended the count when play resumed: they are still the newest moves but no longer count.
+    private int _passesSetAside;
 
     /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
     public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
@@ -75,6 +77,7 @@ public sealed partial class GoBoard
         {
             MatchResult = DRAW_MARGIN;
             ReviewData = GetSavedData();
+            ForgetSavedMatch();
             UIManager.instance.StartDrawEffect();
             return;
         }
@@ -90,6 +93,7 @@ public sealed partial class GoBoard
         EndCountPhase();
         HideTerritories();
         var hud = UIManager.instance;
+        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
         _passCount = 0;
         isLost = false;
         hud.SetAllButtonState(true);
@@ -107,6 +111,7 @@ public sealed partial class GoBoard
     /// <summary>Forgets the count and hides its panel; a new match, a review or play resumed begins without them.</summary>
     public void EndCountPhase()
     {
+        _passesSetAside = 0;
         IsCounting = false;
         Count = null;
         UIManager.instance.CountPanel.Hide();
@@ -165,6 +170,7 @@ public sealed partial class GoBoard
         hud.CalculatingDialog.SetActive(false);
         MatchResult = "";
         ReviewData = GetSavedData();
+        ForgetSavedMatch();
         hud.EndWithoutResult();
     }
 

@@ -21,6 +21,8 @@ public sealed partial class GoBoard
 
     private int _cursorBlackTerritory;
     private int _cursorWhiteTerritory;
+    // The sequences of territory previews that may still be laying markers.
+    private readonly List<SequenceHandle> _previewMarking = [];
 
     /// <summary>The saved match record of the match that has just ended.</summary>
     public string ReviewData = "";
@@ -34,20 +36,45 @@ public sealed partial class GoBoard
     {
         isLost = true;
         _resignAfterReply = false;
-        // Cleared on disk before any effect runs: a game killed or closed during the result, the count or
-        // the dialog must not resume a finished match and record it a second time.
-        WillSaveGame = false;
-        ClearSaveGame();
-        Prefs.Save();
         UIManager.instance.SetAllButtonState(false);
-        if (resigned is null) BeginCount();
-        else StartSequence(_WaitForGameOver(resigned));
+        // A preview showed an estimate of a match that goes on; a resignation has no count, two passes lay their own.
+        HideTerritories();
+        if (resigned is null)
+        {
+            KeepCountedMatch();
+            BeginCount();
+            return;
+        }
+        // Recorded at once, shown after a moment: a game killed in between keeps the resignation's result.
+        var winner = Opponent(resigned);
+        Record(winner, RESIGN_MARGIN);
+        StartSequence(_WaitForGameOver(winner));
     }
 
-    public IEnumerator<Wait> _WaitForGameOver(Player resigned)
+    public IEnumerator<Wait> _WaitForGameOver(Player winner)
     {
         yield return Wait.Seconds(ScoreDelaySeconds);
-        Decide(Opponent(resigned), RESIGN_MARGIN);
+        ShowResult(winner, RESIGN_MARGIN);
+    }
+
+    /// <summary>
+    /// Until its count is accepted the match stays saved on disk, its two passes last, so a game killed or closed
+    /// while counting opens the count again instead of losing the match; the saved match goes when the result is recorded.
+    /// </summary>
+    private void KeepCountedMatch()
+    {
+        if (GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
+        WillSaveGame = true;
+        SaveGame();
+        Prefs.Save();
+    }
+
+    // A finished match is never resumed: its saved match goes in the same write of the preferences as the total score.
+    private void ForgetSavedMatch()
+    {
+        WillSaveGame = false;
+        ClearSaveGame();
+        GoData.Option.Save();
     }
 
     /// <summary>
@@ -116,15 +143,30 @@ public sealed partial class GoBoard
 
     private void Decide(Player winner, string margin)
     {
-        var hud = UIManager.instance;
-        var stone = GetWinStoneSprite(winner.GoColor == GoColor.Black ? 'B' : 'W');
-        // Counted before the effects, so the total score grows by the win count including this win.
+        Record(winner, margin);
+        ShowResult(winner, margin);
+    }
+
+    // Everything the match leaves on disk, written before any effect: the history row first (so nothing recorded
+    // is lost), then the total score and the end of the saved match in one write of the preferences.
+    private void Record(Player winner, string margin)
+    {
+        // Counted first, so the total score grows by the win count including this win.
         winner.Score++;
-        if (winner == GoData.Game.Player2) hud.StartLostEffect(winner, stone, margin);
-        else hud.StartWinEffect(winner, stone, margin);
         MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
         ReviewData = GetSavedData();
-        if (GoData.Game.GoMode == GoMode.SinglePlayer) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
+        bool single = GoData.Game.GoMode == GoMode.SinglePlayer;
+        if (single) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
+        if (single && winner == GoData.Game.Player1) GoData.Option.TotalScore += GoData.Game.Player2!.Level * winner.Score;
+        ForgetSavedMatch();
+    }
+
+    private void ShowResult(Player winner, string margin)
+    {
+        var hud = UIManager.instance;
+        var stone = GetWinStoneSprite(winner.GoColor == GoColor.Black ? 'B' : 'W');
+        if (winner == GoData.Game.Player2) hud.StartLostEffect(winner, stone, margin);
+        else hud.StartWinEffect(winner, stone, margin);
     }
 
     private static Player Opponent(Player side) => side == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;

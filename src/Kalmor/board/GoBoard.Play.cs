@@ -202,8 +202,11 @@ public sealed partial class GoBoard
         NextTurn();
     }
 
+    // A preview still laying its markers stops too, or it would go on marking the board after they were hidden.
     private void HideTerritories()
     {
+        foreach (var marking in _previewMarking) marking.Stop();
+        _previewMarking.Clear();
         foreach (var marker in _blackTerritory) marker.Owner.SetActive(false);
         foreach (var marker in _whiteTerritory) marker.Owner.SetActive(false);
     }

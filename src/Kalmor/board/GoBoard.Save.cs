@@ -134,6 +134,12 @@ public sealed partial class GoBoard
         if (HasPreviousGame() && RestoreGame())
         {
             WillSaveGame = true;
+            // Saved after two passes and left before its count was accepted: the count opens again.
+            if (_passCount >= 2)
+            {
+                GameOver();
+                return;
+            }
             if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
             return;
         }

@@ -19,7 +19,7 @@ public sealed partial class UIManager
     private const float NearY = -175;
     private const float FarY = 120;
 
-    /// <summary>Player1 has won: the win text, and in a single-player match the total score grows.</summary>
+    /// <summary>Player1 has won: the win text, and in a single-player match the grown total goes to the leaderboard.</summary>
     public void StartWinEffect(Player playerWin, string stoneWin, string point)
     {
         StopSequence(_countTime);
@@ -29,9 +29,7 @@ public sealed partial class UIManager
         switch (GoData.Game.GoMode)
         {
             case GoMode.SinglePlayer:
-                // The win count including this win, so that every win adds, the first of a visit too.
-                GoData.Option.TotalScore += GoData.Game.Player2!.Level * GoData.Game.Player1!.Score;
-                GoData.Option.Save();
+                // The board has added this win to the total when it recorded the match.
                 LeaderboardManager.instance.SubmitScore(GoData.Option.TotalScore);
                 break;
             case GoMode.TwoPlayer:

@@ -8,8 +8,10 @@ namespace Kalmor.Tests.End;
 [Collection("World")]
 public sealed class FinishedMatchTests
 {
+    // Until the count is accepted the match stays saved, both passes in it, so that a kill cannot lose it;
+    // the Accept that records the result takes it off the disk.
     [Fact]
-    public void The_second_pass_clears_the_saved_match_on_disk_before_any_effect()
+    public void The_saved_match_leaves_the_disk_when_its_count_is_accepted()
     {
         using var world = Ending.World();
         world.LoadGame(GoMode.TwoPlayer);
@@ -20,9 +22,14 @@ public sealed class FinishedMatchTests
         Assert.NotEqual("", SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two));
 
         world.Press("PassButton");
+        Ending.WaitForCount(world);
 
         Assert.True(world.Board.isLost);
         Assert.False(world.Hud.WinText.Owner.ActiveSelf || world.Hud.LoseText.Owner.ActiveSelf);
+        var saved = SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two));
+        Assert.StartsWith("black PASS\nwhite PASS\n", saved["History"].Value, StringComparison.OrdinalIgnoreCase);
+
+        world.Press("AcceptButton");
         Assert.Equal("", SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two));
     }
 
