@@ -8,7 +8,6 @@ using Kalmor.Platform.Audio;
 using Kalmor.Platform.UI;
 using Kalmor.Scenes;
 using Kalmor.Settings;
-using Kalmor.Tests.Game;
 
 namespace Kalmor.Tests;
 
@@ -22,6 +21,7 @@ internal sealed class TestWorld : IDisposable
     public const double Frame = 1.0 / 60;
     private static readonly GnuGoOptions Engine = new() { Seed = 11 };
     private EngineProbe? _probe;
+    private (string Prefix, string? Response)? _script;
 
     /// <param name="seenHelp">
     /// The first-use help has been shown before, the rate dialog answered with never and the house tips
@@ -31,7 +31,7 @@ internal sealed class TestWorld : IDisposable
     {
         DataFolder = Directory.CreateTempSubdirectory("kalmor-game-").FullName;
         if (seenHelp) File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
-        KalmorWorld.ResetForTests(() => _probe = new EngineProbe(new GnuGoModule(Engine)));
+        KalmorWorld.ResetForTests(CreateProbe);
         Runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = DataFolder,
@@ -42,6 +42,20 @@ internal sealed class TestWorld : IDisposable
             Audio = Audio,
         });
         GameScenes.Register(Runtime);
+    }
+
+    private EngineProbe CreateProbe()
+    {
+        _probe = new EngineProbe(new GnuGoModule(Engine));
+        if (_script is { } script) _probe.Script(script.Prefix, script.Response);
+        return _probe;
+    }
+
+    /// <summary>From now on every command beginning with <paramref name="prefix"/> gets <paramref name="response"/>.</summary>
+    public void Script(string prefix, string? response)
+    {
+        _script = (prefix, response);
+        _probe?.Script(prefix, response);
     }
 
     public string DataFolder { get; }

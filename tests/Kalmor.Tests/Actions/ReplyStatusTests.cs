@@ -11,7 +11,7 @@ public sealed class ReplyStatusTests
     public void A_move_the_engine_refuses_without_a_message_changes_nothing()
     {
         using var world = Ending.World();
-        ScriptedReplies.Install("play black", "? \n\n");
+        world.Script("play black", "? \n\n");
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
 

@@ -15,7 +15,7 @@ public sealed class ComputerWithoutMoveTests
     public void A_computer_that_gets_no_move_asks_again_then_passes_and_the_person_plays_on(string reply)
     {
         using var world = Ending.World();
-        ScriptedReplies.Install("genmove", reply);
+        world.Script("genmove", reply);
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);

@@ -78,7 +78,7 @@ public sealed class CountingPhaseTests : IDisposable
     public void Resume_play_goes_on_with_the_match_and_two_new_passes_count_again()
     {
         using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.Press("PassButton");
@@ -104,7 +104,7 @@ public sealed class CountingPhaseTests : IDisposable
     {
         using var world = Ending.World();
         MatchExport.FolderForTests = _folder;
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.Script("genmove", "= PASS\n\n");
         GoData.Config.Komi = 38;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
@@ -154,7 +154,7 @@ public sealed class CountingPhaseTests : IDisposable
     public void A_watch_match_counts_and_accepts_by_itself()
     {
         using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.WatchMatch);
         world.StartMatch();
         Ending.WaitForCount(world);

@@ -6,27 +6,27 @@ namespace Kalmor.Tests.Engine;
 
 /// <summary>
 /// A runtime over a temporary folder and the game's world reset, with the real GNU Go behind
-/// a <see cref="RecordingModule"/> that the bridge creates on its first command.
+/// a <see cref="EngineProbe"/> that the bridge creates on its first command.
 /// </summary>
 internal sealed class EngineWorld : IDisposable
 {
     public const double Frame = 1.0 / 60;
     public static readonly GnuGoOptions Options = new() { Seed = 5 };
 
-    private RecordingModule? _module;
+    private EngineProbe? _module;
 
     public EngineWorld()
     {
         DataFolder = Directory.CreateTempSubdirectory("kalmor-engine-").FullName;
         Runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, RethrowExceptions = true });
-        KalmorWorld.ResetForTests(() => _module = new RecordingModule(new GnuGoModule(Options)));
+        KalmorWorld.ResetForTests(() => _module = new EngineProbe(new GnuGoModule(Options)));
     }
 
     public string DataFolder { get; }
     public Runtime Runtime { get; }
 
     /// <summary>The module the bridge created; exists once a command has been sent.</summary>
-    public RecordingModule Module => _module ?? throw new InvalidOperationException("No command has reached the bridge yet.");
+    public EngineProbe Module => _module ?? throw new InvalidOperationException("No command has reached the bridge yet.");
 
     public GoEngine AddPump() => new SceneObject("GoEngine").AddComponent<GoEngine>();
 

@@ -36,7 +36,7 @@ public sealed class MatchInfoTests
     public void A_computer_pass_is_said_until_the_next_move()
     {
         using var world = new TestWorld();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
