@@ -29,6 +29,8 @@ internal class TestWorld : IDisposable
     private readonly RuntimePlatform _platform;
     private readonly int? _engineSeed;
     private readonly bool _pressWaits;
+    private readonly bool _rethrow;
+    private readonly bool _scenes;
     private EngineProbe? _probe;
     private (string Prefix, string? Response)? _script;
     private Runtime? _runtime;
@@ -42,6 +44,8 @@ internal class TestWorld : IDisposable
     /// <param name="boot">Starts the app on this target as the host does, and runs its first two frames.</param>
     /// <param name="open">False: the runtime is made by <see cref="Start"/>, once the test has filled the folder.</param>
     /// <param name="engineSeed">GNU Go's seed; null: the engine options the game has when the module is made.</param>
+    /// <param name="rethrow">An exception in a component fails the test; false: the runtime logs it and goes on.</param>
+    /// <param name="scenes">False: the game's scenes are not registered, for tests of the runtime alone.</param>
     /// <param name="pressWaits">
     /// <see cref="Press"/> waits for popping dialogs before and after its tap; false: it taps at once, as
     /// <see cref="PressNow"/> does, so a test can tap again while a dialog closes.
@@ -56,9 +60,13 @@ internal class TestWorld : IDisposable
         StartTarget? boot = null,
         bool open = true,
         int? engineSeed = 11,
-        bool pressWaits = true)
+        bool pressWaits = true,
+        bool rethrow = true,
+        bool scenes = true)
     {
         _pressWaits = pressWaits;
+        _rethrow = rethrow;
+        _scenes = scenes;
         _ownsFolder = dataFolder is null;
         _width = width;
         _height = height;
@@ -83,14 +91,21 @@ internal class TestWorld : IDisposable
         _runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = DataFolder,
-            RethrowExceptions = true,
+            RethrowExceptions = _rethrow,
             ScreenWidth = _width,
             ScreenHeight = _height,
             Platform = _platform,
             Audio = Audio,
             LogSink = Log,
         });
-        GameScenes.Register(_runtime);
+        if (_scenes) GameScenes.Register(_runtime);
+    }
+
+    /// <summary>A fresh runtime over the same folder, with a fresh log, as at the next start of the app.</summary>
+    public void Restart()
+    {
+        Log = new MemoryLogSink();
+        Open();
     }
 
     private EngineProbe CreateProbe()
@@ -125,7 +140,7 @@ internal class TestWorld : IDisposable
     public string DataFolder { get; }
     public Runtime Runtime => _runtime ?? throw new InvalidOperationException("The game has not been started.");
     public RecordingAudioBackend Audio { get; } = new();
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log { get; private set; } = new();
     public EngineProbe Probe => _probe ?? throw new InvalidOperationException("No command has reached the engine yet.");
     public EngineProbe Module => Probe;
     public HeadlessHost Host => (HeadlessHost)Runtime.Host;
@@ -281,7 +296,7 @@ internal class TestWorld : IDisposable
 
     public int ShownStones => Board.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         KalmorWorld.ResetForTests();
         if (!_ownsFolder) return;
