@@ -12,7 +12,7 @@ public sealed class NoWinnerTests
     [InlineData("? unknown command\n\n", "No result", "")]
     public void A_count_that_names_no_winner_ends_in_a_dialog_that_starts_the_next_match(string? reply, string status, string point)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         if (reply != null) world.Script("list_stones", reply);
         GoData.Config.Komi = 19;
         world.LoadGame(GoMode.SinglePlayer);
@@ -40,7 +40,7 @@ public sealed class NoWinnerTests
     [InlineData(GoMode.WatchMatch, 0, "White")]
     public void A_computer_that_resigns_loses(GoMode mode, int playAs, string winner)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.Script("genmove", "= resign\n\n");
         GoData.Config.PlayAs = playAs;
         world.LoadGame(mode);
@@ -60,7 +60,7 @@ public sealed class NoWinnerTests
     [Fact]
     public void The_menu_button_leaves_for_the_menu()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.Script("list_stones", "? unknown command\n\n");
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();

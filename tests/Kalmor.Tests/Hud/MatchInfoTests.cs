@@ -11,7 +11,7 @@ public sealed class MatchInfoTests
     [Fact]
     public void Captures_of_each_side_and_komi_and_rules_show_during_play()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Step();
