@@ -1,7 +1,5 @@
-using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.GameFiles;
-using Kalmor.Hud;
 using Kalmor.Services;
 using Kalmor.Settings;
 
@@ -12,8 +10,8 @@ internal static class KalmorWorld
 {
     /// <summary>
     /// GoData back to its defaults, the engine bridge stopped and its GNU Go process ended, the camera's
-    /// target back home, no sound clients left, and no scene component of an old world still reachable
-    /// through its static instance (the MonoSingleton and runtime-bound ones check their runtime themselves).
+    /// target back home, no sound clients left, and no scene-wide component of an old world still registered
+    /// (each also checks its runtime when read).
     /// </summary>
     internal static void ResetForTests(Func<IGtpModule>? createModule = null)
     {
@@ -26,8 +24,6 @@ internal static class KalmorWorld
         StorageNotice.ResetForTests();
         Localization.LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
-        GoBoard.instance = null!;
-        UIManager.instance = null!;
-        MusicManager.instance = null;
+        SceneInstances.ResetAll();
     }
 }

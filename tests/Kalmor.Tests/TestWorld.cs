@@ -3,51 +3,150 @@ using System.Numerics;
 using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Hud;
+using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.Audio;
 using Kalmor.Platform.UI;
 using Kalmor.Scenes;
 using Kalmor.Settings;
-using Kalmor.Tests.Game;
 
 namespace Kalmor.Tests;
 
 /// <summary>
-/// The real game, headless: a temporary data folder, the game's world reset, its scenes registered, a
-/// simulated clock of 1/60 s a frame, the real GNU Go behind an <see cref="EngineProbe"/>, and input
-/// given the way a person gives it: touches on the board through the camera, presses on buttons.
+/// The one test world: the real game, headless, over a temporary data folder (or the folder of an earlier
+/// run, to play the next start of the app), the game's world reset, its scenes registered, a simulated
+/// clock of 1/60 s a frame, the engine behind an <see cref="EngineProbe"/>, and input given the way a person
+/// gives it: touches on the board through the camera, presses on buttons, keys. The presets
+/// (<see cref="Kalmor.Tests.Menus.MenuWorld"/>, <see cref="Kalmor.Tests.Faults.StartWorld"/>, …) only choose
+/// its settings.
 /// </summary>
-internal sealed class TestWorld : IDisposable
+internal class TestWorld : IDisposable
 {
     public const double Frame = 1.0 / 60;
-    private static readonly GnuGoOptions Engine = new() { Seed = 11 };
+    private readonly bool _ownsFolder;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly RuntimePlatform _platform;
+    private readonly int? _engineSeed;
+    private readonly bool _pressWaits;
+    private readonly bool _rethrow;
+    private readonly bool _scenes;
     private EngineProbe? _probe;
+    private (string Prefix, string? Response)? _script;
+    private Runtime? _runtime;
 
     /// <param name="seenHelp">
     /// The first-use help has been shown before, the rate dialog answered with never and the house tips
-    /// switched off, so none of them covers the board.
+    /// switched off, so none of them covers the board. Ignored when <paramref name="prefs"/> is given.
     /// </param>
-    public TestWorld(int width = 1080, int height = 1920, bool seenHelp = true, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
+    /// <param name="prefs">The whole "prefs.json" to start with.</param>
+    /// <param name="dataFolder">A folder of an earlier run; it is left in place at the end.</param>
+    /// <param name="boot">Starts the app on this target as the host does, and runs its first two frames.</param>
+    /// <param name="open">False: the runtime is made by <see cref="Start"/>, once the test has filled the folder.</param>
+    /// <param name="engineSeed">GNU Go's seed; null: the engine options the game has when the module is made.</param>
+    /// <param name="rethrow">An exception in a component fails the test; false: the runtime logs it and goes on.</param>
+    /// <param name="scenes">False: the game's scenes are not registered, for tests of the runtime alone.</param>
+    /// <param name="pressWaits">
+    /// <see cref="Press"/> waits for popping dialogs before and after its tap; false: it taps at once, as
+    /// <see cref="PressNow"/> does, so a test can tap again while a dialog closes.
+    /// </param>
+    public TestWorld(
+        int width = 1080,
+        int height = 1920,
+        bool seenHelp = true,
+        RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
+        string? prefs = null,
+        string? dataFolder = null,
+        StartTarget? boot = null,
+        bool open = true,
+        int? engineSeed = 11,
+        bool pressWaits = true,
+        bool rethrow = true,
+        bool scenes = true)
     {
-        DataFolder = Directory.CreateTempSubdirectory("kalmor-game-").FullName;
-        if (seenHelp) File.WriteAllText(Path.Combine(DataFolder, "prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
-        KalmorWorld.ResetForTests(() => _probe = new EngineProbe(new GnuGoModule(Engine)));
-        Runtime = new Runtime(new RuntimeOptions
+        _pressWaits = pressWaits;
+        _rethrow = rethrow;
+        _scenes = scenes;
+        _ownsFolder = dataFolder is null;
+        _width = width;
+        _height = height;
+        _platform = platform;
+        _engineSeed = engineSeed;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("kalmor-game-").FullName;
+        if (prefs != null) File.WriteAllText(PathOf("prefs.json"), prefs);
+        else if (seenHelp && _ownsFolder) File.WriteAllText(PathOf("prefs.json"), """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
+        KalmorWorld.ResetForTests(CreateProbe);
+        if (!open) return;
+        Open();
+        if (boot is { } target)
+        {
+            GameScenes.Boot(Runtime, target);
+            // The loader opens its scene on the first frame; that scene's components start on the second.
+            Step(2);
+        }
+    }
+
+    private void Open()
+    {
+        _runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = DataFolder,
-            RethrowExceptions = true,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            Platform = platform,
+            RethrowExceptions = _rethrow,
+            ScreenWidth = _width,
+            ScreenHeight = _height,
+            Platform = _platform,
             Audio = Audio,
+            LogSink = Log,
         });
-        GameScenes.Register(Runtime);
+        if (_scenes) GameScenes.Register(_runtime);
+    }
+
+    /// <summary>A fresh runtime over the same folder, with a fresh log, as at the next start of the app.</summary>
+    public void Restart()
+    {
+        Log = new MemoryLogSink();
+        Open();
+    }
+
+    private EngineProbe CreateProbe()
+    {
+        _probe = new EngineProbe(new GnuGoModule(_engineSeed is { } seed ? new GnuGoOptions { Seed = seed } : GoEngine.EngineOptions));
+        if (_script is { } script) _probe.Script(script.Prefix, script.Response);
+        return _probe;
+    }
+
+    /// <summary>From now on every command beginning with <paramref name="prefix"/> gets <paramref name="response"/>.</summary>
+    public void Script(string prefix, string? response)
+    {
+        _script = (prefix, response);
+        _probe?.Script(prefix, response);
+    }
+
+    /// <summary>Starts the game on a folder the test has filled, and runs until the loader's overlay has faded.</summary>
+    public void Start(StartTarget target)
+    {
+        if (_runtime == null) Open();
+        GameScenes.Boot(Runtime, target);
+        Step(120);
+    }
+
+    /// <summary>Starts the app on the menu, as the host does, and waits for the loading overlay to clear.</summary>
+    public void StartOnMenu()
+    {
+        GameScenes.Boot(Runtime, StartTarget.Menu);
+        Step(60);
     }
 
     public string DataFolder { get; }
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _runtime ?? throw new InvalidOperationException("The game has not been started.");
     public RecordingAudioBackend Audio { get; } = new();
+    public MemoryLogSink Log { get; private set; } = new();
     public EngineProbe Probe => _probe ?? throw new InvalidOperationException("No command has reached the engine yet.");
+    public EngineProbe Module => Probe;
+    public HeadlessHost Host => (HeadlessHost)Runtime.Host;
+    public MenuManager Menu => Runtime.Scenes.FindObjectOfType<MenuManager>()!;
+    public CanvasGroup Overlay => VoruLoader.instance!.loadingObject;
+    public string Scene => Runtime.Scenes.ActiveScene.Name;
     public GoBoard Board => GoBoard.instance;
     public UIManager Hud => UIManager.instance;
     public Camera Camera => Board.gameCamera;
@@ -82,6 +181,11 @@ internal sealed class TestWorld : IDisposable
     }
 
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / Frame));
+
+    /// <summary>Long enough for every slide, pop and fade to settle.</summary>
+    public void Settle() => Step(120);
+
+    public void StepUntil(Func<bool> done) => WaitForEngine(done);
 
     /// <summary>Steps frames until the condition holds; the wall-clock bound only stops a hung engine.</summary>
     public void WaitForEngine(Func<bool> done, double realSeconds = 30)
@@ -118,6 +222,11 @@ internal sealed class TestWorld : IDisposable
     /// </summary>
     public void Press(string name)
     {
+        if (!_pressWaits)
+        {
+            PressNow(name);
+            return;
+        }
         SettleDialogs();
         PressNow(name);
         SettleDialogs();
@@ -132,7 +241,8 @@ internal sealed class TestWorld : IDisposable
     private static bool Popping(Kalmor.Services.DialogEffect effect) =>
         effect.IsClosing || MathF.Abs(effect.Transform.LocalScale.X - effect.dest) > 0.01f;
 
-    private void PressNow(string name)
+    /// <summary>Taps the middle of the shown control named <paramref name="name"/> at once.</summary>
+    public void PressNow(string name)
     {
         var obj = Find(name);
         if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"'{name}' is not shown.");
@@ -147,12 +257,38 @@ internal sealed class TestWorld : IDisposable
         Step();
     }
 
-    /// <summary>The first object of the scene with this name, shown or hidden.</summary>
-    public SceneObject Find(string name) =>
-        Runtime.Scenes.FindObject(name)
-        ?? throw new InvalidOperationException($"No object named '{name}'.");
+    /// <summary>The first object with this name, shown or hidden; "Name/Child/…" goes on down from it.</summary>
+    public SceneObject Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        var found = Runtime.Scenes.FindObject(parts[0]);
+        if (found != null && parts.Length > 1) found = found.Find(parts[1]);
+        return found ?? throw new InvalidOperationException($"No object at '{path}'.");
+    }
 
     public bool Shown(string name) => Find(name).ActiveInHierarchy;
+
+    public T Get<T>(string name) where T : class => Find(name).GetComponent<T>()!;
+
+    public string TextOf(string name) => Find(name).GetComponentsInChildren<Label>(includeInactive: true).First().Text;
+
+    public string PathOf(string file) => Path.Combine(DataFolder, file);
+
+    public void Write(string file, byte[] bytes) => File.WriteAllBytes(PathOf(file), bytes);
+
+    public void Write(string file, string text) => File.WriteAllText(PathOf(file), text);
+
+    /// <summary>A bare engine pump on the runtime, for tests of the bridge alone.</summary>
+    public GoEngine AddPump() => new SceneObject("GoEngine").AddComponent<GoEngine>();
+
+    /// <summary>Runs <paramref name="call"/> on a thread of its own; null when it has not returned within the hang guard.</summary>
+    public static Func<T?> OnOtherThread<T>(Func<T> call) where T : class
+    {
+        T? result = null;
+        var thread = new Thread(() => result = call()) { IsBackground = true };
+        thread.Start();
+        return () => thread.Join(TimeSpan.FromSeconds(30)) ? result : null;
+    }
 
     /// <summary>The board points of one colour the engine holds, as vertices.</summary>
     public string[] Stones(string colour) =>
@@ -160,11 +296,11 @@ internal sealed class TestWorld : IDisposable
 
     public int ShownStones => Board.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         KalmorWorld.ResetForTests();
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
     }
-
 }

@@ -10,7 +10,7 @@ namespace Kalmor.Board;
 public sealed partial class GoBoard : Behaviour
 {
     /// <summary>The board of the current game scene; set when it is created.</summary>
-    public static GoBoard instance = null!;
+    public static GoBoard instance => SceneInstance<GoBoard>.Value!;
 
     // Geometry by GoData.Config.BoardSize (9, 13, 19 lines), in board-local units.
     public static readonly int[] BoardSizeConst = [9, 13, 19];
@@ -68,5 +68,5 @@ public sealed partial class GoBoard : Behaviour
     private bool _resignAfterReply;
     private const int MaxFailedComputerMoves = 3;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneInstance<GoBoard>.Set(this);
 }

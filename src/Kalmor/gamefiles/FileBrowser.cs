@@ -12,7 +12,6 @@ namespace Kalmor.GameFiles;
 /// </summary>
 public sealed class FileBrowser : Behaviour
 {
-    private static FileBrowser? _instance;
     private static string? _folder;
 
     public SceneObject Dialog = null!;
@@ -31,7 +30,7 @@ public sealed class FileBrowser : Behaviour
     private int _selected;
 
     /// <summary>The browser over every scene, once the start scene has made it.</summary>
-    public static FileBrowser? instance => _instance is { IsDestroyed: false } browser ? browser : null;
+    public static FileBrowser? instance => SceneInstance<FileBrowser>.Value;
 
     /// <summary>The folder the browser shows; it starts in the documents folder and remembers where it was left.</summary>
     public static string Folder => _folder ??= MatchExport.DocumentsFolder ?? App.DataFolder;
@@ -65,7 +64,7 @@ public sealed class FileBrowser : Behaviour
 
     internal static void StartInForTests(string? folder) => _folder = folder;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => SceneInstance<FileBrowser>.Set(this);
 
     protected override void Update()
     {

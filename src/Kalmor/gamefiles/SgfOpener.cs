@@ -16,16 +16,13 @@ public sealed class SgfOpener : Behaviour
     // A scene without a language manager must not keep the message back for long.
     private const int LanguageWaitFrames = 120;
 
-    private static SgfOpener? _instance;
-    private Runtime? _runtime;
     private SequenceHandle? _shown;
 
     public SceneObject Banner = null!;
     public Label Text = null!;
 
     /// <summary>The opener of the current runtime, or none when the start scene was not used.</summary>
-    public static SgfOpener? instance =>
-        _instance is { IsDestroyed: false } opener && Runtime.Exists && opener._runtime == Runtime.Current ? opener : null;
+    public static SgfOpener? instance => SceneInstance<SgfOpener>.Value;
 
     /// <summary>
     /// Reads the file named at start: a game becomes the first scene's review; a file that is none is
@@ -81,8 +78,7 @@ public sealed class SgfOpener : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
-        _runtime = Runtime.Current;
+        SceneInstance<SgfOpener>.Set(this);
     }
 
     protected override void Update()

@@ -16,7 +16,7 @@ public sealed partial class UIManager : Behaviour
 {
     private const string HowToUseKey = "HowToUse";
 
-    public static UIManager instance = null!;
+    public static UIManager instance => SceneInstance<UIManager>.Value!;
 
     /// <summary>The computer opponents' profiles, by opponent index 0–6.</summary>
     public AIPerson[] AiPersons = [];
@@ -55,7 +55,7 @@ public sealed partial class UIManager : Behaviour
     public Button ReviewFirstButton = null!;
     public Button ReviewLastButton = null!;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneInstance<UIManager>.Set(this);
 
     protected override void Update()
     {

@@ -13,12 +13,9 @@ public sealed class LanguageManager : Behaviour
     private const string PREF_KEY = "lang";
     private const string DEFAULT_CODE = "en";
 
-    private static LanguageManager? _instance;
-    private Runtime? _runtime;
 
     /// <summary>The manager in use; none once it is destroyed or when another runtime is current.</summary>
-    public static LanguageManager? instance =>
-        _instance is { IsDestroyed: false } m && Runtime.Exists && m._runtime == Runtime.Current ? m : null;
+    public static LanguageManager? instance => SceneInstance<LanguageManager>.Value;
 
     /// <summary>The current table; replaced whole on every load.</summary>
     public Dictionary<string, string> data = new(StringComparer.Ordinal);
@@ -28,8 +25,7 @@ public sealed class LanguageManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
-        _runtime = Runtime.Current;
+        SceneInstance<LanguageManager>.Set(this);
         LoadLanguage(Prefs.GetString(PREF_KEY, DEFAULT_CODE));
     }
 

@@ -8,33 +8,25 @@ namespace Kalmor.Menus;
 /// </summary>
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
 {
-    private static T? m_Instance;
-    // A fresh runtime (a new test world) must not see the components of an old one.
-    private static Runtime? _owner;
-
     public static T instance
     {
         get
         {
-            if (m_Instance is { IsDestroyed: true } || _owner != Runtime.Current) m_Instance = null;
-            if (m_Instance is null)
+            if (SceneInstance<T>.Value is { } live) return live;
+            if (Runtime.Current.Scenes.FindObjectOfType<T>() is { } found)
             {
-                m_Instance = Runtime.Current.Scenes.FindObjectOfType<T>();
-                _owner = Runtime.Current;
+                SceneInstance<T>.Set(found);
+                return found;
             }
-            if (m_Instance is null)
-            {
-                var obj = new SceneObject("Singleton of " + typeof(T).FullName);
-                m_Instance = obj.AddComponent<T>();
-                _owner = Runtime.Current;
-                m_Instance.Init();
-            }
-            return m_Instance;
+            var created = new SceneObject("Singleton of " + typeof(T).FullName).AddComponent<T>();
+            SceneInstance<T>.Set(created);
+            created.Init();
+            return created;
         }
     }
 
     /// <summary>True when a live instance exists, without creating one.</summary>
-    public static bool HasInstance => m_Instance is { IsDestroyed: false } && _owner == Runtime.Current;
+    public static bool HasInstance => SceneInstance<T>.Value != null;
 
     /// <summary>Called once on a component that <see cref="instance"/> had to create.</summary>
     public virtual void Init() { }
@@ -43,11 +35,10 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, n
     protected virtual void RegisterInstance()
     {
         if (HasInstance) return;
-        m_Instance = (T)this;
-        _owner = Runtime.Current;
+        SceneInstance<T>.Set((T)this);
     }
 
     protected override void Awake() => RegisterInstance();
 
-    protected override void OnApplicationQuit() => m_Instance = null;
+    protected override void OnApplicationQuit() => SceneInstance<T>.Forget((T)this);
 }

@@ -17,7 +17,6 @@ public sealed class VoruLoader : Behaviour
     private const float LaunchFadeStep = 0.5f;
     private const double HoldSeconds = 0.5;
 
-    private static VoruLoader? _instance;
     private Runtime? _runtime;
     private SequenceHandle? _fade;
     private bool _launching;
@@ -32,8 +31,7 @@ public sealed class VoruLoader : Behaviour
     public bool quietMenuStart;
 
     /// <summary>The loader of the current runtime, or none when the start scene was not used.</summary>
-    public static VoruLoader? instance =>
-        _instance is { IsDestroyed: false } loader && Runtime.Exists && loader._runtime == Runtime.Current ? loader : null;
+    public static VoruLoader? instance => SceneInstance<VoruLoader>.Value;
 
     /// <summary>Changes scene behind the overlay; without a loader, loads asynchronously without it.</summary>
     public static void LoadScene(Scene name)
@@ -51,7 +49,7 @@ public sealed class VoruLoader : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneInstance<VoruLoader>.Set(this);
         _runtime = Runtime.Current;
         _runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -16,7 +16,7 @@ namespace Kalmor.Puzzles;
 /// </summary>
 public sealed class PuzzleManager : Behaviour
 {
-    public static PuzzleManager? instance;
+    public static PuzzleManager? instance => SceneInstance<PuzzleManager>.Value;
     public static readonly string[] BandNames = ["Easy", "Medium", "Hard"];
 
     public PuzzleListView List = null!;
@@ -40,7 +40,7 @@ public sealed class PuzzleManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneInstance<PuzzleManager>.Set(this);
         _progress = PuzzleProgress.Load();
     }
 
@@ -58,7 +58,7 @@ public sealed class PuzzleManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneInstance<PuzzleManager>.Forget(this);
     }
 
     /// <summary>Escape and the back buttons: from a problem to the list, from the list to the menu.</summary>

@@ -10,7 +10,7 @@ namespace Kalmor.Services;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance => SceneInstance<AudioManager>.Value;
 
     /// <summary>Registered clients in registration order, shared by all scenes.</summary>
     public static readonly List<AudioClient> audioClients = new();
@@ -18,7 +18,7 @@ public sealed class AudioManager : Behaviour
     /// <summary>One source per <see cref="AudioListing"/> value, indexed by it.</summary>
     public AudioSource[] _au = [];
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneInstance<AudioManager>.Set(this);
 
     /// <summary>Plays an effect when a live manager exists and the Sound option is on.</summary>
     public static void Play(AudioListing audio)
@@ -44,7 +44,7 @@ public sealed class AudioManager : Behaviour
 
     internal static void ResetForTests()
     {
-        instance = null;
+        SceneInstance<AudioManager>.Reset();
         audioClients.Clear();
     }
 }

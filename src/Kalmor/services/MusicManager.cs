@@ -7,11 +7,11 @@ namespace Kalmor.Services;
 /// <summary>The background music; muted by volume, so switching it back on resumes where the track is.</summary>
 public sealed class MusicManager : Behaviour
 {
-    public static MusicManager? instance;
+    public static MusicManager? instance => SceneInstance<MusicManager>.Value;
 
     public AudioSource? bgMusic;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneInstance<MusicManager>.Set(this);
 
     protected override void Start() => Turn(GoData.Option.Music);
 
@@ -22,6 +22,6 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneInstance<MusicManager>.Forget(this);
     }
 }

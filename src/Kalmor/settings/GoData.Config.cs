@@ -14,37 +14,25 @@ public static partial class GoData
         public static int Rules;
         public static int Handicap;
         /// <summary>Index into <see cref="KomiIndex"/>.</summary>
-        public static int Komi = DefaultKomi;
+        public static int Komi;
         /// <summary>Colour of Player1: 0 Black, 1 White.</summary>
         public static int PlayAs;
 
-        public static void Save()
-        {
-            var record = new StoredObject();
-            record["BoardSize"].AsInt = BoardSize;
-            record["Rules"].AsInt = Rules;
-            record["Handicap"].AsInt = Handicap;
-            record["Komi"].AsInt = Komi;
-            record["PlayAs"].AsInt = PlayAs;
-            Store(PrefsKey, record);
-        }
+        private static readonly StoredField[] Fields =
+        [
+            StoredField.Int("BoardSize", () => BoardSize, v => BoardSize = v, count: BoardSizeLines.Length),
+            StoredField.Int("Rules", () => Rules, v => Rules = v, count: 2),
+            StoredField.Int("Handicap", () => Handicap, v => Handicap = v),
+            StoredField.Int("Komi", () => Komi, v => Komi = v, DefaultKomi, KomiIndex.Length),
+            StoredField.Int("PlayAs", () => PlayAs, v => PlayAs = v),
+        ];
 
-        internal static void Load(StoredObject record)
-        {
-            BoardSize = InRange(record["BoardSize"].AsInt, BoardSizeLines.Length, 0);
-            Rules = InRange(record["Rules"].AsInt, 2, 0);
-            Handicap = record["Handicap"].AsInt;
-            Komi = InRange(record["Komi"].AsInt, KomiIndex.Length, DefaultKomi);
-            PlayAs = record["PlayAs"].AsInt;
-        }
+        static Config() => ResetToDefaults();
 
-        internal static void ResetToDefaults()
-        {
-            BoardSize = 0;
-            Rules = 0;
-            Handicap = 0;
-            Komi = DefaultKomi;
-            PlayAs = 0;
-        }
+        public static void Save() => Store(PrefsKey, StoredField.Write(Fields));
+
+        internal static void Load(StoredObject record) => StoredField.Read(Fields, record);
+
+        internal static void ResetToDefaults() => StoredField.Reset(Fields);
     }
 }

@@ -9,47 +9,31 @@ public static partial class GoData
         private const int DefaultBoardSkin = 2;
 
         public static int PieceStyle;
-        public static int BoardSkin = DefaultBoardSkin;
-        public static bool Music = true;
-        public static bool Sound = true;
-        public static bool Vibrate = true;
+        public static int BoardSkin;
+        public static bool Music;
+        public static bool Sound;
+        public static bool Vibrate;
         /// <summary>Index into <see cref="Lang"/>.</summary>
         public static int Language;
         public static int TotalScore;
 
-        public static void Save()
-        {
-            var record = new StoredObject();
-            record["PieceStyle"].AsInt = PieceStyle;
-            record["BoardSkin"].AsInt = BoardSkin;
-            record["Music"].AsBool = Music;
-            record["Sound"].AsBool = Sound;
-            record["Vibrate"].AsBool = Vibrate;
-            record["Language"].AsInt = Language;
-            record["TotalScore"].AsInt = TotalScore;
-            Store(PrefsKey, record);
-        }
+        private static readonly StoredField[] Fields =
+        [
+            StoredField.Int("PieceStyle", () => PieceStyle, v => PieceStyle = v, count: PieceStyleCount),
+            StoredField.Int("BoardSkin", () => BoardSkin, v => BoardSkin = v, DefaultBoardSkin, BoardSkinCount),
+            StoredField.Bool("Music", () => Music, v => Music = v, true),
+            StoredField.Bool("Sound", () => Sound, v => Sound = v, true),
+            StoredField.Bool("Vibrate", () => Vibrate, v => Vibrate = v, true),
+            StoredField.Int("Language", () => Language, v => Language = v, count: Lang.Length),
+            StoredField.Int("TotalScore", () => TotalScore, v => TotalScore = v),
+        ];
 
-        internal static void Load(StoredObject record)
-        {
-            PieceStyle = InRange(record["PieceStyle"].AsInt, PieceStyleCount, 0);
-            BoardSkin = InRange(record["BoardSkin"].AsInt, BoardSkinCount, DefaultBoardSkin);
-            Music = record["Music"].AsBool;
-            Sound = record["Sound"].AsBool;
-            Vibrate = record["Vibrate"].AsBool;
-            Language = InRange(record["Language"].AsInt, Lang.Length, 0);
-            TotalScore = record["TotalScore"].AsInt;
-        }
+        static Option() => ResetToDefaults();
 
-        internal static void ResetToDefaults()
-        {
-            PieceStyle = 0;
-            BoardSkin = DefaultBoardSkin;
-            Music = true;
-            Sound = true;
-            Vibrate = true;
-            Language = 0;
-            TotalScore = 0;
-        }
+        public static void Save() => Store(PrefsKey, StoredField.Write(Fields));
+
+        internal static void Load(StoredObject record) => StoredField.Read(Fields, record);
+
+        internal static void ResetToDefaults() => StoredField.Reset(Fields);
     }
 }

@@ -60,7 +60,4 @@ public static partial class GoData
         Prefs.SetString(key, StoredRecord.ToBase64(record));
         Prefs.Save();
     }
-
-    // Only a damaged store holds such values; they must never index a table.
-    private static int InRange(int value, int count, int fallback) => value >= 0 && value < count ? value : fallback;
 }

@@ -23,7 +23,7 @@ public sealed class MatchStateTests
     [Fact]
     public void An_undo_back_to_a_pass_says_the_pass_and_the_next_pass_ends_the_match()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -48,7 +48,7 @@ public sealed class MatchStateTests
     [InlineData("UndoButton")]
     public void A_pass_or_an_undo_takes_the_hint_stone_away(string action)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -72,7 +72,7 @@ public sealed class MatchStateTests
     [Fact]
     public void A_hint_answered_after_a_pass_is_not_shown()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -97,7 +97,7 @@ public sealed class MatchStateTests
     [InlineData(GoMode.TwoPlayer)]
     public void The_match_buttons_and_the_flag_work_and_look_usable_only_while_the_match_goes_on(GoMode mode)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(mode);
         world.Step();
         AssertUsable(world, false);

@@ -12,7 +12,7 @@ public sealed class PassAndHintTests
     [Fact]
     public void Pass_then_a_computer_stone_then_pass_again_does_not_end_the_match()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         var person = GoData.Game.Player1;
@@ -32,7 +32,7 @@ public sealed class PassAndHintTests
     [InlineData(GoMode.WatchMatch, new string[0])]
     public void Pass_and_hint_in_a_computers_turn_only_click(GoMode mode, string[] sounds)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(mode);
         world.StartMatch();
         if (mode == GoMode.SinglePlayer) world.TapBoard(4, 4);
@@ -57,7 +57,7 @@ public sealed class PassAndHintTests
     [Fact]
     public void A_hint_blinks_three_times_in_the_movers_colour_and_then_goes()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Press("HintButton");
@@ -93,7 +93,7 @@ public sealed class PassAndHintTests
     [Fact]
     public void A_second_hint_removes_the_blinking_stone_at_once_and_shows_a_new_one_when_the_engine_answers()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Press("HintButton");

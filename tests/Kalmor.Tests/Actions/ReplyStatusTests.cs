@@ -10,8 +10,8 @@ public sealed class ReplyStatusTests
     [Fact]
     public void A_move_the_engine_refuses_without_a_message_changes_nothing()
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("play black", "? \n\n");
+        using var world = new TestWorld();
+        world.Script("play black", "? \n\n");
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
 

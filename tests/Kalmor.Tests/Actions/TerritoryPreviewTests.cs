@@ -9,7 +9,7 @@ public sealed class TerritoryPreviewTests
     [Fact]
     public void Two_previews_put_a_second_set_of_markers_on_the_same_points()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);

@@ -16,7 +16,7 @@ public sealed class UndoTests
     [Fact]
     public void Single_player_undo_takes_back_the_reply_and_the_move_and_the_person_stays_to_move()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -38,7 +38,7 @@ public sealed class UndoTests
     [InlineData(GoMode.SinglePlayer, 0, 2)] // handicap: only White's first move down
     public void Undo_with_nothing_to_take_back_changes_nothing(GoMode mode, int playAs, int handicap)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Config.PlayAs = playAs;
         GoData.Config.Handicap = handicap;
         world.LoadGame(mode);
@@ -69,7 +69,7 @@ public sealed class UndoTests
     [Fact]
     public void A_refused_second_undo_of_a_pair_leaves_both_moves()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoEngine.ResetForTests(() => new RefusingSecondUndo(new GnuGoModule(new GnuGoOptions { Seed = 11 })));
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
@@ -91,7 +91,7 @@ public sealed class UndoTests
     [Fact]
     public void An_undone_pass_does_not_count_towards_the_end()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
 
@@ -108,7 +108,7 @@ public sealed class UndoTests
     [Fact]
     public void Undo_takes_the_territory_preview_off_the_board()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(2, 2);
@@ -129,7 +129,7 @@ public sealed class UndoTests
     [Fact]
     public void Two_player_undo_takes_back_one_stone_and_its_player_is_to_move_again()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(2, 2);

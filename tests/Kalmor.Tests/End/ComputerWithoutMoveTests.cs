@@ -14,8 +14,8 @@ public sealed class ComputerWithoutMoveTests
     [InlineData("= Z99\n\n")]
     public void A_computer_that_gets_no_move_asks_again_then_passes_and_the_person_plays_on(string reply)
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", reply);
+        using var world = new TestWorld();
+        world.Script("genmove", reply);
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);

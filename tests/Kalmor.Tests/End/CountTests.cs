@@ -20,7 +20,7 @@ public sealed class CountTests
     [Fact]
     public void A_dead_stone_of_Player2_gets_a_marker_of_Player1s_colour()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);
@@ -36,7 +36,7 @@ public sealed class CountTests
     [Fact]
     public void After_previews_the_end_of_match_dialog_opens_exactly_once()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);
@@ -55,7 +55,7 @@ public sealed class CountTests
     [Fact]
     public void The_next_match_hides_the_markers_reuses_them_and_keeps_the_win_counts()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);

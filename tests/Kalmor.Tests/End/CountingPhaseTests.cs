@@ -18,7 +18,7 @@ public sealed class CountingPhaseTests : IDisposable
     [Fact]
     public void A_click_on_a_group_in_a_two_person_count_moves_it_to_the_other_side_and_the_accepted_count_is_the_result()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         MatchExport.FolderForTests = _folder;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
@@ -57,7 +57,7 @@ public sealed class CountingPhaseTests : IDisposable
     [Fact]
     public void A_count_of_a_board_still_open_says_it_is_an_estimate()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Config.BoardSize = 1;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
@@ -77,8 +77,8 @@ public sealed class CountingPhaseTests : IDisposable
     [Fact]
     public void Resume_play_goes_on_with_the_match_and_two_new_passes_count_again()
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        using var world = new TestWorld();
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.Press("PassButton");
@@ -102,9 +102,9 @@ public sealed class CountingPhaseTests : IDisposable
     [Fact]
     public void Against_the_computer_the_accepted_count_is_the_margin_of_the_dialog_the_history_and_the_file()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         MatchExport.FolderForTests = _folder;
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.Script("genmove", "= PASS\n\n");
         GoData.Config.Komi = 38;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
@@ -127,7 +127,7 @@ public sealed class CountingPhaseTests : IDisposable
     [Fact]
     public void The_end_dialog_closes_to_show_the_counted_board_and_opens_again()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Press("PassButton");
@@ -153,8 +153,8 @@ public sealed class CountingPhaseTests : IDisposable
     [Fact]
     public void A_watch_match_counts_and_accepts_by_itself()
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        using var world = new TestWorld();
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.WatchMatch);
         world.StartMatch();
         Ending.WaitForCount(world);

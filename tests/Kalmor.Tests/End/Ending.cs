@@ -3,8 +3,6 @@ using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.History;
 using Kalmor.Menus;
-using Kalmor.Platform;
-using Kalmor.Services;
 
 namespace Kalmor.Tests.End;
 
@@ -35,14 +33,9 @@ internal static class Ending
         return world.Board.Count!;
     }
 
-    /// <summary>The game with nothing over the board and its buttons: no house banner or card, no rate offer.</summary>
-    public static TestWorld World()
-    {
-        var world = new TestWorld();
-        Prefs.SetInt(RateDialog.NEVER_KEY, 1);
-        Prefs.SetInt(HouseAds.PREF_KEY, 0);
-        return world;
-    }
+    /// <summary>Kept so tests written before it still build: a new <see cref="TestWorld"/> has seen the help already.</summary>
+    [Obsolete("Use new TestWorld(): it starts with the rate offer and the house ads off.")]
+    public static TestWorld World() => new();
 
     public static GameOverDialog Dialog(TestWorld world) => world.Hud.GameOverDialog;
 

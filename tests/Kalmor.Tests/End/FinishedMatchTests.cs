@@ -13,7 +13,7 @@ public sealed class FinishedMatchTests
     [Fact]
     public void The_saved_match_leaves_the_disk_when_its_count_is_accepted()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(2, 2);
@@ -44,7 +44,7 @@ public sealed class FinishedMatchTests
     [InlineData("dialog", false)]
     public void A_finished_match_stopped_before_its_dialog_is_answered_is_never_resumed(string moment, bool kill)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Option.TotalScore = 0;
         GoData.Config.Komi = 0;
         world.LoadGame(GoMode.SinglePlayer);

@@ -12,8 +12,8 @@ public sealed class NoWinnerTests
     [InlineData("? unknown command\n\n", "No result", "")]
     public void A_count_that_names_no_winner_ends_in_a_dialog_that_starts_the_next_match(string? reply, string status, string point)
     {
-        using var world = Ending.World();
-        if (reply != null) ScriptedReplies.Install("list_stones", reply);
+        using var world = new TestWorld();
+        if (reply != null) world.Script("list_stones", reply);
         GoData.Config.Komi = 19;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
@@ -40,8 +40,8 @@ public sealed class NoWinnerTests
     [InlineData(GoMode.WatchMatch, 0, "White")]
     public void A_computer_that_resigns_loses(GoMode mode, int playAs, string winner)
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= resign\n\n");
+        using var world = new TestWorld();
+        world.Script("genmove", "= resign\n\n");
         GoData.Config.PlayAs = playAs;
         world.LoadGame(mode);
         world.StartMatch();
@@ -60,8 +60,8 @@ public sealed class NoWinnerTests
     [Fact]
     public void The_menu_button_leaves_for_the_menu()
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("list_stones", "? unknown command\n\n");
+        using var world = new TestWorld();
+        world.Script("list_stones", "? unknown command\n\n");
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Board.GameOver();

@@ -13,7 +13,7 @@ public sealed class ResignTests
     [InlineData(GoMode.TwoPlayer, false, "Black")]
     public void The_person_to_move_resigns_after_a_yes_and_loses_by_resignation(GoMode mode, bool key, string winner)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(mode);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -44,7 +44,7 @@ public sealed class ResignTests
     [Fact]
     public void A_resignation_during_the_computers_turn_follows_its_move()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -65,7 +65,7 @@ public sealed class ResignTests
     [Fact]
     public void There_is_no_resign_button_in_a_watch_match()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.WatchMatch);
         world.StartMatch();
         world.Step();

@@ -15,7 +15,7 @@ public sealed class ScoreTests
     public void The_score_decides_the_winner_the_effect_the_win_count_the_stone_and_the_history(
         int playAs, int komi, bool personWins, string winner)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Config.PlayAs = playAs;
         GoData.Config.Komi = komi;
         world.LoadGame(GoMode.SinglePlayer);
@@ -43,7 +43,7 @@ public sealed class ScoreTests
     [InlineData(38, "LoseText", "WinText")]
     public void A_two_person_match_shows_each_player_their_own_text_and_writes_no_history(int komi, string near, string far)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Config.Komi = komi;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();

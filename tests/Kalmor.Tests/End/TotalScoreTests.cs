@@ -18,7 +18,7 @@ public sealed class TotalScoreTests
     [InlineData(3)]
     public void Each_single_player_win_adds_the_opponents_level_times_the_win_count_with_this_win(int opponent)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Option.TotalScore = 7;
         GoData.Config.Komi = 0;
         world.LoadGame(GoMode.SinglePlayer);
@@ -38,7 +38,7 @@ public sealed class TotalScoreTests
     [Fact]
     public void The_first_win_after_a_restore_counts_the_restored_wins()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Option.TotalScore = 0;
         Prefs.SetString(Save.SavedMatch.Single, Save.SavedMatch.Record("white E5\nblack D4", opponent: 3, komi: 0, score1: 2));
         world.LoadGame(GoMode.SinglePlayer);

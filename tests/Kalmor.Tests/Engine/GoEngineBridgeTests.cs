@@ -85,13 +85,13 @@ public sealed class GoEngineBridgeTests : IDisposable
     {
         _world.AddPump();
         GoEngine.CommandSync("boardsize 9");
-        _world.Module.HoldGenmove();
+        _world.Module.Hold("genmove");
         string? generated = null;
         GoEngine.Command("genmove black", reply => generated = reply);
-        Assert.True(_world.Module.GenmoveEntered.Wait(HangGuard));
+        Assert.True(_world.Module.Entered.Wait(HangGuard));
 
         var listing = EngineWorld.OnOtherThread(() => GoEngine.CommandSync("list_stones black"));
-        _world.Module.ReleaseGenmove();
+        _world.Module.Release();
         var stones = listing();
         _world.StepUntil(() => generated != null);
 
@@ -105,14 +105,14 @@ public sealed class GoEngineBridgeTests : IDisposable
         GoEngine.CommandSync("boardsize 9");
         GoEngine.ApplyMove("black", "D4");
         GoEngine.ApplyMove("white", "E5");
-        _world.Module.HoldGenmove();
+        _world.Module.Hold("genmove");
         GoEngine.Command("genmove black", null);
-        Assert.True(_world.Module.GenmoveEntered.Wait(HangGuard));
+        Assert.True(_world.Module.Entered.Wait(HangGuard));
 
         var history = EngineWorld.OnOtherThread(GoEngine.GetMoveHistory)();
 
         Assert.Equal("white E5\nblack D4", history);
-        _world.Module.ReleaseGenmove();
+        _world.Module.Release();
     }
 
     [Fact]
@@ -125,13 +125,13 @@ public sealed class GoEngineBridgeTests : IDisposable
         _world.Step();
         GoEngine.CommandSync("boardsize 9");
         var reached = new List<string>();
-        _world.Module.HoldGenmove();
+        _world.Module.Hold("genmove");
         GoEngine.Command("genmove black", _ => reached.Add("running when the scene closed"));
         GoEngine.Command("list_stones black", _ => reached.Add("queued when the scene closed"));
-        Assert.True(_world.Module.GenmoveEntered.Wait(HangGuard));
+        Assert.True(_world.Module.Entered.Wait(HangGuard));
 
         scenes.Load("menu");
-        _world.Module.ReleaseGenmove();
+        _world.Module.Release();
         GoEngine.Command("list_stones white", _ => reached.Add("new scene"));
         _world.StepUntil(() => reached.Count > 0);
 

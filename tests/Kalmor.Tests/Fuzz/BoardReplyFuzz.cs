@@ -1,6 +1,5 @@
 using FsCheck;
 using FsCheck.Fluent;
-using Kalmor.Engine;
 using Kalmor.Settings;
 
 namespace Kalmor.Tests.Fuzz;
@@ -29,45 +28,23 @@ public sealed class BoardReplyFuzz
         {
             var (kind, reply) = testCase;
             using var world = new TestWorld();
-            var module = new OneScriptedReply(new GnuGoModule(new GnuGoOptions { Seed = 11 }), kind, reply);
-            GoEngine.ResetForTests(() => module);
+            world.Script(kind, reply);
             world.LoadGame(GoMode.SinglePlayer);
             world.StartMatch();
             world.TapBoard(2, 2);
             // The person's move, then the computer's answer, unless that answer is the generated one.
             world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer(), 10);
-            world.WaitForEngine(() => kind == "genmove" ? module.Answered : !GoData.Game.GoPlayerToAction!.IsComputer(), 10);
+            world.WaitForEngine(() => kind == "genmove" ? world.Probe.Answered : !GoData.Game.GoPlayerToAction!.IsComputer(), 10);
 
             // Enough stones that the count asks the engine.
             Kalmor.Tests.End.Markers.PlayRing(world);
             if (kind == "list_stones") world.Board.UpdateBoard();
             else if (kind == "initial_influence") world.Board.OnTerritoryButton();
             else if (kind != "genmove") world.Board.GameOver();
-            world.WaitForEngine(() => module.Answered, 10);
+            world.WaitForEngine(() => world.Probe.Answered, 10);
             world.StepSeconds(4);
 
             Assert.False(world.Board.isPause, $"{kind} answered {reply}: the board waits for ever.");
         }, defaultCases: 60);
-    }
-
-    /// <summary>The real engine, but every command of one kind gets the given response.</summary>
-    private sealed class OneScriptedReply(IGtpModule inner, string prefix, string? response) : IGtpModule
-    {
-        private volatile bool _answered;
-
-        public bool Answered => _answered;
-
-        public void initGTP(float pMemory) => inner.initGTP(pMemory);
-
-        public string? playGTP(string pInput)
-        {
-            if (!pInput.StartsWith(prefix, StringComparison.Ordinal)) return inner.playGTP(pInput);
-            _answered = true;
-            return response;
-        }
-
-        public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
-
-        public void Dispose() => inner.Dispose();
     }
 }

@@ -40,7 +40,7 @@ public sealed class BadFileTests : IDisposable
     {
         var path = Path.Combine(_folder, "empty.sgf");
         File.WriteAllText(path, "");
-        using var world = Ending.World();
+        using var world = new TestWorld();
 
         GameScenes.Boot(world.Runtime, StartTarget.Default, path);
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu" && SgfWorld.Banner(world).Length > 0);

@@ -16,7 +16,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var path = Path.Combine(_folder, "setup.sgf");
         File.WriteAllText(path, "(;GM[1]FF[4]SZ[13]KM[7.25]PB[Lee]PW[Cho]AB[dd][jj]AW[dj];W[jd];B[gg])");
-        using var world = Ending.World();
+        using var world = new TestWorld();
 
         GameScenes.Boot(world.Runtime, StartTarget.Default, path);
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));

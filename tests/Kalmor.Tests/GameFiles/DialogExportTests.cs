@@ -17,7 +17,7 @@ public sealed class DialogExportTests : IDisposable
     [Fact]
     public void A_two_person_match_with_handicap_is_written_as_it_ended()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         MatchExport.FolderForTests = _folder;
         GoData.Config.Handicap = 2;
         world.LoadGame(GoMode.TwoPlayer);

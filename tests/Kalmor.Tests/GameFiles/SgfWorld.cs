@@ -12,7 +12,7 @@ internal static class SgfWorld
     /// <summary>Boots to the menu with the history holding <paramref name="rows"/>; the menu is opened again to list them.</summary>
     public static TestWorld Boot(string exportFolder, params string[] rows)
     {
-        var world = Ending.World();
+        var world = new TestWorld();
         MatchExport.FolderForTests = exportFolder;
         GameScenes.Boot(world.Runtime, StartTarget.Menu);
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu");

@@ -1,28 +1,15 @@
 using Kalmor.History;
-using Kalmor.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Kalmor.Tests.History;
 
-/// <summary>A runtime over a temporary data folder, with direct access to its "godb.db".</summary>
-internal sealed class HistoryWorld : IDisposable
+/// <summary>The test world as a bare runtime, with direct access to its "godb.db".</summary>
+internal sealed class HistoryWorld() : TestWorld(seenHelp: false, engineSeed: null, scenes: false)
 {
-    public HistoryWorld()
-    {
-        DataFolder = Directory.CreateTempSubdirectory("kalmor-db-").FullName;
-        Start();
-    }
-
-    public string DataFolder { get; }
-    public string DbPath => Path.Combine(DataFolder, "godb.db");
-    public MemoryLogSink Log { get; private set; } = null!;
+    public string DbPath => PathOf("godb.db");
 
     /// <summary>A fresh runtime over the same folder, as at the next start of the app.</summary>
-    public void Start()
-    {
-        Log = new MemoryLogSink();
-        _ = new Runtime(new RuntimeOptions { DataFolder = DataFolder, RethrowExceptions = true, LogSink = Log });
-    }
+    public void Start() => Restart();
 
     public SqliteManager Store => SqliteManager.instance;
 
@@ -58,11 +45,5 @@ internal sealed class HistoryWorld : IDisposable
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
         connection.Open();
         return connection;
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }
     }
 }

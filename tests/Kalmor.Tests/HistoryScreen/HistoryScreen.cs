@@ -15,7 +15,7 @@ internal static class HistoryScreen
     /// <summary>Opens the menu once so the store exists, writes the rows, and opens the menu again to list them.</summary>
     public static TestWorld Open(params (string Data, bool Win, DateTime When)[] rows)
     {
-        var world = Ending.World();
+        var world = new TestWorld();
         LoadMenu(world);
         foreach (var (data, win, when) in rows) SqliteManager.instance.SaveGameToDatabase(data, win, when);
         LoadMenu(world);

@@ -11,7 +11,7 @@ public sealed class MatchInfoTests
     [Fact]
     public void Captures_of_each_side_and_komi_and_rules_show_during_play()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Step();
@@ -36,7 +36,7 @@ public sealed class MatchInfoTests
     public void A_computer_pass_is_said_until_the_next_move()
     {
         using var world = new TestWorld();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);

@@ -5,20 +5,13 @@ namespace Kalmor.Tests.Localization;
 
 using Kalmor.Localization;
 
-/// <summary>A runtime over a temporary folder that reads the game's embedded language tables.</summary>
-internal sealed class LanguageWorld : IDisposable
+/// <summary>The test world as a bare runtime that reads the game's embedded language tables.</summary>
+internal sealed class LanguageWorld : TestWorld
 {
     private readonly List<string> _overrides = new();
 
-    public LanguageWorld()
-    {
-        DataFolder = Directory.CreateTempSubdirectory("kalmor-lang-").FullName;
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, RethrowExceptions = true });
+    public LanguageWorld() : base(seenHelp: false, engineSeed: null, scenes: false) =>
         TextAssets.AddSource(typeof(LanguageManager).Assembly);
-    }
-
-    public string DataFolder { get; }
-    public Runtime Runtime { get; }
 
     /// <summary>A table of a code no real table uses, so no other test sees it.</summary>
     public void Table(string code, string text)
@@ -40,12 +33,9 @@ internal sealed class LanguageWorld : IDisposable
         return (label, localization);
     }
 
-    public void Step() => Runtime.Frame(1.0 / 60);
-
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var path in _overrides) TextAssets.Override(path, null);
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }
+        base.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed class ReviewNavigationTests
 
     private static TestWorld OpenReview()
     {
-        var world = Ending.World();
+        var world = new TestWorld();
         GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Moves.Reverse()));
         world.LoadGame(GoMode.Review);
         world.StepSeconds(1);

@@ -14,7 +14,7 @@ public sealed class ReviewTests
 
     private static TestWorld OpenReview(string history, int komi = 32)
     {
-        var world = Ending.World();
+        var world = new TestWorld();
         GoData.Game.ReviewData = SavedMatch.Record(history, komi: komi);
         world.LoadGame(GoMode.Review);
         RiseBar(world);
@@ -71,7 +71,7 @@ public sealed class ReviewTests
     [InlineData("opponent 9")]
     public void A_record_that_cannot_be_replayed_leads_back_to_the_menu_with_nothing_changed(string damage)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Game.ReviewData = damage == "opponent 9" ? SavedMatch.Record("black D4", opponent: 9, boardSize: 2) : damage;
 
         world.LoadGame(GoMode.Review);
@@ -164,7 +164,7 @@ public sealed class ReviewTests
     [Fact]
     public void A_review_from_the_end_of_match_dialog_keeps_the_final_position_until_the_first_press_and_steps_back_from_it()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);

@@ -60,7 +60,7 @@ public sealed class ScoreGraphTests
     [Fact]
     public void The_review_draws_the_graph_as_points_come_and_a_click_on_it_jumps_there()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Lines.Reverse()));
         world.LoadGame(GoMode.Review);
         world.StepSeconds(1);

@@ -12,7 +12,7 @@ public sealed class KillTests
     [Fact]
     public void A_game_killed_mid_match_resumes_from_its_last_accepted_move()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(2, 2);
@@ -36,7 +36,7 @@ public sealed class KillTests
     [Fact]
     public void An_undo_is_on_disk_at_once_like_a_move()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(2, 2);

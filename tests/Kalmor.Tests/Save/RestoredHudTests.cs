@@ -15,7 +15,7 @@ public sealed class RestoredHudTests
     [InlineData(GoMode.TwoPlayer, 1)]
     public void A_restored_match_shows_both_clocks_both_win_counts_its_colours_and_its_last_move(GoMode mode, int playAs)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         bool two = mode == GoMode.TwoPlayer;
         Prefs.SetString(two ? SavedMatch.Two : SavedMatch.Single, SavedMatch.Record("white E5\nblack D4", goMode: two ? 1 : 0,
             opponent: two ? -1 : 2, playAs: playAs, seconds1: 75, seconds2: 130, score1: 2, score2: 3));
@@ -33,7 +33,7 @@ public sealed class RestoredHudTests
     [Fact]
     public void The_stone_icons_follow_the_colours_of_each_match_both_ways()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Config.PlayAs = 1;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
@@ -50,7 +50,7 @@ public sealed class RestoredHudTests
     [Fact]
     public void A_pass_restored_from_the_history_counts_towards_the_end()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Two, SavedMatch.Record("black PASS\nwhite E5\nblack D4", goMode: 1, opponent: -1));
         world.LoadGame(GoMode.TwoPlayer);
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);

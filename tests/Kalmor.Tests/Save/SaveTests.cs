@@ -29,7 +29,7 @@ public sealed class SaveTests
     [InlineData(GoMode.TwoPlayer)]
     public void Leaving_and_coming_back_resumes_the_same_position_clocks_and_win_counts(GoMode mode)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(mode);
         world.StartMatch(opponent: 3);
         PlayTwoMoves(world);
@@ -55,7 +55,7 @@ public sealed class SaveTests
     [Fact]
     public void A_two_person_match_is_not_resumed_in_single_player_mode_and_is_in_two_person_mode()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Two, SavedMatch.Record("black D4", goMode: 1, opponent: -1));
 
         world.LoadGame(GoMode.SinglePlayer);
@@ -73,7 +73,7 @@ public sealed class SaveTests
     [InlineData(1, "white E5\nblack D4", false)]
     public void The_side_to_act_is_the_one_that_did_not_make_the_newest_move(int playAs, string history, bool player1Acts)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Two, SavedMatch.Record(history, goMode: 1, opponent: -1, playAs: playAs));
 
         world.LoadGame(GoMode.TwoPlayer);
@@ -85,7 +85,7 @@ public sealed class SaveTests
     [Fact]
     public void Passes_are_replayed_as_passes_of_their_colour()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Two, SavedMatch.Record("black PASS\nwhite E5\nblack D4", goMode: 1, opponent: -1));
 
         world.LoadGame(GoMode.TwoPlayer);
@@ -100,7 +100,7 @@ public sealed class SaveTests
     [InlineData(1, "white E5\nblack D4")]
     public void A_restored_match_with_the_computer_to_move_goes_on_with_its_move(int playAs, string history)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Single, SavedMatch.Record(history, playAs: playAs));
 
         world.LoadGame(GoMode.SinglePlayer);
@@ -113,7 +113,7 @@ public sealed class SaveTests
     [Fact]
     public void A_watch_match_writes_neither_key_and_always_opens_the_settings_dialog()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         var single = SavedMatch.Record("black D4");
         var two = SavedMatch.Record("black D4", goMode: 1, opponent: -1);
         Prefs.SetString(SavedMatch.Single, single);
@@ -133,7 +133,7 @@ public sealed class SaveTests
     [Fact]
     public void A_review_writes_neither_key()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         GoData.Game.ReviewData = SavedMatch.Record("white E5\nblack D4");
 
         world.LoadGame(GoMode.Review);
@@ -148,7 +148,7 @@ public sealed class SaveTests
     [Fact]
     public void The_end_of_match_dialog_empties_the_key_and_the_next_visit_opens_the_settings_dialog()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -169,7 +169,7 @@ public sealed class SaveTests
     [Fact]
     public void Restart_gives_the_match_up_and_the_dialog_that_follows_saves_nothing()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -187,7 +187,7 @@ public sealed class SaveTests
     [Fact]
     public void A_match_begun_with_the_new_match_button_is_saved_like_any_other()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Press("PassButton");
@@ -208,7 +208,7 @@ public sealed class SaveTests
     [Fact]
     public void While_the_settings_dialog_is_open_a_pause_or_leaving_saves_nothing()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
@@ -235,7 +235,7 @@ public sealed class SaveTests
     [InlineData("komi 39")]
     public void A_record_that_cannot_be_rebuilt_is_not_restored_and_changes_nothing(string damage)
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Single, damage switch
         {
             "text that is not Base64" => "#not base64#",

@@ -11,7 +11,7 @@ internal static class Watching
     /// <summary>A world with nothing over the board, on a 9×9 watch match of opponent 0 against opponent 0.</summary>
     public static TestWorld StartLevelOneMatch()
     {
-        var world = Ending.World();
+        var world = new TestWorld();
         GoData.Config.BoardSize = 0;
         GoData.Config.Handicap = 0;
         world.LoadGame(GoMode.WatchMatch);
