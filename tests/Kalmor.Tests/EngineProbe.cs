@@ -86,6 +86,8 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
 
     public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
 
+    public bool Interrupt(EngineInterrupt choice) => inner.Interrupt(choice);
+
     public void Dispose()
     {
         _release.Set();
