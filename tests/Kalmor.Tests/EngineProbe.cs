@@ -41,11 +41,6 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
 
     public void Release() => _release.Set();
 
-    // The names tests on other branches were written with.
-    [Obsolete("Use Hold(\"genmove\").")] public void HoldGenmove() => Hold("genmove");
-    [Obsolete("Use Release().")] public void ReleaseGenmove() => Release();
-    [Obsolete("Use Entered.")] public ManualResetEventSlim GenmoveEntered => Entered;
-
     /// <summary>Every command beginning with <paramref name="prefix"/> gets <paramref name="response"/> instead of the engine's answer.</summary>
     public EngineProbe Script(string prefix, string? response)
     {

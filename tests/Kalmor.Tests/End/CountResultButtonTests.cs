@@ -10,7 +10,7 @@ public sealed class CountResultButtonTests
     [Fact]
     public void The_count_panel_offers_the_result_only_once_the_filled_dialog_has_been_closed()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.Press("PassButton");

@@ -33,10 +33,6 @@ internal static class Ending
         return world.Board.Count!;
     }
 
-    /// <summary>Kept so tests written before it still build: a new <see cref="TestWorld"/> has seen the help already.</summary>
-    [Obsolete("Use new TestWorld(): it starts with the rate offer and the house ads off.")]
-    public static TestWorld World() => new();
-
     public static GameOverDialog Dialog(TestWorld world) => world.Hud.GameOverDialog;
 
     public static HistoryData[] History() => SqliteManager.instance.GetData<HistoryData>(0, 30, "createDate", "DESC").ToArray();

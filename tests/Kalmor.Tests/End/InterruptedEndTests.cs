@@ -24,8 +24,8 @@ public sealed class InterruptedEndTests
     [InlineData(GoMode.TwoPlayer, false)]
     public void A_match_left_while_counting_is_counted_again_and_recorded_once(GoMode mode, bool kill)
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        using var world = new TestWorld();
+        world.Script("genmove", "= PASS\n\n");
         GoData.Option.TotalScore = 0;
         GoData.Config.Komi = ReverseKomi;
         world.LoadGame(mode);
@@ -67,8 +67,8 @@ public sealed class InterruptedEndTests
     [Fact]
     public void A_game_killed_right_after_the_computer_resigns_keeps_the_win()
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= resign\n\n");
+        using var world = new TestWorld();
+        world.Script("genmove", "= resign\n\n");
         GoData.Option.TotalScore = 0;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch(opponent: Opponent);

@@ -9,7 +9,7 @@ public sealed class ResignBoardTests
     [Fact]
     public void A_resignation_takes_the_territory_preview_off_the_board()
     {
-        using var world = Ending.World();
+        using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);

@@ -10,8 +10,8 @@ public sealed class ResumeAfterCountTests
     [Fact]
     public void After_resume_play_a_single_new_pass_does_not_end_the_match()
     {
-        using var world = Ending.World();
-        ScriptedReplies.Install("genmove", "= PASS\n\n");
+        using var world = new TestWorld();
+        world.Script("genmove", "= PASS\n\n");
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.Press("PassButton");
