@@ -128,7 +128,7 @@ public sealed class KalmorGame : Game
         _layoutDump?.Update(_runtime);
 
         bool draw = _redraw.ShouldDraw(_drawList, inputActive, elapsed) || _forceDraw || _screenshot is { Taken: false };
-        _pacer.Note(_redraw.Changed || inputActive, elapsed);
+        _pacer.Note(_redraw.ChangedQuickly || inputActive, elapsed);
         base.Update(gameTime);
         if (draw) return;
         SuppressDraw();
