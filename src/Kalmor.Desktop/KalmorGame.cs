@@ -60,6 +60,10 @@ public sealed class KalmorGame : Game
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = true,
         };
+        // Every drawn frame covers the whole window with the kept picture; a back buffer that discards its contents
+        // would be cleared first each time, a second full-window pass in a software rasteriser.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.Title = "Kalmor";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
