@@ -64,6 +64,10 @@ public sealed class KalmorGame : Game
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = true,
         };
+        // Every drawn frame covers the whole window with the kept picture; a back buffer that discards its contents
+        // would be cleared first each time, a second full-window pass in a software rasteriser.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.Title = "Kalmor";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -136,7 +140,7 @@ public sealed class KalmorGame : Game
         _layoutDump?.Update(_runtime);
 
         bool draw = _redraw.ShouldDraw(_drawList, inputActive, elapsed) || _forceDraw || _screenshot is { Taken: false };
-        _pacer.Note(_redraw.Changed || inputActive, elapsed);
+        _pacer.Note(_redraw.ChangedQuickly || inputActive, elapsed);
         base.Update(gameTime);
         if (draw) return;
         SuppressDraw();

@@ -19,6 +19,12 @@ public sealed class RedrawPolicy
     /// <summary>True when the picture differs from the one last drawn.</summary>
     public bool Changed { get; private set; }
 
+    /// <summary>
+    /// True when the picture changed and every such frame is drawn: the frames that follow need the full rate.
+    /// Slower changes (a pulse, a clock) are drawn ten a second and need no more frames than that.
+    /// </summary>
+    public bool ChangedQuickly => Changed && _sinceLively < LivelySeconds;
+
     /// <summary>Looks at a frame's draw list; true when it should be drawn.</summary>
     public bool ShouldDraw(DrawList list, bool inputActive, double elapsedSeconds)
     {

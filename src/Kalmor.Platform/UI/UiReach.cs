@@ -8,19 +8,23 @@ namespace Kalmor.Platform.UI;
 /// </summary>
 public static class UiReach
 {
-    /// <summary>The buttons a click at their centre would press (in the window, interactable, nothing covering them).</summary>
+    /// <summary>
+    /// The buttons and toggles a click at their centre would press (in the window, interactable, nothing covering them).
+    /// </summary>
     public static IEnumerable<(string Name, RectF WindowBounds)> Buttons(Runtime runtime)
     {
         float scale = Canvas.PixelsPerUnit;
-        foreach (var button in runtime.Scenes.FindObjectsOfType<Button>())
+        foreach (var control in runtime.Scenes.FindObjectsOfType<IClickable>())
         {
-            if (!button.IsInteractable || button.GetComponent<RectTransform>() is not { } rect) continue;
+            if (control is not (Button or Toggle) || !control.IsInteractable) continue;
+            var owner = ((Behaviour)control).Owner;
+            if (owner.GetComponent<RectTransform>() is not { } rect) continue;
             var bounds = rect.CanvasBounds;
             var centre = bounds.Center * scale;
             // Pages waiting beside the window are laid out there too.
             bool inWindow = centre.X >= 0 && centre.X < runtime.ScreenWidth && centre.Y >= 0 && centre.Y < runtime.ScreenHeight;
-            if (!inWindow || !runtime.Ui.Reaches(button, bounds.Center)) continue;
-            yield return (button.Owner.Name, new RectF(bounds.X * scale, runtime.ScreenHeight - bounds.YMax * scale,
+            if (!inWindow || !runtime.Ui.Reaches(control, bounds.Center)) continue;
+            yield return (owner.Name, new RectF(bounds.X * scale, runtime.ScreenHeight - bounds.YMax * scale,
                 bounds.Width * scale, bounds.Height * scale));
         }
     }

@@ -3,23 +3,21 @@ using Kalmor.Platform;
 
 namespace Kalmor.Hud;
 
-/// <summary>Pulses the turn highlight between its own size and twice that, 25 frames each way.</summary>
+/// <summary>
+/// Pulses the turn highlight between its own size and twice that, 25/60 of a second each way. Timed in seconds,
+/// so the pulse keeps its pace when the window runs at its quiet frame rate.
+/// </summary>
 public sealed class AvatarFlash : Behaviour
 {
-    public float sumTime;
-    public Vector3[] colr = [Vector3.One, new(2, 2, 2)];
-    public int colorIndex;
+    private const float SecondsEachWay = 25f / 60;
+    private static readonly Vector3 Small = Vector3.One, Large = new(2, 2, 2);
+    private float _seconds;
 
     protected override void Update()
     {
-        if (sumTime >= 1)
-        {
-            colorIndex++;
-            sumTime = 0;
-        }
-        float t = Math.Clamp(sumTime, 0, 1);
-        Transform.LocalScale = colorIndex % 2 == 0 ? Vector3.Lerp(colr[1], colr[0], t) : Vector3.Lerp(colr[0], colr[1], t);
-        // Counted in frames, not seconds.
-        sumTime += 0.04f;
+        _seconds = (_seconds + Time.DeltaTime) % (2 * SecondsEachWay);
+        float t = _seconds / SecondsEachWay;
+        // Starts large and shrinks, then grows back.
+        Transform.LocalScale = t < 1 ? Vector3.Lerp(Large, Small, t) : Vector3.Lerp(Small, Large, t - 1);
     }
 }

@@ -90,6 +90,8 @@ public sealed class StoneOnScreenTests
         };
 
         Assert.True(policy.ShouldDraw(next, input, TestWorld.Frame) == atOnce, change);
+        // Only the changes drawn at once keep the window at its full frame rate.
+        Assert.True(policy.ChangedQuickly == atOnce, change);
     }
 
     /// <summary>One host frame: the runtime's step, the draw list, and the redraw policy's decision on it.</summary>

@@ -1,5 +1,6 @@
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Hud;
 using Kalmor.Services;
 using Kalmor.Tests.Platform;
 
@@ -41,5 +42,25 @@ public sealed class EffectTests
 
         Assert.InRange(before, 0.5f, 1f);
         Assert.Equal(falling, label.Color.A < before);
+    }
+
+    /// <summary>The turn highlight's size after the same game time is the same at any frame rate.</summary>
+    [Theory]
+    [InlineData(0.2)]
+    [InlineData(0.6)]
+    [InlineData(1.3)]
+    public void TheTurnHighlightPulsesAtTheSamePaceAtAnyFrameRate(double seconds)
+    {
+        float ScaleAt(int framesPerSecond)
+        {
+            using var world = new RuntimeFixture();
+            var flash = new SceneObject("Flash").AddComponent<AvatarFlash>();
+            for (int i = 0; i < (int)Math.Round(seconds * framesPerSecond); i++) world.Runtime.Frame(1.0 / framesPerSecond);
+            return flash.Transform.LocalScale.X;
+        }
+
+        float quick = ScaleAt(60), quiet = ScaleAt(20);
+        Assert.InRange(quick, 1f, 2f);
+        Assert.Equal(quick, quiet, 0.15f);
     }
 }
