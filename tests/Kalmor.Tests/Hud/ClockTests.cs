@@ -33,6 +33,22 @@ public sealed class ClockTests
         Assert.Equal("00:00", world.Hud.PlayerUI2.Time.Text);
     }
 
+    [Fact]
+    public void No_clock_runs_while_the_finished_match_is_counted()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Kalmor.Tests.End.Ending.WaitForCount(world);
+        var clocks = (world.Hud.PlayerUI1.Seconds, world.Hud.PlayerUI2.Seconds);
+
+        world.StepSeconds(5);
+
+        Assert.Equal(clocks, (world.Hud.PlayerUI1.Seconds, world.Hud.PlayerUI2.Seconds));
+    }
+
     // Nobody can play under a dialog or the full-screen card, so no clock runs there.
     [Theory]
     [InlineData("OptionDialog")]
