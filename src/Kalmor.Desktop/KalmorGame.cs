@@ -63,6 +63,8 @@ public sealed class KalmorGame : Game
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing is drawn with depth or stencil; a software rasteriser would keep a window-sized buffer for them.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // Every drawn frame covers the whole window with the kept picture; a back buffer that discards its contents
         // would be cleared first each time, a second full-window pass in a software rasteriser.

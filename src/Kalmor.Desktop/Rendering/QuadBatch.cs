@@ -12,7 +12,7 @@ namespace Kalmor.Desktop.Rendering;
 /// </summary>
 public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
-    private const int MaxQuads = 4096;
+    private const int MaxQuads = 1024;
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
