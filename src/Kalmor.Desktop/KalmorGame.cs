@@ -40,6 +40,7 @@ public sealed class KalmorGame : Game
     private InputFeed? _input;
     private MonoGameAudio? _audio;
     private Renderer? _renderer;
+    private SubBufferPresenter? _subBuffer;
     private long _drawnFrames;
     private bool _resizePending;
     private bool _warmedUp;
@@ -108,9 +109,11 @@ public sealed class KalmorGame : Game
         // first real frame (and a screenshot of it) fills the whole window.
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         GraphicsDevice.Present();
+        _subBuffer = SubBufferPresenter.TryCreate();
         _input = new InputFeed(Window, _runtime.Input);
-        _renderer = new Renderer(GraphicsDevice, _log, _ahead);
+        _renderer = new Renderer(GraphicsDevice, _log, _ahead, keptInBackBuffer: _subBuffer != null);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
+        if (_subBuffer != null) _log.Info("showing changed regions only (software rasteriser)");
         GameScenes.Register(_runtime);
         _runtime.Scenes.SceneLoaded += scene => _log.Info($"scene {scene.Name}");
         // The engine starts and says hello on its own thread while the first scene shows, so a broken engine is
@@ -153,7 +156,14 @@ public sealed class KalmorGame : Game
     // the window's event loop at once and the next frame answers it. Until the first picture there is nothing to pace.
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (_subBuffer is null || _renderer is null || _runtime is null) base.EndDraw();
+        else if (!_subBuffer.Show(_renderer.Painted, new Point(_runtime.ScreenWidth, _runtime.ScreenHeight)))
+        {
+            // A new window size: this frame is swapped, and the next one painted in full.
+            base.EndDraw();
+            _renderer.Invalidate();
+            _forceDraw = true;
+        }
         EndFrame();
     }
 

@@ -29,18 +29,30 @@ public sealed class Renderer : IDisposable
     private readonly DrawDiff<UiDraw> _uiDiff = new();
     private readonly List<Rectangle> _spriteBounds = new(), _uiBounds = new();
     private readonly Texture2D _white;
+    // Where the back buffer is never swapped (see SubBufferPresenter) it is the kept picture; elsewhere a render
+    // target is kept and copied to the back buffer in every drawn frame.
+    private readonly bool _keptInBackBuffer;
     private RenderTarget2D? _frame;
+    private Point _size;
+    private bool _invalid;
     private (Vector2 Position, float Size, bool HasCamera, Platform.Color Background, string Language) _scene;
 
-    public Renderer(GraphicsDevice device, ILogSink log, ArtAhead ahead)
+    public Renderer(GraphicsDevice device, ILogSink log, ArtAhead ahead, bool keptInBackBuffer)
     {
         _device = device;
+        _keptInBackBuffer = keptInBackBuffer;
         _batch = new QuadBatch(device);
         _textures = new TextureStore(device, log, ahead);
         _text = new TextDrawer(_batch, new FontLibrary(log));
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
     }
+
+    /// <summary>The window regions the last frame painted again (none when its picture was unchanged).</summary>
+    public IReadOnlyList<Rectangle> Painted => _damage.IsEmpty ? [] : _damage.Regions;
+
+    /// <summary>The kept picture is lost (a new back buffer): the next frame paints everything.</summary>
+    public void Invalidate() => _invalid = true;
 
     /// <summary>Starts painting art in the background (call after the first frame is on screen).</summary>
     public void PaintAhead(IEnumerable<string> keys) => _textures.PaintAhead(keys);
@@ -55,20 +67,26 @@ public sealed class Renderer : IDisposable
         FindDamage(list, w, h, canvasToScreen, worldToScreen, runtime.TextLanguage);
         if (!_damage.IsEmpty)
         {
-            _device.SetRenderTarget(_frame);
+            if (_frame != null) _device.SetRenderTarget(_frame);
             _batch.Begin(w, h);
             foreach (var region in _damage.Regions) Paint(list, region, canvasToScreen, worldToScreen);
             _batch.Limit = null;
             _batch.SetClip(null);
             _batch.Flush();
-            _device.SetRenderTarget(null);
+            if (_frame != null) _device.SetRenderTarget(null);
         }
+        if (_frame != null) CopyToBackBuffer(_frame);
+        _textures.EndFrame();
+    }
+
+    private void CopyToBackBuffer(RenderTarget2D frame)
+    {
+        int w = frame.Width, h = frame.Height;
         _batch.Begin(w, h);
         _batch.Opaque = true;
-        _batch.Draw(_frame!, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
+        _batch.Draw(frame, Vector2.Zero, new Vector2(w, 0), new Vector2(0, h), new Vector2(w, h), 0, 0, 1, 1, XnaColor.White);
         _batch.Flush();
         _batch.Opaque = false;
-        _textures.EndFrame();
     }
 
     private void FindDamage(DrawList list, int w, int h, Matrix3x2 canvasToScreen, Matrix3x2 worldToScreen, string language)
@@ -80,12 +98,15 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i < list.Ui.Count; i++) _uiBounds.Add(UiBounds(list.Ui[i], _lines[i], canvasToScreen, w, h));
 
         var scene = (list.CameraPosition, list.CameraSize, list.HasCamera, list.Background, language);
-        if (_frame is null || _frame.Width != w || _frame.Height != h)
+        if (_size != new Point(w, h) && !_keptInBackBuffer)
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _damage.AddAll();
         }
+        // A new size starts from an empty picture, in a new render target or a new back buffer.
+        if (_size != new Point(w, h) || _invalid) _damage.AddAll();
+        _size = new Point(w, h);
+        _invalid = false;
         // A moved camera or another font moves every draw: no point comparing them one by one.
         if (scene != _scene) _damage.AddAll();
         _scene = scene;
@@ -143,7 +164,7 @@ public sealed class Renderer : IDisposable
     private void DrawUi(DrawList list, Rectangle region, Matrix3x2 canvasToScreen)
     {
         float ppu = canvasToScreen.M11;
-        int w = _frame!.Width, h = _frame.Height;
+        int w = _size.X, h = _size.Y;
         for (int i = 0; i < list.Ui.Count; i++)
         {
             var draw = list.Ui[i];
