@@ -110,6 +110,8 @@ public sealed class KalmorGame : Game
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         GraphicsDevice.Present();
         _subBuffer = SubBufferPresenter.TryCreate();
+        // A swapped window is shown whole at every drawn frame; one shown in parts must hear of an uncovering.
+        if (_subBuffer != null) WindowExposure.Watch();
         _input = new InputFeed(Window, _runtime.Input);
         _renderer = new Renderer(GraphicsDevice, _log, _ahead, keptInBackBuffer: _subBuffer != null);
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
@@ -131,6 +133,11 @@ public sealed class KalmorGame : Game
             return;
         }
         if (_resizePending) ApplyResize();
+        if (_subBuffer != null && WindowExposure.Take())
+        {
+            _renderer?.Invalidate();
+            _forceDraw = true;
+        }
         // Files that later copies were asked to open come here; looked for a few times a second.
         if (_runtime.Time.FrameCount % 20 == 0)
             foreach (var file in _instance.TakeForwarded()) _runtime.Input.AddDroppedFile(file);
