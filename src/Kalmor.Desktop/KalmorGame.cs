@@ -67,8 +67,8 @@ public sealed class KalmorGame : Game
             // Nothing is drawn with depth or stencil; a software rasteriser would keep a window-sized buffer for them.
             PreferredDepthStencilFormat = DepthFormat.None,
         };
-        // Every drawn frame covers the whole window with the kept picture; a back buffer that discards its contents
-        // would be cleared first each time, a second full-window pass in a software rasteriser.
+        // Where the kept picture is a render target, every drawn frame covers the whole window with it; a back
+        // buffer that discards its contents would be cleared first each time, a second full-window pass.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.Title = "Kalmor";

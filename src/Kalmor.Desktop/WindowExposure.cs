@@ -14,17 +14,15 @@ public static unsafe class WindowExposure
     private const int KindOffset = 12;
     private static int _pending;
 
-    /// <summary>Starts watching; false where SDL's event watch cannot be used.</summary>
-    public static bool Watch()
+    /// <summary>Starts watching; where SDL's event watch cannot be used, the once-a-second whole copy remains.</summary>
+    public static void Watch()
     {
         try
         {
             SDL_AddEventWatch(&OnEvent, IntPtr.Zero);
-            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
         }
     }
 

@@ -10,17 +10,17 @@ public sealed class Damage
 {
     private const int MaxRegions = 6;
     private readonly List<Rectangle> _regions = new();
-    private Rectangle _window;
+    private readonly Rectangle[] _whole = new Rectangle[1];
 
     public bool Full { get; private set; }
     public bool IsEmpty => !Full && _regions.Count == 0;
 
     /// <summary>The regions to paint; the whole window when <see cref="Full"/>.</summary>
-    public IReadOnlyList<Rectangle> Regions => Full ? [_window] : _regions;
+    public IReadOnlyList<Rectangle> Regions => Full ? _whole : _regions;
 
     public void Reset(int width, int height)
     {
-        _window = new Rectangle(0, 0, width, height);
+        _whole[0] = new Rectangle(0, 0, width, height);
         _regions.Clear();
         Full = false;
     }
@@ -30,7 +30,7 @@ public sealed class Damage
     public void Add(Rectangle r)
     {
         if (Full) return;
-        r = Rectangle.Intersect(r, _window);
+        r = Rectangle.Intersect(r, _whole[0]);
         if (r.Width <= 0 || r.Height <= 0) return;
         for (int i = 0; i < _regions.Count; i++)
         {

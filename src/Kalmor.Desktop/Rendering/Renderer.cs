@@ -98,13 +98,14 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i < list.Ui.Count; i++) _uiBounds.Add(UiBounds(list.Ui[i], _lines[i], canvasToScreen, w, h));
 
         var scene = (list.CameraPosition, list.CameraSize, list.HasCamera, list.Background, language);
-        if (_size != new Point(w, h) && !_keptInBackBuffer)
+        bool resized = _size != new Point(w, h);
+        if (resized && !_keptInBackBuffer)
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         // A new size starts from an empty picture, in a new render target or a new back buffer.
-        if (_size != new Point(w, h) || _invalid) _damage.AddAll();
+        if (resized || _invalid) _damage.AddAll();
         _size = new Point(w, h);
         _invalid = false;
         // A moved camera or another font moves every draw: no point comparing them one by one.

@@ -46,7 +46,7 @@ public sealed unsafe class SubBufferPresenter
         }
     }
 
-    internal static bool IsSoftware(string? renderer) =>
+    private static bool IsSoftware(string? renderer) =>
         renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
                              || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
