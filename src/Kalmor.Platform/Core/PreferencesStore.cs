@@ -96,12 +96,8 @@ public sealed class PreferencesStore
     /// <summary>Raises <see cref="SaveFailed"/> for a background write that failed; call from the game's thread.</summary>
     public void ReportFailures()
     {
-        string? reason;
-        lock (_writing)
-        {
-            reason = _failure;
-            _failure = null;
-        }
+        // Not under the write lock: a frame must not wait for a background write's flush to disk.
+        var reason = Interlocked.Exchange(ref _failure, null);
         if (reason is null || _saveFailureReported) return;
         _saveFailureReported = true;
         SaveFailed?.Invoke(reason);
@@ -138,7 +134,7 @@ public sealed class PreferencesStore
             LastSaveFailed = true;
             _log.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {e.Message}");
             TryDelete(temp);
-            _failure ??= e.Message;
+            Interlocked.CompareExchange(ref _failure, e.Message, null);
             return false;
         }
     }
