@@ -107,8 +107,8 @@ public sealed class BoardCount
             char c = _stones[x, y];
             if (c == 0) continue;
             bool dead = _dead.Contains((x, y));
-            if (c == 'B') { if (dead) DeadBlack.Add(Vertex(x, y)); else BlackStones++; }
-            else { if (dead) DeadWhite.Add(Vertex(x, y)); else WhiteStones++; }
+            if (c == 'B') { if (dead) DeadBlack.Add(GoEngine.Vertex(x, y)); else BlackStones++; }
+            else { if (dead) DeadWhite.Add(GoEngine.Vertex(x, y)); else WhiteStones++; }
         }
         if (noTerritory) return;
 
@@ -144,7 +144,7 @@ public sealed class BoardCount
             }
             if (black && white) LargestNeutralRegion = Math.Max(LargestNeutralRegion, region.Count);
             if (black == white || seki) continue;
-            (black ? BlackTerritory : WhiteTerritory).AddRange(region.Select(p => Vertex(p.X, p.Y)));
+            (black ? BlackTerritory : WhiteTerritory).AddRange(region.Select(p => GoEngine.Vertex(p.X, p.Y)));
         }
     }
 
@@ -182,6 +182,4 @@ public sealed class BoardCount
         if (x < 0 || x >= _size || !int.TryParse(vertex.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return null;
         return row >= 1 && row <= _size ? (x, row - 1) : null;
     }
-
-    private static string Vertex(int x, int y) => GoEngine.Letters[x] + (y + 1).ToString(CultureInfo.InvariantCulture);
 }

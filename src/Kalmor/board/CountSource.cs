@@ -37,7 +37,7 @@ public static partial class CountSource
         for (int i = 0; i < values.Length; i++)
         {
             if (!double.TryParse(values[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) continue;
-            var vertex = GoEngine.Letters[i % size] + (size - i / size).ToString(CultureInfo.InvariantCulture);
+            var vertex = GoEngine.Vertex(i % size, size - 1 - i / size);
             if (occupied.Contains(vertex)) continue;
             if (v > TerritoryValue) black.Add(vertex);
             else if (v < -TerritoryValue) white.Add(vertex);

@@ -105,7 +105,7 @@ public sealed partial class GoBoard
     public void ToggleGroupAt(int x, int y)
     {
         if (!CanCorrectCount || Count is null) return;
-        if (Count.Toggle(GoEngine.Letters[x] + (y + 1).ToString(CultureInfo.InvariantCulture))) MarkCount();
+        if (Count.Toggle(GoEngine.Vertex(x, y))) MarkCount();
     }
 
     /// <summary>Forgets the count and hides its panel; a new match, a review or play resumed begins without them.</summary>
@@ -152,7 +152,7 @@ public sealed partial class GoBoard
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
-        new(_boardSize, black, white, dead, seki, Captures("black"), Captures("white"),
+        new(_boardSize, black, white, dead, seki, GoEngine.Captures(Side(GoColor.Black)), GoEngine.Captures(Side(GoColor.White)),
             GoData.KomiIndex[GoData.Config.Komi], GoData.Config.Rules == 1, noTerritory);
 
     // An engine that cannot list the stones cannot be counted.
@@ -175,9 +175,6 @@ public sealed partial class GoBoard
     }
 
     private static string[] Split(string stones) => stones.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-
-    private static int Captures(string colour) =>
-        int.TryParse(GoEngine.CommandSync("captures " + colour), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     private static Player Side(GoColor colour) => GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
 }
