@@ -14,12 +14,14 @@ public sealed partial class SqliteManager
     /// <summary>Inserts every field but <c>id</c>, each value as a bound parameter named after its field.</summary>
     public void InsertData<T>(T record) where T : IRecord<T>, new()
     {
-        var busy = Execute("insert", InsertStatement<T>(), parameters =>
-        {
-            foreach (var field in T.Fields)
-                if (field.Name != ID) parameters.AddWithValue("$" + field.Name, field.Value(record) ?? DBNull.Value);
-        });
+        var busy = Execute("insert", InsertStatement<T>(), parameters => Bind(parameters, record));
         if (busy != null) NoteBusy(busy);
+    }
+
+    private static void Bind<T>(SqliteParameterCollection parameters, T record) where T : IRecord<T>, new()
+    {
+        foreach (var field in T.Fields)
+            if (field.Name != ID) parameters.AddWithValue("$" + field.Name, field.Value(record) ?? DBNull.Value);
     }
 
     public int GetCount<T>() where T : IRecord<T>, new()

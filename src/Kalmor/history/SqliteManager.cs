@@ -50,12 +50,6 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         }
     }
 
-    private static void Bind(SqliteParameterCollection parameters, HistoryData row)
-    {
-        foreach (var field in HistoryData.Fields)
-            if (field.Name != ID) parameters.AddWithValue("$" + field.Name, field.Value(row) ?? DBNull.Value);
-    }
-
     public void DeleteAllHistory()
     {
         if (Execute("delete all", "DELETE FROM history", _ => { }) is { } busy) NoteBusy(busy);
