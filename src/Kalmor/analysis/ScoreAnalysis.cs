@@ -11,7 +11,6 @@ namespace Kalmor.Analysis;
 public sealed class ScoreAnalysis : IDisposable
 {
     private const float CacheMb = 8f;
-    private const string Level = "1";
 
     private readonly float[] _margins;
     private readonly GnuGoModule _engine;
@@ -38,7 +37,6 @@ public sealed class ScoreAnalysis : IDisposable
     public float Margin(int moves) => _margins[moves];
 
     /// <summary>Starts the analysis of a game; its engine starts and works on a worker thread.</summary>
-    /// <param name="moves">First move first: "black D4", "white PASS".</param>
     public static ScoreAnalysis Start(ScoreGame game)
     {
         var analysis = new ScoreAnalysis(game.Moves.Count + 1);
