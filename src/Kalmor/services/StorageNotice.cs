@@ -15,7 +15,6 @@ public sealed class StorageNotice : Behaviour
     public const string MESSAGE = "Kalmor cannot save to its data folder. The game goes on but new changes will not be kept.";
     private const double ShownSeconds = 6;
 
-    private static StorageNotice? _current;
     private static string? _waiting;
 
     /// <summary>The banner, hidden until the first message.</summary>
@@ -37,14 +36,14 @@ public sealed class StorageNotice : Behaviour
     /// <summary>Shows a message over every scene; one given before the banner exists waits for it.</summary>
     public static void Tell(string message)
     {
-        if (_current is { IsDestroyed: false } notice && Runtime.Exists && Runtime.Current == notice._runtime) notice.Show(message);
+        if (SceneInstance<StorageNotice>.Value is { } notice) notice.Show(message);
         else _waiting = message;
     }
 
     protected override void Awake()
     {
         _runtime = Runtime.Current;
-        _current = this;
+        SceneInstance<StorageNotice>.Set(this);
         _runtime.Preferences.SaveFailed += OnWriteFailed;
         SqliteManager.WriteFailed += OnWriteFailed;
         SqliteManager.Busy += OnHistoryBusy;
@@ -81,7 +80,7 @@ public sealed class StorageNotice : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        SceneInstance<StorageNotice>.Forget(this);
         _runtime?.Preferences.SaveFailed -= OnWriteFailed;
         SqliteManager.WriteFailed -= OnWriteFailed;
         SqliteManager.Busy -= OnHistoryBusy;
