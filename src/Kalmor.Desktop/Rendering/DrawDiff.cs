@@ -32,13 +32,6 @@ public sealed class DrawDiff<T> where T : IEquatable<T>
         return inOrder;
     }
 
-    /// <summary>Forgets the last frame: the next comparison finds every draw new.</summary>
-    public void Clear()
-    {
-        _draws.Clear();
-        _bounds.Clear();
-    }
-
     private bool Mark(IReadOnlyList<T> now, IReadOnlyList<Rectangle> nowBounds, Damage damage)
     {
         int start = 0, endBefore = _draws.Count, endNow = now.Count;

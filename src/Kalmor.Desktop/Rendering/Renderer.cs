@@ -61,8 +61,8 @@ public sealed class Renderer : IDisposable
     {
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
         PrepareArt(list);
-        PrepareText(list, w, h, runtime.TextLanguage);
         var canvasToScreen = CanvasToScreen(list, w, h);
+        PrepareText(list, canvasToScreen, runtime.TextLanguage);
         var worldToScreen = WorldToScreen(list, w, h);
         FindDamage(list, w, h, canvasToScreen, worldToScreen, runtime.TextLanguage);
         if (!_damage.IsEmpty)
@@ -70,9 +70,8 @@ public sealed class Renderer : IDisposable
             if (_frame != null) _device.SetRenderTarget(_frame);
             _batch.Begin(w, h);
             foreach (var region in _damage.Regions) Paint(list, region, canvasToScreen, worldToScreen);
+            // Lifting the limit flushes the last region's draws and unclips.
             _batch.Limit = null;
-            _batch.SetClip(null);
-            _batch.Flush();
             if (_frame != null) _device.SetRenderTarget(null);
         }
         if (_frame != null) CopyToBackBuffer(_frame);
@@ -119,7 +118,6 @@ public sealed class Renderer : IDisposable
     private void Paint(DrawList list, Rectangle region, Matrix3x2 canvasToScreen, Matrix3x2 worldToScreen)
     {
         _batch.Limit = region;
-        _batch.SetClip(null);
         _batch.Opaque = true;
         _batch.Draw(_white, new Vector2(region.Left, region.Top), new Vector2(region.Right, region.Top),
             new Vector2(region.Left, region.Bottom), new Vector2(region.Right, region.Bottom), 0, 0, 1, 1, Opaque(list.Background));
@@ -142,9 +140,8 @@ public sealed class Renderer : IDisposable
         _textures.Prepare(_keys);
     }
 
-    private void PrepareText(DrawList list, int w, int h, string language)
+    private void PrepareText(DrawList list, Matrix3x2 canvasToScreen, string language)
     {
-        var canvasToScreen = CanvasToScreen(list, w, h);
         _lines.Clear();
         foreach (var draw in list.Ui)
             _lines.Add(draw.Kind == UiDrawKind.Text ? _text.Prepare(draw, draw.Matrix * canvasToScreen, language) : null);
