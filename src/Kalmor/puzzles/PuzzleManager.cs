@@ -52,7 +52,7 @@ public sealed class PuzzleManager : Behaviour
 
     protected override void Update()
     {
-        if (Area != _laidOutFor && _session != null) OpenBoard();
+        if (_session != null && Area != _laidOutFor) OpenBoard();
         if (_session?.Poll() == true) AfterVerdict();
     }
 
