@@ -10,11 +10,13 @@ public sealed class GameProcess : IDisposable
     // Generous bounds so that a hung game fails the test instead of hanging the run; nothing is timed.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly Process _process;
+    private readonly DesktopApp _app;
     private readonly StringBuilder _stderr = new();
 
     /// <param name="executable">Another build of the game than the one under test, such as an installed one.</param>
     public GameProcess(DesktopApp app, string[] args, IDictionary<string, string>? environment = null, string? executable = null)
     {
+        _app = app;
         // A folder given on the command line is the one whose log and files the test reads.
         int given = Array.IndexOf(args, "--data-dir");
         DataFolder = given >= 0 ? args[given + 1] : app.NewFolder();
@@ -55,6 +57,20 @@ public sealed class GameProcess : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>
+    /// A click at "x y" in the window that returns as soon as the game has seen the button up, so a kill can come
+    /// before the click is acted on. The game polls the mouse once a frame: each edge is held until it has been seen.
+    /// </summary>
+    public void Tap(string window, string at)
+    {
+        var xy = at.Split(' ');
+        Run(_app, "xdotool", "mousemove", "--window", window, xy[0], xy[1]);
+        Run(_app, "xdotool", "mousedown", "1");
+        Layout.WaitForPointer(down: true);
+        Run(_app, "xdotool", "mouseup", "1");
+        Layout.WaitForPointer(down: false);
+    }
     public WindowLayout Layout { get; }
     public int Id => _process.Id;
 

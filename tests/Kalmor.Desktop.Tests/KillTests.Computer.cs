@@ -62,7 +62,7 @@ public sealed partial class KillTests
             {
                 before = Resumed(game, window, folder, kept, history);
                 tapped = "black " + FreePoint(before, random);
-                Tap(game, window, game.Layout.Point(tapped[6..]));
+                game.Tap(window, game.Layout.Point(tapped[6..]));
                 if (moment == Moment.AfterAcceptedMove) WaitForSaved(game, folder, kept, h => h == Join(tapped, before), Join(tapped, before));
                 Thread.Sleep(delay);
             }
@@ -88,7 +88,7 @@ public sealed partial class KillTests
         var lastWindow = last.WaitForWindow(app);
         var resumed = Resumed(last, lastWindow, folder, kept, history);
         var move = "black " + FreePoint(resumed, random);
-        Tap(last, lastWindow, last.Layout.Point(move[6..]));
+        last.Tap(lastWindow, last.Layout.Point(move[6..]));
         var expected = Join(move, resumed);
         WaitForSaved(last, folder, kept, h => h == expected || IsReply(h, expected), expected);
         last.Signal(SIGTERM);
@@ -103,9 +103,9 @@ public sealed partial class KillTests
     {
         if (history.Length == 0)
         {
-            Tap(game, window, game.Layout.Button("OKButton"));
+            game.Tap(window, game.Layout.Button("OKButton"));
             // The first card: the weakest opponent, who answers at once.
-            Tap(game, window, game.Layout.Button("Opponent0"));
+            game.Tap(window, game.Layout.Button("Opponent0"));
             game.Layout.Point("E5");
             // The chosen settings are kept from now on too.
             kept.Prefs["Data.Config"] = WaitForStored(game, folder, "Data.Config");
@@ -131,18 +131,6 @@ public sealed partial class KillTests
         }
         Assert.Fail($"\"{key}\" was never stored; the game said:\n{game.Output}");
         return "";
-    }
-
-    // A click that returns as soon as the game has seen the button up, so the kill can come before the move is
-    // taken. The game polls the mouse once a frame: each edge is held until it has been seen.
-    private void Tap(GameProcess game, string window, string at)
-    {
-        var xy = at.Split(' ');
-        GameProcess.Run(app, "xdotool", "mousemove", "--window", window, xy[0], xy[1]);
-        GameProcess.Run(app, "xdotool", "mousedown", "1");
-        game.Layout.WaitForPointer(down: true);
-        GameProcess.Run(app, "xdotool", "mouseup", "1");
-        game.Layout.WaitForPointer(down: false);
     }
 
     private static string WaitForSaved(GameProcess game, string folder, Kept kept, Func<string, bool> wanted, string what)

@@ -13,12 +13,12 @@ public sealed partial class KillTests
         using (var first = app.Launch(args))
         {
             var window = first.WaitForWindow(app);
-            Tap(first, window, first.Layout.Button("Tile0"));
+            first.Tap(window, first.Layout.Button("Tile0"));
             // Any point of the problem's area; one a stone covers refuses the tap, so go on to the next.
             foreach (var point in first.Layout.ButtonNames("Point "))
             {
                 if (File.Exists(progress)) break;
-                Tap(first, window, first.Layout.Button(point));
+                first.Tap(window, first.Layout.Button(point));
                 WaitForFile(progress, TimeSpan.FromSeconds(5));
             }
             Assert.True(File.Exists(progress), "no move was taken; output:\n" + first.Output);

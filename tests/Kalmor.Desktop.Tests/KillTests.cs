@@ -20,8 +20,8 @@ public sealed partial class KillTests(DesktopApp app)
         using (var first = app.Launch(args))
         {
             var window = first.WaitForWindow(app);
-            Tap(first, window, first.Layout.Button("OKButton"));
-            Tap(first, window, first.Layout.Point("E5"));
+            first.Tap(window, first.Layout.Button("OKButton"));
+            first.Tap(window, first.Layout.Point("E5"));
             WaitForHistory(first, folder, "black E5");
             first.Signal(SIGKILL);
             first.WaitForExit();
@@ -29,7 +29,7 @@ public sealed partial class KillTests(DesktopApp app)
 
         using var second = app.Launch(args);
         // Only a resumed match takes this tap; the settings dialog would cover the board.
-        Tap(second, second.WaitForWindow(app), second.Layout.Point("C7"));
+        second.Tap(second.WaitForWindow(app), second.Layout.Point("C7"));
         WaitForHistory(second, folder, "white C7\nblack E5");
         second.Signal(SIGTERM);
         Assert.Equal(0, second.WaitForExit());

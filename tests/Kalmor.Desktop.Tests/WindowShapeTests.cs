@@ -54,11 +54,9 @@ public sealed class WindowShapeTests(DesktopApp app)
         var shot = Path.Combine(folder, "after.png");
         using var game = app.Launch("--data-dir", folder, "--start", "game:watch", "--screenshot", shot, "--delay", "30");
         var window = game.WaitForWindow(app);
-        Thread.Sleep(1500);
-        // The settings dialog's OK, then the players dialog's Play, where a 1280 × 720 window shows them.
-        Click(window, 733, 573);
-        Thread.Sleep(1000);
-        Click(window, 640, 579);
+        // The settings dialog's OK, then the players dialog's Play.
+        game.Tap(window, game.Layout.Button("OKButton"));
+        game.Tap(window, game.Layout.Button("WatchPlayButton"));
         Assert.True(SpinUntil(() => game.HostLog.Contains("proverb card shown") || CountOf(game.HostLog, "scene game") > 1, 4) == false,
             "the card or a new scene came with the match itself");
 
@@ -95,14 +93,6 @@ public sealed class WindowShapeTests(DesktopApp app)
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain("ALSA lib", game.Output);
         Assert.DoesNotContain("AL lib", game.Output);
-    }
-
-    private void Click(string window, int x, int y)
-    {
-        GameProcess.Run(app, "xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
-        GameProcess.Run(app, "xdotool", "mousedown", "1");
-        Thread.Sleep(120);
-        GameProcess.Run(app, "xdotool", "mouseup", "1");
     }
 
     private static int CountOf(string text, string what) => Regex.Matches(text, Regex.Escape(what)).Count;
