@@ -10,13 +10,6 @@ namespace Kalmor.Tests.Menus;
 [Collection("World")]
 public sealed class EscapeLayerTests
 {
-    private static void Escape(TestWorld world)
-    {
-        world.Runtime.Input.AddKey(Key.Escape);
-        world.Step();
-        world.SettleDialogs();
-    }
-
     [Fact]
     public void With_a_drop_down_list_open_it_closes_the_list_and_leaves_its_dialog()
     {
@@ -26,15 +19,18 @@ public sealed class EscapeLayerTests
         var komi = world.Find("Komi").GetComponent<Dropdown>()!;
         Assert.True(komi.IsOpen);
 
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.False(komi.IsOpen);
         Assert.True(world.Shown("ConfigMatchDialog"));
         Assert.False(world.Shown("MsgDialog"));
 
         // The next Escape is the scene's back action: the exit question, which Escape answers with No.
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.True(world.Shown("MsgDialog"));
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.False(world.Shown("MsgDialog"));
         Assert.Equal("game", world.Runtime.Scenes.ActiveScene.Name);
     }
@@ -86,7 +82,8 @@ public sealed class EscapeLayerTests
         });
         string status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text;
 
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.False(world.Shown("GameOverDialog"));
         Assert.False(world.Shown("MsgDialog"));
         Assert.True(world.Shown(back));
