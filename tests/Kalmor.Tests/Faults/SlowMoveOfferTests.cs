@@ -20,8 +20,7 @@ public sealed class SlowMoveOfferTests
         using var stall = new StallingEngine();
         var world = stall.World;
 
-        world.Runtime.Input.AddKey(Key.Escape);
-        world.Step();
+        world.Key(Key.Escape);
         Settle(world);
 
         Assert.False(world.Find("SlowMoveDialog").ActiveSelf);
