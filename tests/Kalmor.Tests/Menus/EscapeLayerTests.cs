@@ -3,6 +3,7 @@ using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Scenes;
 using Kalmor.Settings;
+using Kalmor.Tests.End;
 
 namespace Kalmor.Tests.Menus;
 
@@ -75,12 +76,8 @@ public sealed class EscapeLayerTests
             world.Press("ResignButton");
             world.Press("YesButton");
         }
-        world.WaitForEngine(() =>
-        {
-            if (world.Shown("AcceptButton")) world.Press("AcceptButton");
-            return world.Shown("GameOverDialog");
-        });
-        string status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text;
+        Ending.WaitForDialog(world);
+        string status = Ending.Dialog(world).Status.Text;
 
         world.Key(Key.Escape);
         world.SettleDialogs();
@@ -91,7 +88,7 @@ public sealed class EscapeLayerTests
 
         world.Press(back);
         Assert.True(world.Shown("GameOverDialog"));
-        Assert.Equal(status, world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text);
+        Assert.Equal(status, Ending.Dialog(world).Status.Text);
         Assert.False(world.Shown("ResultButton"));
 
         // Its close button does the same as Escape.
