@@ -250,10 +250,11 @@ internal class TestWorld : IDisposable
         Tap(centre * Canvas.PixelsPerUnit);
     }
 
-    /// <summary>A key pressed for one frame.</summary>
-    public void Key(Key key)
+    /// <summary>A key pressed for one frame; <paramref name="control"/> holds Ctrl with it.</summary>
+    public void Key(Key key, bool control = false)
     {
-        Runtime.Input.AddKey(key);
+        if (control) Runtime.Input.AddControlKey(key);
+        else Runtime.Input.AddKey(key);
         Step();
     }
 

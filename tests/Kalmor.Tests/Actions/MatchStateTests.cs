@@ -122,8 +122,7 @@ public sealed class MatchStateTests
         Assert.True(world.Shown("ConfigMatchDialog"));
         AssertUsable(world, false);
         int calls = world.Probe.Calls.Length;
-        world.Runtime.Input.AddKey(Key.P);
-        world.Step();
+        world.Key(Key.P);
         Assert.Equal(calls, world.Probe.Calls.Length);
     }
 

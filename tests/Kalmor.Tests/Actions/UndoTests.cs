@@ -114,17 +114,15 @@ public sealed class UndoTests
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
         world.Press("TerritoryButton");
-        world.WaitForEngine(() => !world.Board.isPause && ShownMarkers(world) > 0);
+        world.WaitForEngine(() => !world.Board.isPause && Markers.Shown(world).Length > 0);
         world.StepSeconds(1);
 
         Undo(world);
 
-        Assert.Equal(0, ShownMarkers(world));
+        Assert.Empty(Markers.Shown(world));
     }
 
     private static string[] Moves(string history) => history.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-    private static int ShownMarkers(TestWorld world) => Markers.All(world).Count(m => m.ActiveSelf);
 
     [Fact]
     public void Two_player_undo_takes_back_one_stone_and_its_player_is_to_move_again()

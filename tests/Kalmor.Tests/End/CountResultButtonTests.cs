@@ -27,8 +27,7 @@ public sealed class CountResultButtonTests
         string status = Ending.Dialog(world).Status.Text;
         Assert.NotEmpty(status);
 
-        world.Runtime.Input.AddKey(Key.Escape);
-        world.Step();
+        world.Key(Key.Escape);
         world.SettleDialogs();
         Assert.False(world.Shown("GameOverDialog"));
         Assert.True(world.Shown("CountResultButton"));

@@ -156,8 +156,7 @@ public sealed class CountingPhaseTests : IDisposable
         Ending.WaitForDialog(world);
         var status = Ending.Dialog(world).Status.Text;
 
-        world.Runtime.Input.AddKey(Key.Escape);
-        world.Step();
+        world.Key(Key.Escape);
         world.SettleDialogs();
         Assert.False(world.Shown("GameOverDialog"));
         Assert.True(world.Shown("CountPanel"));

@@ -75,15 +75,8 @@ public sealed class ResignTests
 
     private static void AskToResign(TestWorld world, bool key)
     {
-        if (key)
-        {
-            world.Runtime.Input.AddKey(Kalmor.Platform.Key.R);
-            world.Step();
-        }
-        else
-        {
-            world.Press("ResignButton");
-        }
+        if (key) world.Key(Kalmor.Platform.Key.R);
+        else world.Press("ResignButton");
         Assert.True(world.Shown("MsgDialog"));
     }
 }

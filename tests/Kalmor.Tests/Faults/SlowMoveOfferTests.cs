@@ -1,6 +1,5 @@
 using Kalmor.Engine;
 using Kalmor.Platform;
-using Kalmor.Platform.UI;
 using Kalmor.Scenes;
 using Kalmor.Services;
 
@@ -20,8 +19,7 @@ public sealed class SlowMoveOfferTests
         using var stall = new StallingEngine();
         var world = stall.World;
 
-        world.Runtime.Input.AddKey(Key.Escape);
-        world.Step();
+        world.Key(Key.Escape);
         Settle(world);
 
         Assert.False(world.Find("SlowMoveDialog").ActiveSelf);
@@ -40,7 +38,8 @@ public sealed class SlowMoveOfferTests
         using var stall = new StallingEngine();
         var world = stall.World;
 
-        Press(world, button);
+        Settle(world);
+        world.PressNow(button);
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (GoEngine.GetMoveHistory() != history && DateTime.UtcNow < deadline) world.Step();
 
@@ -49,16 +48,6 @@ public sealed class SlowMoveOfferTests
         world.Step(30);
         Assert.False(world.Find("SlowMoveDialog").ActiveSelf);
         Assert.False(world.Find("ThinkingBanner").ActiveSelf);
-    }
-
-    private static void Press(StartWorld world, string name)
-    {
-        Settle(world);
-        var centre = world.Find(name).GetComponent<RectTransform>()!.CanvasBounds.Center * Canvas.PixelsPerUnit;
-        world.Runtime.Input.SetPointer(true, centre);
-        world.Step();
-        world.Runtime.Input.SetPointer(false, centre);
-        world.Step();
     }
 
     // Lets the dialog finish popping in or out.

@@ -11,12 +11,6 @@ public sealed class ExportShortcutTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static void CtrlS(TestWorld world)
-    {
-        world.Runtime.Input.AddControlKey(Key.S);
-        world.Step();
-    }
-
     [Fact]
     public void Ctrl_S_in_a_review_saves_the_game_and_says_where()
     {
@@ -25,7 +19,7 @@ public sealed class ExportShortcutTests : IDisposable
         world.LoadGame(GoMode.Review);
         world.StepSeconds(1);
 
-        CtrlS(world);
+        world.Key(Key.S, control: true);
         world.WaitForEngine(() => SgfWorld.Banner(world).Length > 0);
         var written = Assert.Single(Directory.GetFiles(_folder, "*.sgf"));
         Assert.Equal("Saved as " + written, SgfWorld.Banner(world));
@@ -38,7 +32,7 @@ public sealed class ExportShortcutTests : IDisposable
         using var world = SgfWorld.Boot(_folder);
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
-        CtrlS(world);
+        world.Key(Key.S, control: true);
         world.StepSeconds(1);
         Assert.Empty(Directory.GetFiles(_folder));
         Assert.Equal("", SgfWorld.Banner(world));

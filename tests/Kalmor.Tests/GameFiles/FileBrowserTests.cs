@@ -27,13 +27,6 @@ public sealed class FileBrowserTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private static void Key(TestWorld world, Key key, bool control = false)
-    {
-        if (control) world.Runtime.Input.AddControlKey(key);
-        else world.Runtime.Input.AddKey(key);
-        world.Step();
-    }
-
     private static string[] Rows(FileBrowser browser) => browser.Entries.Select(e => e.Name).ToArray();
 
     [Fact]
@@ -42,22 +35,22 @@ public sealed class FileBrowserTests : IDisposable
         using var world = SgfWorld.Boot(_folder);
         FileBrowser.StartInForTests(_folder);
         var browser = FileBrowser.instance!;
-        Key(world, Kalmor.Platform.Key.O);
+        world.Key(Key.O);
         Assert.False(browser.IsOpen);
-        Key(world, Kalmor.Platform.Key.O, control: true);
+        world.Key(Key.O, control: true);
         Assert.True(browser.IsOpen);
         Assert.Equal(["..", "games", "bad.sgf", "Good.sgf"], Rows(browser));
         Assert.Equal(1, browser.Selected);
 
         // Into the folder and back up with the keys.
-        Key(world, Kalmor.Platform.Key.Enter);
+        world.Key(Key.Enter);
         Assert.Equal(["..", "inner.sgf"], Rows(browser));
-        Key(world, Kalmor.Platform.Key.Backspace);
+        world.Key(Key.Backspace);
         Assert.Equal(["..", "games", "bad.sgf", "Good.sgf"], Rows(browser));
 
         // A file that is no game: the dropped file's message, and the list stays.
-        Key(world, Kalmor.Platform.Key.Down);
-        Key(world, Kalmor.Platform.Key.Enter);
+        world.Key(Key.Down);
+        world.Key(Key.Enter);
         world.Step(2);
         Assert.Equal("This file is not an SGF game record.", SgfWorld.Banner(world));
         Assert.True(browser.IsOpen);
@@ -84,7 +77,7 @@ public sealed class FileBrowserTests : IDisposable
         world.StepSeconds(1);
         world.Press("OpenFileButton");
         Assert.True(browser.IsOpen);
-        Key(world, Kalmor.Platform.Key.Escape);
+        world.Key(Key.Escape);
         Assert.False(browser.IsOpen);
         Assert.True(world.Shown("HistoryPage"));
     }

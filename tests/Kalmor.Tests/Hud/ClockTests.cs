@@ -91,14 +91,12 @@ public sealed class ClockTests
             var panel = world.Hud.PlayerUI1;
             int before = panel.Seconds;
 
-            world.Runtime.Input.AddControlKey(Key.O);
-            world.Step();
+            world.Key(Key.O, control: true);
             Assert.True(FileBrowser.instance!.IsOpen);
             world.StepSeconds(5);
             Assert.Equal(before, panel.Seconds);
 
-            world.Runtime.Input.AddKey(Key.Escape);
-            world.Step();
+            world.Key(Key.Escape);
             Assert.False(FileBrowser.instance!.IsOpen);
             world.StepSeconds(3);
             Assert.InRange(panel.Seconds, before + 2, before + 3);

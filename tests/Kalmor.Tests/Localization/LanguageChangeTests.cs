@@ -20,7 +20,7 @@ public sealed class LanguageChangeTests
         world.Press("PassButton");
         world.Press("PassButton");
         Kalmor.Tests.End.Ending.WaitForDialog(world);
-        var status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!;
+        var status = Kalmor.Tests.End.Ending.Dialog(world).Status;
         string english = status.Text;
 
         world.Find("OptionDialog").GetComponent<OptionDialog>()!.OnLanguage(Array.IndexOf(GoData.Lang, "ja"));

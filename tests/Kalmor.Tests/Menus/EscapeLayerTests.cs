@@ -3,6 +3,7 @@ using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Scenes;
 using Kalmor.Settings;
+using Kalmor.Tests.End;
 
 namespace Kalmor.Tests.Menus;
 
@@ -10,13 +11,6 @@ namespace Kalmor.Tests.Menus;
 [Collection("World")]
 public sealed class EscapeLayerTests
 {
-    private static void Escape(TestWorld world)
-    {
-        world.Runtime.Input.AddKey(Key.Escape);
-        world.Step();
-        world.SettleDialogs();
-    }
-
     [Fact]
     public void With_a_drop_down_list_open_it_closes_the_list_and_leaves_its_dialog()
     {
@@ -26,15 +20,18 @@ public sealed class EscapeLayerTests
         var komi = world.Find("Komi").GetComponent<Dropdown>()!;
         Assert.True(komi.IsOpen);
 
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.False(komi.IsOpen);
         Assert.True(world.Shown("ConfigMatchDialog"));
         Assert.False(world.Shown("MsgDialog"));
 
         // The next Escape is the scene's back action: the exit question, which Escape answers with No.
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.True(world.Shown("MsgDialog"));
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.False(world.Shown("MsgDialog"));
         Assert.Equal("game", world.Runtime.Scenes.ActiveScene.Name);
     }
@@ -79,14 +76,11 @@ public sealed class EscapeLayerTests
             world.Press("ResignButton");
             world.Press("YesButton");
         }
-        world.WaitForEngine(() =>
-        {
-            if (world.Shown("AcceptButton")) world.Press("AcceptButton");
-            return world.Shown("GameOverDialog");
-        });
-        string status = world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text;
+        Ending.WaitForDialog(world);
+        string status = Ending.Dialog(world).Status.Text;
 
-        Escape(world);
+        world.Key(Key.Escape);
+        world.SettleDialogs();
         Assert.False(world.Shown("GameOverDialog"));
         Assert.False(world.Shown("MsgDialog"));
         Assert.True(world.Shown(back));
@@ -94,7 +88,7 @@ public sealed class EscapeLayerTests
 
         world.Press(back);
         Assert.True(world.Shown("GameOverDialog"));
-        Assert.Equal(status, world.Find("GameOverDialog").Find("Pop/Body/Panel/Status")!.GetComponent<Label>()!.Text);
+        Assert.Equal(status, Ending.Dialog(world).Status.Text);
         Assert.False(world.Shown("ResultButton"));
 
         // Its close button does the same as Escape.

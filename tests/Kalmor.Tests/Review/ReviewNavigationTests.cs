@@ -24,12 +24,6 @@ public sealed class ReviewNavigationTests
         return world;
     }
 
-    private static void Press(TestWorld world, Key key)
-    {
-        world.Runtime.Input.AddKey(key);
-        world.Step();
-    }
-
     /// <summary>The review shows the first <paramref name="shown"/> moves, drawn as the engine holds them.</summary>
     private static void AssertAt(TestWorld world, int shown)
     {
@@ -55,20 +49,20 @@ public sealed class ReviewNavigationTests
         AssertAt(world, 24);
         Assert.True(world.Hud.reviewNextButton.Interactable);
 
-        Press(world, Kalmor.Platform.Key.PageUp);
+        world.Key(Key.PageUp);
         AssertAt(world, 14);
         world.Press("ReviewPreviousButton");
         AssertAt(world, 13);
-        Press(world, Kalmor.Platform.Key.PageDown);
+        world.Key(Key.PageDown);
         AssertAt(world, 23);
-        Press(world, Kalmor.Platform.Key.PageDown);
+        world.Key(Key.PageDown);
         AssertAt(world, 24);
 
-        Press(world, Kalmor.Platform.Key.Home);
+        world.Key(Key.Home);
         AssertAt(world, 0);
-        Press(world, Kalmor.Platform.Key.PageUp);
+        world.Key(Key.PageUp);
         AssertAt(world, 0);
-        Press(world, Kalmor.Platform.Key.End);
+        world.Key(Key.End);
         AssertAt(world, 24);
         world.Press("ReviewFirstButton");
         AssertAt(world, 0);

@@ -32,7 +32,7 @@ public sealed class ScoreGraphTests
         using var engine = new GnuGoModule(GoEngine.EngineOptions);
         engine.initGTP(8);
         foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 1" }) engine.playGTP(line);
-        foreach (var line in RecordedGame.Moves.Take(moves).Select((v, i) => "play " + RecordedGame.Color(i) + " " + v)) engine.playGTP(line);
+        foreach (var line in RecordedGame.PlayLines(moves)) engine.playGTP(line);
         return ScoreAnalysis.ParseMargin(GtpReply.Clean(engine.playGTP("estimate_score")));
     }
 
