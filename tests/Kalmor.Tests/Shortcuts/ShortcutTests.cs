@@ -15,19 +15,13 @@ public sealed class ShortcutTests
         return world;
     }
 
-    private static void PressKey(TestWorld world, Key key)
-    {
-        world.Runtime.Input.AddKey(key);
-        world.Step();
-    }
-
     [Fact]
     public void P_passes_like_the_pass_button()
     {
         using var world = TwoPlayerMatch();
         var black = GoData.Game.GoPlayerToAction;
 
-        PressKey(world, Key.P);
+        world.Key(Key.P);
         world.WaitForEngine(() => GoData.Game.GoPlayerToAction != black);
 
         Assert.Contains(world.Probe.Calls, c => c.EndsWith(" pass"));
@@ -41,11 +35,11 @@ public sealed class ShortcutTests
         var pass = world.Find("PassButton").GetComponent<Button>()!;
 
         pass.Interactable = false;
-        PressKey(world, Key.P);
+        world.Key(Key.P);
         pass.Interactable = true;
         world.Press("OptionsButton");
         world.StepSeconds(1);
-        PressKey(world, Key.P);
+        world.Key(Key.P);
         world.StepSeconds(1);
 
         Assert.Same(black, GoData.Game.GoPlayerToAction);
