@@ -13,7 +13,8 @@ namespace Kalmor.Desktop;
 /// "button NAME X Y WIDTH HEIGHT" for each button or toggle a click would press now, and "board LINES X0 Y0 X1 Y1" with
 /// the centres of the board's top-left and bottom-right points while a tap on the board would reach it (no
 /// dialog over it), and "pointer down" while the game sees the pointer pressed, so a script knows its press
-/// arrived before it lets go. The file is replaced whole, and only when something in it changed.
+/// arrived before it lets go. The file is replaced whole (through a link, never over a pipe or a
+/// device), and only when something in it changed.
 /// </summary>
 public sealed class LayoutDump(string path, HostLog log)
 {
@@ -25,11 +26,9 @@ public sealed class LayoutDump(string path, HostLog log)
         var text = Describe(runtime);
         if (text == _written) return;
         _written = text;
-        var partial = path + ".partial";
         try
         {
-            File.WriteAllText(partial, text);
-            File.Move(partial, path, overwrite: true);
+            PlainFile.WriteThrough(path, Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,6 +26,11 @@ public static class Program
             Console.Error.WriteLine("Kalmor: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set). Run it on a desktop, or set DISPLAY.");
             return 3;
         }
+        if (UnwritableOutput(options) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
         var dataFolder = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         using var instance = OwnDataFolder(dataFolder, options.OpenFile, out var status);
         if (instance is null) return status;
@@ -64,6 +69,24 @@ public static class Program
             status = 1;
             return null;
         }
+    }
+
+    /// <summary>Why a file the command line asks for cannot be written, before any window is made; null when both can.</summary>
+    private static string? UnwritableOutput(LaunchOptions options)
+    {
+        foreach (var (path, what) in new[] { (options.ScreenshotPath, "screenshot"), (options.LayoutDumpPath, "layout file") })
+        {
+            if (path is null) continue;
+            try
+            {
+                PlainFile.WriteTarget(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"Kalmor: cannot write the {what} {path}: {e.Message}";
+            }
+        }
+        return null;
     }
 
     // An SDL video driver chosen on purpose (offscreen, say) is left to SDL.

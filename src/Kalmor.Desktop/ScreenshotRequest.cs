@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kalmor.Platform;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -40,8 +41,9 @@ public sealed class ScreenshotRequest
         {
             using var texture = new Texture2D(device, w, h);
             texture.SetData(pixels);
-            using var file = File.Create(_path);
-            texture.SaveAsPng(file, w, h);
+            using var png = new MemoryStream();
+            texture.SaveAsPng(png, w, h);
+            PlainFile.WriteThrough(_path, png.GetBuffer().AsSpan(0, (int)png.Length));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

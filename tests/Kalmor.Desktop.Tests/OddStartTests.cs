@@ -139,6 +139,46 @@ public sealed class OddStartTests(DesktopApp app)
         Assert.Equal([prefs], Directory.GetFiles(folder, "prefs.json*"));
     }
 
+    [Theory]
+    [InlineData("--layout-dump", "layout file", "fifo")]
+    [InlineData("--layout-dump", "layout file", "device")]
+    [InlineData("--layout-dump", "layout file", "folder")]
+    [InlineData("--screenshot", "screenshot", "fifo")]
+    [InlineData("--screenshot", "screenshot", "dangling")]
+    public void An_output_file_that_is_no_regular_file_is_refused_and_left_as_it_was(string option, string what, string kind)
+    {
+        using var files = new Kalmor.Tests.Platform.OddFiles();
+        var path = files.Make(kind, files.Path("out"));
+        var folder = files.Folder;
+        var before = new FileInfo(path).Attributes;
+        string[] args = option == "--screenshot"
+            ? ["--data-dir", app.NewFolder(), "--frames", "5", "--screenshot", path]
+            : ["--data-dir", app.NewFolder(), "--frames", "5", "--screenshot", Path.Combine(folder, "shot.png"), option, path];
+
+        using var game = new GameProcess(app, args);
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains($"cannot write the {what} {path}", game.Output);
+        Assert.Equal(before, new FileInfo(path).Attributes);
+        Assert.Equal(["out"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_layout_file_through_a_link_is_written_where_the_link_leads()
+    {
+        var folder = app.NewFolder();
+        var target = Path.Combine(folder, "layout.txt");
+        File.WriteAllText(target, "");
+        var link = Path.Combine(folder, "link.txt");
+        File.CreateSymbolicLink(link, target);
+
+        using var game = new GameProcess(app, ["--data-dir", app.NewFolder(), "--frames", "30", "--screenshot", Path.Combine(folder, "shot.png"), "--layout-dump", link]);
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.StartsWith("window ", File.ReadAllText(target));
+    }
+
     [Fact]
     public void A_name_starting_with_a_dash_without_the_end_of_options_is_refused_with_a_hint()
     {

@@ -5,14 +5,17 @@ namespace Kalmor.Puzzles;
 /// <summary>
 /// Which problems the person has solved and which tried, in a small file of the data folder of its
 /// own. Every change is written at once, through a temporary file that replaces the old one, so a
-/// kill at any moment leaves the old or the new file whole. A file that cannot be read is kept aside
-/// under <see cref="DamagedFileName"/> and progress starts again empty.
+/// kill at any moment leaves the old or the new file whole. A file that cannot be read (damaged, far too large,
+/// or a pipe or a device under that name) is kept aside under <see cref="DamagedFileName"/>, numbered after
+/// the first, and progress starts again empty.
 /// </summary>
 public sealed class PuzzleProgress
 {
     public const string FileName = "puzzles.txt";
     public const string DamagedFileName = "puzzles.damaged.txt";
     private const string Header = "kalmor puzzles 1";
+    // Far more than every problem solved: a larger file is not one the game wrote.
+    private const long MaxBytes = 1 << 20;
 
     private readonly string _path;
     private readonly HashSet<string> _solved = new(StringComparer.Ordinal);
@@ -31,13 +34,17 @@ public sealed class PuzzleProgress
         string[] lines;
         try
         {
-            if (!File.Exists(progress._path)) return progress;
-            lines = File.ReadAllLines(progress._path);
+            if (!Path.Exists(progress._path)) return progress;
+            lines = PlainFile.ReadAllText(progress._path, MaxBytes).ReplaceLineEndings("\n").Split('\n');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
             Warn("The puzzle progress could not be read: " + e.Message);
             return progress;
+        }
+        catch (IOException)
+        {
+            lines = [];
         }
         if (!progress.TryRead(lines)) progress.SetAside(folder);
         return progress;
@@ -89,8 +96,9 @@ public sealed class PuzzleProgress
         WasReset = true;
         try
         {
-            File.Move(_path, Path.Combine(folder, DamagedFileName), overwrite: true);
-            Warn("The puzzle progress file was damaged; it is kept as " + DamagedFileName + " and progress starts again.");
+            var aside = AsideCopy.NextFreeNamed(Path.Combine(folder, DamagedFileName));
+            File.Move(_path, aside);
+            Warn("The puzzle progress file was damaged; it is kept as " + Path.GetFileName(aside) + " and progress starts again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -62,4 +62,31 @@ public sealed class PuzzleProgressTests : IDisposable
         Assert.False(again.WasReset);
         Assert.True(again.IsSolved("ccc333"));
     }
+
+    [Fact]
+    public void ASecondDamagedFileIsKeptBesideTheFirst()
+    {
+        File.WriteAllText(FilePath, "first damage");
+        PuzzleProgress.Load(_folder);
+        File.WriteAllText(FilePath, "second damage");
+        PuzzleProgress.Load(_folder);
+
+        Assert.Equal("first damage", File.ReadAllText(Path.Combine(_folder, PuzzleProgress.DamagedFileName)));
+        Assert.Equal("second damage", File.ReadAllText(Path.Combine(_folder, "puzzles.damaged.1.txt")));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("huge")]
+    public void AProgressFileThatIsAPipeOrFarTooLargeIsSetAsideWithoutBlocking(string kind)
+    {
+        using var files = new Kalmor.Tests.Platform.OddFiles();
+        files.Make(kind, Path.Combine(files.Folder, PuzzleProgress.FileName));
+
+        var progress = Kalmor.Tests.Platform.OddFiles.Within(() => PuzzleProgress.Load(files.Folder));
+
+        Assert.True(progress.WasReset);
+        Assert.False(Path.Exists(Path.Combine(files.Folder, PuzzleProgress.FileName)));
+        Assert.True(Path.Exists(Path.Combine(files.Folder, PuzzleProgress.DamagedFileName)));
+    }
 }
