@@ -7,8 +7,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Kalmor.Desktop;
 
 /// <summary>
-/// Feeds the window's input to the runtime: the mouse as finger 0 (y up from the bottom edge), wheel notches,
-/// keys, text and dropped game records from the window's events, which catch taps that polling would miss.
+/// Feeds the window's input to the runtime: the mouse as finger 0 (y up from the bottom edge) press by press from
+/// SDL's events (<see cref="PointerEvents"/>; polled once a frame where they cannot be watched), wheel notches, keys,
+/// text and dropped game records from the window's events.
 /// </summary>
 public sealed class InputFeed
 {
@@ -17,10 +18,12 @@ public sealed class InputFeed
     private int _wheel;
     private MouseState _last;
     private bool _eventsSeen;
+    private readonly bool _pointerEvents;
 
     public InputFeed(GameWindow window, InputState input)
     {
         _input = input;
+        _pointerEvents = PointerEvents.Watch();
         _wheel = Mouse.GetState().ScrollWheelValue;
         window.KeyDown += (_, e) =>
         {
@@ -52,16 +55,42 @@ public sealed class InputFeed
     public bool Poll(int windowHeight)
     {
         var mouse = Mouse.GetState();
-        bool down = mouse.LeftButton == ButtonState.Pressed;
-        _input.SetPointer(down, new Vector2(mouse.X, windowHeight - mouse.Y));
+        bool pointerChanged = _pointerEvents ? TakePointerEvents(windowHeight) : false;
+        if (!_pointerEvents) _input.SetPointer(mouse.LeftButton == ButtonState.Pressed, new Vector2(mouse.X, windowHeight - mouse.Y));
 
         int wheelDelta = mouse.ScrollWheelValue - _wheel;
         _wheel = mouse.ScrollWheelValue;
         if (wheelDelta != 0) _input.AddWheel((float)wheelDelta / WheelUnitsPerNotch);
 
-        bool active = down || wheelDelta != 0 || _eventsSeen || mouse.Position != _last.Position || mouse.LeftButton != _last.LeftButton;
+        bool active = pointerChanged || _input.PointerEventsPending || wheelDelta != 0 || _eventsSeen
+            || mouse.Position != _last.Position || mouse.LeftButton != _last.LeftButton;
         _last = mouse;
         _eventsSeen = false;
         return active;
+    }
+
+    // True when a press or a release came; motion alone is followed through the mouse's position.
+    private bool TakePointerEvents(int windowHeight)
+    {
+        bool changed = false;
+        while (PointerEvents.TryTake(out var e))
+        {
+            var at = new Vector2(e.X, windowHeight - e.Y);
+            switch (e.Kind)
+            {
+                case PointerEvents.Kind.Pressed:
+                    _input.PointerPressed(at);
+                    changed = true;
+                    break;
+                case PointerEvents.Kind.Released:
+                    _input.PointerReleased(at);
+                    changed = true;
+                    break;
+                default:
+                    _input.PointerMoved(at);
+                    break;
+            }
+        }
+        return changed;
     }
 }

@@ -17,8 +17,10 @@ public enum Key
 }
 
 /// <summary>
-/// The input of one frame. The host reports the pointer (finger 0), wheel notches, key presses, typed
-/// text and pictures and other files dropped on the window before each frame; tests may inject whole touches instead.
+/// The input of one frame. The host reports the pointer (finger 0) as it happened, press by press and release by
+/// release, with wheel notches, key presses, typed text and pictures and other files dropped on the window; tests
+/// may inject whole touches instead. A press and its release between two frames, or a release followed at once by
+/// motion, still reach the game as a press where it went down and a release where it came up, one a frame.
 /// A wheel turn that no scroll list takes becomes a two-finger pinch around the pointer.
 /// </summary>
 public sealed class InputState
@@ -36,9 +38,12 @@ public sealed class InputState
     private readonly List<Texture> _pendingImages = new();
     private readonly List<string> _files = new();
     private readonly List<string> _pendingFiles = new();
+    private readonly Queue<(PointerChange Change, Vector2 At)> _pointerEvents = new();
     private Touch[]? _injected;
     private bool _pointerDown, _wasDown;
     private Vector2 _pointer, _lastPointer;
+
+    private enum PointerChange { Moved, Pressed, Released }
     private float _pendingWheel;
 
     internal InputState(Runtime runtime) => _runtime = runtime;
@@ -53,10 +58,17 @@ public sealed class InputState
     public Vector2 PointerPosition => _pointer;
     public float WheelNotches { get; private set; }
 
+    public void PointerPressed(Vector2 at) => _pointerEvents.Enqueue((PointerChange.Pressed, at));
+    public void PointerReleased(Vector2 at) => _pointerEvents.Enqueue((PointerChange.Released, at));
+    public void PointerMoved(Vector2 to) => _pointerEvents.Enqueue((PointerChange.Moved, to));
+
+    /// <summary>The pointer as it stands: a press or a release when the button changed since the last report, else a move.</summary>
     public void SetPointer(bool down, Vector2 position)
     {
+        if (down == _pointerDown) PointerMoved(position);
+        else if (down) PointerPressed(position);
+        else PointerReleased(position);
         _pointerDown = down;
-        _pointer = position;
     }
 
     public void AddWheel(float notches) => _pendingWheel += notches;
@@ -100,13 +112,32 @@ public sealed class InputState
             return;
         }
 
+        var change = TakePointerEvents();
         var delta = _pointer - _lastPointer;
-        if (_pointerDown && !_wasDown) _touches.Add(new Touch(0, TouchPhase.Began, _pointer, Vector2.Zero));
-        else if (_pointerDown) _touches.Add(new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, _pointer, delta));
-        else if (_wasDown) _touches.Add(new Touch(0, TouchPhase.Ended, _pointer, delta));
-        _wasDown = _pointerDown;
+        if (change == PointerChange.Pressed) _touches.Add(new Touch(0, TouchPhase.Began, _pointer, Vector2.Zero));
+        else if (change == PointerChange.Released) _touches.Add(new Touch(0, TouchPhase.Ended, _pointer, delta));
+        else if (_wasDown) _touches.Add(new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, _pointer, delta));
         _lastPointer = _pointer;
     }
+
+    // Takes the queued pointer events up to and including the first press or release, which is kept for the
+    // frame; what came after it waits for the next frame, so that a release is seen where it happened.
+    private PointerChange TakePointerEvents()
+    {
+        while (_pointerEvents.TryDequeue(out var e))
+        {
+            _pointer = e.At;
+            if (e.Change == PointerChange.Pressed && !_wasDown || e.Change == PointerChange.Released && _wasDown)
+            {
+                _wasDown = e.Change == PointerChange.Pressed;
+                return e.Change;
+            }
+        }
+        return PointerChange.Moved;
+    }
+
+    /// <summary>Whether pointer events wait for a later frame: a press and release that came between two frames.</summary>
+    public bool PointerEventsPending => _pointerEvents.Count > 0;
 
     /// <summary>Turns this frame's unused wheel notches into a pinch: up spreads the fingers (zoom in).</summary>
     internal void WheelToPinch()

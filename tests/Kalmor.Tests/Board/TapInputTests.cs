@@ -102,4 +102,23 @@ public sealed class TapInputTests
         Assert.Equal(1, StonesPlayed(world));
         Assert.Equal(["G7"], world.Stones("black"));
     }
+
+    [Fact]
+    public void A_release_followed_at_once_by_motion_places_the_stone_and_pans_nothing()
+    {
+        using var world = TwoPlayerMatch();
+        var point = world.ScreenOf(2, 2);
+        var input = world.Runtime.Input;
+        var camera = CameraConfig.CamRealPos;
+
+        input.PointerPressed(point);
+        world.Step();
+        input.PointerReleased(point);
+        input.PointerMoved(point + new Vector2(120, 40));
+        world.Step();
+        world.WaitForEngine(() => world.ShownStones == 1);
+
+        Assert.Equal(["C3"], world.Stones("black"));
+        Assert.Equal(camera, CameraConfig.CamRealPos);
+    }
 }

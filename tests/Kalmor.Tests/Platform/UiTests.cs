@@ -52,6 +52,35 @@ public sealed class UiTests
         Assert.Equal(expected, button.Clicks);
     }
 
+    [Theory]
+    [InlineData("press and release in one frame")]
+    [InlineData("release, then at once a move away")]
+    [InlineData("press, release and a move away in one frame")]
+    public void AClickBetweenFramesIsStillAClick(string how)
+    {
+        using var fx = new RuntimeFixture();
+        var canvas = Canvas.Create("canvas");
+        var button = MakeButton(canvas, new Vector2(200, 200));
+        fx.Step();
+        var input = fx.Runtime.Input;
+        var on = new Vector2(200, 200);
+        var away = new Vector2(600, 500);
+
+        input.PointerPressed(on);
+        if (how != "release, then at once a move away") input.PointerReleased(on);
+        if (how == "press, release and a move away in one frame") input.PointerMoved(away);
+        fx.Step();
+        if (how == "release, then at once a move away")
+        {
+            input.PointerReleased(on);
+            input.PointerMoved(away);
+        }
+        fx.Step();
+        fx.Step();
+
+        Assert.Equal(1, button.Clicks);
+    }
+
     [Fact]
     public void TheTopMostElementTakesThePress()
     {
