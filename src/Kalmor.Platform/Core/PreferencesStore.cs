@@ -16,7 +16,7 @@ public sealed class PreferencesStore
     private bool _saveFailureReported;
     // One write at a time, in the order asked; the newest version asked and the newest written.
     private readonly object _writing = new();
-    private long _version, _written;
+    private long _version, _written, _landed;
     private string? _failure;
 
     private PreferencesStore(string path, ILogSink log)
@@ -70,7 +70,12 @@ public sealed class PreferencesStore
         ReportFailures();
         var values = _values.ToArray();
         bool saved;
-        lock (_writing) saved = Write(values, ++_version);
+        lock (_writing)
+        {
+            long version = ++_version;
+            saved = Write(values, version);
+            Interlocked.Exchange(ref _landed, version);
+        }
         ReportFailures();
         return saved;
     }
@@ -89,9 +94,15 @@ public sealed class PreferencesStore
         ThreadPool.QueueUserWorkItem(_ =>
         {
             lock (_writing)
+            {
                 if (version > _written) Write(values, version);
+                if (version > Interlocked.Read(ref _landed)) Interlocked.Exchange(ref _landed, version);
+            }
         });
     }
+
+    /// <summary>Whether a write asked for has not landed on the disk yet (or failed trying).</summary>
+    public bool WritesPending => Interlocked.Read(ref _version) > Interlocked.Read(ref _landed);
 
     /// <summary>Raises <see cref="SaveFailed"/> for a background write that failed; call from the game's thread.</summary>
     public void ReportFailures()

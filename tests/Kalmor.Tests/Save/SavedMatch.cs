@@ -1,3 +1,4 @@
+using Kalmor.Platform;
 using System.Text.Json;
 using Kalmor.Settings;
 
@@ -38,6 +39,9 @@ internal static class SavedMatch
     /// <summary>The text under a key as it is on disk now, "" when absent.</summary>
     public static string OnDisk(string dataFolder, string key)
     {
+        // Saves are written in the background: read what has landed once every asked-for write has.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Runtime.Exists && Runtime.Current.Preferences.WritesPending && DateTime.UtcNow < deadline) Thread.Sleep(5);
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, "prefs.json")));
         return json.RootElement.TryGetProperty(key, out var value) ? value.GetString()! : "";
     }
