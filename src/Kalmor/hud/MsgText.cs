@@ -28,6 +28,13 @@ public sealed class MsgText : Behaviour
         _fade = StartSequence(_FadeOut(waitingSecond));
     }
 
+    /// <summary>Hides the message at once, so another over the board does not show through it.</summary>
+    public void Hide()
+    {
+        StopSequence(_fade);
+        Owner.SetActive(false);
+    }
+
     // Paced by the clock, not by frames: slow frames (a first glyph of a new script, a busy machine) must not
     // stretch the message.
     private IEnumerator<Wait> _FadeOut(float waitingSecond)

@@ -30,6 +30,8 @@ public sealed partial class UIManager
         var word = single
             ? L(personLost ? "Lose" : "Win")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
+        // A resignation's flash may still be fading under it.
+        MsgText.Hide();
         (personLost ? LoseText : WinText).Show(word, ResultHoldSeconds);
         StartSequence(_DialogAfterResult(playerWin, stoneWin, point));
     }

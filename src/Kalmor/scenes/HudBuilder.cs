@@ -19,6 +19,7 @@ internal static class HudBuilder
     private const float FieldButtonHeight = 124;
     private const float FieldGap = 16;
     private const float FieldBottom = 24;
+    private const float TextInset = 20;
     private const float ReviewButtonWidth = 120;
     private const float ReviewButtonGap = 12;
     private const float ReviewTextHeight = 38;
@@ -71,7 +72,7 @@ internal static class HudBuilder
         ReviewField(root, hud);
         ReviewBarBuilder.Attach(root, hud);
         hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
-        hud.MsgText = OverBoardMessage(root, "MsgText", new Vector2(560, 120), 60, Palette.Text);
+        hud.MsgText = OverBoardMessage(root, "MsgText", new Vector2(600, 130), 60, Palette.Text);
         // On the same dark pill as the flash, so the word reads over stones of either colour.
         hud.WinText = OverBoardMessage(root, "WinText", new Vector2(700, 150), 96, Palette.Win);
         hud.LoseText = OverBoardMessage(root, "LoseText", new Vector2(700, 150), 96, Palette.Text);
@@ -224,7 +225,8 @@ internal static class HudBuilder
         backing.RaycastTarget = false;
         var msg = rect.Owner.AddComponent<MsgText>();
         msg.Backing = backing;
-        msg.text = Plain(RectTransform.Create("Text", rect.Owner).Stretch(), "", fontSize, colour);
+        // Inset, so a message that wraps keeps clear of the pill's rounded ends.
+        msg.text = Plain(RectTransform.Create("Text", rect.Owner).Stretch(TextInset), "", fontSize, colour);
         rect.Owner.SetActive(false);
         return msg;
     }
