@@ -6,8 +6,7 @@ namespace Kalmor.Hud;
 /// <summary>A short message over the board: shown at full opacity, held, then faded out and hidden.</summary>
 public sealed class MsgText : Behaviour
 {
-    /// <summary>How long the fade at the end of a message lasts.</summary>
-    public const double FadeSeconds = 0.3;
+    private const double FadeSeconds = 0.3;
 
     public Label text = null!;
     /// <summary>The pill behind the text; it fades with it.</summary>
