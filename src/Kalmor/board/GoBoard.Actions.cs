@@ -50,6 +50,13 @@ public sealed partial class GoBoard
             GoMode.TwoPlayer => 1,
             _ => 0,
         };
+        TakeBack(takeBack, switchTurn: takeBack == 1);
+    }
+
+    // Takes back one move, or the computer's reply and the person's move as a pair; switchTurn gives the move to
+    // the side whose move went back.
+    private void TakeBack(int takeBack, bool switchTurn)
+    {
         // Handicap stones are no moves: with fewer moves than the undo takes back, one side would move twice.
         var moves = MoveHistory.Lines(GoEngine.GetMoveHistory());
         if (takeBack == 0 || moves.Length < takeBack) return;
@@ -63,7 +70,7 @@ public sealed partial class GoBoard
             }
             if (takeBack == 1)
             {
-                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn: true));
+                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn));
                 return;
             }
             GoEngine.Undo(_ =>
@@ -76,7 +83,7 @@ public sealed partial class GoBoard
                     isPause = false;
                     return;
                 }
-                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn: false));
+                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn));
             });
         });
     }

@@ -86,19 +86,46 @@ public sealed partial class GoBoard
         Decide(winner, BoardCount.Number(Math.Abs(margin)));
     }
 
+    /// <summary>The count waits in a match people play: it may still be left for more play.</summary>
+    public bool CanLeaveCount => IsCounting && GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.TwoPlayer;
+
     /// <summary>Play goes on from the counted position, as on a real board: the two passes no longer count.</summary>
     public void ResumePlay()
     {
-        if (!IsCounting || GoData.Game.GoMode != GoMode.SinglePlayer) return;
+        if (!CanLeaveCount) return;
+        LeaveCount();
+        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passCount = 0;
+        NextTurn();
+    }
+
+    /// <summary>
+    /// Undo during the count takes back the last pass, as it would a stone, and play goes on, so a double pass
+    /// made by mistake is not final. Against the computer a pass of its own goes back with the person's before it.
+    /// </summary>
+    public void UndoLastPass()
+    {
+        if (!CanLeaveCount) return;
+        // The side that passed last still has the turn: the count came instead of handing it on.
+        var lastPasser = GoData.Game.GoPlayerToAction!;
+        LeaveCount();
+        if (lastPasser.IsComputer())
+        {
+            GoData.Game.SwitchTurn();
+            OnUndoButton();
+        }
+        else TakeBack(1, switchTurn: false);
+    }
+
+    // Back to the match buttons, with the count and its markers gone.
+    private void LeaveCount()
+    {
         EndCountPhase();
         HideTerritories();
         var hud = UIManager.instance;
-        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
-        _passCount = 0;
         isLost = false;
         hud.SetAllButtonState(true);
         hud.PlayingField.SetActive(true);
-        NextTurn();
     }
 
     /// <summary>A click on a stone while counting: its group goes from alive to dead or back, and the count follows.</summary>

@@ -15,9 +15,9 @@ public sealed partial class GoBoard
     /// <summary>The margin of a drawn match.</summary>
     public const string DRAW_MARGIN = "0";
 
-    private const double ScoreDelaySeconds = 0.7;
+    // The resignation's flash is read before the result covers it.
+    private const double ScoreDelaySeconds = 0.4;
     private const double MarkerSeconds = 0.01;
-    private const double DialogDelaySeconds = 1.5;
 
     private int _cursorBlackTerritory;
     private int _cursorWhiteTerritory;
@@ -78,14 +78,11 @@ public sealed partial class GoBoard
     }
 
     /// <summary>
-    /// Called when the result effect has faded: the accepted count is on the board already (a resignation needs
-    /// none), so the dialog follows after a moment.
+    /// Called when the result has been shown: the accepted count is on the board already (a resignation needs
+    /// none), so nothing is left to wait for and the dialog opens.
     /// </summary>
-    public void CountTerritory(Player? playerWin, string? stoneWin, string point)
-    {
-        UIManager.instance.CalculatingDialog.SetActive(false);
-        StartSequence(_OpenDialogAfterCount(playerWin, stoneWin, point));
-    }
+    public void CountTerritory(Player? playerWin, string? stoneWin, string point) =>
+        UIManager.instance.GameOverDialog.Show(playerWin, stoneWin, point);
 
     /// <summary>Puts one side's markers of a territory preview on the board one at a time.</summary>
     public IEnumerator<Wait> ShowTerritory(Player player, string[] terr)
@@ -96,12 +93,6 @@ public sealed partial class GoBoard
             _SpawnTerritory(player, move);
             yield return Wait.Seconds(MarkerSeconds);
         }
-    }
-
-    private IEnumerator<Wait> _OpenDialogAfterCount(Player? playerWin, string? stoneWin, string point)
-    {
-        yield return Wait.Seconds(DialogDelaySeconds);
-        UIManager.instance.GameOverDialog.Show(playerWin, stoneWin, point);
     }
 
     /// <summary>One marker of the player's colour on a vertex; markers are reused from the front in each match.</summary>

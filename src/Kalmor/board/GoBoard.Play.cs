@@ -11,6 +11,7 @@ namespace Kalmor.Board;
 public sealed partial class GoBoard
 {
     private const float ComputerPassSeconds = 2f;
+    private const float RefusedSeconds = 1.2f;
 
     protected override void Start()
     {
@@ -113,8 +114,12 @@ public sealed partial class GoBoard
         GoEngine.Move(player, x, y, reply =>
         {
             _moveInFlight = false;
-            // A refused move (occupied, suicide, ko) changes nothing.
-            if (!GoEngine.ReplyOk) return;
+            // A refused move (occupied, suicide, ko) changes nothing but says why.
+            if (!GoEngine.ReplyOk)
+            {
+                SayWhyRefused(player, x, y);
+                return;
+            }
             ClearHint();
             CreatePieceNext(x, y);
         });
@@ -130,6 +135,13 @@ public sealed partial class GoBoard
         MarkLastMove(GoEngine.Vertex(x, y));
         UIManager.instance.ShowPassed(null);
         NextTurn();
+    }
+
+    private void SayWhyRefused(Player player, int x, int y)
+    {
+        if (RefusedMove.Reason(player.GoColor, x, y, _boardSize) is not { } reason) return;
+        AudioManager.Play(AudioListing.Click);
+        Flash(reason, RefusedSeconds);
     }
 
     public IEnumerator<Wait> _WaitToMAIMove()

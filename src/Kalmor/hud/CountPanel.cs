@@ -8,7 +8,7 @@ namespace Kalmor.Hud;
 
 /// <summary>
 /// The count of a finished match beside or below the board: each side's points in the match's rules, the margin,
-/// and Accept (or Resume play against the computer); once accepted, a way back to the end-of-match dialog.
+/// and Accept (and Resume play in a match people play); once accepted, a way back to the end-of-match dialog.
 /// </summary>
 public sealed class CountPanel : Behaviour
 {
@@ -33,7 +33,7 @@ public sealed class CountPanel : Behaviour
         WhiteLine.Text = Line(count.Chinese, count.WhiteStones, count.WhiteTerritory.Count, count.WhitePrisoners, count.Komi, count.WhiteTotal);
         ResultLine.Text = Result(count.Margin) + (isEstimate ? " " + L("(estimate)") : "");
         AcceptButton.Owner.SetActive(mode != GoMode.WatchMatch);
-        ResumeButton.Owner.SetActive(mode == GoMode.SinglePlayer);
+        ResumeButton.Owner.SetActive(mode is GoMode.SinglePlayer or GoMode.TwoPlayer);
         ResultButton.Owner.SetActive(false);
         Owner.SetActive(true);
     }

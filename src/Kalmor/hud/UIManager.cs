@@ -21,8 +21,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The computer opponents' profiles, by opponent index 0–6.</summary>
     public AIPerson[] AiPersons = [];
     public MsgText MsgText = null!;
-    public Label WinText = null!;
-    public Label LoseText = null!;
+    /// <summary>The result over the board: the person's win, or a two-person or watched match's winner.</summary>
+    public MsgText WinText = null!;
+    /// <summary>The person's loss against the computer.</summary>
+    public MsgText LoseText = null!;
     public ConfigMatchDialog ConfigMatchDialog = null!;
     public GameOverDialog GameOverDialog = null!;
     public SelectOpponentDialog SelectOpponentDialog = null!;

@@ -19,6 +19,7 @@ internal static class HudBuilder
     private const float FieldButtonHeight = 124;
     private const float FieldGap = 16;
     private const float FieldBottom = 24;
+    private const float TextInset = 20;
     private const float ReviewButtonWidth = 120;
     private const float ReviewButtonGap = 12;
     private const float ReviewTextHeight = 38;
@@ -71,9 +72,10 @@ internal static class HudBuilder
         ReviewField(root, hud);
         ReviewBarBuilder.Attach(root, hud);
         hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
-        hud.MsgText = FlashMessage(root);
-        hud.WinText = ResultText(root, "WinText", "Win", Palette.Win);
-        hud.LoseText = ResultText(root, "LoseText", "Lose", Palette.Lose);
+        hud.MsgText = OverBoardMessage(root, "MsgText", new Vector2(600, 130), 60, Palette.Text);
+        // On the same dark pill as the flash, so the word reads over stones of either colour.
+        hud.WinText = OverBoardMessage(root, "WinText", new Vector2(700, 150), 96, Palette.Win);
+        hud.LoseText = OverBoardMessage(root, "LoseText", new Vector2(700, 150), 96, Palette.Text);
         hud.CalculatingDialog = Calculating(root);
         return hud;
     }
@@ -216,24 +218,17 @@ internal static class HudBuilder
         return rect.Owner.AddComponent<Button>();
     }
 
-    private static MsgText FlashMessage(SceneObject parent)
+    private static MsgText OverBoardMessage(SceneObject parent, string name, Vector2 size, float fontSize, Color colour)
     {
-        var rect = Centred(parent, "MsgText", Vector2.Zero, new Vector2(560, 120));
+        var rect = Centred(parent, name, Vector2.Zero, size);
         var backing = Fill(RectTransform.Create("Backing", rect.Owner).Stretch(), "ui/round", Color.Black, 60);
         backing.RaycastTarget = false;
         var msg = rect.Owner.AddComponent<MsgText>();
         msg.Backing = backing;
-        msg.text = Plain(RectTransform.Create("Text", rect.Owner).Stretch(), "", 60, Palette.Text);
+        // Inset, so a message that wraps keeps clear of the pill's rounded ends.
+        msg.text = Plain(RectTransform.Create("Text", rect.Owner).Stretch(TextInset), "", fontSize, colour);
         rect.Owner.SetActive(false);
         return msg;
-    }
-
-    private static Label ResultText(SceneObject parent, string name, string key, Color color)
-    {
-        var rect = Centred(parent, name, Vector2.Zero, new Vector2(700, 170));
-        var label = Text(rect, key, 120, color);
-        rect.Owner.SetActive(false);
-        return label;
     }
 
     private static SceneObject Calculating(SceneObject parent)

@@ -18,5 +18,4 @@ internal static class Palette
     public static readonly Color Dim = new(0.04f, 0.03f, 0.02f, 0.62f);
     public static readonly Color Glow = Color.FromBytes(0xF2, 0xC2, 0x5C, 0x8C);
     public static readonly Color Win = Color.FromBytes(0xF6, 0xCF, 0x6A);
-    public static readonly Color Lose = Color.FromBytes(0xB8, 0xC4, 0xD6);
 }

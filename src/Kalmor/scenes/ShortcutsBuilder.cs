@@ -15,6 +15,8 @@ internal static class ShortcutsBuilder
         On(field.Find("UndoButton"), Key.U);
         On(field.Find("HintButton"), Key.H);
         On(field.Find("TerritoryButton"), Key.T);
+        // While the count waits, Undo takes back the last pass: wherever Resume play could be pressed.
+        On(hud.CountPanel.ResumeButton.Owner, Key.U, () => GoBoard.instance.UndoLastPass());
         On(hud.ResignButton.Owner, Key.R);
         On(hud.ReviewPreviousButton.Owner, Key.Left);
         On(hud.ReviewPlayButton.Owner, Key.Space);

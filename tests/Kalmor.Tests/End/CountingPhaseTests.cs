@@ -119,6 +119,62 @@ public sealed class CountingPhaseTests : IDisposable
         Ending.WaitForCount(world);
     }
 
+    // A double pass between two people is not final: Resume play goes on after both passes, Undo (U) takes back
+    // the last one and gives its side the move again.
+    [Theory]
+    [InlineData(false, "black PASS\nwhite PASS\nblack D5", "White")]
+    [InlineData(true, "white PASS\nblack D5", "Black")]
+    public void A_two_person_count_is_left_by_resume_play_or_by_undo(bool undo, string history, string toMove)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.TapBoard(3, 4);
+        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction!.GoColor == GoColor.White);
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+
+        if (undo) world.Key(Key.U);
+        else world.Press("ResumeButton");
+        world.WaitForEngine(() => !world.Board.isPause);
+
+        Assert.False(world.Board.IsCounting || world.Board.isLost || world.Shown("CountPanel"));
+        Assert.True(world.Shown("PlayingField"));
+        Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
+        Assert.Equal(toMove, GoData.Game.GoPlayerToAction!.GoColor.ToString());
+        world.TapBoard(5, 5);
+        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(toMove + " F6", StringComparison.OrdinalIgnoreCase));
+    }
+
+    // Against the computer, Undo in the count takes back the person's last pass, or the computer's pass with the
+    // person's before it; either way the person moves next.
+    [Theory]
+    [InlineData(true, "white PASS\nblack E5")]
+    [InlineData(false, "")]
+    public void Undo_in_a_count_against_the_computer_gives_the_person_the_move(bool stoneFirst, string history)
+    {
+        using var world = new TestWorld();
+        world.Script("genmove", "= PASS\n\n");
+        world.LoadGame(GoMode.SinglePlayer);
+        world.StartMatch();
+        if (stoneFirst)
+        {
+            world.TapBoard(4, 4);
+            world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith("white PASS", StringComparison.OrdinalIgnoreCase)
+                && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        }
+        world.Press("PassButton");
+        Ending.WaitForCount(world);
+
+        world.Key(Key.U);
+        world.WaitForEngine(() => !world.Board.isPause);
+
+        Assert.False(world.Board.IsCounting || world.Board.isLost);
+        Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
+        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+    }
+
     // Komi 9.5 (index 38) on a nearly empty board: White by komi, which the dialog, the history and the SGF all say.
     [Fact]
     public void Against_the_computer_the_accepted_count_is_the_margin_of_the_dialog_the_history_and_the_file()

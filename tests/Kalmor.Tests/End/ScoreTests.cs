@@ -37,11 +37,11 @@ public sealed class ScoreTests
         Assert.Equal(world.Board.ReviewData, Ending.History()[0].data);
     }
 
-    // The near player (Player1) reads the lower text upright; the far player's text is turned to face them.
+    // Both people read the same upright words over the board: the winner's colour, never "Win" or "Lose".
     [Theory]
-    [InlineData(0, "WinText", "LoseText")]
-    [InlineData(38, "LoseText", "WinText")]
-    public void A_two_person_match_shows_each_player_their_own_text_and_writes_no_history(int komi, string near, string far)
+    [InlineData(0, "Black Wins")]
+    [InlineData(38, "White Wins")]
+    public void A_two_person_match_names_the_winner_upright_and_writes_no_history(int komi, string words)
     {
         using var world = new TestWorld();
         GoData.Config.Komi = komi;
@@ -52,9 +52,9 @@ public sealed class ScoreTests
         world.Press("PassButton");
         var (win, lose) = Ending.WaitForDialog(world);
 
-        Assert.True(win && lose);
-        Assert.Equal((-175f, 0f), Placement(world, near));
-        Assert.Equal((120f, 180f), Placement(world, far));
+        Assert.True(win && !lose);
+        Assert.Equal(words, world.Hud.WinText.text.Text);
+        Assert.Equal(0f, Placement(world, "WinText").Rotation);
         Assert.Empty(Ending.History());
     }
 
