@@ -1,5 +1,6 @@
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Settings;
 using Kalmor.Tests.Engine;
 
 namespace Kalmor.Tests.End;
@@ -22,9 +23,34 @@ public sealed class CountTableTests
         var dead = GoBoard.DeadStones(Send("final_status_list dead"));
         var seki = GoBoard.DeadStones(Send("final_status_list seki"));
         var count = new BoardCount(game.Size, Stones(Send("list_stones black")), Stones(Send("list_stones white")), dead, seki,
-            int.Parse(Send("captures black")), int.Parse(Send("captures white")), game.Komi, game.Chinese);
+            int.Parse(Send("captures black")), int.Parse(Send("captures white")), game.Komi, game.Chinese) { Handicap = game.Handicap };
 
         Assert.Equal(Normalised(Send("final_score")), count.Result);
+    }
+
+    // The board counts a match with the handicap it was set up with, as GNU Go does.
+    [Theory]
+    [InlineData("9-seed7-h3-chinese")]
+    [InlineData("9-seed7-h3")]
+    public void A_handicap_match_counted_on_the_board_gives_gnu_gos_final_score(string name)
+    {
+        var game = FinishedGame.Load(name);
+        using var world = new TestWorld();
+        GoData.Config.Handicap = game.Handicap;
+        GoData.Config.Rules = game.Chinese ? 1 : 0;
+        GoData.Config.Komi = Array.IndexOf(GoData.KomiIndex, (float)game.Komi);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        foreach (var move in game.Moves.Where(m => !m.EndsWith("PASS", StringComparison.Ordinal)))
+            Assert.True(GoEngine.ApplyMove(move[0] == 'B' ? "black" : "white", move[2..]));
+        world.Board.UpdateBoard();
+
+        world.Press("PassButton");
+        world.Press("PassButton");
+
+        Assert.Equal(Normalised(GoEngine.CommandSync("final_score")), Ending.WaitForCount(world).Result);
+        // White's line adds up to White's total: by area it names the handicap's points.
+        Assert.Equal(game.Chinese, world.Hud.CountPanel.WhiteLine.Text.Contains("Handicap " + game.Handicap, StringComparison.Ordinal));
     }
 
     private static string[] Stones(string reply) => reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);
