@@ -1,5 +1,6 @@
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Scenes;
 using Kalmor.Settings;
 using Kalmor.Tests.Engine;
 
@@ -51,6 +52,34 @@ public sealed class CountTableTests
         Assert.Equal(Normalised(GoEngine.CommandSync("final_score")), Ending.WaitForCount(world).Result);
         // White's line adds up to White's total: by area it names the handicap's points.
         Assert.Equal(game.Chinese, world.Hud.CountPanel.WhiteLine.Text.Contains("Handicap " + game.Handicap, StringComparison.Ordinal));
+    }
+
+    // A file's handicap stones reach the engine as setup stones, for which GNU Go makes no allowance: the file's HA does.
+    [Fact]
+    public void A_handicap_file_reviewed_to_its_end_counts_as_gnu_go_counts_the_game_it_played()
+    {
+        var game = FinishedGame.Load("9-seed7-h2-chinese");
+        string expected;
+        using (var module = new GnuGoModule(EngineWorld.Options))
+        {
+            module.initGTP(8f);
+            module.playGTP("chinese_rule 1");
+            foreach (var line in game.PlayLines()) module.playGTP(line);
+            expected = Normalised(GtpReply.Clean(module.playGTP("final_score")));
+        }
+        using var world = new TestWorld();
+        GameScenes.Boot(world.Runtime, StartTarget.Default, Path.Combine(FinishedGame.Folder, game.Name + ".sgf"));
+        world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+        world.StepSeconds(1);
+
+        world.Press("ReviewLastButton");
+        world.WaitForEngine(() =>
+        {
+            if (world.Shown("ReviewNextButton")) world.PressNow("ReviewNextButton");
+            return world.Board.IsCounting;
+        });
+
+        Assert.Equal(expected, world.Board.Count!.Result);
     }
 
     private static string[] Stones(string reply) => reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);
