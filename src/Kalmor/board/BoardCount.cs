@@ -7,8 +7,8 @@ namespace Kalmor.Board;
 /// The count of a finished position once its dead stones are known. Empty points and dead stones are
 /// flood-filled into regions; a region touched by alive stones of one colour only is that colour's
 /// territory, one that touches both colours or a group in seki counts for nobody.
-/// Japanese rules: territory + prisoners (captures and dead stones); Chinese: alive stones + territory;
-/// komi goes to White in both.
+/// Japanese rules: territory + prisoners (captures and dead stones); Chinese: alive stones + territory, and
+/// White a point for each handicap stone, as GNU Go's area count gives it; komi goes to White in both.
 /// </summary>
 public sealed class BoardCount
 {
@@ -19,6 +19,10 @@ public sealed class BoardCount
 
     public bool Chinese { get; }
     public double Komi { get; }
+    /// <summary>The handicap stones Black was given; only an area count makes up for them.</summary>
+    public int Handicap { get; init; }
+    /// <summary>White's points for Black's handicap stones: one a stone by area, none by territory.</summary>
+    public int HandicapPoints => Chinese ? Handicap : 0;
     /// <summary>Stones of the other colour that each side has taken off the board during play.</summary>
     public int BlackCaptures { get; }
     public int WhiteCaptures { get; }
@@ -55,8 +59,8 @@ public sealed class BoardCount
 
     /// <summary>Black's points: territory and prisoners, or alive stones and territory.</summary>
     public double BlackTotal => BlackTerritory.Count + (Chinese ? BlackStones : BlackPrisoners);
-    /// <summary>White's points, komi included.</summary>
-    public double WhiteTotal => WhiteTerritory.Count + (Chinese ? WhiteStones : WhitePrisoners) + Komi;
+    /// <summary>White's points, komi and the handicap's points included.</summary>
+    public double WhiteTotal => WhiteTerritory.Count + (Chinese ? WhiteStones : WhitePrisoners) + HandicapPoints + Komi;
     /// <summary>White stones Black holds: captured in play and dead on the board.</summary>
     public int BlackPrisoners => BlackCaptures + DeadWhite.Count;
     public int WhitePrisoners => WhiteCaptures + DeadBlack.Count;

@@ -26,7 +26,8 @@ public static partial class CountSource
 
     /// <summary>
     /// The empty points that GNU Go's influence gives to each side: an "initial_influence … territory_value" reply,
-    /// one value a point from the top row down, above one half for Black and below minus one half for White.
+    /// one value a point from the top row down. GNU Go counts White's side positive whichever colour is asked for:
+    /// below minus one half is Black's, above one half White's.
     /// </summary>
     public static (List<string> Black, List<string> White) InfluenceTerritory(string reply, int size, ISet<string> occupied)
     {
@@ -39,8 +40,8 @@ public static partial class CountSource
             if (!double.TryParse(values[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) continue;
             var vertex = GoEngine.Vertex(i % size, size - 1 - i / size);
             if (occupied.Contains(vertex)) continue;
-            if (v > TerritoryValue) black.Add(vertex);
-            else if (v < -TerritoryValue) white.Add(vertex);
+            if (v < -TerritoryValue) black.Add(vertex);
+            else if (v > TerritoryValue) white.Add(vertex);
         }
         return (black, white);
     }

@@ -30,7 +30,8 @@ public sealed class CountPanel : Behaviour
             _ => "Counting",
         });
         BlackLine.Text = Line(count.Chinese, count.BlackStones, count.BlackTerritory.Count, count.BlackPrisoners, null, count.BlackTotal);
-        WhiteLine.Text = Line(count.Chinese, count.WhiteStones, count.WhiteTerritory.Count, count.WhitePrisoners, count.Komi, count.WhiteTotal);
+        WhiteLine.Text = Line(count.Chinese, count.WhiteStones, count.WhiteTerritory.Count, count.WhitePrisoners, count.Komi, count.WhiteTotal,
+            count.HandicapPoints);
         ResultLine.Text = Result(count.Margin) + (isEstimate ? " " + L("(estimate)") : "");
         AcceptButton.Owner.SetActive(mode != GoMode.WatchMatch);
         ResumeButton.Owner.SetActive(mode is GoMode.SinglePlayer or GoMode.TwoPlayer);
@@ -58,12 +59,17 @@ public sealed class CountPanel : Behaviour
     /// <summary>Opens the end-of-match dialog again; it is offered only once the dialog has been filled and closed.</summary>
     public void OnResultButton() => UIManager.instance.GameOverDialog.OnReopenButton();
 
-    /// <summary>"Territory 34 + Prisoners 3 = 37" (Japanese) or "Stones 40 + Territory 34 + Komi 7.5 = 81.5" (Chinese).</summary>
-    public static string Line(bool chinese, int stones, int territory, int prisoners, double? komi, double total)
+    /// <summary>
+    /// "Territory 34 + Prisoners 3 = 37" (Japanese) or "Stones 40 + Territory 34 + Komi 7.5 = 81.5" (Chinese), where
+    /// White's line also names the points it gets for Black's handicap stones.
+    /// </summary>
+    public static string Line(bool chinese, int stones, int territory, int prisoners, double? komi, double total, int handicapPoints = 0)
     {
         string n(double v) => BoardCount.Number(v);
         var key = (chinese, komi.HasValue) switch
         {
+            (true, true) when handicapPoints > 0 => "Stones {0} + Territory {1} + Handicap {2} + Komi {3} = {4}|" + n(stones) + "|" + n(territory)
+                + "|" + n(handicapPoints) + "|" + n(komi!.Value),
             (false, false) => "Territory {0} + Prisoners {1} = {2}|" + n(territory) + "|" + n(prisoners),
             (false, true) => "Territory {0} + Prisoners {1} + Komi {2} = {3}|" + n(territory) + "|" + n(prisoners) + "|" + n(komi!.Value),
             (true, false) => "Stones {0} + Territory {1} = {2}|" + n(stones) + "|" + n(territory),

@@ -11,7 +11,6 @@ namespace Kalmor.Menus;
 /// <summary>The match settings: board size, rules, handicap, komi and the first player's colour.</summary>
 public sealed class ConfigMatchDialog : Behaviour
 {
-    private const int DefaultKomi = 32;
     // GNU Go places up to nine handicap stones on every board size.
     private const int MaxHandicap = 9;
 
@@ -52,7 +51,19 @@ public sealed class ConfigMatchDialog : Behaviour
     public void OnBlack(bool on) => SetWhenOn(on, () => GoData.Config.PlayAs = 0);
     public void OnWhite(bool on) => SetWhenOn(on, () => GoData.Config.PlayAs = 1);
 
-    public void OnHandicap(int index) => GoData.Config.Handicap = HandicapOfIndex(index);
+    /// <summary>
+    /// Going from an even game to a handicap one or back brings that kind of game's usual komi; between two
+    /// handicaps the komi the person chose stays.
+    /// </summary>
+    public void OnHandicap(int index)
+    {
+        bool wasHandicap = GoData.Config.Handicap > 0;
+        GoData.Config.Handicap = HandicapOfIndex(index);
+        bool isHandicap = GoData.Config.Handicap > 0;
+        if (wasHandicap == isHandicap) return;
+        GoData.Config.Komi = isHandicap ? GoData.Config.HandicapKomi : GoData.Config.DefaultKomi;
+        Komi.SetValueWithoutNotify(GoData.Config.Komi);
+    }
 
     public void OnKomi(int index) => GoData.Config.Komi = index;
 
@@ -61,7 +72,7 @@ public sealed class ConfigMatchDialog : Behaviour
         GoData.Config.BoardSize = 0;
         GoData.Config.Rules = 0;
         GoData.Config.Handicap = 0;
-        GoData.Config.Komi = DefaultKomi;
+        GoData.Config.Komi = GoData.Config.DefaultKomi;
         GoData.Config.PlayAs = 0;
         GoData.Config.Save();
         OnEnable();

@@ -6,7 +6,10 @@ public static partial class GoData
     public static class Config
     {
         internal const string PrefsKey = "Data.Config";
-        private const int DefaultKomi = 32;
+        /// <summary>The usual komi, 6.5, as an index into <see cref="KomiIndex"/>.</summary>
+        public const int DefaultKomi = 32;
+        /// <summary>The komi of a handicap game, 0.5: the stones are Black's compensation already.</summary>
+        public const int HandicapKomi = 20;
 
         /// <summary>A <see cref="GoBoardSize"/> value.</summary>
         public static int BoardSize;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Kalmor.Engine;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
 
@@ -30,5 +32,42 @@ public sealed class TerritoryPreviewTests
             Assert.Equal(2, g.Count());
         });
         Assert.False(world.Board.isPause);
+    }
+
+    // Black walls off the two columns on the left, White the two on the right.
+    [Theory]
+    [InlineData(GoMode.SinglePlayer)]
+    [InlineData(GoMode.TwoPlayer)]
+    public void The_preview_paints_each_area_in_the_colour_gnu_go_gives_it(GoMode mode)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(mode);
+        world.StartMatch();
+        for (int row = 1; row <= 9; row++)
+        {
+            GoEngine.ApplyMove("black", "C" + row);
+            GoEngine.ApplyMove("white", "G" + row);
+        }
+        world.Board.UpdateBoard();
+        var expected = InfluenceOwners(GoEngine.CommandSync("initial_influence black territory_value"))
+            .Select(o => (Ending.At(world, o.Vertex), o.Black ? "BlackTerritory" : "WhiteTerritory"))
+            .ToHashSet();
+
+        world.Press("TerritoryButton");
+        world.WaitForEngine(() => Markers.Shown(world).Length == expected.Count);
+
+        var shown = Markers.Shown(world).Select(m => (m.Transform.LocalPosition, m.Name)).ToHashSet();
+        Assert.Equal(expected, shown);
+        Assert.Contains((Ending.At(world, "A5"), "BlackTerritory"), shown);
+        Assert.Contains((Ending.At(world, "J5"), "WhiteTerritory"), shown);
+    }
+
+    // The points GNU Go's influence settles on a 9×9 board, read straight from its reply: negative is Black's.
+    private static IEnumerable<(string Vertex, bool Black)> InfluenceOwners(string reply)
+    {
+        var values = reply.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(81, values.Length);
+        for (int i = 0; i < values.Length; i++)
+            if (Math.Abs(values[i]) > 0.5) yield return (GoEngine.Vertex(i % 9, 8 - i / 9), values[i] < 0);
     }
 }

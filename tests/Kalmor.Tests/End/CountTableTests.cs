@@ -1,5 +1,7 @@
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Scenes;
+using Kalmor.Settings;
 using Kalmor.Tests.Engine;
 
 namespace Kalmor.Tests.End;
@@ -22,9 +24,62 @@ public sealed class CountTableTests
         var dead = GoBoard.DeadStones(Send("final_status_list dead"));
         var seki = GoBoard.DeadStones(Send("final_status_list seki"));
         var count = new BoardCount(game.Size, Stones(Send("list_stones black")), Stones(Send("list_stones white")), dead, seki,
-            int.Parse(Send("captures black")), int.Parse(Send("captures white")), game.Komi, game.Chinese);
+            int.Parse(Send("captures black")), int.Parse(Send("captures white")), game.Komi, game.Chinese) { Handicap = game.Handicap };
 
         Assert.Equal(Normalised(Send("final_score")), count.Result);
+    }
+
+    // The board counts a match with the handicap it was set up with, as GNU Go does.
+    [Theory]
+    [InlineData("9-seed7-h3-chinese")]
+    [InlineData("9-seed7-h3")]
+    public void A_handicap_match_counted_on_the_board_gives_gnu_gos_final_score(string name)
+    {
+        var game = FinishedGame.Load(name);
+        using var world = new TestWorld();
+        GoData.Config.Handicap = game.Handicap;
+        GoData.Config.Rules = game.Chinese ? 1 : 0;
+        GoData.Config.Komi = Array.IndexOf(GoData.KomiIndex, (float)game.Komi);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        foreach (var move in game.Moves.Where(m => !m.EndsWith("PASS", StringComparison.Ordinal)))
+            Assert.True(GoEngine.ApplyMove(move[0] == 'B' ? "black" : "white", move[2..]));
+        world.Board.UpdateBoard();
+
+        world.Press("PassButton");
+        world.Press("PassButton");
+
+        Assert.Equal(Normalised(GoEngine.CommandSync("final_score")), Ending.WaitForCount(world).Result);
+        // White's line adds up to White's total: by area it names the handicap's points.
+        Assert.Equal(game.Chinese, world.Hud.CountPanel.WhiteLine.Text.Contains("Handicap " + game.Handicap, StringComparison.Ordinal));
+    }
+
+    // A file's handicap stones reach the engine as setup stones, for which GNU Go makes no allowance: the file's HA does.
+    [Fact]
+    public void A_handicap_file_reviewed_to_its_end_counts_as_gnu_go_counts_the_game_it_played()
+    {
+        var game = FinishedGame.Load("9-seed7-h2-chinese");
+        string expected;
+        using (var module = new GnuGoModule(EngineWorld.Options))
+        {
+            module.initGTP(8f);
+            module.playGTP("chinese_rule 1");
+            foreach (var line in game.PlayLines()) module.playGTP(line);
+            expected = Normalised(GtpReply.Clean(module.playGTP("final_score")));
+        }
+        using var world = new TestWorld();
+        GameScenes.Boot(world.Runtime, StartTarget.Default, Path.Combine(FinishedGame.Folder, game.Name + ".sgf"));
+        world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+        world.StepSeconds(1);
+
+        world.Press("ReviewLastButton");
+        world.WaitForEngine(() =>
+        {
+            if (world.Shown("ReviewNextButton")) world.PressNow("ReviewNextButton");
+            return world.Board.IsCounting;
+        });
+
+        Assert.Equal(expected, world.Board.Count!.Result);
     }
 
     private static string[] Stones(string reply) => reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);

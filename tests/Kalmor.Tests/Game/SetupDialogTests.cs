@@ -1,3 +1,4 @@
+using Kalmor.Engine;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -67,6 +68,38 @@ public sealed class SetupDialogTests
         Assert.False(world.Find("Board19").GetComponent<Toggle>()!.IsOn);
         Assert.Equal((0, 32), (GoData.Config.BoardSize, GoData.Config.Komi));
         Assert.Contains("Data.Config", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_handicap_brings_half_a_point_of_komi_the_person_may_change_and_no_handicap_brings_back_the_usual()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        var komi = world.Find("Komi").GetComponent<Dropdown>()!;
+        string Komi() => komi.Options[komi.Value];
+        Assert.Equal("6.5", Komi());
+
+        Choose(world, "Handicap", 1);
+        Assert.Equal("0.5", Komi());
+        Choose(world, "Komi", Array.IndexOf(GoData.KomiIndex, 3.5f));
+        Choose(world, "Handicap", 2);
+        Assert.Equal("3.5", Komi());
+        Choose(world, "Handicap", 0);
+        Assert.Equal("6.5", Komi());
+        Choose(world, "Handicap", 4);
+        Assert.Equal("0.5", Komi());
+
+        world.Press("OKButton");
+        Assert.Equal(("0.5", 5), (GoEngine.CommandSync("get_komi").Trim(), GoData.Config.Handicap));
+    }
+
+    // Opens a drop-down, scrolls its row into view and picks it.
+    private static void Choose(TestWorld world, string dropdown, int option)
+    {
+        world.Press(dropdown);
+        var list = world.Find(dropdown + " list").Find("Panel")!.GetComponent<ScrollList>()!;
+        list.ScrollTo(Math.Max(0, option - 2) * 76);
+        world.Press("Option " + option);
     }
 
     [Fact]
