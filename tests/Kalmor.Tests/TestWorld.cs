@@ -292,8 +292,20 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>The board points of one colour the engine holds, as vertices.</summary>
-    public string[] Stones(string colour) =>
-        GoEngine.CommandSync("list_stones " + colour).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>The stones of a colour as the game knows them, checked against GNU Go's own board.</summary>
+    public string[] Stones(string colour)
+    {
+        // worm_stones is asked of GNU Go itself (its lists come group by group); a move it accepts between the two
+        // questions is in one answer only, so they are asked again until they agree.
+        for (int tries = 0; ; tries++)
+        {
+            var engine = GoEngine.CommandSync("worm_stones " + colour).Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+            var known = GoEngine.CommandSync("list_stones " + colour).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (engine.Order().SequenceEqual(known.Order())) return known;
+            if (tries == 50) Assert.Equal(engine.Order(), known.Order());
+            Thread.Sleep(20);
+        }
+    }
 
     public int ShownStones => Board.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
 

@@ -50,17 +50,26 @@ public sealed class GnuGoModule : IGtpModule
         TryStartNow();
     }
 
-    public string? AnswerAtOnce(string pInput) =>
-        pInput.AsSpan().Trim(' ').SequenceEqual("move_history") ? _record.MoveHistoryResponse() : null;
+    /// <summary>What the record knows without asking GNU Go: the move history, and the stones and captures of the accepted position.</summary>
+    public string? AnswerAtOnce(string pInput)
+    {
+        var words = pInput.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words switch
+        {
+            ["move_history"] => _record.MoveHistoryResponse(),
+            ["list_stones" or "captures", _] => _record.PositionResponse(words),
+            _ => null,
+        };
+    }
 
     public string? playGTP(string pInput)
     {
         if (GtpLine.Refusal(pInput) is { } refusal) return refusal;
         var line = GtpLine.WithoutComment(pInput);
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (AnswerAtOnce(line) is { } known) return known;
         return words[0] switch
         {
-            "move_history" => _record.MoveHistoryResponse(),
             "chinese_rule" => SwitchRules(words),
             _ => Run(line, words),
         };

@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Text;
+using Kalmor.Game;
+using Kalmor.Sgf;
 
 namespace Kalmor.Engine;
 
 /// <summary>
 /// The position since the last clear_board as state, not commands: what a fresh engine must be
 /// told to stand where the dead one stood. Only commands the engine answered with "=" count.
+/// The accepted moves are also played on the game's own <see cref="Position"/>, so the stones and captures
+/// are known without asking; a move the rules would refuse, or a command that changes the board in a way
+/// not followed here, is logged and the engine is asked again until the next clear_board.
 /// Guarded by its own lock, so move_history can be read while a genmove holds the engine.
 /// </summary>
 internal sealed class GtpGameRecord
@@ -16,7 +21,16 @@ internal sealed class GtpGameRecord
     private string? _komi;
     private string? _level;
     private int _handicap;
+    private readonly List<string> _handicapStones = [];
     private bool _chineseRules;
+    // The accepted position; null while it is not known (see the class summary).
+    private Position? _position = new(19);
+    // A command since the last clear_board changed the board past what is followed here.
+    private bool _unfollowed;
+
+    // Commands that change GNU Go's board past what this record follows.
+    private static readonly HashSet<string> UnfollowedBoardChanges =
+        ["loadsgf", "place_free_handicap", "set_free_handicap", "trymove", "tryko", "popgo", "gg-undo", "kgs-genmove_cleanup"];
 
     public bool ChineseRules
     {
@@ -68,22 +82,46 @@ internal sealed class GtpGameRecord
                 case "fixed_handicap" when words.Length > 1
                                            && int.TryParse(words[1], CultureInfo.InvariantCulture, out var stones):
                     _handicap = stones;
+                    _handicapStones.AddRange(response[1..].Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+                    Rebuild();
                     break;
                 case "level" when words.Length > 1:
                     _level = words[1];
                     break;
                 case "play" when words.Length > 2:
-                    _moves.Add((ColorWord(words[1]), words[2].ToUpperInvariant()));
+                    AddMove(ColorWord(words[1]), words[2].ToUpperInvariant());
                     break;
                 case "genmove" when words.Length > 1:
                     var vertex = response[1..].Trim();
                     if (!vertex.Equals("resign", StringComparison.OrdinalIgnoreCase))
-                        _moves.Add((ColorWord(words[1]), vertex.ToUpperInvariant()));
+                        AddMove(ColorWord(words[1]), vertex.ToUpperInvariant());
                     break;
                 case "undo" when _moves.Count > 0:
                     _moves.RemoveAt(_moves.Count - 1);
+                    Rebuild();
+                    break;
+                case var other when UnfollowedBoardChanges.Contains(other):
+                    _unfollowed = true;
+                    _position = null;
                     break;
             }
+        }
+    }
+
+    /// <summary>GNU Go's own answer to "list_stones COLOUR" or "captures COLOUR", or null when the position is not known.</summary>
+    public string? PositionResponse(string[] words)
+    {
+        if (words.Length != 2 || !IsColour(words[1])) return null;
+        var colour = ColorWord(words[1]) == "black" ? Stone.Black : Stone.White;
+        lock (_lock)
+        {
+            if (_position is null) return null;
+            return words[0] switch
+            {
+                "list_stones" => "= " + string.Join(' ', _position.StonesOf(colour).Select(p => p.ToVertex())) + "\n\n",
+                "captures" => "= " + _position.CapturesBy(colour).ToString(CultureInfo.InvariantCulture) + "\n\n",
+                _ => null,
+            };
         }
     }
 
@@ -122,7 +160,51 @@ internal sealed class GtpGameRecord
     {
         _moves.Clear();
         _handicap = 0;
+        _handicapStones.Clear();
+        _unfollowed = false;
+        Rebuild();
     }
+
+    private void AddMove(string colour, string vertex)
+    {
+        _moves.Add((colour, vertex));
+        if (_position != null && !Follow(_position, colour, vertex)) _position = null;
+    }
+
+    // After an undo or a handicap the position is played again from the empty board: a few hundred moves at most.
+    private void Rebuild()
+    {
+        _position = null;
+        if (_unfollowed) return;
+        var position = new Position(Lines);
+        foreach (var vertex in _handicapStones)
+            if (BoardPoint.TryParseVertex(vertex, Lines, out var p)) position.SetUp(p, Stone.Black);
+        foreach (var (colour, vertex) in _moves)
+            if (!Follow(position, colour, vertex)) return;
+        _position = position;
+    }
+
+    // Plays an accepted move on the position; false when the rules would refuse it, which GNU Go's answer overrules.
+    private static bool Follow(Position position, string colour, string vertex)
+    {
+        if (vertex.Equals("pass", StringComparison.OrdinalIgnoreCase))
+        {
+            position.Pass();
+            return true;
+        }
+        var stone = colour == "black" ? Stone.Black : Stone.White;
+        if (BoardPoint.TryParseVertex(vertex, position.Size, out var p) && position.Check(stone, p) == MoveRefusal.None)
+        {
+            position.Play(stone, p);
+            return true;
+        }
+        GoEngine.Log($"GNU Go accepted {colour} {vertex}, which the game's rules refuse here; GNU Go is asked for the stones until the next clear_board.");
+        return false;
+    }
+
+    private int Lines => _boardSize != null && int.TryParse(_boardSize, CultureInfo.InvariantCulture, out var lines) ? lines : 19;
+
+    private static bool IsColour(string word) => word.ToLowerInvariant() is "b" or "w" or "black" or "white";
 
     // GTP takes "b", "B", "black" …; GNU Go's history always says black or white.
     private static string ColorWord(string color) =>

@@ -6,17 +6,18 @@ namespace Kalmor.Tests.End;
 public sealed class NoWinnerTests
 {
     // Null: the real engine on an empty board with komi 0 (index 19): nobody has territory, a draw.
-    // An engine that cannot list the stones cannot be counted: no result.
+    // An engine that cannot read the dragons of a board with stones cannot be counted: no result.
     [Theory]
     [InlineData(null, "Draw", "0 Points")]
     [InlineData("? unknown command\n\n", "No result", "")]
     public void A_count_that_names_no_winner_ends_in_a_dialog_that_starts_the_next_match(string? reply, string status, string point)
     {
         using var world = new TestWorld();
-        if (reply != null) world.Script("list_stones", reply);
+        if (reply != null) world.Script("dragon_status", reply);
         GoData.Config.Komi = 19;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
+        if (reply != null) Markers.PlayRing(world);
 
         world.Board.GameOver();
         var (win, lose) = Ending.WaitForDialog(world);
@@ -61,9 +62,10 @@ public sealed class NoWinnerTests
     public void The_menu_button_leaves_for_the_menu()
     {
         using var world = new TestWorld();
-        world.Script("list_stones", "? unknown command\n\n");
+        world.Script("dragon_status", "? unknown command\n\n");
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
+        Markers.PlayRing(world);
         world.Board.GameOver();
         Ending.WaitForDialog(world);
 

@@ -54,7 +54,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("pass", GoColor.White, 0, 0, "play white pass")]
     [InlineData("hint", GoColor.Black, 0, 0, "top_moves_black")]
     [InlineData("territory", GoColor.White, 0, 0, "final_status_list white_territory")]
-    [InlineData("stones", GoColor.White, 0, 0, "list_stones white")]
     public void EachBuilderSendsItsExactLine(string builder, GoColor color, int a, int b, string expected)
     {
         var player = new Player { GoColor = color, Level = a };
@@ -69,7 +68,6 @@ public sealed class CommandLineTests : IDisposable
                 case "pass": GoEngine.Pass(player); break;
                 case "hint": GoEngine.GetBestMove(player, null); break;
                 case "territory": GoEngine.GetTerritory(player, null); break;
-                case "stones": GoEngine.ListStone(player); break;
             }
         }, lines.Length);
 

@@ -61,13 +61,13 @@ public sealed class EngineAnswerTests : IDisposable
         var endless = kind == "a line without end"
             ? "= " + new string('x', GtpChannel.MaxResponseChars + 10)
             : "= " + string.Concat(Enumerable.Repeat("A1 B2 C3\n", GtpChannel.MaxResponseChars / 9 + 10));
-        var module = Module((engine, line) => engine < 2 && line == "list_stones black" ? endless : ScriptedEngine.Plain(line));
+        var module = Module((engine, line) => engine < 2 && line == "worm_stones black" ? endless : ScriptedEngine.Plain(line));
         module.playGTP("boardsize 9");
         module.playGTP("play black D4");
 
-        Assert.StartsWith("? ", module.playGTP("list_stones black"));
+        Assert.StartsWith("? ", module.playGTP("worm_stones black"));
 
-        Assert.Equal("= \n\n", module.playGTP("list_stones black"));
+        Assert.Equal("= \n\n", module.playGTP("worm_stones black"));
         Assert.Equal("= black D4\n\n", module.playGTP("move_history"));
     }
 

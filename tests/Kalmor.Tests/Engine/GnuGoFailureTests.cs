@@ -79,11 +79,11 @@ public sealed class GnuGoFailureTests : IDisposable
 
         Assert.StartsWith("? ", module.playGTP(hanging));
 
-        Assert.Equal("= \n\n", module.playGTP("list_stones black"));
+        Assert.Equal("= \n\n", module.playGTP("color D4"));
         var last = _engines![_engines.Started - 1];
         Assert.Equal(["protocol_version", "boardsize 9", "play black D4"], last.Received[..3]);
         Assert.DoesNotContain("level 1", last.Received);
-        Assert.Equal("list_stones black", last.Received[^1]);
+        Assert.Equal("color D4", last.Received[^1]);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class GnuGoFailureTests : IDisposable
         var module = Module((_, line) => line == "genmove black" ? "thinking...\n\nstill thinking\n= C3\n\n" : ScriptedEngine.Plain(line));
 
         Assert.Equal("= C3\n\n", module.playGTP("genmove black"));
-        Assert.Equal("= \n\n", module.playGTP("list_stones black"));
+        Assert.Equal("= \n\n", module.playGTP("color C3"));
         Assert.Equal("= black C3\n\n", module.playGTP("move_history"));
     }
 }

@@ -52,6 +52,27 @@ public sealed class GnuGoModuleTests : IDisposable
     }
 
     [Fact]
+    public void StonesAndCapturesAreAnsweredFromTheAcceptedPositionAsGnuGoItselfWouldAnswer()
+    {
+        // A handicap, captures, a refused move, an undo, a pass and the engine's own moves.
+        string[] lines =
+        [
+            "boardsize 9", "fixed_handicap 3", "play white C3", "play black B3", "play black D3", "play black C2", "play black C4",
+            "play white C3", "play white pass", "genmove white", "genmove black", "play black C4", "undo", "genmove black",
+        ];
+        using var reference = GnuGoProcess.Start(GnuGo, new GnuGoLaunch(8f, false, EngineWorld.Options.Seed));
+        foreach (var line in lines)
+        {
+            Assert.Equal(reference.Channel.Exchange(line), Send(line));
+            foreach (var question in new[] { "list_stones black", "list_stones white", "captures black", "captures white" })
+            {
+                Assert.NotNull(_module.AnswerAtOnce(question));
+                Assert.Equal(reference.Channel.Exchange(question), Send(question));
+            }
+        }
+    }
+
+    [Fact]
     public void ChineseRulesChangeTheScoreOfAFinishedGameButNotItsTerritory()
     {
         Send("boardsize 9");

@@ -90,7 +90,8 @@ public sealed class GoEngineBridgeTests : IDisposable
         GoEngine.Command("genmove black", reply => generated = reply);
         Assert.True(_world.Module.Entered.Wait(HangGuard));
 
-        var listing = EngineWorld.OnOtherThread(() => GoEngine.CommandSync("list_stones black"));
+        // Asked of GNU Go itself (list_stones is answered from the accepted position without waiting).
+        var listing = EngineWorld.OnOtherThread(() => GoEngine.CommandSync("worm_stones black").Trim());
         _world.Module.Release();
         var stones = listing();
         _world.StepUntil(() => generated != null);

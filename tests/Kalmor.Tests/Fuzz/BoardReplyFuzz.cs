@@ -13,7 +13,8 @@ namespace Kalmor.Tests.Fuzz;
 public sealed class BoardReplyFuzz
 {
     // The count at the end of a match asks for the dragons, then the final lists; the preview for the influence.
-    private static readonly string[] Kinds = ["genmove", "dragon_status", "final_status_list", "list_stones", "initial_influence"];
+    // The stones are the game's own position, never asked of GNU Go while it follows every move.
+    private static readonly string[] Kinds = ["genmove", "dragon_status", "final_status_list", "initial_influence"];
 
     private static readonly Gen<string?> Replies = Gen.OneOf(
         Gen.Elements<string?>("= D4\n\n", "= Z99\n\n", "= \n\n", "? illegal move\n\n", "= PASS\n\n", "= resign\n\n",
@@ -38,8 +39,7 @@ public sealed class BoardReplyFuzz
 
             // Enough stones that the count asks the engine.
             Kalmor.Tests.End.Markers.PlayRing(world);
-            if (kind == "list_stones") world.Board.UpdateBoard();
-            else if (kind == "initial_influence") world.Board.OnTerritoryButton();
+            if (kind == "initial_influence") world.Board.OnTerritoryButton();
             else if (kind != "genmove") world.Board.GameOver();
             world.WaitForEngine(() => world.Probe.Answered, 10);
             world.StepSeconds(4);
