@@ -134,6 +134,7 @@ public sealed partial class GoBoard
         if (HasPreviousGame() && RestoreGame())
         {
             WillSaveGame = true;
+            AdManager.instance.OnMatchBegins(resumed: true);
             // Saved after two passes and left before its count was accepted: the count opens again.
             if (_passCount >= 2)
             {
