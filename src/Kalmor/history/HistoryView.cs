@@ -102,6 +102,7 @@ public sealed class HistoryView : Behaviour
     {
         GoData.Game.ReviewData = data.data;
         GoData.Game.GoMode = GoMode.Review;
+        GoData.Game.ReviewFromHistory = true;
         VoruLoader.LoadScene(Menus.Scene.game);
     }
 }

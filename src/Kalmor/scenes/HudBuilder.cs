@@ -75,6 +75,7 @@ internal static class HudBuilder
         hud.WinText = ResultText(root, "WinText", "Win", Palette.Win);
         hud.LoseText = ResultText(root, "LoseText", "Lose", Palette.Lose);
         hud.CalculatingDialog = Calculating(root);
+        Tip(hud.RestartButton, () => hud.ReviewField.ActiveSelf ? "Back to the first move" : "Restart the match");
         return hud;
     }
 
