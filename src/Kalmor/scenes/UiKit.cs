@@ -16,8 +16,8 @@ internal static class UiKit
     private const float DialogMargin = 12;
     // Tips lie over the HUD, under the dialogs (10), which a tip never shows through.
     private const int TipSortOrder = 5;
-    private const float TipWidth = 380;
-    private const float TipHeight = 56;
+    private const float TipWidth = 300;
+    private const float TipHeight = 46;
 
     /// <summary>A rectangle placed by its top-left corner, measured down from the parent's top-left.</summary>
     public static RectTransform At(SceneObject parent, string name, float x, float y, float width, float height) =>
@@ -147,7 +147,7 @@ internal static class UiKit
         var tip = canvas.AddComponent<Hud.Tooltip>();
         var box = RectTransform.Create("Box", canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(TipWidth, TipHeight));
         Round(box, Palette.Card).RaycastTarget = false;
-        tip.Text = Plain(RectTransform.Create("Text", box.Owner).Stretch(), "", 26, Palette.Text);
+        tip.Text = Plain(RectTransform.Create("Text", box.Owner).Stretch(), "", 22, Palette.Text);
         tip.Text.Wrap = false;
         tip.Target = target;
         tip.Box = box;
