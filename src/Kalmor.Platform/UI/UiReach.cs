@@ -29,6 +29,9 @@ public static class UiReach
         }
     }
 
+    /// <summary>Whether a click at this canvas point would press <paramref name="control"/>, nothing covering it.</summary>
+    public static bool Reaches(Runtime runtime, IClickable control, Vector2 canvasPoint) => runtime.Ui.Reaches(control, canvasPoint);
+
     /// <summary>Whether a click at this window point would land on the UI rather than on the world under it.</summary>
     public static bool Covered(Runtime runtime, Vector2 window) =>
         runtime.Ui.HitsUi(new Vector2(window.X, runtime.ScreenHeight - window.Y));

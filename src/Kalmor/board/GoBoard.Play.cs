@@ -88,7 +88,6 @@ public sealed partial class GoBoard
         hud.SetAllButtonState(true);
         hud.PlayingField.SetActive(true);
         hud.ReviewField.SetActive(false);
-        AdManager.instance.ShowInterstital();
     }
 
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
@@ -209,6 +208,7 @@ public sealed partial class GoBoard
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
     private void GiveFirstMove()
     {
+        AdManager.instance.OnMatchBegins(resumed: false);
         var first = _pieceBlackWorking.Count > 0 ? GoColor.White : GoColor.Black;
         GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
         NextTurn();

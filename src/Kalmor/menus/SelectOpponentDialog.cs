@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Board;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -44,6 +45,9 @@ public sealed class SelectOpponentDialog : Behaviour
             ThinkingTime[i].OnLanguageChanged();
         }
     }
+
+    /// <summary>Back to the match settings, the step before this one.</summary>
+    public void OnBack() => UIManager.instance.ConfigMatchDialog.ReturnFrom(Owner);
 
     public void OnPlayButton(int playerIndex)
     {

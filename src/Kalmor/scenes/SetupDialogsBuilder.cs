@@ -59,6 +59,7 @@ internal static class SetupDialogsBuilder
         dialog.ThinkingTime = new Localization[opponents.Length];
         var p = panel.Owner;
         Text(At(p, "Title", 0, 30, width, 60), "Choose Your Opponent", 44, Palette.Text);
+        StepBack(root, p, "OpponentBackButton", dialog.OnBack);
         for (int i = 0; i < opponents.Length; i++)
         {
             int index = i;
@@ -88,6 +89,7 @@ internal static class SetupDialogsBuilder
         var dialog = root.AddComponent<SelectPlayersDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 30, width, 60), "Choose the Players", 44, Palette.Text);
+        StepBack(root, p, "PlayersBackButton", dialog.OnBack);
         (dialog.Stone1, dialog.Colour1) = ColumnHeader(p, "Header1", 24, column);
         (dialog.Stone2, dialog.Colour2) = ColumnHeader(p, "Header2", 24 + column + 16, column);
         dialog.PlayerSet1 = Rows(p, dialog, opponents, 1, 24, listTop, column, row, gap);
@@ -99,6 +101,13 @@ internal static class SetupDialogsBuilder
         dialog.PlayerSet2[1].SetMarked(true);
         TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + 28, 320, 84), "Play", true, dialog.OnPlayButton);
         return dialog;
+    }
+
+    // A chooser steps back to the match settings, by its back arrow or by Escape.
+    private static void StepBack(SceneObject root, SceneObject panel, string name, Action back)
+    {
+        IconButton(At(panel, name, 24, 30, 60, 60), "icon/back", back);
+        root.AddComponent<EscapeBack>().Back = back;
     }
 
     private static (Image Stone, Label Colour) ColumnHeader(SceneObject panel, string name, float x, float width)

@@ -14,6 +14,10 @@ internal static class UiKit
     private const float ShadowBorder = 40;
     private const float ShadowSpread = 22;
     private const float DialogMargin = 12;
+    // Tips lie over the HUD, under the dialogs (10), which a tip never shows through.
+    private const int TipSortOrder = 5;
+    private const float TipWidth = 300;
+    private const float TipHeight = 46;
 
     /// <summary>A rectangle placed by its top-left corner, measured down from the parent's top-left.</summary>
     public static RectTransform At(SceneObject parent, string name, float x, float y, float width, float height) =>
@@ -134,6 +138,22 @@ internal static class UiKit
         dropdown.TextColor = Palette.Text;
         dropdown.OnValueChanged += onChange;
         return dropdown;
+    }
+
+    /// <summary>A tip beside <paramref name="target"/> while the mouse rests on it, worded by <paramref name="key"/> at that moment.</summary>
+    public static Hud.Tooltip Tip(Button target, Func<string> key)
+    {
+        var canvas = Canvas.Create(target.Owner.Name + "Tip", TipSortOrder).Owner;
+        var tip = canvas.AddComponent<Hud.Tooltip>();
+        var box = RectTransform.Create("Box", canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(TipWidth, TipHeight));
+        Round(box, Palette.Card).RaycastTarget = false;
+        tip.Text = Plain(RectTransform.Create("Text", box.Owner).Stretch(), "", 22, Palette.Text);
+        tip.Text.Wrap = false;
+        tip.Target = target;
+        tip.Box = box;
+        tip.Key = key;
+        box.Owner.SetActive(false);
+        return tip;
     }
 
     /// <summary>
