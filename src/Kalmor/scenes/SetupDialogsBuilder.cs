@@ -15,10 +15,13 @@ internal static class SetupDialogsBuilder
 {
     private const float Pad = 36;
 
-    public static ConfigMatchDialog ConfigMatch(SceneObject canvas, bool singlePlayer, string pieceStyle)
+    public static ConfigMatchDialog ConfigMatch(SceneObject canvas, GoMode mode, string pieceStyle)
     {
-        const float width = 680, inner = width - 2 * Pad;
-        var (root, panel) = Dialog(canvas, "ConfigMatchDialog", new Vector2(width, 856));
+        const float width = 680, inner = width - 2 * Pad, colourRow = 144;
+        // Two computers need no colour from the person: the players' choice names each one's colour.
+        bool colours = mode != GoMode.WatchMatch;
+        float buttonsTop = colours ? 740 : 740 - colourRow;
+        var (root, panel) = Dialog(canvas, "ConfigMatchDialog", new Vector2(width, buttonsTop + 116));
         var dialog = root.AddComponent<ConfigMatchDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 34, width, 60), "Match Settings", 44, Palette.Text);
@@ -41,13 +44,14 @@ internal static class SetupDialogsBuilder
         dialog.Handicap = DropdownBox(At(p, "Handicap", Pad, 454, half, 76), dialog.OnHandicap);
         dialog.Komi = DropdownBox(At(p, "Komi", Pad + half + 14, 454, half, 76), dialog.OnKomi);
 
-        Caption(p, "PlayAsLabel", 560, singlePlayer ? "Play as" : "Player 1 plays", inner);
-        var colours = Group(p);
-        dialog.Black = Segment(At(p, "Black", Pad, 598, half, 76), "Black", colours, dialog.OnBlack, "stone/black/" + pieceStyle);
-        dialog.White = Segment(At(p, "White", Pad + half + 14, 598, half, 76), "White", colours, dialog.OnWhite, "stone/white/" + pieceStyle);
+        Caption(p, "PlayAsLabel", 560, mode == GoMode.SinglePlayer ? "Play as" : "Player 1 plays", inner);
+        var colourGroup = Group(p);
+        dialog.Black = Segment(At(p, "Black", Pad, 598, half, 76), "Black", colourGroup, dialog.OnBlack, "stone/black/" + pieceStyle);
+        dialog.White = Segment(At(p, "White", Pad + half + 14, 598, half, 76), "White", colourGroup, dialog.OnWhite, "stone/white/" + pieceStyle);
+        foreach (var name in new[] { "PlayAsLabel", "Black", "White" }) p.Find(name)!.SetActive(colours);
 
-        TextButton(At(p, "DefaultButton", Pad, 740, half, 84), "Default", false, dialog.OnDefaultButton);
-        TextButton(At(p, "OKButton", Pad + half + 14, 740, half, 84), "OK", true, dialog.OnOKButton);
+        TextButton(At(p, "DefaultButton", Pad, buttonsTop, half, 84), "Default", false, dialog.OnDefaultButton);
+        TextButton(At(p, "OKButton", Pad + half + 14, buttonsTop, half, 84), "OK", true, dialog.OnOKButton);
         return dialog;
     }
 

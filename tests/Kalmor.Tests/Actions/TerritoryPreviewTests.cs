@@ -1,3 +1,6 @@
+using Kalmor.Board;
+using Kalmor.Engine;
+using Kalmor.Platform;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
 
@@ -31,4 +34,26 @@ public sealed class TerritoryPreviewTests
         });
         Assert.False(world.Board.isPause);
     }
+
+    [Fact]
+    public void The_territory_key_works_in_a_watch_match_and_holds_the_next_move_until_pressed_again()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.WatchMatch);
+        world.StartMatch();
+        world.WaitForEngine(() => MoveCount() >= 6, realSeconds: 60);
+
+        world.Key(Key.T);
+        world.WaitForEngine(() => Markers.Shown(world).Length > 0);
+        int moves = MoveCount();
+        world.StepSeconds(5);
+        Assert.Equal(moves, MoveCount());
+        Assert.NotEmpty(Markers.Shown(world));
+
+        world.Key(Key.T);
+        Assert.Empty(Markers.Shown(world));
+        world.WaitForEngine(() => MoveCount() > moves);
+    }
+
+    private static int MoveCount() => MoveHistory.Lines(GoEngine.GetMoveHistory()).Length;
 }

@@ -17,15 +17,36 @@ public sealed class SetupDialogTests
         world.LoadGame(mode);
         world.Press("Board13");
         world.Press("ChineseRule");
-        world.Press("White");
+        bool colour = mode != GoMode.WatchMatch;
+        if (colour) world.Press("White");
 
         world.Press("OKButton");
 
         Assert.False(world.Shown("ConfigMatchDialog"));
-        Assert.Equal((1, 1, 1), (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.PlayAs));
+        Assert.Equal((1, 1, colour ? 1 : 0), (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.PlayAs));
         Assert.Contains("Data.Config", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
         if (next != null) Assert.True(world.Shown(next));
         else Assert.NotNull(GoData.Game.GoPlayerToAction);
+    }
+
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, "Play as")]
+    [InlineData(GoMode.TwoPlayer, "Player 1 plays")]
+    [InlineData(GoMode.WatchMatch, null)]
+    public void Only_a_match_a_person_plays_asks_for_a_colour(GoMode mode, string? caption)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(mode);
+        world.SettleDialogs();
+
+        Assert.Equal(caption, world.Shown("PlayAsLabel") ? world.TextOf("PlayAsLabel") : null);
+        Assert.Equal(caption != null, world.Shown("White"));
+        Assert.Equal(caption != null, world.Shown("Black"));
+        // The buttons follow straight on from the last row shown, inside the dialog.
+        var panel = world.Find("ConfigMatchDialog/Pop/Body/Panel").GetComponent<RectTransform>()!.CanvasBounds;
+        var ok = world.Find("OKButton").GetComponent<RectTransform>()!.CanvasBounds;
+        var lastRow = world.Find(caption != null ? "White" : "Komi").GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.True(ok.Y >= panel.Y && ok.YMax < lastRow.Y && lastRow.Y - ok.YMax < 80, $"OK {ok}, last row {lastRow}, panel {panel}");
     }
 
     [Theory]
