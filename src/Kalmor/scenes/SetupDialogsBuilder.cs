@@ -74,10 +74,11 @@ internal static class SetupDialogsBuilder
             Text(At(c, "Name", 112, 8, 300, 40), opponents[i].Name, 32, Palette.Text, TextAlign.Left);
             Text(At(c, "Style", 112, 46, 340, 32), opponents[i].Option, 26, Palette.TextSoft, TextAlign.Left);
             // The dialog words it for the board size each time it opens.
-            var thinking = At(c, "ThinkingTime", 112, 76, 340, 28);
+            var thinking = At(c, "ThinkingTime", 112, 76, card.SizeDelta.X - 112 - 16, 28);
             Plain(thinking, "", 24, Palette.Accent, TextAlign.Left);
             dialog.ThinkingTime[i] = thinking.Owner.AddComponent<Localization>();
-            var badge = At(c, "Level", card.SizeDelta.X - 150, (row - 48) / 2, 134, 48);
+            // Clear of the thinking-time line, which runs the card's whole width.
+            var badge = At(c, "Level", card.SizeDelta.X - 150, 18, 134, 48);
             Round(badge, Palette.AccentDeep).RaycastTarget = false;
             Text(RectTransform.Create("Text", badge.Owner).Stretch(), "Level {0}|" + GoData.AIIndex[i], 26, Palette.Text);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -111,10 +112,10 @@ public sealed class SetupDialogTests
     }
 
     [Theory]
-    [InlineData("Board9", 2, "under 0.1|under 0.1|under 0.1|under 0.1|under 0.1|under 0.1|under 0.1")]
-    [InlineData("Board13", 0, "under 0.1|under 0.1|under 0.1|under 0.1|about 0.2|about 0.3|about 0.3")]
-    [InlineData("Board19", 1, "about 0.1|about 0.1|about 0.2|about 0.3|about 0.3|about 0.4|about 0.5")]
-    public void Each_opponent_card_says_how_long_it_thinks_on_the_board_size_chosen(string board, int stored, string times)
+    [InlineData("Board9", 2, 9)]
+    [InlineData("Board13", 0, 13)]
+    [InlineData("Board19", 1, 19)]
+    public void Each_opponent_card_shows_its_measured_median_for_the_board_size_chosen(string board, int stored, int lines)
     {
         using var world = new TestWorld();
         GoData.Config.BoardSize = stored;
@@ -125,7 +126,21 @@ public sealed class SetupDialogTests
         world.Step();
 
         var shown = Enumerable.Range(0, 7).Select(i => world.Find("Opponent" + i).Find("ThinkingTime")!.GetComponent<Label>()!.Text);
-        Assert.Equal(times.Split('|').Select(t => $"Thinks {t} s a move"), shown);
+        var measured = MeasuredMedians(Array.IndexOf(GoData.BoardSizeLines, lines));
+        Assert.Equal(measured.Select(m => $"Thinks about {m} s a move on {lines} × {lines}"), shown);
+        // Seven opponents of rising strength, and the strongest is seen to take longer than the weakest.
+        Assert.True(double.Parse(measured[^1], CultureInfo.InvariantCulture) > double.Parse(measured[0], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The medians of the thinking-time table in docs/BENCHMARKS.md, per opponent, for one board size.</summary>
+    private static string[] MeasuredMedians(int size)
+    {
+        var doc = File.ReadAllLines(Path.Combine(Kalmor.Tests.Localization.CompletenessTests.RepoRoot(), "docs", "BENCHMARKS.md"));
+        int heading = Array.FindIndex(doc, l => l.StartsWith("## GNU Go's thinking time per opponent", StringComparison.Ordinal));
+        return GoData.AIIndex
+            .Select(level => doc.Skip(heading).First(l => l.StartsWith($"| {level} | ", StringComparison.Ordinal)))
+            .Select(row => row.Split('|')[size + 2].Split('/')[0].Trim().Replace(" s", "", StringComparison.Ordinal))
+            .ToArray();
     }
 
     [Fact]

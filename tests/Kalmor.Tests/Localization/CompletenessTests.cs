@@ -97,7 +97,7 @@ public sealed partial class CompletenessTests
     }
 
     /// <summary>Above the test's base directory, or, when it was built into a folder elsewhere, above this file.</summary>
-    private static string RepoRoot([CallerFilePath] string thisFile = "") =>
+    internal static string RepoRoot([CallerFilePath] string thisFile = "") =>
         Above(AppContext.BaseDirectory) ?? Above(Path.GetDirectoryName(thisFile)!)
         ?? throw new DirectoryNotFoundException("No Kalmor.slnx above " + AppContext.BaseDirectory);
 
