@@ -9,7 +9,7 @@ using Kalmor.Localization;
 
 /// <summary>
 /// Picks the computer opponent of a single-player match; each opponent's button gives its index, and each
-/// card says how long that opponent thinks per move on the board size chosen.
+/// card says how long that opponent thinks per move on the board size chosen, as measured.
 /// </summary>
 public sealed class SelectOpponentDialog : Behaviour
 {
@@ -29,18 +29,21 @@ public sealed class SelectOpponentDialog : Behaviour
     // Shorter times would read "0.00 s".
     private const float Quick = 0.01f;
 
-    /// <summary>The thinking-time line of each opponent's card, in opponent order.</summary>
+    /// <summary>The thinking time on each opponent's card, in opponent order.</summary>
     public Localization[] ThinkingTime = [];
+    /// <summary>The line under the title saying what the cards' times are, for which board size.</summary>
+    public Localization BoardSize = null!;
 
     // The board size can change between two openings of the dialog.
     protected override void OnEnable()
     {
         int size = GoData.Config.BoardSize;
+        BoardSize.Key = "Median thinking time per move on {0} × {0}|" + GoData.BoardSizeLines[size].ToString(CultureInfo.InvariantCulture);
+        BoardSize.OnLanguageChanged();
         for (int i = 0; i < ThinkingTime.Length; i++)
         {
             float seconds = ThinkingSeconds[i][size];
-            ThinkingTime[i].Key = (seconds < Quick ? "Thinks under {0} s a move on {1} × {1}|" + Seconds(Quick) : "Thinks about {0} s a move on {1} × {1}|" + Seconds(seconds))
-                + "|" + GoData.BoardSizeLines[size].ToString(CultureInfo.InvariantCulture);
+            ThinkingTime[i].Key = seconds < Quick ? "Under {0} s|" + Seconds(Quick) : "{0} s|" + Seconds(seconds);
             ThinkingTime[i].OnLanguageChanged();
         }
     }

@@ -127,7 +127,8 @@ public sealed class SetupDialogTests
 
         var shown = Enumerable.Range(0, 7).Select(i => world.Find("Opponent" + i).Find("ThinkingTime")!.GetComponent<Label>()!.Text);
         var measured = MeasuredMedians(Array.IndexOf(GoData.BoardSizeLines, lines));
-        Assert.Equal(measured.Select(m => $"Thinks about {m} s a move on {lines} × {lines}"), shown);
+        Assert.Equal(measured.Select(m => $"{m} s"), shown);
+        Assert.Equal($"Median thinking time per move on {lines} × {lines}", world.TextOf("ThinkingSize"));
         // Seven opponents of rising strength, and the strongest is seen to take longer than the weakest.
         Assert.True(double.Parse(measured[^1], CultureInfo.InvariantCulture) > double.Parse(measured[0], CultureInfo.InvariantCulture));
     }
