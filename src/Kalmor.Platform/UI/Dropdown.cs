@@ -25,6 +25,8 @@ public sealed class Dropdown : Behaviour, IClickable
     public Color TextColor { get; set; } = Color.White;
     /// <summary>The sort order of the canvas the open list is drawn on.</summary>
     public int ListSortOrder { get; set; } = 100;
+    /// <summary>Design units at the window's foot the open list keeps clear of (a banner there).</summary>
+    public float BottomMargin { get; set; }
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
     public bool IsOpen => _popup is { IsDestroyed: false };
@@ -101,7 +103,7 @@ public sealed class Dropdown : Behaviour, IClickable
             ? caption.FontSize * MathF.Sqrt(MathF.Abs(caption.RectTransform.LocalToCanvas.GetDeterminant()))
             : rowHeight * 0.5f;
         // Below the box unless there is more room above; as many rows as the window has room for on that side.
-        float roomBelow = bounds.Y, roomAbove = Canvas.Size.Y - bounds.YMax;
+        float roomBelow = bounds.Y - BottomMargin, roomAbove = Canvas.Size.Y - bounds.YMax;
         int wanted = Math.Min(MaxVisibleRows, Options.Count);
         bool below = roomBelow >= wanted * rowHeight || roomBelow >= roomAbove;
         int visible = Math.Clamp((int)((below ? roomBelow : roomAbove) / rowHeight), 1, wanted);

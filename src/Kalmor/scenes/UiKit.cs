@@ -116,7 +116,7 @@ internal static class UiKit
         return toggle;
     }
 
-    // Over the house banner (500) and the leaderboard (600), under the house card and the loader's fade.
+    // Over the house banner (500) and the leaderboard (600), under the house card and the loader's fade; clear of the banner's strip.
     private const int OpenListSortOrder = 700;
 
     /// <summary>A drop-down list: the chosen option on the left, a chevron on the right.</summary>
@@ -136,6 +136,7 @@ internal static class UiKit
         dropdown.SelectedRowColor = Palette.AccentDeep.WithAlpha(0.55f);
         dropdown.TextColor = Palette.Text;
         dropdown.ListSortOrder = OpenListSortOrder;
+        dropdown.BottomMargin = Services.HouseBannerView.HeightUnits;
         dropdown.OnValueChanged += onChange;
         return dropdown;
     }

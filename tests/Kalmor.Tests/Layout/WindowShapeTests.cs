@@ -149,6 +149,8 @@ public sealed class WindowShapeTests
         var panel = list.Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
         var canvas = Canvas.Size;
         Assert.True(ScreenRects.Inside(panel, new RectF(0, 0, canvas.X, canvas.Y)), $"the list {panel} leaves the window {canvas}");
+        var banner = world.Find("BannerStrip").GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.True(panel.Y >= banner.YMax - 0.5f, $"the list {panel} covers the banner {banner}");
         Assert.True(list.GetComponent<Canvas>()!.SortOrder > world.Find("HouseBanner").GetComponent<Canvas>()!.SortOrder);
         Assert.Equal(1f, list.Find("Panel")!.GetComponent<Image>()!.Color.A);
         // Its options read at the size the box's own text is seen at.
