@@ -17,7 +17,8 @@ public sealed class KillTests
         world.StartMatch();
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
-        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+        // The preferences file is written in the background after the move.
+        world.WaitForEngine(() => SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value == "black C3");
         world.TapBoard(6, 6);
         world.WaitForEngine(() => world.ShownStones == 2);
 
