@@ -9,14 +9,15 @@ namespace Kalmor.Platform.UI;
 public static class UiReach
 {
     /// <summary>
-    /// The buttons and toggles a click at their centre would press (in the window, interactable, nothing covering them).
+    /// The buttons, toggles and drop-down boxes a click at their centre would press (in the window, interactable, nothing
+    /// covering them).
     /// </summary>
     public static IEnumerable<(string Name, RectF WindowBounds)> Buttons(Runtime runtime)
     {
         float scale = Canvas.PixelsPerUnit;
         foreach (var control in runtime.Scenes.FindObjectsOfType<IClickable>())
         {
-            if (control is not (Button or Toggle) || !control.IsInteractable) continue;
+            if (control is not (Button or Toggle or Dropdown) || !control.IsInteractable) continue;
             var owner = ((Behaviour)control).Owner;
             if (owner.GetComponent<RectTransform>() is not { } rect) continue;
             var bounds = rect.CanvasBounds;

@@ -146,6 +146,7 @@ public sealed partial class GoBoard
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
+        if (_previewHolds) yield return Wait.Until(() => !_previewHolds);
         GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
     }
@@ -162,7 +163,7 @@ public sealed partial class GoBoard
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
                 // Long enough to read; the info line keeps saying it until the next move.
-                Flash(ColourWord(side) + " Pass", ComputerPassSeconds);
+                Flash(ColourWord(side) + " passed", ComputerPassSeconds);
                 UIManager.instance.ShowPassed(ColourWord(side));
                 if (_passCount < 2) NextTurn();
                 else GameOver();
@@ -219,6 +220,7 @@ public sealed partial class GoBoard
     {
         foreach (var marking in _previewMarking) marking.Stop();
         _previewMarking.Clear();
+        _previewHolds = false;
         foreach (var marker in _blackTerritory) marker.Owner.SetActive(false);
         foreach (var marker in _whiteTerritory) marker.Owner.SetActive(false);
     }

@@ -219,9 +219,9 @@ public sealed partial class GoBoard
 
     private void AnnouncePass(string colour)
     {
-        // "black" gives the key "Black Pass".
+        // "black" gives the key "Black passed", the info line's words.
         var word = colour.Length == 0 ? "" : char.ToUpperInvariant(colour[0]) + colour[1..];
-        Flash(word + " Pass", 0.3f);
+        Flash(word + " passed", 0.3f);
         AudioManager.Play(AudioListing.Alert);
     }
 

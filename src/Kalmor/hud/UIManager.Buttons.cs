@@ -9,7 +9,7 @@ namespace Kalmor.Hud;
 
 public sealed partial class UIManager
 {
-    private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton"];
+    private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton"];
 
     /// <summary>Locks or unlocks back, restart and the five review buttons, icons dimmed with them; the match buttons follow the match.</summary>
     public void SetAllButtonState(bool status)
@@ -73,18 +73,26 @@ public sealed partial class UIManager
 
     private bool? _matchButtonsUsable;
 
+    private bool? _territoryUsable;
+
     /// <summary>
     /// The match buttons and the flag work, and look it, only while a match people play goes on: not behind
-    /// the setup dialog, not once the match is over or given up, never in a watch match.
+    /// the setup dialog, not once the match is over or given up. A watch match has the territory button alone.
     /// </summary>
     private void ShowMatchButtonsUsable()
     {
         bool usable = GoBoard.instance.MatchGoesOn;
-        if (usable == _matchButtonsUsable) return;
-        _matchButtonsUsable = usable;
-        foreach (var name in MatchButtons)
-            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
-        ShowUsable(ResignButton, usable);
+        if (usable != _matchButtonsUsable)
+        {
+            _matchButtonsUsable = usable;
+            foreach (var name in MatchButtons)
+                if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
+            ShowUsable(ResignButton, usable);
+        }
+        bool territory = GoBoard.instance.TerritoryUsable;
+        if (territory == _territoryUsable) return;
+        _territoryUsable = territory;
+        if (PlayingField.Find("TerritoryButton")?.GetComponent<Button>() is { } territoryButton) ShowUsable(territoryButton, territory);
     }
 
     // A disabled button dims only its own graphic; its icon and caption dim with it.

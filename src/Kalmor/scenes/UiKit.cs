@@ -120,6 +120,9 @@ internal static class UiKit
         return toggle;
     }
 
+    // Over the house banner (500) and the leaderboard (600), under the house card and the loader's fade; clear of the banner's strip.
+    private const int OpenListSortOrder = 700;
+
     /// <summary>A drop-down list: the chosen option on the left, a chevron on the right.</summary>
     public static Dropdown DropdownBox(RectTransform rect, Action<int> onChange)
     {
@@ -133,9 +136,11 @@ internal static class UiKit
         Fill(chevron, "icon/play", Palette.TextSoft).RaycastTarget = false;
         var dropdown = rect.Owner.AddComponent<Dropdown>();
         dropdown.Caption = Plain(caption, "", 30, Palette.Text, TextAlign.Left);
-        dropdown.PanelColor = Color.FromBytes(0x26, 0x1F, 0x1A, 0xFA);
+        dropdown.PanelColor = Color.FromBytes(0x26, 0x1F, 0x1A, 0xFF);
         dropdown.SelectedRowColor = Palette.AccentDeep.WithAlpha(0.55f);
         dropdown.TextColor = Palette.Text;
+        dropdown.ListSortOrder = OpenListSortOrder;
+        dropdown.BottomMargin = Services.HouseBannerView.HeightUnits;
         dropdown.OnValueChanged += onChange;
         return dropdown;
     }
