@@ -144,7 +144,16 @@ public sealed class Renderer : IDisposable
     {
         _lines.Clear();
         foreach (var draw in list.Ui)
-            _lines.Add(draw.Kind == UiDrawKind.Text ? _text.Prepare(draw, draw.Matrix * canvasToScreen, language) : null);
+        {
+            if (draw.Kind != UiDrawKind.Text)
+            {
+                _lines.Add(null);
+                continue;
+            }
+            _lines.Add(_text.Prepare(draw, draw.Matrix * canvasToScreen, language, out float height));
+            // A page that scrolls its text ends where the text does.
+            if (draw.Label is { } label) label.TextHeight = height;
+        }
     }
 
     private void DrawSprites(DrawList list, Rectangle region, Matrix3x2 worldToScreen)

@@ -61,14 +61,17 @@ public sealed class TextDrawer
     /// <summary>
     /// Lays a label out and puts its new glyphs into the font atlas without drawing it; null when it shows no text.
     /// Done for a whole frame before it draws: a glyph added to the atlas while queued draws sample it makes the GL
-    /// driver finish those draws first.
+    /// driver finish those draws first. <paramref name="naturalHeight"/> is the text's height before any shrinking,
+    /// in the label's units.
     /// </summary>
-    public List<TextLine>? Prepare(in UiDraw draw, Matrix3x2 localToScreen, string language)
+    public List<TextLine>? Prepare(in UiDraw draw, Matrix3x2 localToScreen, string language, out float naturalHeight)
     {
+        naturalHeight = 0;
         float scale = Scale(localToScreen);
         if (draw.Text is not { Length: > 0 } text || scale < 1e-3f) return null;
         var runs = draw.RichText ? RichText.Parse(text, draw.FontSize) : [new TextRun(text, draw.FontSize)];
-        var lines = Fit(runs, scale, draw, language);
+        var lines = Fit(runs, scale, draw, language, out float natural);
+        naturalHeight = natural / scale;
         if (lines.Count == 0) return null;
         foreach (var line in lines)
             if (_glyphs.Wants(line))
@@ -78,17 +81,20 @@ public sealed class TextDrawer
 
     /// <summary>
     /// The label's lines, its type made smaller step by step while they stand out of its rectangle (a longer
-    /// translation, a date in another language's form): a text is shrunk, never cut or drawn under its neighbours.
+    /// translation, a date in another language's form): a text is shrunk, never cut or drawn under its neighbours,
+    /// but not below the smallest type the window may show.
     /// </summary>
-    private List<TextLine> Fit(IReadOnlyList<TextRun> runs, float scale, in UiDraw draw, string language)
+    private List<TextLine> Fit(IReadOnlyList<TextRun> runs, float scale, in UiDraw draw, string language, out float naturalHeight)
     {
         float boxW = draw.Rect.Width * scale, boxH = draw.Rect.Height * scale;
         float maxWidth = draw.Wrap ? boxW : float.PositiveInfinity;
         var lines = _layout.Lay(runs, scale, maxWidth, language);
+        naturalHeight = lines.Sum(line => line.Height);
         // A label without a box of its own is laid out as it is.
         if (boxW < 1 || boxH < 1) return lines;
         float fit = 1;
-        while (fit > MinFit && Overflows(lines, boxW, boxH))
+        float floor = draw.MinFontSize / MathF.Max(draw.FontSize, 1e-3f);
+        while (fit > MinFit && fit * FitStep >= floor && Overflows(lines, boxW, boxH))
         {
             fit *= FitStep;
             var smaller = new TextRun[runs.Count];

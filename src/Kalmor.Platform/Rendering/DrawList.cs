@@ -23,7 +23,9 @@ public readonly record struct UiDraw(
     float FontSize = 0,
     TextAlign Align = TextAlign.Center,
     bool Wrap = true,
-    bool RichText = false);
+    bool RichText = false,
+    Label? Label = null,
+    float MinFontSize = 0);
 
 /// <summary>Everything one frame shows, built without any graphics library so it can be measured and compared.</summary>
 public sealed class DrawList

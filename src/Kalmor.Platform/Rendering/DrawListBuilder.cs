@@ -6,6 +6,15 @@ namespace Kalmor.Platform.Rendering;
 /// <summary>Collects what the current frame shows: world sprites in sorting order, then the UI canvases.</summary>
 public sealed class DrawListBuilder
 {
+    /// <summary>
+    /// The smallest type drawn, in window pixels: a label that a small window or a shrunk dialog would show smaller
+    /// is drawn this large, and shrinking a text to fit its box stops here.
+    /// </summary>
+    public const float MinTextPixels = 11;
+
+    // A label is made at most this much larger, so a dialog popping in from nothing does not show full-size text.
+    private const float MaxTextGrowth = 1.5f;
+
     private readonly List<UiNode> _nodes = new();
     private readonly List<(int Order, int Index, SpriteDraw Draw)> _sprites = new();
 
@@ -95,6 +104,15 @@ public sealed class DrawListBuilder
         return bounds.XMax > visible.X && bounds.X < visible.XMax && bounds.YMax > visible.Y && bounds.Y < visible.YMax;
     }
 
+    private static UiDraw TextDraw(in UiNode node, Label label, Color color)
+    {
+        float pixelsPerUnit = MathF.Sqrt(MathF.Abs(node.Matrix.GetDeterminant())) * Canvas.PixelsPerUnit;
+        float smallest = pixelsPerUnit > 1e-6f ? MathF.Min(MinTextPixels / pixelsPerUnit, label.FontSize * MaxTextGrowth) : 0;
+        return new UiDraw(UiDrawKind.Text, node.Matrix, node.LocalRect, color, node.Clip,
+            Text: label.Text, FontSize: MathF.Max(label.FontSize, smallest), Align: label.Alignment, Wrap: label.Wrap,
+            RichText: label.RichText, Label: label, MinFontSize: smallest);
+    }
+
     private static UiDraw? ToDraw(in UiNode node)
     {
         var g = node.Graphic;
@@ -106,8 +124,7 @@ public sealed class DrawListBuilder
             Image { Sprite: { } sprite } img => new UiDraw(UiDrawKind.Image, node.Matrix, node.LocalRect, color, node.Clip,
                 Sprite: sprite, Border: img.Border, PreserveAspect: img.PreserveAspect),
             RawImage { Texture: { } tex } => new UiDraw(UiDrawKind.RawImage, node.Matrix, node.LocalRect, color, node.Clip, Texture: tex),
-            Label { Text.Length: > 0 } label => new UiDraw(UiDrawKind.Text, node.Matrix, node.LocalRect, color, node.Clip,
-                Text: label.Text, FontSize: label.FontSize, Align: label.Alignment, Wrap: label.Wrap, RichText: label.RichText),
+            Label { Text.Length: > 0 } label => TextDraw(node, label, color),
             _ => null,
         };
     }

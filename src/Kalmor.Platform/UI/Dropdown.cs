@@ -4,7 +4,8 @@ namespace Kalmor.Platform.UI;
 
 /// <summary>
 /// A drop-down list: shows the chosen option in <see cref="Caption"/>; a click opens the options in a
-/// scrollable list below it (above when there is no room); a choice or a click outside closes it.
+/// scrollable list below it (above when there is more room there), inside the window; a choice or a click
+/// outside closes it.
 /// </summary>
 public sealed class Dropdown : Behaviour, IClickable
 {
@@ -22,6 +23,10 @@ public sealed class Dropdown : Behaviour, IClickable
     public Color PanelColor { get; set; } = new(0.16f, 0.13f, 0.11f, 0.97f);
     public Color SelectedRowColor { get; set; } = new(1f, 1f, 1f, 0.16f);
     public Color TextColor { get; set; } = Color.White;
+    /// <summary>The sort order of the canvas the open list is drawn on.</summary>
+    public int ListSortOrder { get; set; } = 100;
+    /// <summary>Design units at the window's foot the open list keeps clear of (a banner there).</summary>
+    public float BottomMargin { get; set; }
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
     public bool IsOpen => _popup is { IsDestroyed: false };
@@ -88,22 +93,26 @@ public sealed class Dropdown : Behaviour, IClickable
     private void Open()
     {
         var own = Owner.GetComponent<RectTransform>();
-        var canvas = Owner.GetComponentInParent<Canvas>();
-        if (own is null || canvas is null || Options.Count == 0) return;
+        if (own is null || Owner.GetComponentInParent<Canvas>() is null || Options.Count == 0) return;
         _openFor = (App.ScreenWidth, App.ScreenHeight);
 
         var bounds = own.CanvasBounds;
         float rowHeight = bounds.Height;
-        float fontSize = Caption?.FontSize ?? rowHeight * 0.5f;
-        int visible = Math.Min(MaxVisibleRows, Options.Count);
+        // The box may be scaled (a dialog shrunk to fit the window); its list is not, so it takes the caption's size as seen.
+        float fontSize = Caption is { } caption
+            ? caption.FontSize * MathF.Sqrt(MathF.Abs(caption.RectTransform.LocalToCanvas.GetDeterminant()))
+            : rowHeight * 0.5f;
+        // Below the box unless there is more room above; as many rows as the window has room for on that side.
+        float roomBelow = bounds.Y - BottomMargin, roomAbove = Canvas.Size.Y - bounds.YMax;
+        int wanted = Math.Min(MaxVisibleRows, Options.Count);
+        bool below = roomBelow >= wanted * rowHeight || roomBelow >= roomAbove;
+        int visible = Math.Clamp((int)((below ? roomBelow : roomAbove) / rowHeight), 1, wanted);
         float listHeight = visible * rowHeight;
-        bool below = bounds.Y - listHeight >= 0 || bounds.YMax + listHeight > Canvas.Size.Y;
 
-        _popup = new SceneObject(Owner.Name + " list", canvas.Owner);
-        var blocker = _popup.AddComponent<RectTransform>().Stretch();
+        // A canvas of its own, so the list is drawn over everything around it, the banner included.
+        _popup = Canvas.Create(Owner.Name + " list", ListSortOrder).Owner;
         _popup.AddComponent<Image>().Color = Color.Clear;
         _popup.AddComponent<Button>().OnClick += Close;
-        _ = blocker;
 
         var panel = RectTransform.Create("Panel", _popup);
         panel.AnchorMin = panel.AnchorMax = Vector2.Zero;

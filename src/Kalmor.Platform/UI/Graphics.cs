@@ -47,6 +47,12 @@ public sealed class Label : Graphic
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
     public bool RichText { get; set; } = true;
+
+    /// <summary>
+    /// How tall the text is at its own size, before any shrinking to fit, in the label's units, as the host last
+    /// laid it out: 0 until it has been drawn, and always in a headless run.
+    /// </summary>
+    public float TextHeight { get; set; }
 }
 
 /// <summary>An image made at run time, or a reference to art by key.</summary>

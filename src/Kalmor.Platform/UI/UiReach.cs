@@ -9,14 +9,15 @@ namespace Kalmor.Platform.UI;
 public static class UiReach
 {
     /// <summary>
-    /// The buttons and toggles a click at their centre would press (in the window, interactable, nothing covering them).
+    /// The buttons, toggles and drop-down boxes a click at their centre would press (in the window, interactable, nothing
+    /// covering them).
     /// </summary>
     public static IEnumerable<(string Name, RectF WindowBounds)> Buttons(Runtime runtime)
     {
         float scale = Canvas.PixelsPerUnit;
         foreach (var control in runtime.Scenes.FindObjectsOfType<IClickable>())
         {
-            if (control is not (Button or Toggle) || !control.IsInteractable) continue;
+            if (control is not (Button or Toggle or Dropdown) || !control.IsInteractable) continue;
             var owner = ((Behaviour)control).Owner;
             if (owner.GetComponent<RectTransform>() is not { } rect) continue;
             var bounds = rect.CanvasBounds;
@@ -28,6 +29,9 @@ public static class UiReach
                 bounds.Width * scale, bounds.Height * scale));
         }
     }
+
+    /// <summary>Whether a click at this canvas point would press <paramref name="control"/>, nothing covering it.</summary>
+    public static bool Reaches(Runtime runtime, IClickable control, Vector2 canvasPoint) => runtime.Ui.Reaches(control, canvasPoint);
 
     /// <summary>Whether a click at this window point would land on the UI rather than on the world under it.</summary>
     public static bool Covered(Runtime runtime, Vector2 window) =>

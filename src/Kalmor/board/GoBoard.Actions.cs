@@ -33,7 +33,7 @@ public sealed partial class GoBoard
         // A hint was for the position before the pass, and for the side that no longer moves.
         ClearHint();
         AudioManager.Play(AudioListing.Alert);
-        Flash(ColourWord(side) + " Pass", 0.3f);
+        Flash(ColourWord(side) + " passed", 0.3f);
         UIManager.instance.ShowPassed(ColourWord(side));
         CountPasses();
         if (_passCount >= 2) GameOver();
@@ -87,6 +87,13 @@ public sealed partial class GoBoard
             });
         });
     }
+
+    /// <summary>A territory estimate of a watch match is shown, and the next computer move waits for it.</summary>
+    private bool _previewHolds;
+
+    /// <summary>The territory estimate may be asked for: in a match going on, a watch match included.</summary>
+    public bool TerritoryUsable => MatchGoesOn
+        || (GoData.Game.GoMode == GoMode.WatchMatch && !isLost && GoData.Game.GoPlayerToAction is not null);
 
     /// <summary>A match people play has begun and is neither over nor given up.</summary>
     public bool MatchGoesOn => !isLost && !_resignAfterReply && GoData.Game.GoPlayerToAction is not null
@@ -157,10 +164,21 @@ public sealed partial class GoBoard
         });
     }
 
-    /// <summary>Marks an estimate of both territories from GNU Go's influence, which takes a fraction of a second.</summary>
+    /// <summary>
+    /// Marks an estimate of both territories from GNU Go's influence, which takes a fraction of a second. In a
+    /// watch match the estimate holds the computers' next move until the button is pressed again, or it would
+    /// be gone before it is read.
+    /// </summary>
     public void OnTerritoryButton()
     {
-        if (Busy || GoData.Game.GoPlayerToAction!.IsComputer()) return;
+        if (Busy) return;
+        bool watching = GoData.Game.GoMode == GoMode.WatchMatch;
+        if (watching && _previewHolds)
+        {
+            HideTerritories();
+            return;
+        }
+        if (!watching && GoData.Game.GoPlayerToAction!.IsComputer()) return;
         isPause = true;
         var calculating = UIManager.instance.CalculatingDialog;
         calculating.SetActive(true);
@@ -172,6 +190,7 @@ public sealed partial class GoBoard
             _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray())));
             calculating.SetActive(false);
             isPause = false;
+            _previewHolds = watching && !isLost;
             Flash("Territory estimate", 1f);
         });
     }

@@ -88,7 +88,6 @@ public sealed partial class GoBoard
         hud.SetAllButtonState(true);
         hud.PlayingField.SetActive(true);
         hud.ReviewField.SetActive(false);
-        AdManager.instance.ShowInterstital();
     }
 
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
@@ -147,6 +146,7 @@ public sealed partial class GoBoard
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
+        if (_previewHolds) yield return Wait.Until(() => !_previewHolds);
         GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
     }
@@ -163,7 +163,7 @@ public sealed partial class GoBoard
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
                 // Long enough to read; the info line keeps saying it until the next move.
-                Flash(ColourWord(side) + " Pass", ComputerPassSeconds);
+                Flash(ColourWord(side) + " passed", ComputerPassSeconds);
                 UIManager.instance.ShowPassed(ColourWord(side));
                 if (_passCount < 2) NextTurn();
                 else GameOver();
@@ -209,6 +209,7 @@ public sealed partial class GoBoard
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
     private void GiveFirstMove()
     {
+        AdManager.instance.OnMatchBegins(resumed: false);
         var first = _pieceBlackWorking.Count > 0 ? GoColor.White : GoColor.Black;
         GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
         NextTurn();
@@ -219,6 +220,7 @@ public sealed partial class GoBoard
     {
         foreach (var marking in _previewMarking) marking.Stop();
         _previewMarking.Clear();
+        _previewHolds = false;
         foreach (var marker in _blackTerritory) marker.Owner.SetActive(false);
         foreach (var marker in _whiteTerritory) marker.Owner.SetActive(false);
     }

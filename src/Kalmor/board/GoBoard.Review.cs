@@ -54,7 +54,7 @@ public sealed partial class GoBoard
         if (willCleanBoard) CleanBoardForReview();
 
         ApplySettings(record);
-        CreateReviewPlayers(record["Player2.PlayerIndex"].AsInt);
+        CreateReviewPlayers(record);
         file?.Apply(show: willCleanBoard);
         _movesState = record["History"].Value.Split('\n');
         _cursor = _movesState.Length;
@@ -181,8 +181,9 @@ public sealed partial class GoBoard
     }
 
     /// <summary>The players by the current mode; reviewing a match just played keeps its win counts.</summary>
-    private void CreateReviewPlayers(int opponent)
+    private void CreateReviewPlayers(StoredObject record)
     {
+        int opponent = record["Player2.PlayerIndex"].AsInt;
         var mode = GoData.Game.GoMode;
         int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
         switch (mode)
@@ -199,28 +200,28 @@ public sealed partial class GoBoard
         }
         if (mode == GoMode.Review)
         {
-            ShowReviewPlayers(opponent);
+            ShowReviewPlayers(record, opponent);
             return;
         }
         GoData.Game.Player1!.Score = score1;
         GoData.Game.Player2!.Score = score2;
     }
 
-    // Opened from the history, the panels show who played: the person and the computer opponent.
-    private static void ShowReviewPlayers(int opponent)
+    // Opened from the history, the panels show who played, named as in the match: the person and the computer opponent.
+    private static void ShowReviewPlayers(StoredObject record, int opponent)
     {
         var hud = UIManager.instance;
         var person = hud.AiPersons[opponent];
-        hud.PlayerUI1.Name.Text = L("You");
+        hud.PlayerUI1.Name.Text = PersonName.Of(record);
         hud.PlayerUI2.Name.Text = L(person.Name);
         hud.PlayerUI2.Avatar.Texture = new Texture(person.Avatar);
     }
 
     private void AnnouncePass(string colour)
     {
-        // "black" gives the key "Black Pass".
+        // "black" gives the key "Black passed", the info line's words.
         var word = colour.Length == 0 ? "" : char.ToUpperInvariant(colour[0]) + colour[1..];
-        Flash(word + " Pass", 0.3f);
+        Flash(word + " passed", 0.3f);
         AudioManager.Play(AudioListing.Alert);
     }
 

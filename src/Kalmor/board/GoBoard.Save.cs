@@ -15,7 +15,24 @@ public sealed partial class GoBoard
     public bool WillSaveGame;
 
     /// <summary>The saved match record of the current match, as Base64 text.</summary>
-    public string GetSavedData()
+    public string GetSavedData() => StoredRecord.ToBase64(MatchRecord());
+
+    /// <summary>
+    /// The finished match as the history keeps it: the saved match with its result and the person's name, so a
+    /// row can say how it went and its review and export name the person as the match did.
+    /// </summary>
+    private string FinishedRecord()
+    {
+        var record = MatchRecord();
+        record[RESULT_KEY].Value = MatchResult;
+        if (GoData.Game.GoMode == GoMode.SinglePlayer) PersonName.Keep(record);
+        return StoredRecord.ToBase64(record);
+    }
+
+    /// <summary>The key of a finished match's result in its record, as an SGF result: "B+3.5", "W+R".</summary>
+    public const string RESULT_KEY = "Result";
+
+    private static StoredObject MatchRecord()
     {
         var hud = UIManager.instance;
         var record = new StoredObject();
@@ -31,7 +48,7 @@ public sealed partial class GoBoard
         record["Player1.Score"].AsInt = GoData.Game.Player1!.Score;
         record["Player2.Score"].AsInt = GoData.Game.Player2.Score;
         record["History"].Value = GoEngine.GetMoveHistory();
-        return StoredRecord.ToBase64(record);
+        return record;
     }
 
     /// <summary>Stores the match under its mode's key; watch matches and reviews are never saved.</summary>
@@ -134,6 +151,7 @@ public sealed partial class GoBoard
         if (HasPreviousGame() && RestoreGame())
         {
             WillSaveGame = true;
+            AdManager.instance.OnMatchBegins(resumed: true);
             // Saved after two passes and left before its count was accepted: the count opens again.
             if (_passCount >= 2)
             {

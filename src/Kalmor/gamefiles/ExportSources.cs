@@ -36,7 +36,7 @@ public static class ExportSources
     {
         if (!GoBoard.TryReadMatch(row.data, needsOpponent: true, out var record))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
-        string person = PersonName();
+        string person = PersonName.Of(record);
         string opponent = L(Opponents.Create()[record["Player2.PlayerIndex"].AsInt].Name);
         bool personIsBlack = record["PlayAs"].AsInt != 1;
         var personColour = personIsBlack ? GoColor.Black : GoColor.White;
@@ -44,12 +44,5 @@ public static class ExportSources
         var date = DateOnly.FromDateTime(DateTime.FromFileTimeUtc(row.createDate).ToLocalTime());
         return MatchExport.Start(record, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
             date, null, winner, App.Version);
-    }
-
-    // As the match's panel names the person.
-    private static string PersonName()
-    {
-        var leaderboard = LeaderboardManager.instance;
-        return leaderboard.IsSignedIn() ? leaderboard.GetPlayerName() : L("You");
     }
 }

@@ -70,6 +70,7 @@ public sealed class ReviewFile
         _current = this;
         GoData.Game.ReviewData = Record;
         GoData.Game.GoMode = GoMode.Review;
+        GoData.Game.ReviewFromHistory = false;
     }
 
     /// <summary>Once review has made the players on an empty board: the setup stones, the file's komi, the names.</summary>

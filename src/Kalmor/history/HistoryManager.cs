@@ -111,7 +111,7 @@ public sealed class HistoryManager : Behaviour
     }
 
     public void OnClear() =>
-        confirmDialog.Show(L("Do you want to delete all history?"), L("Message"), yes =>
+        confirmDialog.Show(L("Do you want to delete all history?"), L("Clear the history"), yes =>
         {
             if (!yes) return;
             SqliteManager.instance.DeleteAllHistory();

@@ -1,21 +1,30 @@
+using System.Globalization;
+using Kalmor.Board;
 using Kalmor.GameFiles;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Scenes;
 using Kalmor.Settings;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.History;
 
-/// <summary>One row of the history page: won or lost, the date, how long ago; tapping it reviews the match.</summary>
+/// <summary>
+/// One row of the history page: won or lost; the opponent, the board and the person's stones; the margin and how
+/// long ago; the date; tapping it reviews the match.
+/// </summary>
 public sealed class HistoryView : Behaviour
 {
     public static readonly Color WinColor = new(0.32941177f, 0.69411767f, 1, 1);
     public static readonly Color LoseColor = new(1, 0.32941177f, 0.32941177f, 1);
 
     public Label winOrLose = null!;
+    /// <summary>The opponent, the board and the person's stones.</summary>
     public Label matchName = null!;
+    /// <summary>The margin and how long ago.</summary>
     public Label timeAgo = null!;
+    public Label matchDate = null!;
     public HistoryData data = new();
 
     // A clone's buttons lose their listeners, so each row listens to its own.
@@ -40,24 +49,49 @@ public sealed class HistoryView : Behaviour
         winOrLose = map.Get(winOrLose);
         matchName = map.Get(matchName);
         timeAgo = map.Get(timeAgo);
+        matchDate = map.Get(matchDate);
     }
 
     public void SetData(HistoryData record)
     {
         data = record;
         bool won = record.isWin == 1;
-        winOrLose.Text = L(won ? "Win" : "Lose");
+        winOrLose.Text = L(won ? "Win" : "Loss");
         winOrLose.Color = won ? WinColor : LoseColor;
+        bool readable = GoBoard.TryReadMatch(record.data, needsOpponent: true, out var match);
+        matchName.Text = readable ? Describe(match) : "";
         if (record.createDate < DateUtils.EARLIEST_FILE_TIME)
         {
-            matchName.Text = "";
             timeAgo.Text = "";
+            matchDate.Text = "";
             return;
         }
-        matchName.Text = DateUtils.GetLongDate(record.createDate);
+        matchDate.Text = DateUtils.GetLongDate(record.createDate);
         var t = DateUtils.GetTimeAgo(record.createDate);
         var parts = t.Split('|');
-        timeAgo.Text = parts.Length == 2 ? L(parts[1] + "|" + parts[0]) : t;
+        var ago = parts.Length == 2 ? L(parts[1] + "|" + parts[0]) : t;
+        timeAgo.Text = readable && Margin(match) is { } margin ? margin + Separator + ago : ago;
+    }
+
+    private const string Separator = " · ";
+
+    // Who, on what board, with which stones: "Fox · 9×9 · as Black".
+    private static string Describe(StoredObject match)
+    {
+        var opponent = Opponents.Create()[match["Player2.PlayerIndex"].AsInt].Name;
+        int lines = GoData.BoardSizeLines[match["BoardSize"].AsInt];
+        var colour = match["PlayAs"].AsInt == 1 ? "White" : "Black";
+        return L("{0} · {1}×{1} · as {2}|" + L(opponent) + "|" + lines.ToString(CultureInfo.InvariantCulture) + "|" + L(colour));
+    }
+
+    // "by 3.5 points" or "by resignation"; a row stored before results were kept says nothing.
+    private static string? Margin(StoredObject match)
+    {
+        var result = match[GoBoard.RESULT_KEY].Value;
+        int plus = result.IndexOf('+');
+        if (plus < 0 || plus == result.Length - 1) return null;
+        var margin = result[(plus + 1)..];
+        return margin == GoBoard.RESIGN_MARGIN ? L("by resignation") : L("by {0} points|" + margin);
     }
 
     /// <summary>Writes the row's match as an SGF file and says where.</summary>
@@ -68,6 +102,7 @@ public sealed class HistoryView : Behaviour
     {
         GoData.Game.ReviewData = data.data;
         GoData.Game.GoMode = GoMode.Review;
+        GoData.Game.ReviewFromHistory = true;
         VoruLoader.LoadScene(Menus.Scene.game);
     }
 }

@@ -9,7 +9,7 @@ namespace Kalmor.Hud;
 
 public sealed partial class UIManager
 {
-    private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton", "TerritoryButton"];
+    private static readonly string[] MatchButtons = ["PassButton", "UndoButton", "HintButton"];
 
     /// <summary>Locks or unlocks back, restart and the five review buttons, icons dimmed with them; the match buttons follow the match.</summary>
     public void SetAllButtonState(bool status)
@@ -18,15 +18,35 @@ public sealed partial class UIManager
             ShowUsable(button, status);
     }
 
-    public void OnBackButton() =>
-        MsgDialog.Show(L("Do you want to exit game?"), L("Message"), yes =>
+    /// <summary>
+    /// Leaves the game scene: a match after a question; a review of a stored match or a file at once, back to
+    /// where it was opened (the menu then shows the history page for a match of the history).
+    /// </summary>
+    public void OnBackButton()
+    {
+        if (GoData.Game.GoMode == GoMode.Review)
         {
-            // Until the menu scene exists, leaving the game goes back to the title.
-            if (yes) LoadScene(Runtime.Current.Scenes.IsRegistered("menu") ? "menu" : "start");
+            LeaveGame();
+            return;
+        }
+        MsgDialog.Show(L("Do you want to exit game?"), L("Leave the match"), yes =>
+        {
+            if (yes) LeaveGame();
         });
+    }
 
-    public void OnRestartButton() =>
-        MsgDialog.Show(L("Do you want to restart game?"), L("Message"), yes =>
+    // Until the menu scene exists, leaving the game goes back to the title.
+    private static void LeaveGame() => LoadScene(Runtime.Current.Scenes.IsRegistered("menu") ? "menu" : "start");
+
+    /// <summary>In a review, back to the first move; in a match, a new one after a question.</summary>
+    public void OnRestartButton()
+    {
+        if (ReviewField.ActiveSelf)
+        {
+            GoBoard.instance.OnReviewFirstButton();
+            return;
+        }
+        MsgDialog.Show(L("Do you want to restart game?"), L("Restart the match"), yes =>
         {
             if (!yes) return;
             // The match is given up: the scene that opens again finds no saved match.
@@ -34,6 +54,7 @@ public sealed partial class UIManager
             GoBoard.instance.ClearSaveGame();
             LoadScene("game");
         });
+    }
 
     /// <summary>Asks first; a yes ends the match as a loss by resignation of the side that gives up.</summary>
     public void OnResignButton()
@@ -44,7 +65,7 @@ public sealed partial class UIManager
             if (!board.isLost) AudioManager.Play(AudioListing.Click);
             return;
         }
-        MsgDialog.Show(L("Do you want to resign?"), L("Message"), yes =>
+        MsgDialog.Show(L("Do you want to resign?"), L("Resign the match"), yes =>
         {
             if (yes) board.Resign();
         });
@@ -52,18 +73,26 @@ public sealed partial class UIManager
 
     private bool? _matchButtonsUsable;
 
+    private bool? _territoryUsable;
+
     /// <summary>
     /// The match buttons and the flag work, and look it, only while a match people play goes on: not behind
-    /// the setup dialog, not once the match is over or given up, never in a watch match.
+    /// the setup dialog, not once the match is over or given up. A watch match has the territory button alone.
     /// </summary>
     private void ShowMatchButtonsUsable()
     {
         bool usable = GoBoard.instance.MatchGoesOn;
-        if (usable == _matchButtonsUsable) return;
-        _matchButtonsUsable = usable;
-        foreach (var name in MatchButtons)
-            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
-        ShowUsable(ResignButton, usable);
+        if (usable != _matchButtonsUsable)
+        {
+            _matchButtonsUsable = usable;
+            foreach (var name in MatchButtons)
+                if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
+            ShowUsable(ResignButton, usable);
+        }
+        bool territory = GoBoard.instance.TerritoryUsable;
+        if (territory == _territoryUsable) return;
+        _territoryUsable = territory;
+        if (PlayingField.Find("TerritoryButton")?.GetComponent<Button>() is { } territoryButton) ShowUsable(territoryButton, territory);
     }
 
     // A disabled button dims only its own graphic; its icon and caption dim with it.

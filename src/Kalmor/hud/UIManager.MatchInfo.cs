@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Board;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -38,11 +39,12 @@ public sealed partial class UIManager
         return _passedKey is null ? info : L(_passedKey) + " · " + info;
     }
 
+    // A record without moves has no margins to draw: its review keeps the match line instead of an empty graph.
     private void ShowMatchInfoOrGraph()
     {
-        bool reviewing = ReviewField.ActiveSelf;
-        if (ScoreGraph.Owner.ActiveSelf != reviewing) ScoreGraph.Owner.SetActive(reviewing);
-        if (MatchInfo.Owner.ActiveSelf == reviewing) MatchInfo.Owner.SetActive(!reviewing);
+        bool graph = ReviewField.ActiveSelf && GoBoard.instance.ReviewMoveCount > 0;
+        if (ScoreGraph.Owner.ActiveSelf != graph) ScoreGraph.Owner.SetActive(graph);
+        if (MatchInfo.Owner.ActiveSelf == graph) MatchInfo.Owner.SetActive(!graph);
         RefreshMatchInfo();
     }
 

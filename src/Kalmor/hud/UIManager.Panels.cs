@@ -22,16 +22,9 @@ public sealed partial class UIManager
                 PlayerUI2.Name.Text = L("Player 2");
                 break;
             case GoMode.SinglePlayer:
+                PlayerUI1.Name.Text = PersonName.Current();
                 var leaderboard = LeaderboardManager.instance;
-                if (leaderboard.IsSignedIn())
-                {
-                    PlayerUI1.Name.Text = leaderboard.GetPlayerName();
-                    leaderboard.GetPlayerAvatar(texture => PlayerUI1.Avatar.Texture = texture);
-                }
-                else
-                {
-                    PlayerUI1.Name.Text = L("You");
-                }
+                if (leaderboard.IsSignedIn()) leaderboard.GetPlayerAvatar(texture => PlayerUI1.Avatar.Texture = texture);
                 ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
                 break;
         }

@@ -89,7 +89,5 @@ public sealed partial class UIManager : Behaviour
             Prefs.SetInt(HowToUseKey, 1);
             Prefs.Save();
         }
-        // The card comes with a new match only: not when a saved match is resumed or a match is replayed.
-        if (GoData.Game.GoMode != GoMode.Review && !GoBoard.instance.HasPreviousGame()) AdManager.instance.ShowInterstital();
     }
 }

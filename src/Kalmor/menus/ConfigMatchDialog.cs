@@ -98,6 +98,13 @@ public sealed class ConfigMatchDialog : Behaviour
         Services.DialogEffect.Close(Owner);
     }
 
+    /// <summary>Opens again over a chooser of the next step, which closes.</summary>
+    public void ReturnFrom(SceneObject chooser)
+    {
+        Services.DialogEffect.Close(chooser);
+        Services.DialogEffect.Open(Owner);
+    }
+
     private static void SetWhenOn(bool on, Action set)
     {
         if (on) set();

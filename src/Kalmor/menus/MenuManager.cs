@@ -58,6 +58,12 @@ public sealed class MenuManager : Behaviour
     {
         stackUI.Push(MainPage);
         currentPage = MenuPage.Main;
+        // Back from a review of the history: on the history page, where the person was.
+        if (GoData.Game.ReviewFromHistory)
+        {
+            GoData.Game.ReviewFromHistory = false;
+            OnHistory();
+        }
         if (VoruLoader.instance is not { quietMenuStart: true }) MakeStartOffers();
         else VoruLoader.instance.quietMenuStart = false;
         AdManager.instance.CalculateBannerHeight();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Board;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -9,41 +10,50 @@ using Kalmor.Localization;
 
 /// <summary>
 /// Picks the computer opponent of a single-player match; each opponent's button gives its index, and each
-/// card says how long that opponent thinks per move on the board size chosen.
+/// card says how long that opponent thinks per move on the board size chosen, as measured.
 /// </summary>
 public sealed class SelectOpponentDialog : Behaviour
 {
-    // Median seconds of one GNU Go move on 9×9, 13×13 and 19×19, per opponent, from
-    // `dotnet run -c Release --project bench/Kalmor.Bench -- thinking`.
-    private static readonly float[][] ThinkingSeconds =
+    // Median seconds of one GNU Go move on 9×9, 13×13 and 19×19, per opponent: the table in docs/BENCHMARKS.md,
+    // from `dotnet run -c Release --project bench/Kalmor.Bench -- thinking`.
+    internal static readonly float[][] ThinkingSeconds =
     [
-        [0.01f, 0.06f, 0.11f],
-        [0.01f, 0.05f, 0.13f],
-        [0.01f, 0.08f, 0.19f],
-        [0.02f, 0.09f, 0.27f],
-        [0.05f, 0.23f, 0.31f],
-        [0.06f, 0.30f, 0.42f],
-        [0.05f, 0.34f, 0.49f],
+        [0.01f, 0.03f, 0.08f],
+        [0.01f, 0.03f, 0.11f],
+        [0.02f, 0.04f, 0.14f],
+        [0.03f, 0.06f, 0.22f],
+        [0.05f, 0.11f, 0.32f],
+        [0.05f, 0.14f, 0.40f],
+        [0.07f, 0.20f, 0.47f],
     ];
 
-    // Shorter times would round to "0.0 s".
-    private const float Quick = 0.1f;
+    // Shorter times would read "0.00 s".
+    private const float Quick = 0.01f;
 
-    /// <summary>The thinking-time line of each opponent's card, in opponent order.</summary>
+    /// <summary>The thinking time on each opponent's card, in opponent order.</summary>
     public Localization[] ThinkingTime = [];
+    /// <summary>The line under the title saying what the cards' times are, for which board size.</summary>
+    public Localization BoardSize = null!;
 
     // The board size can change between two openings of the dialog.
     protected override void OnEnable()
     {
+        int size = GoData.Config.BoardSize;
+        BoardSize.Key = "Median thinking time per move on {0} × {0}|" + GoData.BoardSizeLines[size].ToString(CultureInfo.InvariantCulture);
+        BoardSize.OnLanguageChanged();
         for (int i = 0; i < ThinkingTime.Length; i++)
         {
-            float seconds = ThinkingSeconds[i][GoData.Config.BoardSize];
-            ThinkingTime[i].Key = seconds < Quick
-                ? "Thinks under {0} s a move|" + Quick.ToString("0.0", CultureInfo.InvariantCulture)
-                : "Thinks about {0} s a move|" + seconds.ToString("0.0", CultureInfo.InvariantCulture);
+            float seconds = ThinkingSeconds[i][size];
+            ThinkingTime[i].Key = seconds < Quick ? "Under {0} s|" + Seconds(Quick) : "{0} s|" + Seconds(seconds);
             ThinkingTime[i].OnLanguageChanged();
         }
     }
+
+    /// <summary>Back to the match settings, the step before this one.</summary>
+    public void OnBack() => UIManager.instance.ConfigMatchDialog.ReturnFrom(Owner);
+    /// <summary>Two decimals under a second, where the opponents differ; one above it.</summary>
+    internal static string Seconds(float seconds) =>
+        seconds.ToString(seconds < 1 ? "0.00" : "0.0", CultureInfo.InvariantCulture);
 
     public void OnPlayButton(int playerIndex)
     {

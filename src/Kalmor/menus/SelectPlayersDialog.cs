@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -37,6 +38,9 @@ public sealed class SelectPlayersDialog : Behaviour
         stone.Sprite = (white ? GoBoard.instance.WhitePieceSprites : GoBoard.instance.BlackPieceSprites)[GoData.Option.PieceStyle];
         colour.Text = L(white ? "White" : "Black");
     }
+
+    /// <summary>Back to the match settings, the step before this one.</summary>
+    public void OnBack() => UIManager.instance.ConfigMatchDialog.ReturnFrom(Owner);
 
     public void OnPlayButton()
     {

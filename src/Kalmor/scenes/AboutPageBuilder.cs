@@ -16,6 +16,7 @@ internal static class AboutPageBuilder
     private const float BodyTop = 236;
     private const float LinkWidth = 420;
     private const float LinkHeight = 80;
+    // Until the text has been laid out; then the page takes the text's own height.
     private const float PolicyHeight = 1200;
 
     public static StackEffect Build(SceneObject pages, MenuManager menu)
@@ -24,6 +25,11 @@ internal static class AboutPageBuilder
         MenuKit.Header(content, "About", menu.OnBack);
 
         var tabs = content.AddComponent<UITabControl>();
+        // The game's own colours: the open tab in amber like a primary button, the other like a card.
+        tabs.OnColor = Palette.Accent;
+        tabs.OffColor = Palette.Card;
+        tabs.OnTextColor = Palette.OnAccent;
+        tabs.OffTextColor = Palette.Text;
         tabs.tabs = [Tab(content, "AboutTab", "About", Width / 2 - 135), Tab(content, "PrivacyTab", "Privacy", Width / 2 + 135)];
         tabs.contents = [AboutTab(content), PrivacyTab(content)];
         return page;
@@ -107,7 +113,9 @@ internal static class AboutPageBuilder
         scroll.Content = text;
         var policy = Plain(text, "", 28, Palette.Text, TextAlign.TopLeft);
         policy.Wrap = true;
-        body.Owner.AddComponent<PolicyDialog>().Policy = policy;
+        var dialog = body.Owner.AddComponent<PolicyDialog>();
+        dialog.Policy = policy;
+        dialog.Scroll = scroll;
         return body.Owner;
     }
 }

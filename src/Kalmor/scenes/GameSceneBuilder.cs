@@ -34,7 +34,7 @@ internal static class GameSceneBuilder
         var hud = HudBuilder.Build(opponents, pieceStyle);
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
-        hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode == GoMode.SinglePlayer, pieceStyle);
+        hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
         hud.SelectPlayersDialog = SetupDialogsBuilder.SelectPlayers(dialogs, opponents);
         hud.GameOverDialog = GameOverDialogBuilder.Build(dialogs, pieceStyle);

@@ -23,6 +23,10 @@ internal static class HistoryPageBuilder
     private const float RowWidth = MenuKit.PageWidth - 2 * Side;
     private const float PagerWidth = 420;
     private const float PagerButton = 84;
+    // A row: the result word, then three lines of details up to the export button.
+    private const float ResultWidth = 120;
+    private const float DetailsLeft = 24 + ResultWidth + 12;
+    private const float DetailsWidth = RowWidth - 142 - 8 - DetailsLeft;
 
     public static StackEffect Build(SceneObject pages, MenuManager menu, SceneObject canvas)
     {
@@ -89,16 +93,17 @@ internal static class HistoryPageBuilder
         button.TargetGraphic = Round(card, Palette.Card);
         var r = row.Owner;
         var view = r.AddComponent<HistoryView>();
-        view.winOrLose = Plain(At(r, "WinOrLose", 28, 0, 150, HistoryManager.ROW_HEIGHT), "", 40, Palette.Text, TextAlign.Left);
-        view.matchName = Plain(At(r, "MatchName", 180, 12, RowWidth - 330, 38), "", 28, Palette.Text, TextAlign.Left);
-        view.timeAgo = Plain(At(r, "TimeAgo", 180, 50, RowWidth - 330, 30), "", 23, Palette.TextSoft, TextAlign.Left);
+        view.winOrLose = Plain(At(r, "WinOrLose", 24, 0, ResultWidth, HistoryManager.ROW_HEIGHT), "", 36, Palette.Text, TextAlign.Left);
+        view.matchName = Plain(At(r, "MatchName", DetailsLeft, 7, DetailsWidth, 32), "", 26, Palette.Text, TextAlign.Left);
+        view.timeAgo = Plain(At(r, "TimeAgo", DetailsLeft, 39, DetailsWidth, 24), "", 21, Palette.TextSoft, TextAlign.Left);
+        view.matchDate = Plain(At(r, "MatchDate", DetailsLeft, 62, DetailsWidth, 22), "", 19, Palette.TextSoft, TextAlign.Left);
         Fill(AtCentre(r, "Replay", RowWidth - 40, HistoryManager.ROW_HEIGHT / 2, 34, 34), "icon/play", Palette.TextSoft).RaycastTarget = false;
         // Over the row, so a press on it exports instead of opening the review.
         var export = AtCentre(r, "ExportButton", RowWidth - 110, HistoryManager.ROW_HEIGHT / 2, 64, 64);
         Fill(export, "ui/circle", Palette.Secondary);
         Fill(Centred(export.Owner, "Icon", Vector2.Zero, new Vector2(34, 34)), "icon/export", Palette.Text).RaycastTarget = false;
         export.Owner.AddComponent<Button>();
-        foreach (var label in new[] { view.winOrLose, view.matchName, view.timeAgo }) label.Wrap = false;
+        foreach (var label in new[] { view.winOrLose, view.matchName, view.timeAgo, view.matchDate }) label.Wrap = false;
         r.SetActive(false);
         return view;
     }

@@ -19,6 +19,7 @@ internal static class HouseAdsBuilder
     private const int CardSortOrder = 900;
     private const float CardWidth = 640;
     private const float CardHeight = 780;
+    private const float CardMargin = 24;
 
     public static HouseBannerView Banner(float height)
     {
@@ -60,6 +61,8 @@ internal static class HouseAdsBuilder
         Fill(glow, "ui/gradient", Palette.AccentDeep.WithAlpha(0.22f)).RaycastTarget = false;
 
         var column = Centred(card.Owner, "InterstitialColumn", Vector2.Zero, new Vector2(CardWidth, CardHeight)).Owner;
+        // A square or short window is less than the column high: it shrinks, Close and all, to stay inside.
+        column.AddComponent<FitHeight>().Margin = CardMargin;
         Emblem(column, "Interstitial", CardWidth / 2, 70, 120);
         ad.Caption = Plain(At(column, "InterstitialCaption", 0, 170, CardWidth, 44), "", 32, Palette.Accent);
         ad.Proverb = Plain(At(column, "InterstitialProverb", 0, 230, CardWidth, 230), "", 60, Palette.Text);

@@ -77,6 +77,7 @@ internal static class HudBuilder
         hud.WinText = OverBoardMessage(root, "WinText", new Vector2(700, 150), 96, Palette.Win);
         hud.LoseText = OverBoardMessage(root, "LoseText", new Vector2(700, 150), 96, Palette.Text);
         hud.CalculatingDialog = Calculating(root);
+        Tip(hud.RestartButton, () => hud.ReviewField.ActiveSelf ? "Back to the first move" : "Restart the match");
         return hud;
     }
 

@@ -11,8 +11,8 @@ internal static class MessageDialogsBuilder
 {
     private static readonly (string Icon, string Key)[] Tips =
     [
-        ("stone/black/0", "Tap a point on the board to place your stone."),
-        ("icon/info", "Drag to move the board. Pinch or scroll to zoom."),
+        ("stone/black/0", "Click a point on the board to place your stone."),
+        ("icon/info", "Drag to move the board. Scroll to zoom."),
         ("icon/pass", "Two passes in a row end the match and count the score."),
         ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Esc back."),
         ("icon/play", "Review keys: Left/Right one move, PageUp/PageDown ten, Home/End first/last, Space play."),

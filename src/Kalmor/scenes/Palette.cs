@@ -6,7 +6,7 @@ namespace Kalmor.Scenes;
 internal static class Palette
 {
     public static readonly Color Background = Color.FromBytes(0x1E, 0x18, 0x14);
-    public static readonly Color Panel = Color.FromBytes(0x2F, 0x26, 0x20, 0xF5);
+    public static readonly Color Panel = Color.FromBytes(0x2F, 0x26, 0x20);
     public static readonly Color Card = Color.FromBytes(0x3D, 0x32, 0x2A);
     public static readonly Color Text = Color.FromBytes(0xF4, 0xEA, 0xD8);
     public static readonly Color TextSoft = Color.FromBytes(0xC4, 0xB3, 0x9B);

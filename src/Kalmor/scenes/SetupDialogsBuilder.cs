@@ -15,10 +15,13 @@ internal static class SetupDialogsBuilder
 {
     private const float Pad = 36;
 
-    public static ConfigMatchDialog ConfigMatch(SceneObject canvas, bool singlePlayer, string pieceStyle)
+    public static ConfigMatchDialog ConfigMatch(SceneObject canvas, GoMode mode, string pieceStyle)
     {
-        const float width = 680, inner = width - 2 * Pad;
-        var (root, panel) = Dialog(canvas, "ConfigMatchDialog", new Vector2(width, 856));
+        const float width = 680, inner = width - 2 * Pad, colourRow = 144;
+        // Two computers need no colour from the person: the players' choice names each one's colour.
+        bool colours = mode != GoMode.WatchMatch;
+        float buttonsTop = colours ? 740 : 740 - colourRow;
+        var (root, panel) = Dialog(canvas, "ConfigMatchDialog", new Vector2(width, buttonsTop + 116));
         var dialog = root.AddComponent<ConfigMatchDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 34, width, 60), "Match Settings", 44, Palette.Text);
@@ -41,41 +44,46 @@ internal static class SetupDialogsBuilder
         dialog.Handicap = DropdownBox(At(p, "Handicap", Pad, 454, half, 76), dialog.OnHandicap);
         dialog.Komi = DropdownBox(At(p, "Komi", Pad + half + 14, 454, half, 76), dialog.OnKomi);
 
-        Caption(p, "PlayAsLabel", 560, singlePlayer ? "Play as" : "Player 1 plays", inner);
-        var colours = Group(p);
-        dialog.Black = Segment(At(p, "Black", Pad, 598, half, 76), "Black", colours, dialog.OnBlack, "stone/black/" + pieceStyle);
-        dialog.White = Segment(At(p, "White", Pad + half + 14, 598, half, 76), "White", colours, dialog.OnWhite, "stone/white/" + pieceStyle);
+        Caption(p, "PlayAsLabel", 560, mode == GoMode.SinglePlayer ? "Play as" : "Player 1 plays", inner);
+        var colourGroup = Group(p);
+        dialog.Black = Segment(At(p, "Black", Pad, 598, half, 76), "Black", colourGroup, dialog.OnBlack, "stone/black/" + pieceStyle);
+        dialog.White = Segment(At(p, "White", Pad + half + 14, 598, half, 76), "White", colourGroup, dialog.OnWhite, "stone/white/" + pieceStyle);
+        foreach (var name in new[] { "PlayAsLabel", "Black", "White" }) p.Find(name)!.SetActive(colours);
 
-        TextButton(At(p, "DefaultButton", Pad, 740, half, 84), "Default", false, dialog.OnDefaultButton);
-        TextButton(At(p, "OKButton", Pad + half + 14, 740, half, 84), "OK", true, dialog.OnOKButton);
+        TextButton(At(p, "DefaultButton", Pad, buttonsTop, half, 84), "Default", false, dialog.OnDefaultButton);
+        TextButton(At(p, "OKButton", Pad + half + 14, buttonsTop, half, 84), "OK", true, dialog.OnOKButton);
         return dialog;
     }
 
     public static SelectOpponentDialog SelectOpponent(SceneObject canvas, AIPerson[] opponents)
     {
-        const float width = 680, row = 110, gap = 8, top = 112;
-        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, top + Opponents.Count * (row + gap) + 18));
+        const float width = 680, row = 96, gap = 8, top = 120, badgeWidth = 150;
+        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, top + Opponents.Count * (row + gap) + 16));
         var dialog = root.AddComponent<SelectOpponentDialog>();
         dialog.ThinkingTime = new Localization[opponents.Length];
         var p = panel.Owner;
-        Text(At(p, "Title", 0, 30, width, 60), "Choose Your Opponent", 44, Palette.Text);
+        Text(At(p, "Title", 0, 22, width, 56), "Choose Your Opponent", 44, Palette.Text);
+        StepBack(root, p, "OpponentBackButton", dialog.OnBack);
+        // The dialog words it and each card's time for the board size each time it opens.
+        dialog.BoardSize = Plain(At(p, "ThinkingSize", Pad, 78, width - 2 * Pad, 32), "", 24, Palette.TextSoft).Owner.AddComponent<Localization>();
         for (int i = 0; i < opponents.Length; i++)
         {
             int index = i;
-            var card = At(p, "Opponent" + i, Pad - 8, top + i * (row + gap), width - 2 * (Pad - 8), row);
+            float cardWidth = width - 2 * (Pad - 8);
+            var card = At(p, "Opponent" + i, Pad - 8, top + i * (row + gap), cardWidth, row);
             Round(card, Palette.Card);
             Clickable(card, () => dialog.OnPlayButton(index));
             var c = card.Owner;
-            AtCentre(c, "Avatar", 56, row / 2, 78, 78).Owner.AddComponent<RawImage>().Texture = new Texture(opponents[i].Avatar);
-            Text(At(c, "Name", 112, 8, 300, 40), opponents[i].Name, 32, Palette.Text, TextAlign.Left);
-            Text(At(c, "Style", 112, 46, 340, 32), opponents[i].Option, 26, Palette.TextSoft, TextAlign.Left);
-            // The dialog words it for the board size each time it opens.
-            var thinking = At(c, "ThinkingTime", 112, 76, 340, 28);
-            Plain(thinking, "", 24, Palette.Accent, TextAlign.Left);
-            dialog.ThinkingTime[i] = thinking.Owner.AddComponent<Localization>();
-            var badge = At(c, "Level", card.SizeDelta.X - 150, (row - 48) / 2, 134, 48);
+            AtCentre(c, "Avatar", 52, row / 2, 74, 74).Owner.AddComponent<RawImage>().Texture = new Texture(opponents[i].Avatar);
+            float textWidth = cardWidth - 104 - badgeWidth - 24;
+            Text(At(c, "Name", 104, 8, textWidth, 42), opponents[i].Name, 32, Palette.Text, TextAlign.Left);
+            Text(At(c, "Style", 104, 52, textWidth, 34), opponents[i].Option, 26, Palette.TextSoft, TextAlign.Left).Wrap = false;
+            var badge = At(c, "Level", cardWidth - badgeWidth - 14, 10, badgeWidth, 44);
             Round(badge, Palette.AccentDeep).RaycastTarget = false;
             Text(RectTransform.Create("Text", badge.Owner).Stretch(), "Level {0}|" + GoData.AIIndex[i], 26, Palette.Text);
+            var thinking = At(c, "ThinkingTime", cardWidth - badgeWidth - 14, 56, badgeWidth, 32);
+            Plain(thinking, "", 24, Palette.Accent);
+            dialog.ThinkingTime[i] = thinking.Owner.AddComponent<Localization>();
         }
         return dialog;
     }
@@ -88,6 +96,7 @@ internal static class SetupDialogsBuilder
         var dialog = root.AddComponent<SelectPlayersDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 30, width, 60), "Choose the Players", 44, Palette.Text);
+        StepBack(root, p, "PlayersBackButton", dialog.OnBack);
         (dialog.Stone1, dialog.Colour1) = ColumnHeader(p, "Header1", 24, column);
         (dialog.Stone2, dialog.Colour2) = ColumnHeader(p, "Header2", 24 + column + 16, column);
         dialog.PlayerSet1 = Rows(p, dialog, opponents, 1, 24, listTop, column, row, gap);
@@ -99,6 +108,13 @@ internal static class SetupDialogsBuilder
         dialog.PlayerSet2[1].SetMarked(true);
         TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + 28, 320, 84), "Play", true, dialog.OnPlayButton);
         return dialog;
+    }
+
+    // A chooser steps back to the match settings, by its back arrow or by Escape.
+    private static void StepBack(SceneObject root, SceneObject panel, string name, Action back)
+    {
+        IconButton(At(panel, name, 24, 30, 60, 60), "icon/back", back);
+        root.AddComponent<EscapeBack>().Back = back;
     }
 
     private static (Image Stone, Label Colour) ColumnHeader(SceneObject panel, string name, float x, float width)

@@ -14,6 +14,10 @@ internal static class UiKit
     private const float ShadowBorder = 40;
     private const float ShadowSpread = 22;
     private const float DialogMargin = 12;
+    // Tips lie over the HUD, under the dialogs (10), which a tip never shows through.
+    private const int TipSortOrder = 5;
+    private const float TipWidth = 300;
+    private const float TipHeight = 46;
 
     /// <summary>A rectangle placed by its top-left corner, measured down from the parent's top-left.</summary>
     public static RectTransform At(SceneObject parent, string name, float x, float y, float width, float height) =>
@@ -116,6 +120,9 @@ internal static class UiKit
         return toggle;
     }
 
+    // Over the house banner (500) and the leaderboard (600), under the house card and the loader's fade; clear of the banner's strip.
+    private const int OpenListSortOrder = 700;
+
     /// <summary>A drop-down list: the chosen option on the left, a chevron on the right.</summary>
     public static Dropdown DropdownBox(RectTransform rect, Action<int> onChange)
     {
@@ -129,11 +136,29 @@ internal static class UiKit
         Fill(chevron, "icon/play", Palette.TextSoft).RaycastTarget = false;
         var dropdown = rect.Owner.AddComponent<Dropdown>();
         dropdown.Caption = Plain(caption, "", 30, Palette.Text, TextAlign.Left);
-        dropdown.PanelColor = Color.FromBytes(0x26, 0x1F, 0x1A, 0xFA);
+        dropdown.PanelColor = Color.FromBytes(0x26, 0x1F, 0x1A, 0xFF);
         dropdown.SelectedRowColor = Palette.AccentDeep.WithAlpha(0.55f);
         dropdown.TextColor = Palette.Text;
+        dropdown.ListSortOrder = OpenListSortOrder;
+        dropdown.BottomMargin = Services.HouseBannerView.HeightUnits;
         dropdown.OnValueChanged += onChange;
         return dropdown;
+    }
+
+    /// <summary>A tip beside <paramref name="target"/> while the mouse rests on it, worded by <paramref name="key"/> at that moment.</summary>
+    public static Hud.Tooltip Tip(Button target, Func<string> key)
+    {
+        var canvas = Canvas.Create(target.Owner.Name + "Tip", TipSortOrder).Owner;
+        var tip = canvas.AddComponent<Hud.Tooltip>();
+        var box = RectTransform.Create("Box", canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(TipWidth, TipHeight));
+        Round(box, Palette.Card).RaycastTarget = false;
+        tip.Text = Plain(RectTransform.Create("Text", box.Owner).Stretch(), "", 22, Palette.Text);
+        tip.Text.Wrap = false;
+        tip.Target = target;
+        tip.Box = box;
+        tip.Key = key;
+        box.Owner.SetActive(false);
+        return tip;
     }
 
     /// <summary>

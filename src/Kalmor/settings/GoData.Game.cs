@@ -14,6 +14,8 @@ public static partial class GoData
         public static Player? GoPlayerToAction;
         /// <summary>The saved match record to replay in Review mode.</summary>
         public static string? ReviewData;
+        /// <summary>The review was opened from the history page, so leaving it goes back there.</summary>
+        public static bool ReviewFromHistory;
 
         /// <summary>Resets the engine to a new empty match with the current settings.</summary>
         public static void ConfigGame() => GoEngine.ConfigGame();
@@ -54,6 +56,7 @@ public static partial class GoData
             Player2 = null;
             GoPlayerToAction = null;
             ReviewData = null;
+            ReviewFromHistory = false;
         }
 
         private static Player Computer(int index, GoColor color) =>

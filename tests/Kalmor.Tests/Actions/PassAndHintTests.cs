@@ -26,7 +26,7 @@ public sealed class PassAndHintTests
         Assert.Same(person, GoData.Game.GoPlayerToAction);
     }
 
-    // In a watch match the four buttons are disabled, look it, and a press reaches nothing.
+    // In a watch match pass, undo and hint are disabled, look it, and a press reaches nothing; the territory estimate stays.
     [Theory]
     [InlineData(GoMode.SinglePlayer, new[] { "sfx/click", "sfx/click" })]
     [InlineData(GoMode.WatchMatch, new string[0])]
@@ -48,8 +48,9 @@ public sealed class PassAndHintTests
         foreach (var name in new[] { "PassButton", "UndoButton", "HintButton", "TerritoryButton" })
         {
             var button = world.Find(name).GetComponent<Kalmor.Platform.UI.Button>()!;
-            Assert.Equal(mode != GoMode.WatchMatch, button.Interactable);
-            var look = mode == GoMode.WatchMatch ? Kalmor.Platform.UI.Button.DisabledTint : Color.White;
+            bool usable = mode != GoMode.WatchMatch || name == "TerritoryButton";
+            Assert.Equal(usable, button.Interactable);
+            var look = usable ? Color.White : Kalmor.Platform.UI.Button.DisabledTint;
             Assert.All(button.Owner.GetComponentsInChildren<Kalmor.Platform.UI.Graphic>(), graphic => Assert.Equal(look, graphic.Tint));
         }
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Board;
+using Kalmor.Platform;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
 
@@ -70,4 +72,25 @@ public sealed class TerritoryPreviewTests
         for (int i = 0; i < values.Length; i++)
             if (Math.Abs(values[i]) > 0.5) yield return (GoEngine.Vertex(i % 9, 8 - i / 9), values[i] < 0);
     }
+    [Fact]
+    public void The_territory_key_works_in_a_watch_match_and_holds_the_next_move_until_pressed_again()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.WatchMatch);
+        world.StartMatch();
+        world.WaitForEngine(() => MoveCount() >= 6, realSeconds: 60);
+
+        world.Key(Key.T);
+        world.WaitForEngine(() => Markers.Shown(world).Length > 0);
+        int moves = MoveCount();
+        world.StepSeconds(5);
+        Assert.Equal(moves, MoveCount());
+        Assert.NotEmpty(Markers.Shown(world));
+
+        world.Key(Key.T);
+        Assert.Empty(Markers.Shown(world));
+        world.WaitForEngine(() => MoveCount() > moves);
+    }
+
+    private static int MoveCount() => MoveHistory.Lines(GoEngine.GetMoveHistory()).Length;
 }

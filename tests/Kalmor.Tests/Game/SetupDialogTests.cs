@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using System.Globalization;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -18,15 +19,36 @@ public sealed class SetupDialogTests
         world.LoadGame(mode);
         world.Press("Board13");
         world.Press("ChineseRule");
-        world.Press("White");
+        bool colour = mode != GoMode.WatchMatch;
+        if (colour) world.Press("White");
 
         world.Press("OKButton");
 
         Assert.False(world.Shown("ConfigMatchDialog"));
-        Assert.Equal((1, 1, 1), (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.PlayAs));
+        Assert.Equal((1, 1, colour ? 1 : 0), (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.PlayAs));
         Assert.Contains("Data.Config", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
         if (next != null) Assert.True(world.Shown(next));
         else Assert.NotNull(GoData.Game.GoPlayerToAction);
+    }
+
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, "Play as")]
+    [InlineData(GoMode.TwoPlayer, "Player 1 plays")]
+    [InlineData(GoMode.WatchMatch, null)]
+    public void Only_a_match_a_person_plays_asks_for_a_colour(GoMode mode, string? caption)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(mode);
+        world.SettleDialogs();
+
+        Assert.Equal(caption, world.Shown("PlayAsLabel") ? world.TextOf("PlayAsLabel") : null);
+        Assert.Equal(caption != null, world.Shown("White"));
+        Assert.Equal(caption != null, world.Shown("Black"));
+        // The buttons follow straight on from the last row shown, inside the dialog.
+        var panel = world.Find("ConfigMatchDialog/Pop/Body/Panel").GetComponent<RectTransform>()!.CanvasBounds;
+        var ok = world.Find("OKButton").GetComponent<RectTransform>()!.CanvasBounds;
+        var lastRow = world.Find(caption != null ? "White" : "Komi").GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.True(ok.Y >= panel.Y && ok.YMax < lastRow.Y && lastRow.Y - ok.YMax < 80, $"OK {ok}, last row {lastRow}, panel {panel}");
     }
 
     [Theory]
@@ -123,10 +145,10 @@ public sealed class SetupDialogTests
     }
 
     [Theory]
-    [InlineData("Board9", 2, "under 0.1|under 0.1|under 0.1|under 0.1|under 0.1|under 0.1|under 0.1")]
-    [InlineData("Board13", 0, "under 0.1|under 0.1|under 0.1|under 0.1|about 0.2|about 0.3|about 0.3")]
-    [InlineData("Board19", 1, "about 0.1|about 0.1|about 0.2|about 0.3|about 0.3|about 0.4|about 0.5")]
-    public void Each_opponent_card_says_how_long_it_thinks_on_the_board_size_chosen(string board, int stored, string times)
+    [InlineData("Board9", 2, 9)]
+    [InlineData("Board13", 0, 13)]
+    [InlineData("Board19", 1, 19)]
+    public void Each_opponent_card_shows_its_measured_median_for_the_board_size_chosen(string board, int stored, int lines)
     {
         using var world = new TestWorld();
         GoData.Config.BoardSize = stored;
@@ -137,7 +159,22 @@ public sealed class SetupDialogTests
         world.Step();
 
         var shown = Enumerable.Range(0, 7).Select(i => world.Find("Opponent" + i).Find("ThinkingTime")!.GetComponent<Label>()!.Text);
-        Assert.Equal(times.Split('|').Select(t => $"Thinks {t} s a move"), shown);
+        var measured = MeasuredMedians(Array.IndexOf(GoData.BoardSizeLines, lines));
+        Assert.Equal(measured.Select(m => $"{m} s"), shown);
+        Assert.Equal($"Median thinking time per move on {lines} × {lines}", world.TextOf("ThinkingSize"));
+        // Seven opponents of rising strength, and the strongest is seen to take longer than the weakest.
+        Assert.True(double.Parse(measured[^1], CultureInfo.InvariantCulture) > double.Parse(measured[0], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The medians of the thinking-time table in docs/BENCHMARKS.md, per opponent, for one board size.</summary>
+    private static string[] MeasuredMedians(int size)
+    {
+        var doc = File.ReadAllLines(Path.Combine(Kalmor.Tests.Localization.CompletenessTests.RepoRoot(), "docs", "BENCHMARKS.md"));
+        int heading = Array.FindIndex(doc, l => l.StartsWith("## GNU Go's thinking time per opponent", StringComparison.Ordinal));
+        return GoData.AIIndex
+            .Select(level => doc.Skip(heading).First(l => l.StartsWith($"| {level} | ", StringComparison.Ordinal)))
+            .Select(row => row.Split('|')[size + 2].Split('/')[0].Trim().Replace(" s", "", StringComparison.Ordinal))
+            .ToArray();
     }
 
     [Fact]

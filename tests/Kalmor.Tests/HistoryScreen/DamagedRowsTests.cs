@@ -31,7 +31,7 @@ public sealed class DamagedRowsTests
         using var world = Open((Match, true, DateTime.FromFileTimeUtc(createDate)));
         var row = Assert.Single(Manager(world).rows);
 
-        Assert.Equal("", row.matchName.Text);
+        Assert.Equal("", row.matchDate.Text);
         Assert.Equal("", row.timeAgo.Text);
         Assert.Equal("Win", row.winOrLose.Text);
     }

@@ -59,9 +59,9 @@ public sealed class HistoryScreenTests
 
     [Theory]
     [InlineData(true, 59.5, "Win", "59 seconds ago")]
-    [InlineData(false, 60.5, "Lose", "1 minute ago")]
+    [InlineData(false, 60.5, "Loss", "1 minute ago")]
     [InlineData(true, 400 * 86400.0, "Win", "1 year ago")]
-    [InlineData(false, -3600, "Lose", "~")]
+    [InlineData(false, -3600, "Loss", "~")]
     public void A_row_shows_the_coloured_result_the_long_date_and_how_long_ago(bool win, double secondsAgo, string result, string ago)
     {
         var when = DateTime.UtcNow.AddSeconds(-secondsAgo);
@@ -70,7 +70,7 @@ public sealed class HistoryScreenTests
 
         Assert.Equal(result, row.winOrLose.Text);
         Assert.Equal(win ? HistoryView.WinColor : HistoryView.LoseColor, row.winOrLose.Color);
-        Assert.Equal(DateUtils.GetLongDate(when.ToFileTimeUtc()), row.matchName.Text);
+        Assert.Equal(DateUtils.GetLongDate(when.ToFileTimeUtc()), row.matchDate.Text);
         Assert.Equal(ago, row.timeAgo.Text);
     }
 

@@ -41,7 +41,9 @@ public sealed class MatchInfoTests
         world.StartMatch();
         world.TapBoard(4, 4);
         world.WaitForEngine(() => Info(world).StartsWith("White passed", StringComparison.Ordinal));
-        Assert.Equal("White Pass", world.Hud.MsgText.text.Text);
+        // The flash and the line say it in the same words.
+        Assert.Equal("White passed", world.Hud.MsgText.text.Text);
+        Assert.StartsWith(world.Hud.MsgText.text.Text + " · ", Info(world));
 
         // Long after the flash has faded, the line still says it.
         world.StepSeconds(5);

@@ -132,4 +132,31 @@ public sealed class WindowShapeTests
         Assert.Equal(box.Width, list.Width, 0.5f);
         Assert.True(Math.Abs(list.YMax - box.Y) < 0.5f || Math.Abs(list.Y - box.YMax) < 0.5f, $"the list {list} is not beside its box {box}");
     }
+
+    [Theory]
+    [InlineData(480, 480, "Komi")]
+    [InlineData(480, 480, "Handicap")]
+    [InlineData(1280, 720, "Komi")]
+    [InlineData(540, 960, "Handicap")]
+    public void An_open_drop_down_list_lies_inside_the_window_over_the_banner_in_its_box_s_type_size(int width, int height, string name)
+    {
+        using var world = new TestWorld(width, height);
+        Prefs.SetInt("showHouseAds", 1);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Press(name);
+
+        var list = world.Find(name + " list");
+        var panel = list.Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
+        var canvas = Canvas.Size;
+        Assert.True(ScreenRects.Inside(panel, new RectF(0, 0, canvas.X, canvas.Y)), $"the list {panel} leaves the window {canvas}");
+        var banner = world.Find("BannerStrip").GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.True(panel.Y >= banner.YMax - 0.5f, $"the list {panel} covers the banner {banner}");
+        Assert.True(list.GetComponent<Canvas>()!.SortOrder > world.Find("HouseBanner").GetComponent<Canvas>()!.SortOrder);
+        Assert.Equal(1f, list.Find("Panel")!.GetComponent<Image>()!.Color.A);
+        // Its options read at the size the box's own text is seen at.
+        var caption = world.Find(name + "/Caption").GetComponent<Label>()!;
+        float seen = caption.FontSize * MathF.Sqrt(MathF.Abs(caption.RectTransform.LocalToCanvas.GetDeterminant()));
+        var option = list.GetComponentsInChildren<Label>().First();
+        Assert.Equal(seen, option.FontSize * MathF.Sqrt(MathF.Abs(option.RectTransform.LocalToCanvas.GetDeterminant())), 0.5f);
+    }
 }

@@ -47,7 +47,7 @@ public sealed partial class CompletenessTests
             "Single Player", // a helper's key parameter, through MenuKit.ModeButton
             "Board size", // a builder's own caption helper
             "Level {0}", // a "format|argument" key
-            "Tap a point on the board to place your stone.", // a table read by index, then a member
+            "Click a point on the board to place your stone.", // a table read by index, then a member
             "Rate Kalmor", // a table taken apart in a foreach
             "Best total", // a string array read by index
             "Where your opponent wants to play is often the best point for you too.", // a table taken apart in a declaration
@@ -64,6 +64,17 @@ public sealed partial class CompletenessTests
         Assert.DoesNotContain("RateButton", keys);
         Assert.DoesNotContain("lang", keys);
     }
+
+    // The game is played with a mouse: a text that says "tap" or "pinch" tells the person to do what they cannot.
+    [Fact]
+    public void No_text_speaks_of_a_touch_screen()
+    {
+        var keys = KeyGatherer.Gather(RepoRoot()).Union(ReadTable("en").Keys);
+        Assert.Equal([], keys.Where(k => TouchWords().IsMatch(k)).Order(StringComparer.Ordinal));
+    }
+
+    [GeneratedRegex(@"\b(tap|taps|tapping|pinch\w*|swipe\w*|touch)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex TouchWords();
 
     private const string PolicyDialogKey = Kalmor.Menus.PolicyDialog.POLICY_KEY;
 
@@ -86,7 +97,7 @@ public sealed partial class CompletenessTests
     }
 
     /// <summary>Above the test's base directory, or, when it was built into a folder elsewhere, above this file.</summary>
-    private static string RepoRoot([CallerFilePath] string thisFile = "") =>
+    internal static string RepoRoot([CallerFilePath] string thisFile = "") =>
         Above(AppContext.BaseDirectory) ?? Above(Path.GetDirectoryName(thisFile)!)
         ?? throw new DirectoryNotFoundException("No Kalmor.slnx above " + AppContext.BaseDirectory);
 

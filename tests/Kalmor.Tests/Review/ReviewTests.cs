@@ -89,7 +89,7 @@ public sealed class ReviewTests
         Assert.Equal("D4|", Engine(world));
 
         Step(world, "ReviewNextButton");
-        Assert.Equal("White Pass", Flash(world));
+        Assert.Equal("White passed", Flash(world));
         Assert.Equal("D4|", Engine(world));
         Assert.DoesNotContain(world.Probe.Calls, c => c.Contains("PASS", StringComparison.OrdinalIgnoreCase));
 
@@ -101,7 +101,7 @@ public sealed class ReviewTests
         int undos = world.Probe.Count("undo");
 
         Step(world, "ReviewPreviousButton");
-        Assert.Equal("White Pass", Flash(world));
+        Assert.Equal("White passed", Flash(world));
         Assert.Equal("D4|", Engine(world));
         Assert.Equal(undos, world.Probe.Count("undo"));
         Assert.Equal(1, world.ShownStones);

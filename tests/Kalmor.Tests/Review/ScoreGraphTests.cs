@@ -79,4 +79,17 @@ public sealed class ScoreGraphTests
         Assert.Equal(40, world.Board.ReviewShown);
         Assert.Equal(world.Stones("black").Length + world.Stones("white").Length, world.ShownStones);
     }
+
+    [Fact]
+    public void A_record_without_moves_shows_no_graph_box_but_the_match_line()
+    {
+        using var world = new TestWorld();
+        GoData.Game.ReviewData = SavedMatch.Record("");
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+
+        Assert.True(world.Shown("ReviewField"));
+        Assert.False(world.Shown("ScoreGraph"));
+        Assert.True(world.Shown("MatchInfo"));
+    }
 }

@@ -22,6 +22,18 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
+    public void The_open_leaderboard_hides_the_menu_behind_it_completely()
+    {
+        using var world = new ServicesWorld();
+        world.StartOnMenu();
+        world.Press("RankingButton");
+        world.Settle();
+
+        Assert.Equal(1f, world.Find("LeaderboardDialog/Pop").GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, world.Find("LeaderboardDialog/Pop/Body/Panel").GetComponent<Image>()!.Color.A);
+    }
+
+    [Fact]
     public void AfterOneConnectionTheNextStartConnectsByItself()
     {
         using var first = new ServicesWorld();

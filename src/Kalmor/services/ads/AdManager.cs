@@ -20,6 +20,9 @@ public sealed class AdManager : MonoSingleton<AdManager>
     public readonly List<IBannerShow> admobAffectedObjected = new();
     // The banner height in layout units once worked out; −1 until then.
     private float trueBannerHeight = -1f;
+    // The manager lives for the whole run, so these count the run's matches and whether its one card has shown.
+    private int _matchesBegun;
+    private bool _cardShown;
 
     /// <summary>Starts the ads layer; the house layer needs no initialisation and has no test devices.</summary>
     public void RequestAppTrackingTransCompleted()
@@ -46,6 +49,18 @@ public sealed class AdManager : MonoSingleton<AdManager>
     public void ShowInterstital()
     {
         if (admob.isInterstitalLoaded) interstitial!.Show();
+    }
+
+    /// <summary>
+    /// A match begins (a resumed one counts too). The card comes before a new match at most once a run, and
+    /// never before the run's first match: a person who has just opened the game came to play.
+    /// </summary>
+    public void OnMatchBegins(bool resumed)
+    {
+        bool first = _matchesBegun++ == 0;
+        if (first || resumed || _cardShown || !admob.isInterstitalLoaded) return;
+        ShowInterstital();
+        _cardShown = interstitial!.Card.ActiveSelf;
     }
 
     /// <summary>The banner's height in layout units (750 across), worked out once; 50 pixels when the banner reports none.</summary>
