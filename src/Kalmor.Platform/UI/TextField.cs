@@ -12,6 +12,7 @@ public sealed class TextField : Behaviour, IClickable
 {
     private const string Caret = "|";
     private readonly StringBuilder _text = new();
+    private long _focusedFrame = -1;
 
     /// <summary>Shows the text as typed (never as markup), with a caret while the field has the keyboard.</summary>
     public Label? TextLabel { get; set; }
@@ -21,6 +22,9 @@ public sealed class TextField : Behaviour, IClickable
 
     /// <summary>Raised when an edit ends by Enter or by a press elsewhere, with the text as it then stands.</summary>
     public event Action<string>? OnEndEdit;
+
+    /// <summary>Raised when Enter ends the edit, after <see cref="OnEndEdit"/>, with the text as typed.</summary>
+    public event Action<string>? OnSubmit;
 
     public string Text
     {
@@ -37,15 +41,21 @@ public sealed class TextField : Behaviour, IClickable
 
     public void SetPressed(bool pressed) { }
 
-    public void OnPointerClick()
+    public void OnPointerClick() => Focus();
+
+    /// <summary>Gives the field the keyboard, starting from <paramref name="text"/> when given.</summary>
+    public void Focus(string? text = null)
     {
+        if (text != null) Text = text;
         IsFocused = true;
+        _focusedFrame = Time.FrameCount;
         Refresh();
     }
 
     protected override void Update()
     {
-        if (!IsFocused) return;
+        // The frame's keys went to whatever had them when it began.
+        if (!IsFocused || _focusedFrame == Time.FrameCount) return;
         if (PressedElsewhere())
         {
             EndEdit();
@@ -58,7 +68,9 @@ public sealed class TextField : Behaviour, IClickable
             if (key == Key.Backspace) RemoveLast();
             else if (key == Key.Enter)
             {
+                var typed = Text;
                 EndEdit();
+                OnSubmit?.Invoke(typed);
                 return;
             }
         }
@@ -71,6 +83,7 @@ public sealed class TextField : Behaviour, IClickable
     protected override void OnCloned(CloneMap map)
     {
         OnEndEdit = null;
+        OnSubmit = null;
         TextLabel = TextLabel is null ? null : map.Get(TextLabel);
     }
 
