@@ -17,6 +17,11 @@ public sealed class TextField : Behaviour, IClickable
     /// <summary>Shows the text as typed (never as markup), with a caret while the field has the keyboard.</summary>
     public Label? TextLabel { get; set; }
     public int MaxLength { get; set; } = 24;
+    /// <summary>
+    /// How many characters are shown at most: of a longer text its end, after an ellipsis, so that the caret and
+    /// what was typed last stay in view.
+    /// </summary>
+    public int ShownLength { get; set; } = int.MaxValue;
     public bool Interactable { get; set; } = true;
     public bool IsFocused { get; private set; }
 
@@ -131,6 +136,13 @@ public sealed class TextField : Behaviour, IClickable
     {
         if (TextLabel is null) return;
         TextLabel.RichText = false;
-        TextLabel.Text = IsFocused ? _text + Caret : _text.ToString();
+        var shown = _text.ToString();
+        if (shown.Length > ShownLength)
+        {
+            int from = shown.Length - Math.Max(1, ShownLength - 1);
+            if (char.IsLowSurrogate(shown[from])) from++;
+            shown = "…" + shown[from..];
+        }
+        TextLabel.Text = IsFocused ? shown + Caret : shown;
     }
 }

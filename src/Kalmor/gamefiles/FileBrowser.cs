@@ -258,13 +258,21 @@ public sealed class FileBrowser : Behaviour
         else if (top + RowHeight > List.Offset + view) List.ScrollTo(top + RowHeight - view);
     }
 
-    // Ending in a separator, so a name typed after it leads into the folder shown.
-    private static string Shown(string? folder) =>
-        folder is null ? "" : Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+    // The home folder as "~", and ending in a separator, so a name typed after it leads into the folder shown.
+    private static string Shown(string? folder)
+    {
+        if (folder is null) return "";
+        var home = Path.TrimEndingDirectorySeparator(Home);
+        if (home.Length > 1 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+    }
+
+    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     private string Expand(string path)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Home;
         if (path == "~") return home;
         if (path.StartsWith("~/", StringComparison.Ordinal)) path = Path.Combine(home, path[2..]);
         return path.Length == 0 ? "" : Path.GetFullPath(path, _folder ?? home);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Enumeration;
 
 namespace Kalmor.GameFiles;
@@ -31,7 +32,8 @@ public sealed record FolderEntry(string Name, bool IsFolder)
             {
                 ShouldIncludePredicate = (ref FileSystemEntry e) => e.IsDirectory || e.FileName.EndsWith(".sgf", StringComparison.OrdinalIgnoreCase),
             }.ToList();
-            found.Sort(ByGroupThenName);
+            var names = CultureInfo.CurrentCulture.CompareInfo;
+            found.Sort((a, b) => ByGroupThenName(a, b, names));
             if (Directory.GetParent(Path.TrimEndingDirectorySeparator(folder)) != null) found.Insert(0, new FolderEntry(Up, true));
             return found;
         }
@@ -41,6 +43,6 @@ public sealed record FolderEntry(string Name, bool IsFolder)
         }
     }
 
-    private static int ByGroupThenName(FolderEntry a, FolderEntry b) =>
-        a.IsFolder != b.IsFolder ? (a.IsFolder ? -1 : 1) : StringComparer.CurrentCultureIgnoreCase.Compare(a.Name, b.Name);
+    private static int ByGroupThenName(FolderEntry a, FolderEntry b, CompareInfo names) =>
+        a.IsFolder != b.IsFolder ? (a.IsFolder ? -1 : 1) : names.Compare(a.Name, b.Name, CompareOptions.IgnoreCase);
 }

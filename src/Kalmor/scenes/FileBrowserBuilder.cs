@@ -71,11 +71,13 @@ internal static class FileBrowserBuilder
         line.OffsetMin = new Vector2(18, 0);
         line.OffsetMax = new Vector2(-18, 0);
         line.Owner.AddComponent<ClipArea>();
-        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", 24, Palette.TextSoft, TextAlign.Left);
+        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", 28, Palette.TextSoft, TextAlign.Left);
         label.Wrap = false;
         var field = box.Owner.AddComponent<TextField>();
         field.TextLabel = label;
         field.MaxLength = 4096;
+        // About what the line holds at its type size; the drawing shrinks a little more to fit.
+        field.ShownLength = 36;
         return field;
     }
 

@@ -202,6 +202,21 @@ public sealed class FileBrowserTests : IDisposable
     }
 
     [Fact]
+    public void A_long_path_shows_its_end_and_is_kept_whole()
+    {
+        var deep = Path.Combine(_folder, "a-folder-with-a-rather-long-name", "and-another-one-inside-it-2026");
+        Directory.CreateDirectory(deep);
+        using var world = Boot(deep);
+        var browser = Open(world);
+
+        var shown = browser.PathField.TextLabel!.Text;
+        Assert.Equal("…", shown[..1]);
+        Assert.EndsWith("/and-another-one-inside-it-2026/", shown);
+        Assert.Equal(browser.PathField.ShownLength, shown.Length);
+        Assert.Equal(deep + "/", browser.PathField.Text);
+    }
+
+    [Fact]
     public void Typed_letters_over_the_list_choose_the_first_entry_starting_with_them()
     {
         foreach (var name in new[] { "alpha.sgf", "Beta.sgf", "bravo.sgf", "charlie.sgf" }) File.WriteAllText(Path.Combine(_folder, name), "");
