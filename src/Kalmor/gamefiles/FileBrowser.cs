@@ -10,9 +10,9 @@ namespace Kalmor.GameFiles;
 /// folder, starting in the last folder used, else the documents folder. A click or Enter opens a folder or a
 /// file, Up and Down choose, typed letters find the first entry starting with them, Backspace goes up, Escape
 /// closes; a folder or file path typed into the path line (or begun with "/" or "~" over the list) is entered
-/// or opened. A file that is no game says
-/// why, as a dropped one does, and the list stays. Folders are read on a worker thread and only the rows in
-/// view exist, so a folder of any size opens at once and costs nothing while it is shown.
+/// or opened. A file that is no game says why, as a dropped one does, and the list stays. Folders are read on
+/// a worker thread and only the rows in view exist, so a folder of any size opens at once and costs nothing
+/// while it is shown.
 /// </summary>
 public sealed class FileBrowser : Behaviour
 {
@@ -118,7 +118,7 @@ public sealed class FileBrowser : Behaviour
             PathField.Text = Shown(_folder);
         };
         PathField.OnSubmit += GoTo;
-        // One row for each that can be in view at once, and one for the row half out at each edge.
+        // The most rows the view can show at once: those that fit, and a part of one more at each edge.
         float view = List.Owner.GetComponent<RectTransform>()!.Size.Y;
         int count = (int)MathF.Ceiling(view / RowHeight) + 1;
         for (int i = 0; i < count; i++) _rows.Add(MakeRow());
