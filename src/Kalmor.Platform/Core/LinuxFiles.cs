@@ -6,7 +6,7 @@ namespace Kalmor.Platform;
 /// <summary>The few system calls .NET does not offer: opening without blocking, a file's type, and flock.</summary>
 internal static class LinuxFiles
 {
-    public const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+    public const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     public const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
     public const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000;
     public const int ENOENT = 2, EACCES = 13, EWOULDBLOCK = 11;
@@ -26,6 +26,8 @@ internal static class LinuxFiles
 
     public static SafeFileHandle Open(string path, int flags)
     {
+        // The system would read the name only up to a NUL.
+        if (path.Contains('\0')) throw new ArgumentException("A path holds no NUL character.", nameof(path));
         int fd = open(path, flags, 0x1A4 /* 0644 */);
         if (fd < 0) throw Failure(path, Marshal.GetLastPInvokeError());
         return new SafeFileHandle(fd, ownsHandle: true);

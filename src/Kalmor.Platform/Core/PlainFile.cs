@@ -17,7 +17,7 @@ public static class PlainFile
             if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file.");
             return File.OpenRead(path);
         }
-        var handle = Open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC);
+        var handle = Open(path, O_RDONLY | O_NOCTTY | O_NONBLOCK | O_CLOEXEC);
         try
         {
             RefuseUnlessRegular(path, Status((int)handle.DangerousGetHandle(), "", AT_EMPTY_PATH, path).Type);

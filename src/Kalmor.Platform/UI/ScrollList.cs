@@ -12,6 +12,9 @@ public sealed class ScrollList : Behaviour
 
     public RectTransform? Content { get; set; }
 
+    /// <summary>Raised whenever the offset changes, by a drag, the wheel, a scroll bar or code.</summary>
+    public event Action? Scrolled;
+
     /// <summary>How far the content is scrolled down from its top, in design units.</summary>
     public float Offset => Content?.AnchoredPosition.Y ?? 0;
 
@@ -30,8 +33,15 @@ public sealed class ScrollList : Behaviour
     public void ScrollTo(float offset)
     {
         if (Content is null) return;
-        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, Math.Clamp(offset, 0, MaxOffset));
+        float clamped = Math.Clamp(offset, 0, MaxOffset);
+        if (clamped == Content.AnchoredPosition.Y) return;
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, clamped);
+        Scrolled?.Invoke();
     }
 
-    protected override void OnCloned(CloneMap map) => Content = Content is null ? null : map.Get(Content);
+    protected override void OnCloned(CloneMap map)
+    {
+        Content = Content is null ? null : map.Get(Content);
+        Scrolled = null;
+    }
 }

@@ -12,15 +12,24 @@ public sealed class TextField : Behaviour, IClickable
 {
     private const string Caret = "|";
     private readonly StringBuilder _text = new();
+    private long _focusedFrame = -1;
 
     /// <summary>Shows the text as typed (never as markup), with a caret while the field has the keyboard.</summary>
     public Label? TextLabel { get; set; }
     public int MaxLength { get; set; } = 24;
+    /// <summary>
+    /// How many characters are shown at most: of a longer text its end, after an ellipsis, so that the caret and
+    /// what was typed last stay in view.
+    /// </summary>
+    public int ShownLength { get; set; } = int.MaxValue;
     public bool Interactable { get; set; } = true;
     public bool IsFocused { get; private set; }
 
     /// <summary>Raised when an edit ends by Enter or by a press elsewhere, with the text as it then stands.</summary>
     public event Action<string>? OnEndEdit;
+
+    /// <summary>Raised when Enter ends the edit, after <see cref="OnEndEdit"/>, with the text as typed.</summary>
+    public event Action<string>? OnSubmit;
 
     public string Text
     {
@@ -37,15 +46,21 @@ public sealed class TextField : Behaviour, IClickable
 
     public void SetPressed(bool pressed) { }
 
-    public void OnPointerClick()
+    public void OnPointerClick() => Focus();
+
+    /// <summary>Gives the field the keyboard, starting from <paramref name="text"/> when given.</summary>
+    public void Focus(string? text = null)
     {
+        if (text != null) Text = text;
         IsFocused = true;
+        _focusedFrame = Time.FrameCount;
         Refresh();
     }
 
     protected override void Update()
     {
-        if (!IsFocused) return;
+        // The frame's keys went to whatever had them when it began.
+        if (!IsFocused || _focusedFrame == Time.FrameCount) return;
         if (PressedElsewhere())
         {
             EndEdit();
@@ -58,7 +73,9 @@ public sealed class TextField : Behaviour, IClickable
             if (key == Key.Backspace) RemoveLast();
             else if (key == Key.Enter)
             {
+                var typed = Text;
                 EndEdit();
+                OnSubmit?.Invoke(typed);
                 return;
             }
         }
@@ -71,6 +88,7 @@ public sealed class TextField : Behaviour, IClickable
     protected override void OnCloned(CloneMap map)
     {
         OnEndEdit = null;
+        OnSubmit = null;
         TextLabel = TextLabel is null ? null : map.Get(TextLabel);
     }
 
@@ -118,6 +136,13 @@ public sealed class TextField : Behaviour, IClickable
     {
         if (TextLabel is null) return;
         TextLabel.RichText = false;
-        TextLabel.Text = IsFocused ? _text + Caret : _text.ToString();
+        var shown = _text.ToString();
+        if (shown.Length > ShownLength)
+        {
+            int from = shown.Length - Math.Max(1, ShownLength - 1);
+            if (char.IsLowSurrogate(shown[from])) from++;
+            shown = "…" + shown[from..];
+        }
+        TextLabel.Text = IsFocused ? shown + Caret : shown;
     }
 }

@@ -50,7 +50,7 @@ public static class UiTree
         if (graphic is { IsActiveAndEnabled: true })
             into.Add(new UiNode(graphic, matrix, local, alpha, clip, interactable, blocks));
 
-        if (obj.GetComponent<ScrollList>() is { IsActiveAndEnabled: true })
+        if (obj.GetComponent<ScrollList>() is { IsActiveAndEnabled: true } || obj.GetComponent<ClipArea>() is { IsActiveAndEnabled: true })
         {
             var bounds = Bounds(local, matrix);
             clip = clip is { } c ? c.Intersect(bounds) : bounds;

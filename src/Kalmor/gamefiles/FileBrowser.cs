@@ -7,15 +7,23 @@ namespace Kalmor.GameFiles;
 
 /// <summary>
 /// Opens a game record from the person's folders: Ctrl+O or a button shows the folders and .sgf files of a
-/// folder, starting in the documents folder. A click or Enter opens a folder or a file, Up and Down choose,
-/// Backspace goes up, Escape closes. A file that is no game says why, as a dropped one does, and the list stays.
+/// folder, starting in the last folder used, else the documents folder. A click or Enter opens a folder or a
+/// file, Up and Down choose, typed letters find the first entry starting with them, Backspace goes up, Escape
+/// closes; a folder or file path typed into the path line (or begun with "/" or "~" over the list) is entered
+/// or opened. A file that is no game says why, as a dropped one does, and the list stays. Folders are read on
+/// a worker thread and only the rows in view exist, so a folder of any size opens at once and costs nothing
+/// while it is shown.
 /// </summary>
 public sealed class FileBrowser : Behaviour
 {
-    private static string? _folder;
+    /// <summary>The prefs.json key of the last folder shown.</summary>
+    public const string FolderKey = "browser.folder";
+    private const int PageRows = 10;
+    // Letters typed within this time of each other make one name to find.
+    private const double TypeAheadSeconds = 1;
 
     public SceneObject Dialog = null!;
-    public Label FolderText = null!;
+    public TextField PathField = null!;
     public Label EmptyText = null!;
     public ScrollList List = null!;
     public RectTransform Content = null!;
@@ -25,46 +33,96 @@ public sealed class FileBrowser : Behaviour
     public Color RowColour;
     public Color SelectedColour;
 
-    private readonly List<SceneObject> _rows = new();
+    private sealed class Row(SceneObject owner)
+    {
+        public readonly SceneObject Owner = owner;
+        public readonly RectTransform Rect = owner.GetComponent<RectTransform>()!;
+        public readonly Label Text = owner.Find("Text")!.GetComponent<Label>()!;
+        public readonly Image Back = owner.GetComponent<Image>()!;
+        public int Index = -1;
+    }
+
+    private readonly List<Row> _rows = new();
     private List<FolderEntry> _entries = new();
+    private string? _folder;
     private int _selected;
+    private bool _rowsStale;
+    private Task<List<FolderEntry>?>? _listing;
+    private string _listingFolder = "";
+    private long _editEndedFrame = -1;
+    private string _typed = "";
+    private double _typedAt = double.NegativeInfinity;
 
     /// <summary>The browser over every scene, once the start scene has made it.</summary>
     public static FileBrowser? instance => SceneInstance<FileBrowser>.Value;
 
-    /// <summary>The folder the browser shows; it starts in the documents folder and remembers where it was left.</summary>
-    public static string Folder => _folder ??= MatchExport.DocumentsFolder ?? App.DataFolder;
+    /// <summary>Where the browser opens: the last folder shown while it still exists, else the documents folder.</summary>
+    public static string StartFolder
+    {
+        get
+        {
+            var last = Prefs.GetString(FolderKey);
+            return last.Length > 0 && Directory.Exists(last) ? last : MatchExport.DocumentsFolder ?? App.DataFolder;
+        }
+    }
 
     public bool IsOpen => Dialog.ActiveSelf;
+    /// <summary>The folder shown, once one has been read.</summary>
+    public string? Folder => _folder;
     public IReadOnlyList<FolderEntry> Entries => _entries;
     public int Selected => _selected;
+    /// <summary>Whether a folder asked for is still being read.</summary>
+    public bool IsListing => _listing != null;
 
     public void Show()
     {
-        // A folder removed since it was left: start again in the documents folder.
-        if (_folder != null && !Directory.Exists(_folder)) _folder = null;
         Dialog.SetActive(true);
-        ShowFolder(Folder);
+        ShowFolder(StartFolder);
     }
 
     public void Close() => Dialog.SetActive(false);
 
-    /// <summary>Enters a folder, or opens a file's review and closes the browser when the file is a game.</summary>
+    /// <summary>Enters a folder, or reads a file and, when it is a game, opens its review and closes the browser.</summary>
     public void Activate(int index)
     {
-        if (index < 0 || index >= _entries.Count) return;
+        if (_folder is null || index < 0 || index >= _entries.Count || Busy) return;
         var entry = _entries[index];
-        if (entry.IsFolder)
-        {
-            ShowFolder(entry.Path);
-            return;
-        }
-        if (SgfOpener.Open(entry.Path)) Close();
+        var path = entry.PathIn(_folder);
+        if (entry.IsFolder) ShowFolder(path);
+        else SgfOpener.instance?.Open(path, Close);
     }
 
-    internal static void StartInForTests(string? folder) => _folder = folder;
+    /// <summary>Enters a typed folder or opens a typed file; a relative path is taken from the folder shown.</summary>
+    public void GoTo(string typed)
+    {
+        if (Busy) return;
+        var path = Expand(typed.Trim());
+        if (path.Length > 0 && Directory.Exists(path)) ShowFolder(Path.TrimEndingDirectorySeparator(path));
+        else if (path.Length > 0 && File.Exists(path)) SgfOpener.instance?.Open(path, Close);
+        else
+        {
+            SgfOpener.Say(FileMessages.NoSuchPath(typed.Trim()));
+            PathField.Text = Shown(_folder);
+        }
+    }
 
     protected override void Awake() => SceneInstance<FileBrowser>.Set(this);
+
+    protected override void Start()
+    {
+        List.Scrolled += LayRows;
+        PathField.OnEndEdit += _ =>
+        {
+            // Keys of the frame that ended the edit were the field's.
+            _editEndedFrame = Time.FrameCount;
+            PathField.Text = Shown(_folder);
+        };
+        PathField.OnSubmit += GoTo;
+        // The most rows the view can show at once: those that fit, and a part of one more at each edge.
+        float view = List.Owner.GetComponent<RectTransform>()!.Size.Y;
+        int count = (int)MathF.Ceiling(view / RowHeight) + 1;
+        for (int i = 0; i < count; i++) _rows.Add(MakeRow());
+    }
 
     protected override void Update()
     {
@@ -73,60 +131,150 @@ public sealed class FileBrowser : Behaviour
             if (Input.GetControlKeyDown(Key.O)) Show();
             return;
         }
+        TakeListing();
+        if (!PathField.IsFocused && _editEndedFrame != Time.FrameCount && !Busy) Keys();
+        if (_rowsStale) LayRows();
+    }
+
+    // While a folder or a file is being read the list waits, so a second Enter does not act on the old list.
+    private bool Busy => _listing != null || SgfOpener.instance?.IsReading == true;
+
+    private void Keys()
+    {
         if (Input.GetKeyDown(Key.Down)) Select(_selected + 1);
         if (Input.GetKeyDown(Key.Up)) Select(_selected - 1);
-        if (Input.GetKeyDown(Key.PageDown)) Select(_selected + 10);
-        if (Input.GetKeyDown(Key.PageUp)) Select(_selected - 10);
+        if (Input.GetKeyDown(Key.PageDown)) Select(_selected + PageRows);
+        if (Input.GetKeyDown(Key.PageUp)) Select(_selected - PageRows);
+        if (Input.GetKeyDown(Key.Home)) Select(0);
+        if (Input.GetKeyDown(Key.End)) Select(_entries.Count - 1);
+        FindTyped(Input.TypedText);
         if (Input.GetKeyDown(Key.Enter)) Activate(_selected);
-        if (Input.GetKeyDown(Key.Backspace) && _entries.Count > 0 && _entries[0].Name == "..") Activate(0);
+        else if (Input.GetKeyDown(Key.Backspace) && _entries.Count > 0 && _entries[0].Name == FolderEntry.Up) Activate(0);
+    }
+
+    private void FindTyped(string typed)
+    {
+        if (typed.Length == 0) return;
+        // The start of a path goes to the path line, as in other file choosers.
+        if (typed[0] is '/' or '~')
+        {
+            PathField.Focus(typed);
+            return;
+        }
+        bool goesOn = Time.SinceStart - _typedAt <= TypeAheadSeconds;
+        _typedAt = Time.SinceStart;
+        _typed = goesOn ? _typed + typed : typed;
+        int found = FirstStartingWith(_typed);
+        // A letter that continues no name starts a new search of its own.
+        if (found < 0 && goesOn)
+        {
+            _typed = typed;
+            found = FirstStartingWith(typed);
+        }
+        if (found >= 0) Select(found);
+    }
+
+    private int FirstStartingWith(string start)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var name = _entries[i].Name;
+            if (name != FolderEntry.Up && name.StartsWith(start, StringComparison.OrdinalIgnoreCase)) return i;
+        }
+        return -1;
     }
 
     private void ShowFolder(string folder)
     {
-        var entries = FolderEntry.List(folder);
+        _listingFolder = folder;
+        _listing = Task.Run(() => FolderEntry.List(folder));
+    }
+
+    private void TakeListing()
+    {
+        if (_listing is not { IsCompleted: true } done) return;
+        _listing = null;
+        var entries = done.IsCompletedSuccessfully ? done.Result : null;
         if (entries is null)
         {
             // An unreadable folder changes nothing: the list stays where it was.
             SgfOpener.Say(L("This folder cannot be opened."));
-            if (_rows.Count > 0) return;
+            if (_folder != null) return;
             entries = new List<FolderEntry>();
         }
-        _folder = folder;
+        _folder = _listingFolder;
+        Prefs.SetString(FolderKey, _folder);
         _entries = entries;
-        FolderText.Text = folder;
-        foreach (var row in _rows) SceneObject.Destroy(row);
-        _rows.Clear();
-        for (int i = 0; i < _entries.Count; i++) _rows.Add(MakeRow(i));
+        PathField.Text = Shown(_folder);
         Content.SizeDelta = new Vector2(Content.SizeDelta.X, RowHeight * _entries.Count);
-        EmptyText.Owner.SetActive(_entries.All(e => e.IsFolder && e.Name == ".."));
+        EmptyText.Owner.SetActive(_entries.All(e => e.Name == FolderEntry.Up));
         List.ScrollTo(0);
-        _selected = 0;
-        Select(_entries.Count > 1 && _entries[0].Name == ".." ? 1 : 0);
+        _typed = "";
+        Select(_entries.Count > 1 && _entries[0].Name == FolderEntry.Up ? 1 : 0);
+        _rowsStale = true;
     }
 
-    private SceneObject MakeRow(int index)
+    private Row MakeRow()
     {
-        var row = SceneObject.Instantiate(RowTemplate, Content.Owner);
-        var rect = row.GetComponent<RectTransform>()!;
-        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -RowHeight * index);
-        var entry = _entries[index];
-        var text = row.Find("Text")!.GetComponent<Label>()!;
-        text.RichText = false;
-        text.Text = entry.Name == ".." ? "↑ " + L("Up one folder") : entry.IsFolder ? entry.Name + "/" : entry.Name;
-        row.GetComponent<Button>()!.OnClick += () => Activate(index);
-        row.SetActive(true);
+        var row = new Row(SceneObject.Instantiate(RowTemplate, Content.Owner));
+        row.Text.RichText = false;
+        row.Owner.GetComponent<Button>()!.OnClick += () => Activate(row.Index);
         return row;
     }
+
+    /// <summary>Gives the pooled rows the entries now in view.</summary>
+    private void LayRows()
+    {
+        _rowsStale = false;
+        int first = Math.Max(0, (int)(List.Offset / RowHeight));
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            var row = _rows[i];
+            int index = first + i;
+            bool shown = index < _entries.Count;
+            row.Owner.SetActive(shown);
+            if (!shown) continue;
+            if (row.Index != index)
+            {
+                row.Index = index;
+                row.Rect.AnchoredPosition = new Vector2(row.Rect.AnchoredPosition.X, -RowHeight * index);
+            }
+            row.Text.Text = Caption(_entries[index]);
+            row.Back.Color = index == _selected ? SelectedColour : RowColour;
+        }
+    }
+
+    private static string Caption(FolderEntry entry) =>
+        entry.Name == FolderEntry.Up ? "↑ " + L("Up one folder") : entry.IsFolder ? entry.Name + "/" : entry.Name;
 
     private void Select(int index)
     {
         if (_entries.Count == 0) return;
         _selected = Math.Clamp(index, 0, _entries.Count - 1);
-        for (int i = 0; i < _rows.Count; i++)
-            _rows[i].GetComponent<Image>()!.Color = i == _selected ? SelectedColour : RowColour;
+        _rowsStale = true;
         // Keep the chosen row in view.
         float top = RowHeight * _selected, view = List.Owner.GetComponent<RectTransform>()!.Size.Y;
         if (top < List.Offset) List.ScrollTo(top);
         else if (top + RowHeight > List.Offset + view) List.ScrollTo(top + RowHeight - view);
+    }
+
+    // The home folder as "~", and ending in a separator, so a name typed after it leads into the folder shown.
+    private static string Shown(string? folder)
+    {
+        if (folder is null) return "";
+        var home = Path.TrimEndingDirectorySeparator(Home);
+        if (home.Length > 1 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return Path.EndsInDirectorySeparator(folder) ? folder : folder + Path.DirectorySeparatorChar;
+    }
+
+    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    private string Expand(string path)
+    {
+        var home = Home;
+        if (path == "~") return home;
+        if (path.StartsWith("~/", StringComparison.Ordinal)) path = Path.Combine(home, path[2..]);
+        return path.Length == 0 ? "" : Path.GetFullPath(path, _folder ?? home);
     }
 }

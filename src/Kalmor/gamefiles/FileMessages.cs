@@ -28,6 +28,9 @@ public static class FileMessages
 
     public static string Saved(string path) => Format(L("Saved as {0}"), path);
 
+    /// <summary>A typed path that leads nowhere.</summary>
+    public static string NoSuchPath(string path) => Format(L("There is no folder or file at {0}."), path);
+
     // The text is put in after the lookup, so a path or a file's text holding "|" stays whole.
     private static string Format(string format, string detail)
     {

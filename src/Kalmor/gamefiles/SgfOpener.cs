@@ -7,8 +7,9 @@ using Kalmor.Sgf;
 namespace Kalmor.GameFiles;
 
 /// <summary>
-/// Opens SGF files for review, the one named on the command line and any dropped on the window, and says
-/// over every scene, for a few seconds, what it could not open or where an export went.
+/// Opens SGF files for review, the one named on the command line and any dropped on the window or chosen in the
+/// file browser (those read on a worker thread, so a slow disk never holds the window), and says over every
+/// scene, for a few seconds, what it could not open or where an export went.
 /// </summary>
 public sealed class SgfOpener : Behaviour
 {
@@ -16,7 +17,10 @@ public sealed class SgfOpener : Behaviour
     // A scene without a language manager must not keep the message back for long.
     private const int LanguageWaitFrames = 120;
 
+    private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
+
+    private sealed record Reading(string Path, Task<SgfOutcome<SgfGame>> Read, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;
@@ -30,7 +34,7 @@ public sealed class SgfOpener : Behaviour
     /// </summary>
     public static bool TryOpenAtStart(string path)
     {
-        var read = ReadBounded(path);
+        var read = SgfFile.Read(path);
         if (read.Ok)
         {
             ReviewFile.FromGame(read.Value).Prepare();
@@ -40,31 +44,14 @@ public sealed class SgfOpener : Behaviour
         return false;
     }
 
-    /// <summary>Opens the file's review, or says why not and changes nothing; false when it could not.</summary>
-    public static bool Open(string path)
-    {
-        var read = ReadBounded(path);
-        if (!read.Ok)
-        {
-            instance?.Tell(() => FileMessages.CannotReview(read.Problem));
-            return false;
-        }
-        // Leaving a match for the review keeps it, as leaving it with the back button does.
-        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
-        ReviewFile.FromGame(read.Value).Open();
-        return true;
-    }
+    /// <summary>Whether a file asked for is still being read.</summary>
+    public bool IsReading => _reading.Count > 0;
 
-    // Opening a named pipe (or a device) waits for a writer that may never come: the window must not wait with it.
-    private static readonly TimeSpan ReadBound = TimeSpan.FromSeconds(3);
-
-    private static SgfOutcome<SgfGame> ReadBounded(string path)
-    {
-        var reading = Task.Run(() => SgfFile.Read(path));
-        return reading.Wait(ReadBound)
-            ? reading.Result
-            : SgfProblem.CannotRead(path, "nothing came from it; it is no ordinary file");
-    }
+    /// <summary>
+    /// Reads the file on a worker thread, then opens its review and runs <paramref name="opened"/>, or says why
+    /// not and changes nothing.
+    /// </summary>
+    public void Open(string path, Action? opened = null) => _reading.Add(new Reading(path, Task.Run(() => SgfFile.Read(path)), opened));
 
     /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>
     public static void Say(string message) => instance?.Tell(() => message);
@@ -84,6 +71,29 @@ public sealed class SgfOpener : Behaviour
     protected override void Update()
     {
         foreach (var path in Input.DroppedFiles) Open(path);
+        // In the order asked for: of files dropped together, the last one's review is the one left open.
+        while (_reading.Count > 0 && _reading[0].Read.IsCompleted)
+        {
+            var reading = _reading[0];
+            _reading.RemoveAt(0);
+            Review(reading);
+        }
+    }
+
+    private void Review(Reading reading)
+    {
+        var read = reading.Read.IsCompletedSuccessfully
+            ? reading.Read.Result
+            : SgfProblem.CannotRead(reading.Path, reading.Read.Exception?.GetBaseException().Message ?? "");
+        if (!read.Ok)
+        {
+            Tell(() => FileMessages.CannotReview(read.Problem));
+            return;
+        }
+        // Leaving a match for the review keeps it, as leaving it with the back button does.
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
+        ReviewFile.FromGame(read.Value).Open();
+        reading.Opened?.Invoke();
     }
 
     private IEnumerator<Wait> _Show(Func<string> message)

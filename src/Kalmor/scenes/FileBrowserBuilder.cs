@@ -7,7 +7,7 @@ using static Kalmor.Scenes.UiKit;
 
 namespace Kalmor.Scenes;
 
-/// <summary>The file browser's dialog: title, the folder shown, its scrolling rows and a close button.</summary>
+/// <summary>The file browser's dialog: title, the path line, the scrolling rows with their bar and a close button.</summary>
 internal static class FileBrowserBuilder
 {
     private const float Width = 660;
@@ -16,6 +16,9 @@ internal static class FileBrowserBuilder
     private const float ListTop = 150;
     private const float ListHeight = 480;
     private const float RowHeight = 64;
+    private const float BarWidth = 18;
+    private const float BarGap = 10;
+    private const float ListWidth = Width - 2 * Side - BarWidth - BarGap;
 
     public static FileBrowser Build(SceneObject canvas)
     {
@@ -26,14 +29,13 @@ internal static class FileBrowserBuilder
 
         var p = panel.Owner;
         Text(At(p, "Title", 0, 22, Width, 54), "Open a game record", 38, Palette.Text);
-        browser.FolderText = Plain(At(p, "Folder", Side, 84, Width - 2 * Side, 56), "", 22, Palette.TextSoft, TextAlign.Left);
-        browser.FolderText.RichText = false;
+        browser.PathField = PathLine(At(p, "PathField", Side, 84, Width - 2 * Side, 56));
 
-        var view = At(p, "List", Side, ListTop, Width - 2 * Side, ListHeight);
+        var view = At(p, "List", Side, ListTop, ListWidth, ListHeight);
         Round(view, Palette.Card);
         var scroll = view.Owner.AddComponent<ScrollList>();
         var content = RectTransform.Create("Content", view.Owner)
-            .Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Width - 2 * Side, 0), new Vector2(0.5f, 1));
+            .Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ListWidth, 0), new Vector2(0.5f, 1));
         scroll.Content = content;
         browser.List = scroll;
         browser.Content = content;
@@ -41,9 +43,10 @@ internal static class FileBrowserBuilder
         browser.RowColour = Palette.Card.WithAlpha(0);
         browser.SelectedColour = Palette.AccentDeep.WithAlpha(0.55f);
         browser.RowTemplate = Row(content.Owner);
-        browser.EmptyText = Text(Centred(view.Owner, "Empty", Vector2.Zero, new Vector2(Width - 2 * Side, 60)),
+        browser.EmptyText = Text(Centred(view.Owner, "Empty", Vector2.Zero, new Vector2(ListWidth, 60)),
             "No folders or game records here.", 26, Palette.TextSoft);
         browser.EmptyText.Owner.SetActive(false);
+        Bar(At(p, "ScrollBar", Width - Side - BarWidth, ListTop, BarWidth, ListHeight), scroll);
 
         TextButton(At(p, "CloseButton", (Width - 240) / 2, Height - 104, 240, 76), "Close", false, browser.Close);
         return browser;
@@ -51,12 +54,40 @@ internal static class FileBrowserBuilder
 
     private static SceneObject Row(SceneObject content)
     {
-        var row = At(content, "Row", 0, 0, Width - 2 * Side, RowHeight);
+        var row = At(content, "Row", 0, 0, ListWidth, RowHeight);
         Fill(row, "ui/white", Color.Clear);
-        var text = Plain(At(row.Owner, "Text", 24, 0, Width - 2 * Side - 48, RowHeight), "", 28, Palette.Text, TextAlign.Left);
+        var text = Plain(At(row.Owner, "Text", 24, 0, ListWidth - 48, RowHeight), "", 28, Palette.Text, TextAlign.Left);
         text.Wrap = false;
         row.Owner.AddComponent<Button>();
         row.Owner.SetActive(false);
         return row.Owner;
+    }
+
+    /// <summary>The folder shown, as a field: a typed folder path is entered, a typed file path opened.</summary>
+    private static TextField PathLine(RectTransform box)
+    {
+        Round(box, Palette.Card);
+        var line = RectTransform.Create("Text", box.Owner).Stretch();
+        line.OffsetMin = new Vector2(18, 0);
+        line.OffsetMax = new Vector2(-18, 0);
+        line.Owner.AddComponent<ClipArea>();
+        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", 28, Palette.TextSoft, TextAlign.Left);
+        label.Wrap = false;
+        var field = box.Owner.AddComponent<TextField>();
+        field.TextLabel = label;
+        field.MaxLength = 4096;
+        // About what the line holds at its type size; the drawing shrinks a little more to fit.
+        field.ShownLength = 36;
+        return field;
+    }
+
+    private static void Bar(RectTransform track, ScrollList list)
+    {
+        Round(track, Palette.Card);
+        var thumb = At(track.Owner, "Thumb", 2, 0, BarWidth - 4, BarWidth);
+        Round(thumb, Palette.TextSoft.WithAlpha(0.7f));
+        var bar = track.Owner.AddComponent<ScrollBar>();
+        bar.List = list;
+        bar.Thumb = thumb;
     }
 }

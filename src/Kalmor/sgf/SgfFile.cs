@@ -1,8 +1,12 @@
 using System.Text;
+using Kalmor.Platform;
 
 namespace Kalmor.Sgf;
 
-/// <summary>Reading and saving SGF files; a file is never read past <see cref="SgfReader.MaxBytes"/> and never overwritten.</summary>
+/// <summary>
+/// Reading and saving SGF files; only an ordinary file is read, never past <see cref="SgfReader.MaxBytes"/>, and none is
+/// ever overwritten.
+/// </summary>
 public static class SgfFile
 {
     private const int MaxSameNames = 99;
@@ -12,7 +16,7 @@ public static class SgfFile
     {
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = PlainFile.OpenRead(path);
             using var bytes = new MemoryStream();
             var chunk = new byte[81920];
             for (var n = file.Read(chunk); n > 0; n = file.Read(chunk))

@@ -49,10 +49,12 @@ internal static class SgfWorld
         return opener.Banner.ActiveInHierarchy ? opener.Text.Text : "";
     }
 
-    /// <summary>Drops a file on the window and lets the opener see it.</summary>
+    /// <summary>Drops a file on the window and lets the opener read it.</summary>
     public static void Drop(TestWorld world, string path)
     {
         world.Runtime.Input.AddDroppedFile(path);
-        world.Step(2);
+        world.Step();
+        world.StepUntil(() => !SgfOpener.instance!.IsReading);
+        world.Step();
     }
 }

@@ -83,7 +83,7 @@ public sealed class ClockTests
         try
         {
             using var world = SgfWorld.Boot(folder);
-            FileBrowser.StartInForTests(folder);
+            Prefs.SetString(FileBrowser.FolderKey, folder);
             world.LoadGame(GoMode.TwoPlayer);
             world.StepSeconds(1);
             world.StartMatch();
@@ -103,7 +103,6 @@ public sealed class ClockTests
         }
         finally
         {
-            FileBrowser.StartInForTests(null);
             Directory.Delete(folder, recursive: true);
         }
     }
