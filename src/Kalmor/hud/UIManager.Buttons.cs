@@ -15,7 +15,7 @@ public sealed partial class UIManager
     public void SetAllButtonState(bool status)
     {
         foreach (var button in new[] { BackButton, RestartButton, ReviewPlayButton, reviewNextButton, ReviewPreviousButton, ReviewFirstButton, ReviewLastButton })
-            ShowUsable(button, status);
+            button.SetUsable(status);
     }
 
     public void OnBackButton() =>
@@ -62,16 +62,8 @@ public sealed partial class UIManager
         if (usable == _matchButtonsUsable) return;
         _matchButtonsUsable = usable;
         foreach (var name in MatchButtons)
-            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
-        ShowUsable(ResignButton, usable);
-    }
-
-    // A disabled button dims only its own graphic; its icon and caption dim with it.
-    private static void ShowUsable(Button button, bool usable)
-    {
-        button.Interactable = usable;
-        foreach (var graphic in button.Owner.GetComponentsInChildren<Graphic>())
-            if (graphic != button.TargetGraphic) graphic.Tint = usable ? Color.White : Button.DisabledTint;
+            if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) button.SetUsable(usable);
+        ResignButton.SetUsable(usable);
     }
 
     // Resign belongs with the match buttons, but only in a match a person plays.
