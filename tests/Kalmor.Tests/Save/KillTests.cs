@@ -17,9 +17,10 @@ public sealed class KillTests
         world.StartMatch();
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
-        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+        AssertHistoryOnDisk(world, "black C3");
         world.TapBoard(6, 6);
         world.WaitForEngine(() => world.ShownStones == 2);
+        AssertHistoryOnDisk(world, "white G7\nblack C3");
 
         KalmorWorld.ResetForTests();
         var next = new Runtime(new RuntimeOptions { DataFolder = world.DataFolder, RethrowExceptions = true });
@@ -47,6 +48,14 @@ public sealed class KillTests
         world.Press("UndoButton");
         world.WaitForEngine(() => world.ShownStones == 1);
 
-        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+        AssertHistoryOnDisk(world, "black C3");
+    }
+
+    // The board writes prefs.json on a pool thread after each move: wait for the write, not for a moment.
+    private static void AssertHistoryOnDisk(TestWorld world, string history)
+    {
+        string OnDisk() => SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value;
+        world.StepUntil(() => OnDisk() == history);
+        Assert.Equal(history, OnDisk());
     }
 }
