@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Kalmor.Engine;
 using Kalmor.Hud;
 using Kalmor.Platform;
@@ -10,6 +11,8 @@ public sealed partial class GoBoard
 {
     // A watch match accepts its own count after this long.
     private const double WatchAcceptSeconds = 2.5;
+    // Dead stones stay on view, faded enough that the taker's marker on them reads first.
+    public const float DeadStoneAlpha = 0.55f;
 
     /// <summary>The count of the finished position, shown until it is accepted or play resumes; null otherwise.</summary>
     public BoardCount? Count { get; private set; }
@@ -18,6 +21,8 @@ public sealed partial class GoBoard
     private bool _countIsEstimate;
     // The passes that ended the count when play resumed: they are still the newest moves but no longer count.
     private int _passesSetAside;
+    // The last move's point while its ring is off because the stone there is counted dead.
+    private string? _ringSetAside;
 
     /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
     public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
@@ -120,6 +125,7 @@ public sealed partial class GoBoard
     // Back to the match buttons, with the count and its markers gone.
     private void LeaveCount()
     {
+        if (_ringSetAside != null) LastMove.Owner.SetActive(true);
         EndCountPhase();
         HideTerritories();
         var hud = UIManager.instance;
@@ -139,8 +145,10 @@ public sealed partial class GoBoard
     public void EndCountPhase()
     {
         _passesSetAside = 0;
+        _ringSetAside = null;
         IsCounting = false;
         Count = null;
+        ShowDeadStones(null);
         UIManager.instance.CountPanel.Hide();
     }
 
@@ -175,7 +183,32 @@ public sealed partial class GoBoard
         var white = Side(GoColor.White);
         foreach (var v in count.DeadWhite.Concat(count.BlackTerritory)) _SpawnTerritory(black, v);
         foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) _SpawnTerritory(white, v);
+        ShowDeadStones(count);
+        SetRingAsideOnDeadStone(count);
         UIManager.instance.CountPanel.Show(count, GoData.Game.GoMode, _countIsEstimate);
+    }
+
+    // Without a count every stone is drawn whole again.
+    private void ShowDeadStones(BoardCount? count)
+    {
+        foreach (var piece in _pieceBlackWorking.Concat(_pieceWhiteWorking))
+            piece.Color = count != null && count.IsDead(VertexAt(piece.Transform.LocalPosition)) ? Color.White.WithAlpha(DeadStoneAlpha) : Color.White;
+    }
+
+    // The ring and the taker's marker would pile up on one faded stone; it returns if the stone is set alive.
+    private void SetRingAsideOnDeadStone(BoardCount count)
+    {
+        var ring = _ringSetAside ?? (LastMove.Owner.ActiveSelf ? VertexAt(LastMove.Transform.LocalPosition) : null);
+        if (ring is null) return;
+        bool dead = count.IsDead(ring);
+        LastMove.Owner.SetActive(!dead);
+        _ringSetAside = dead ? ring : null;
+    }
+
+    private string VertexAt(Vector3 local)
+    {
+        var (x, y) = PointAt(new Vector2(local.X, local.Y));
+        return GoEngine.Vertex(x, y);
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>

@@ -2,6 +2,7 @@ using Kalmor.GameFiles;
 using Kalmor.History;
 using Kalmor.Scenes;
 using Kalmor.Settings;
+using Kalmor.Sgf;
 using Kalmor.Tests.End;
 
 namespace Kalmor.Tests.GameFiles;
@@ -40,6 +41,17 @@ internal static class SgfWorld
         record["Player2.Score"].AsInt = 0;
         record["History"].Value = history;
         return StoredRecord.ToBase64(record);
+    }
+
+    /// <summary>
+    /// The game of the first file an export writes into <paramref name="folder"/>, once it reads whole: the file
+    /// is made before its bytes go in, on a pool thread.
+    /// </summary>
+    public static SgfGame Exported(TestWorld world, string folder)
+    {
+        SgfGame? game = null;
+        world.StepUntil(() => Directory.GetFiles(folder) is [var file, ..] && (game = SgfFile.Read(file).Value) != null);
+        return game!;
     }
 
     /// <summary>The text of the banner over every scene, "" while it is hidden.</summary>
