@@ -153,7 +153,7 @@ public sealed partial class GoBoard
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
         new(_boardSize, black, white, dead, seki, GoEngine.Captures(Side(GoColor.Black)), GoEngine.Captures(Side(GoColor.White)),
-            GoData.KomiIndex[GoData.Config.Komi], GoData.Config.Rules == 1, noTerritory);
+            GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory);
 
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()

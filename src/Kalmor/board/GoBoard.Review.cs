@@ -54,6 +54,7 @@ public sealed partial class GoBoard
         if (willCleanBoard) CleanBoardForReview();
 
         ApplySettings(record);
+        file?.UseSettings();
         CreateReviewPlayers(record["Player2.PlayerIndex"].AsInt);
         file?.Apply(show: willCleanBoard);
         _movesState = record["History"].Value.Split('\n');
