@@ -17,9 +17,10 @@ public sealed class KillTests
         world.StartMatch();
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
-        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+        WaitForDisk(world, "black C3");
         world.TapBoard(6, 6);
         world.WaitForEngine(() => world.ShownStones == 2);
+        WaitForDisk(world, "white G7\nblack C3");
 
         KalmorWorld.ResetForTests();
         var next = new Runtime(new RuntimeOptions { DataFolder = world.DataFolder, RethrowExceptions = true });
@@ -47,6 +48,11 @@ public sealed class KillTests
         world.Press("UndoButton");
         world.WaitForEngine(() => world.ShownStones == 1);
 
-        Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
+        WaitForDisk(world, "black C3");
     }
+
+    // The match is written beside the frame: the disk catches up with the board a moment later.
+    private static void WaitForDisk(TestWorld world, string history) =>
+        world.WaitForEngine(() => SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two) is { Length: > 0 } saved
+                                  && SavedMatch.Read(saved)["History"].Value == history);
 }
