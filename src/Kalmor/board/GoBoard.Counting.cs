@@ -76,7 +76,7 @@ public sealed partial class GoBoard
         if (margin == 0)
         {
             MatchResult = DRAW_MARGIN;
-            ReviewData = GetSavedData();
+            ReviewData = FinishedData();
             ForgetSavedMatch();
             UIManager.instance.StartDrawEffect();
             return;

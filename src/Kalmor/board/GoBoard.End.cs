@@ -154,7 +154,7 @@ public sealed partial class GoBoard
         // Counted first, so the total score grows by the win count including this win.
         winner.Score++;
         MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
-        ReviewData = GetSavedData();
+        ReviewData = FinishedData();
         bool single = GoData.Game.GoMode == GoMode.SinglePlayer;
         if (single) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
         if (single && winner == GoData.Game.Player1) GoData.Option.TotalScore += GoData.Game.Player2!.Level * winner.Score;

@@ -10,12 +10,24 @@ public sealed partial class GoBoard
 {
     private const string SINGLE_PLAYER_SAVE = "SinglePlayerSave";
     private const string TWO_PLAYER_SAVE = "TwoPlayerSave";
+    /// <summary>The field of a finished match's record that holds its result as SGF writes it (B+12.5, W+R, 0).</summary>
+    public const string RESULT_FIELD = "Result";
 
     /// <summary>Whether a pause or the board being disabled saves the match.</summary>
     public bool WillSaveGame;
 
     /// <summary>The saved match record of the current match, as Base64 text.</summary>
-    public string GetSavedData()
+    public string GetSavedData() => StoredRecord.ToBase64(SavedRecord());
+
+    /// <summary>The record of the match that has just ended as the history keeps it: with how it ended.</summary>
+    private string FinishedData()
+    {
+        var record = SavedRecord();
+        record[RESULT_FIELD].Value = MatchResult;
+        return StoredRecord.ToBase64(record);
+    }
+
+    private StoredObject SavedRecord()
     {
         var hud = UIManager.instance;
         var record = new StoredObject();
@@ -31,7 +43,7 @@ public sealed partial class GoBoard
         record["Player1.Score"].AsInt = GoData.Game.Player1!.Score;
         record["Player2.Score"].AsInt = GoData.Game.Player2.Score;
         record["History"].Value = GoEngine.GetMoveHistory();
-        return StoredRecord.ToBase64(record);
+        return record;
     }
 
     /// <summary>Stores the match under its mode's key; watch matches and reviews are never saved.</summary>
