@@ -56,12 +56,8 @@ public sealed class ReviewFile
     /// <summary>The file whose review replays <paramref name="record"/>; none for a match of the history.</summary>
     public static ReviewFile? Of(string? record) => _current is { } file && file.Record == record ? file : null;
 
-    /// <summary>Opens the game scene on this file's review.</summary>
-    public void Open()
-    {
-        Prepare();
-        VoruLoader.LoadScene(Menus.Scene.game);
-    }
+    /// <summary>Opens the game scene on this file's review; a review on view goes on replaying its own game until then.</summary>
+    public void Open() => VoruLoader.LoadScene(Menus.Scene.game, Prepare);
 
     /// <summary>Makes this file's review the one the game scene opens on.</summary>
     public void Prepare()

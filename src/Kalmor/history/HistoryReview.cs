@@ -11,13 +11,12 @@ public static class HistoryReview
     private static HistoryData? _current;
 
     /// <summary>Opens the game scene on the row's match.</summary>
-    public static void Open(HistoryData row)
+    public static void Open(HistoryData row) => Menus.VoruLoader.LoadScene(Menus.Scene.game, () =>
     {
         _current = row;
         GoData.Game.ReviewData = row.data;
         GoData.Game.GoMode = GoMode.Review;
-        Menus.VoruLoader.LoadScene(Menus.Scene.game);
-    }
+    });
 
     /// <summary>The row whose match review replays <paramref name="record"/>; none for a file or a match just played.</summary>
     public static HistoryData? Of(string? record) => _current is { } row && row.data == record ? row : null;

@@ -39,15 +39,10 @@ public sealed class ReviewSettingsTests : IDisposable
             var path = Path.Combine(_folder, "game.sgf");
             File.WriteAllText(path, "(;GM[1]FF[4]SZ[19]KM[0.5]RU[Japanese];B[pd];W[dp];B[pp])");
             Assert.True(SgfOpener.Open(path));
-        }
-        else
-        {
-            world.Press("HistoryButton");
+            world.WaitForEngine(() => world.Scene == "game" && world.Shown("ReviewField"));
             world.StepSeconds(1);
-            HistoryScreen.HistoryScreen.Tap(world, HistoryScreen.HistoryScreen.Manager(world).rows[0].Owner);
         }
-        world.WaitForEngine(() => world.Scene == "game" && world.Shown("ReviewField"));
-        world.StepSeconds(1);
+        else HistoryScreen.HistoryScreen.ReviewNewest(world);
         ToTheEnd(world);
         Ending.WaitForDialog(world);
         world.Press("MenuButton");
