@@ -81,7 +81,7 @@ public sealed partial class GoBoard
         if (margin == 0)
         {
             MatchResult = DRAW_MARGIN;
-            ReviewData = GetSavedData();
+            ReviewData = FinishedRecord();
             ForgetSavedMatch();
             UIManager.instance.StartDrawEffect();
             return;
@@ -213,10 +213,10 @@ public sealed partial class GoBoard
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
         new(_boardSize, black, white, dead, seki, GoEngine.Captures(Side(GoColor.Black)), GoEngine.Captures(Side(GoColor.White)),
-            GoData.KomiIndex[GoData.Config.Komi], GoData.Config.Rules == 1, noTerritory) { Handicap = CountedHandicap };
+            GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
-    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _reviewFile is { } file ? file.Game.Handicap : GoData.Config.Handicap;
+    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _reviewFile is { } file ? file.Game.Handicap : GoData.Match.Handicap;
 
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()

@@ -67,6 +67,8 @@ internal static class HudBuilder
 
         hud.MatchInfo = Plain(At(root, "MatchInfo", 130, Margin + PanelHeight + 12, 750 - 260, 40), "", 26, Palette.TextSoft);
         hud.MatchInfo.Wrap = false;
+        // It may name a file's rule set, which is shown as written, never as markup.
+        hud.MatchInfo.RichText = false;
         hud.InfoColour = Palette.TextSoft;
         hud.PassedColour = Palette.Accent;
         hud.ScoreGraph = ScoreGraph(root);

@@ -61,6 +61,13 @@ internal static class SgfWorld
         return opener.Banner.ActiveInHierarchy ? opener.Text.Text : "";
     }
 
+    /// <summary>Opens a file as the file browser does and lets the opener read it.</summary>
+    public static void Open(TestWorld world, string path)
+    {
+        SgfOpener.instance!.Open(path);
+        world.StepUntil(() => !SgfOpener.instance!.IsReading);
+    }
+
     /// <summary>Drops a file on the window and lets the opener read it.</summary>
     public static void Drop(TestWorld world, string path)
     {
