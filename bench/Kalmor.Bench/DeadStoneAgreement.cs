@@ -46,7 +46,7 @@ internal static class DeadStoneAgreement
         }
         Console.WriteLine("\nGames where a source differs from the reference (result; stones called otherwise):\n");
         foreach (var row in rows.Where(r => r.Calls.Values.Any(c => c.Disagree > 0 || c.Result != r.Reference)))
-            Console.WriteLine($"- {row.Name} (reference {row.Reference}{(row.Undecided > 0 ? $", {row.Undecided} undecided stones" : "")}): " +
+            Console.WriteLine($"- {row.Name} ({(row.Undecided > 0 ? $"{row.Undecided} stones without a reference, no reference result" : "reference " + row.Reference)}): " +
                               string.Join("; ", Sources.Select(s => $"{s} {row.Calls[s].Result} ({row.Calls[s].Disagree})")));
 
         var big = rows.Where(r => r.Size == 19).ToList();

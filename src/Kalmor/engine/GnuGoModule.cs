@@ -202,7 +202,7 @@ public sealed class GnuGoModule : IGtpModule
     /// The level some commands are worked out at, whatever the match's level. The status lists play the position
     /// out, at level 10 about five times as long as at level 1 (a 19×19 middle game: 31 s against 6 s for one
     /// territory). The dragons' statuses are read at full depth: lower levels cut the owl reading short, and on
-    /// finished 13×13 and 9×9 games a dragon alive at levels 10 and 12 came out critical at levels 1 and 5.
+    /// finished 9×9 and 13×13 games dragons that levels 10 and 12 settle came out undecided at levels 1 and 5.
     /// </summary>
     private static string? ReadingLevel(string command) => command switch
     {
