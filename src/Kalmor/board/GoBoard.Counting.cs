@@ -27,7 +27,7 @@ public sealed partial class GoBoard
     /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
     public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
 
-    /// <summary>Counts the position after two passes: dead stones from the engine, territory by our own fill.</summary>
+    /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
     private void BeginCount()
     {
         var hud = UIManager.instance;
@@ -51,7 +51,8 @@ public sealed partial class GoBoard
                 NoResult();
                 return;
             }
-            var estimate = NewCount(black, white, CountSource.DeadDragonStones(status), []);
+            var dragons = CountSource.Dragons(status, GoEngine.CommandSync);
+            var estimate = NewCount(black, white, CountSource.DeadStones(dragons), []);
             if (!CountSource.WorthFinalLists(estimate, lines))
             {
                 ShowCount(estimate, isEstimate: true);
@@ -64,8 +65,13 @@ public sealed partial class GoBoard
                 bool deadOk = GoEngine.ReplyOk;
                 GoEngine.Command("final_status_list seki", seki =>
                 {
-                    if (deadOk && GoEngine.ReplyOk) ShowCount(NewCount(black, white, DeadStones(dead), DeadStones(seki)));
-                    else ShowCount(estimate, isEstimate: true);
+                    if (!deadOk || !GoEngine.ReplyOk)
+                    {
+                        ShowCount(estimate, isEstimate: true);
+                        return;
+                    }
+                    var corrected = CountSource.Corrected(lines, black, white, dragons, DeadStones(dead), DeadStones(seki));
+                    ShowCount(NewCount(black, white, corrected.Dead, corrected.Seki));
                 });
             });
         });
