@@ -40,6 +40,7 @@ public class FullBoardFrame
 
         var board = GoBoard.instance;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
+        GoData.Match.UseConfig();
         board.ReloadByConfig();
         board.StartTwoPlayer();
         // The start flash fades out first; the clock and the turn highlight go on running.

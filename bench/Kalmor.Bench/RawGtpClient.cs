@@ -9,7 +9,7 @@ internal sealed class RawGtpClient : IDisposable
 {
     private readonly Process _process;
 
-    public RawGtpClient(int seed)
+    public RawGtpClient(int seed, bool chineseRules = false)
     {
         var start = new ProcessStartInfo(GnuGoLocator.Locate().Path ?? throw new InvalidOperationException(GnuGoLocator.NotFoundMessage))
         {
@@ -17,7 +17,7 @@ internal sealed class RawGtpClient : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "--mode", "gtp", "--cache-size", "8", "--japanese-rules", "--seed", seed.ToString(CultureInfo.InvariantCulture) })
+        foreach (var argument in new[] { "--mode", "gtp", "--cache-size", "8", chineseRules ? "--chinese-rules" : "--japanese-rules", "--seed", seed.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(argument);
         _process = Process.Start(start)!;
         _process.StandardInput.AutoFlush = true;
@@ -30,6 +30,16 @@ internal sealed class RawGtpClient : IDisposable
         var first = _process.StandardOutput.ReadLine()!;
         while (_process.StandardOutput.ReadLine()!.Length > 0) { }
         return first;
+    }
+
+    /// <summary>The whole reply, its lines joined by spaces, without the leading "= ".</summary>
+    public string Reply(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        var lines = new List<string>();
+        for (var line = _process.StandardOutput.ReadLine()!; line.Length > 0; line = _process.StandardOutput.ReadLine()!) lines.Add(line);
+        var reply = string.Join(' ', lines);
+        return reply.Length >= 2 ? reply[2..] : reply;
     }
 
     public void Dispose()

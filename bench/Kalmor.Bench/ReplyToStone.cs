@@ -55,6 +55,7 @@ public class ReplyToStone
 
         var board = GoBoard.instance;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
+        GoData.Match.UseConfig();
         board.ReloadByConfig();
         if (Mode == GoMode.WatchMatch) board.StartWatchMatch(0, 0);
         else board.StartSinglePlayer(0);

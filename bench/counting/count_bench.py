@@ -129,8 +129,9 @@ def game_count(game, moves, level_of_match=10):
         status = g.cmd("dragon_status")
         dead = []
         for origin, state in re.findall(r"([A-HJ-T]\d{1,2}): (\w+)", status):
+            stones = g.cmd(f"dragon_stones {origin}").split()
             if state == "dead":
-                dead += g.cmd(f"dragon_stones {origin}").split()
+                dead += stones
         result, neutral = count(*args, dead, [], cap_b, cap_w, game["komi"], game["chinese"])
         source = "dragons"
         if size <= 9 or neutral <= size:

@@ -21,6 +21,7 @@ internal static class KalmorWorld
         AudioManager.ResetForTests();
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
+        History.HistoryReview.ResetForTests();
         StorageNotice.ResetForTests();
         Localization.LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;

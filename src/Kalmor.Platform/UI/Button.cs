@@ -23,6 +23,14 @@ public sealed class Button : Behaviour, IClickable
 
     public bool IsInteractable => _interactable && IsActiveAndEnabled;
 
+    /// <summary>Sets <see cref="Interactable"/> and dims the captions and icons with the face, so a button that does nothing looks it.</summary>
+    public void SetUsable(bool usable)
+    {
+        Interactable = usable;
+        foreach (var graphic in Owner.GetComponentsInChildren<Graphic>())
+            if (graphic != TargetGraphic) graphic.Tint = usable ? Color.White : DisabledTint;
+    }
+
     public void SetPressed(bool pressed)
     {
         _pressed = pressed;

@@ -25,10 +25,10 @@ public sealed class BoardCoordinates : Behaviour
 
     /// <summary>The preference that holds the choice, stored apart from the options record whose bytes stay as they are.</summary>
     public const string PrefKey = "coordinates";
-    /// <summary>Values of the preference: by board size (the default), always, never.</summary>
+    /// <summary>Values of the preference: by board size (until the person chooses), always, never.</summary>
     public const int BySize = 0, Always = 1, Never = 2;
 
-    /// <summary>Whether coordinates show on a board of this many lines: by default from 13 lines up, else as chosen.</summary>
+    /// <summary>Whether coordinates show on a board of this many lines: from 13 lines up until chosen, then as chosen on every size.</summary>
     public static bool ShownFor(int lines) => Prefs.GetInt(PrefKey) switch
     {
         Always => true,

@@ -75,7 +75,8 @@ public sealed class BoardCount
         _ => "0",
     };
 
-    public static string Number(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+    // Two places: a file's komi may be 2.75.
+    public static string Number(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Whether a vertex holds a stone that is counted as dead.</summary>
     public bool IsDead(string vertex) => Point(vertex) is { } p && _dead.Contains(p);

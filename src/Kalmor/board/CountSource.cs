@@ -7,22 +7,25 @@ namespace Kalmor.Board;
 /// <summary>
 /// Where the dead stones of a count come from. GNU Go's final status lists play the position out, which takes
 /// seconds to minutes on an unsettled board; its dragon statuses come from one reading of the board and take a
-/// fraction of a second. A settled position, or any on a small board, is asked for the final lists (whose count equals GNU Go's own
-/// final score), anything else is counted from the dragons and is an estimate.
+/// fraction of a second. A settled position, or any on a small board, is asked for the final lists and the
+/// dragons' reading corrects them (<see cref="Corrected"/>); anything else is counted from the dragons and is an estimate.
 /// </summary>
 public static partial class CountSource
 {
     private const double TerritoryValue = 0.5;
     private const int SmallBoard = 9;
 
-    /// <summary>The vertices of the dead dragons in a dragon_status reply, their stones asked for one dragon at a time.</summary>
-    public static List<string> DeadDragonStones(string dragonStatus)
+    /// <summary>The dragons of a dragon_status reply, their stones asked for one dragon at a time.</summary>
+    public static List<Dragon> Dragons(string dragonStatus, Func<string, string> ask)
     {
-        var dead = new List<string>();
+        var dragons = new List<Dragon>();
         foreach (Match m in DragonLine().Matches(dragonStatus))
-            if (m.Groups[2].Value == "dead") dead.AddRange(GoEngine.CommandSync("dragon_stones " + m.Groups[1].Value).Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        return dead;
+            dragons.Add(new Dragon(m.Groups[2].Value, ask("dragon_stones " + m.Groups[1].Value).Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        return dragons;
     }
+
+    /// <summary>The stones of the dragons the reading calls dead.</summary>
+    public static IEnumerable<string> DeadStones(IEnumerable<Dragon> dragons) => dragons.Where(d => d.IsDead).SelectMany(d => d.Stones);
 
     /// <summary>
     /// The empty points that GNU Go's influence gives to each side: an "initial_influence … territory_value" reply,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Kalmor.Engine;
 using Kalmor.Hud;
 using Kalmor.Platform;
@@ -10,6 +11,8 @@ public sealed partial class GoBoard
 {
     // A watch match accepts its own count after this long.
     private const double WatchAcceptSeconds = 2.5;
+    // Dead stones stay on view, faded enough that the taker's marker on them reads first.
+    public const float DeadStoneAlpha = 0.55f;
 
     /// <summary>The count of the finished position, shown until it is accepted or play resumes; null otherwise.</summary>
     public BoardCount? Count { get; private set; }
@@ -18,11 +21,13 @@ public sealed partial class GoBoard
     private bool _countIsEstimate;
     // The passes that ended the count when play resumed: they are still the newest moves but no longer count.
     private int _passesSetAside;
+    // The last move's point while its ring is off because the stone there is counted dead.
+    private string? _ringSetAside;
 
     /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
     public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
 
-    /// <summary>Counts the position after two passes: dead stones from the engine, territory by our own fill.</summary>
+    /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
     private void BeginCount()
     {
         var hud = UIManager.instance;
@@ -46,7 +51,8 @@ public sealed partial class GoBoard
                 NoResult();
                 return;
             }
-            var estimate = NewCount(black, white, CountSource.DeadDragonStones(status), []);
+            var dragons = CountSource.Dragons(status, GoEngine.CommandSync);
+            var estimate = NewCount(black, white, CountSource.DeadStones(dragons), []);
             if (!CountSource.WorthFinalLists(estimate, lines))
             {
                 ShowCount(estimate, isEstimate: true);
@@ -59,8 +65,13 @@ public sealed partial class GoBoard
                 bool deadOk = GoEngine.ReplyOk;
                 GoEngine.Command("final_status_list seki", seki =>
                 {
-                    if (deadOk && GoEngine.ReplyOk) ShowCount(NewCount(black, white, DeadStones(dead), DeadStones(seki)));
-                    else ShowCount(estimate, isEstimate: true);
+                    if (!deadOk || !GoEngine.ReplyOk)
+                    {
+                        ShowCount(estimate, isEstimate: true);
+                        return;
+                    }
+                    var corrected = CountSource.Corrected(lines, black, white, dragons, DeadStones(dead), DeadStones(seki));
+                    ShowCount(NewCount(black, white, corrected.Dead, corrected.Seki));
                 });
             });
         });
@@ -76,7 +87,7 @@ public sealed partial class GoBoard
         if (margin == 0)
         {
             MatchResult = DRAW_MARGIN;
-            ReviewData = GetSavedData();
+            ReviewData = FinishedRecord();
             ForgetSavedMatch();
             UIManager.instance.StartDrawEffect();
             return;
@@ -120,6 +131,7 @@ public sealed partial class GoBoard
     // Back to the match buttons, with the count and its markers gone.
     private void LeaveCount()
     {
+        if (_ringSetAside != null) LastMove.Owner.SetActive(true);
         EndCountPhase();
         HideTerritories();
         var hud = UIManager.instance;
@@ -139,8 +151,10 @@ public sealed partial class GoBoard
     public void EndCountPhase()
     {
         _passesSetAside = 0;
+        _ringSetAside = null;
         IsCounting = false;
         Count = null;
+        ShowDeadStones(null);
         UIManager.instance.CountPanel.Hide();
     }
 
@@ -175,15 +189,40 @@ public sealed partial class GoBoard
         var white = Side(GoColor.White);
         foreach (var v in count.DeadWhite.Concat(count.BlackTerritory)) _SpawnTerritory(black, v);
         foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) _SpawnTerritory(white, v);
+        ShowDeadStones(count);
+        SetRingAsideOnDeadStone(count);
         UIManager.instance.CountPanel.Show(count, GoData.Game.GoMode, _countIsEstimate);
+    }
+
+    // Without a count every stone is drawn whole again.
+    private void ShowDeadStones(BoardCount? count)
+    {
+        foreach (var piece in _pieceBlackWorking.Concat(_pieceWhiteWorking))
+            piece.Color = count != null && count.IsDead(VertexAt(piece.Transform.LocalPosition)) ? Color.White.WithAlpha(DeadStoneAlpha) : Color.White;
+    }
+
+    // The ring and the taker's marker would pile up on one faded stone; it returns if the stone is set alive.
+    private void SetRingAsideOnDeadStone(BoardCount count)
+    {
+        var ring = _ringSetAside ?? (LastMove.Owner.ActiveSelf ? VertexAt(LastMove.Transform.LocalPosition) : null);
+        if (ring is null) return;
+        bool dead = count.IsDead(ring);
+        LastMove.Owner.SetActive(!dead);
+        _ringSetAside = dead ? ring : null;
+    }
+
+    private string VertexAt(Vector3 local)
+    {
+        var (x, y) = PointAt(new Vector2(local.X, local.Y));
+        return GoEngine.Vertex(x, y);
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
         new(_boardSize, black, white, dead, seki, GoEngine.Captures(Side(GoColor.Black)), GoEngine.Captures(Side(GoColor.White)),
-            GoData.KomiIndex[GoData.Config.Komi], GoData.Config.Rules == 1, noTerritory) { Handicap = CountedHandicap };
+            GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
-    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _reviewFile is { } file ? file.Game.Handicap : GoData.Config.Handicap;
+    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _reviewFile is { } file ? file.Game.Handicap : GoData.Match.Handicap;
 
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()

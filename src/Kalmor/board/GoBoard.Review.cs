@@ -24,6 +24,8 @@ public sealed partial class GoBoard
     internal int _reviewUndos;
     // The territory on view when the review began, shown again at its end.
     private readonly List<SpriteRenderer> _reviewTerritory = new();
+    // How a match of the history ended when it was played ("" for a file, or a row stored without it).
+    private string _recordedResult = "";
 
     /// <summary>Begins a review of <see cref="ReviewData"/>; without cleaning, the final position stays until the first press.</summary>
     public void StartReview(bool willCleanBoard)
@@ -54,8 +56,10 @@ public sealed partial class GoBoard
         if (willCleanBoard) CleanBoardForReview();
 
         ApplySettings(record);
+        file?.UseSettings();
         CreateReviewPlayers(record);
         file?.Apply(show: willCleanBoard);
+        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? record[RESULT_KEY].Value : "";
         _movesState = record["History"].Value.Split('\n');
         _cursor = _movesState.Length;
         _onFinalPosition = !willCleanBoard;
@@ -91,8 +95,8 @@ public sealed partial class GoBoard
         var hud = UIManager.instance;
         hud.SetAllButtonState(false);
         _cursor = -1;
-        if (GoData.Game.GoMode == GoMode.Review) GameOver();
-        else hud.GameOverDialog.Owner.SetActive(true);
+        if (GoData.Game.GoMode != GoMode.Review) hud.GameOverDialog.Owner.SetActive(true);
+        else if (!ShowRecordedResult()) GameOver();
         hud.PlayButton.Sprite = hud.PlaySprite;
         _hasCleanBoard = false;
     }
@@ -215,6 +219,19 @@ public sealed partial class GoBoard
         hud.PlayerUI1.Name.Text = PersonName.Of(record);
         hud.PlayerUI2.Name.Text = L(person.Name);
         hud.PlayerUI2.Avatar.Texture = new Texture(person.Avatar);
+    }
+
+    // A match of the history ends as it ended when it was played, resignations included: its result, not a new count.
+    private bool ShowRecordedResult()
+    {
+        var result = _recordedResult;
+        bool decided = result.Length > 2 && result[1] == '+' && Sgf.SgfResultText.FromScore(result) == result;
+        if (!decided && result != DRAW_MARGIN) return false;
+        isLost = true;
+        MatchResult = result;
+        var winner = decided ? Side(result[0] == 'B' ? GoColor.Black : GoColor.White) : null;
+        UIManager.instance.GameOverDialog.Show(winner, decided ? GetWinStoneSprite(result[0]) : null, decided ? result[2..] : result);
+        return true;
     }
 
     private void AnnouncePass(string colour)

@@ -36,11 +36,11 @@ public sealed partial class GoBoard
     {
         var hud = UIManager.instance;
         var record = new StoredObject();
-        record["BoardSize"].AsInt = GoData.Config.BoardSize;
-        record["Rules"].AsInt = GoData.Config.Rules;
-        record["Handicap"].AsInt = GoData.Config.Handicap;
-        record["Komi"].AsInt = GoData.Config.Komi;
-        record["PlayAs"].AsInt = GoData.Config.PlayAs;
+        record["BoardSize"].AsInt = GoData.Match.BoardSize;
+        record["Rules"].AsInt = GoData.Match.Rules;
+        record["Handicap"].AsInt = GoData.Match.Handicap;
+        record["Komi"].AsInt = GoData.Match.KomiEntry;
+        record["PlayAs"].AsInt = GoData.Match.PlayAs;
         record["GoMode"].AsInt = (int)GoData.Game.GoMode;
         record["Player2.PlayerIndex"].AsInt = GoData.Game.Player2!.PlayerIndex;
         record["Player1.Second"].AsInt = hud.PlayerUI1.Seconds;
@@ -95,7 +95,7 @@ public sealed partial class GoBoard
 
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
         bool blackMovedLast = newest[0] == "black";
-        GoData.Game.GoPlayerToAction = blackMovedLast == (GoData.Config.PlayAs == 1) ? GoData.Game.Player1 : GoData.Game.Player2;
+        GoData.Game.GoPlayerToAction = blackMovedLast == (GoData.Match.PlayAs == 1) ? GoData.Game.Player1 : GoData.Game.Player2;
 
         var hud = UIManager.instance;
         hud.PlayerUI1.Seconds = record["Player1.Second"].AsInt;
@@ -188,13 +188,10 @@ public sealed partial class GoBoard
         if (WillSaveGame) SaveGame();
     }
 
+    // The match's own settings, never the person's: the setup dialog offers what the person chose last.
     private void ApplySettings(StoredObject record)
     {
-        GoData.Config.BoardSize = record["BoardSize"].AsInt;
-        GoData.Config.Rules = record["Rules"].AsInt;
-        GoData.Config.Handicap = record["Handicap"].AsInt;
-        GoData.Config.Komi = record["Komi"].AsInt;
-        GoData.Config.PlayAs = record["PlayAs"].AsInt;
+        GoData.Match.Use(record);
         ReloadByConfig();
     }
 

@@ -15,10 +15,10 @@ public sealed partial class GoBoard
         if (ReviewMoveCount == 0) return;
         var file = _reviewFile?.Game;
         var game = new ScoreGame(
-            GoData.BoardSizeLines[GoData.Config.BoardSize],
-            file is null ? GoData.KomiIndex[GoData.Config.Komi] : (float)file.Komi,
-            GoData.Config.Rules == 1,
-            GoData.Config.Handicap,
+            GoData.Match.Lines,
+            (float)GoData.Match.Komi,
+            GoData.Match.Rules == 1,
+            GoData.Match.Handicap,
             file?.BlackSetup.Select(p => p.ToVertex()).ToArray() ?? [],
             file?.WhiteSetup.Select(p => p.ToVertex()).ToArray() ?? [],
             _movesState.Reverse().ToArray());

@@ -9,10 +9,10 @@ namespace Kalmor.Board;
 
 public sealed partial class GoBoard
 {
-    /// <summary>Lays the board out for GoData.Config: grid, spacing, template scales and the HUD stone icons.</summary>
+    /// <summary>Lays the board out for the match's settings (GoData.Match): grid, spacing, template scales and the HUD stone icons.</summary>
     public void ReloadByConfig()
     {
-        int i = GoData.Config.BoardSize;
+        int i = GoData.Match.BoardSize;
         LayOutGrid(i);
         Stone.Transform.LocalScale = new Vector3(StoneScale[i], StoneScale[i], 1);
         WhiteTerritory.Transform.LocalScale = new Vector3(TerritorySize[i], TerritorySize[i], 1);
@@ -23,7 +23,7 @@ public sealed partial class GoBoard
         // Both ways: the panels may still show the colours of the previous match.
         var black = BlackPieceSprites[GoData.Option.PieceStyle];
         var white = WhitePieceSprites[GoData.Option.PieceStyle];
-        bool personWhite = GoData.Config.PlayAs == 1;
+        bool personWhite = GoData.Match.PlayAs == 1;
         UIManager.instance.PlayerUI1.Piece.Sprite = personWhite ? white : black;
         UIManager.instance.PlayerUI2.Piece.Sprite = personWhite ? black : white;
     }

@@ -12,7 +12,7 @@ public sealed partial class GoBoard : Behaviour
     /// <summary>The board of the current game scene; set when it is created.</summary>
     public static GoBoard instance => SceneInstance<GoBoard>.Value!;
 
-    // Geometry by GoData.Config.BoardSize (9, 13, 19 lines), in board-local units.
+    // Geometry by GoBoardSize (9, 13, 19 lines), in board-local units.
     public static readonly int[] BoardSizeConst = [9, 13, 19];
     public static readonly float[] StoneDistance = [0.875f, 0.583f, 0.39f];
     public static readonly float[] StoneScale = [0.9f, 0.6f, 0.4f];

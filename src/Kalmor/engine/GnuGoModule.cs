@@ -111,7 +111,8 @@ public sealed class GnuGoModule : IGtpModule
             try
             {
                 process = EnsureRunning();
-                return atLevelOne || words[0] == "final_status_list" ? AtLevelOne(process, line, words) : Send(process, line, words);
+                var level = atLevelOne ? "1" : ReadingLevel(words[0]);
+                return level != null ? AtLevel(process, level, line, words) : Send(process, line, words);
             }
             catch (GnuGoUnavailableException e)
             {
@@ -207,14 +208,23 @@ public sealed class GnuGoModule : IGtpModule
     }
 
     /// <summary>
-    /// A command at level 1, the level restored after it: a move search tried again after a stall, and the status
-    /// lists, for which GNU Go plays the position out — at level 10 about five times as long (a 19×19 middle game:
-    /// 31 s against 6 s for one territory).
+    /// The level some commands are worked out at, whatever the match's level. The status lists play the position
+    /// out, at level 10 about five times as long as at level 1 (a 19×19 middle game: 31 s against 6 s for one
+    /// territory). The dragons' statuses are read at full depth: lower levels cut the owl reading short, and on
+    /// finished 9×9 and 13×13 games dragons that levels 10 and 12 settle came out undecided at levels 1 and 5.
     /// </summary>
-    private string AtLevelOne(IGtpProcess process, string line, string[] words)
+    private static string? ReadingLevel(string command) => command switch
     {
-        var level = _record.Level ?? GnuGoDefaultLevel;
-        Send(process, "level 1", ["level", "1"]);
+        "final_status_list" => "1",
+        "dragon_status" => GnuGoDefaultLevel,
+        _ => null,
+    };
+
+    /// <summary>A command at a given level, the match's level restored after it; also a move search tried again after a stall.</summary>
+    private string AtLevel(IGtpProcess process, string level, string line, string[] words)
+    {
+        var matchLevel = _record.Level ?? GnuGoDefaultLevel;
+        Send(process, "level " + level, ["level", level]);
         string response;
         try
         {
@@ -223,10 +233,10 @@ public sealed class GnuGoModule : IGtpModule
         catch (GtpEngineGoneException)
         {
             // The engine started next replays the record: it must come back at the match's level.
-            _record.Accept(["level", level], "= \n\n");
+            _record.Accept(["level", matchLevel], "= \n\n");
             throw;
         }
-        Send(process, "level " + level, ["level", level]);
+        Send(process, "level " + matchLevel, ["level", matchLevel]);
         return response;
     }
 

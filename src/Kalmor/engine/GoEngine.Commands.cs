@@ -9,14 +9,14 @@ namespace Kalmor.Engine;
 /// </summary>
 public sealed partial class GoEngine
 {
-    /// <summary>Resets the engine to an empty board with the current match settings; replies are not read.</summary>
+    /// <summary>Resets the engine to an empty board with the settings of the match on the board; replies are not read.</summary>
     public static void ConfigGame()
     {
         CommandSync("clear_board");
-        CommandSync("boardsize " + Number(GoData.BoardSizeLines[GoData.Config.BoardSize]));
-        CommandSync("komi " + KomiText(GoData.KomiIndex[GoData.Config.Komi]));
-        CommandSync("chinese_rule " + Number(GoData.Config.Rules));
-        CommandSync("fixed_handicap " + Number(GoData.Config.Handicap));
+        CommandSync("boardsize " + Number(GoData.Match.Lines));
+        CommandSync("komi " + KomiText(GoData.Match.Komi));
+        CommandSync("chinese_rule " + Number(GoData.Match.Rules));
+        CommandSync("fixed_handicap " + Number(GoData.Match.Handicap));
     }
 
     /// <summary>Passes for the player; false when the engine refused it.</summary>
@@ -66,7 +66,7 @@ public sealed partial class GoEngine
     }
 
     /// <summary>Komi as GTP reads it whatever the person's language: 6.5, -9.5, 0, 7.</summary>
-    public static string KomiText(float komi) => komi.ToString(CultureInfo.InvariantCulture);
+    public static string KomiText(double komi) => komi.ToString(CultureInfo.InvariantCulture);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -22,6 +22,7 @@ public static class ExportSources
         var board = GoBoard.instance;
         bool review = GoData.Game.GoMode == GoMode.Review;
         if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
+        if (review && HistoryReview.Of(GoData.Game.ReviewData) is { } row) return OfHistory(row);
         if (!GoBoard.TryReadMatch(review ? GoData.Game.ReviewData ?? "" : board.ReviewData, needsOpponent: false, out var record))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
         var hud = UIManager.instance;
@@ -31,7 +32,10 @@ public static class ExportSources
             DateOnly.FromDateTime(DateTime.Now), board.MatchResult, null, App.Version);
     }
 
-    /// <summary>A row of the history: the person against the computer opponent, on the day it was played.</summary>
+    /// <summary>
+    /// A row of the history: the person against the computer opponent, on the day it was played, with the result
+    /// it ended with (a row stored without one is scored again).
+    /// </summary>
     public static Task<SgfOutcome<string>> OfHistory(HistoryData row)
     {
         if (!GoBoard.TryReadMatch(row.data, needsOpponent: true, out var record))
@@ -42,7 +46,8 @@ public static class ExportSources
         var personColour = personIsBlack ? GoColor.Black : GoColor.White;
         var winner = row.isWin == 1 ? personColour : personIsBlack ? GoColor.White : GoColor.Black;
         var date = DateOnly.FromDateTime(DateTime.FromFileTimeUtc(row.createDate).ToLocalTime());
+        var result = record[GoBoard.RESULT_KEY].Value;
         return MatchExport.Start(record, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
-            date, null, winner, App.Version);
+            date, result.Length > 0 ? result : null, winner, App.Version);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Hud;
@@ -12,7 +11,7 @@ namespace Kalmor.GameFiles;
 
 /// <summary>
 /// An SGF game opened for review: the saved match record review replays (its settings and History text) and
-/// what that record cannot hold: the stones set up before the first move, the file's own komi and the names.
+/// what that record cannot hold: the stones set up before the first move, the file's own komi and rules, the names.
 /// </summary>
 public sealed class ReviewFile
 {
@@ -34,15 +33,15 @@ public sealed class ReviewFile
 
     /// <summary>
     /// The game as review replays it. Handicap stones are setup stones like any other, wherever the file put
-    /// them; a komi between the table's entries takes the nearest one, the engine counts with the file's own.
+    /// them; a komi between the table's entries takes the nearest one in the record, the review keeps the file's own.
     /// </summary>
     public static ReviewFile FromGame(SgfGame game)
     {
         var record = new StoredObject();
         record["BoardSize"].AsInt = Array.IndexOf(GoData.BoardSizeLines, game.Size);
-        record["Rules"].AsInt = IsChinese(game.Rules) ? 1 : 0;
+        record["Rules"].AsInt = SgfRules.CountsByArea(game.Rules) ? 1 : 0;
         record["Handicap"].AsInt = 0;
-        record["Komi"].AsInt = NearestKomi(game.Komi);
+        record["Komi"].AsInt = GoData.NearestKomi(game.Komi);
         record["PlayAs"].AsInt = 0;
         record["GoMode"].AsInt = (int)GoMode.Review;
         record["Player2.PlayerIndex"].AsInt = 0;
@@ -57,12 +56,8 @@ public sealed class ReviewFile
     /// <summary>The file whose review replays <paramref name="record"/>; none for a match of the history.</summary>
     public static ReviewFile? Of(string? record) => _current is { } file && file.Record == record ? file : null;
 
-    /// <summary>Opens the game scene on this file's review.</summary>
-    public void Open()
-    {
-        Prepare();
-        VoruLoader.LoadScene(Menus.Scene.game);
-    }
+    /// <summary>Opens the game scene on this file's review; a review on view goes on replaying its own game until then.</summary>
+    public void Open() => VoruLoader.LoadScene(Menus.Scene.game, Prepare);
 
     /// <summary>Makes this file's review the one the game scene opens on.</summary>
     public void Prepare()
@@ -73,13 +68,19 @@ public sealed class ReviewFile
         GoData.Game.ReviewFromHistory = false;
     }
 
-    /// <summary>Once review has made the players on an empty board: the setup stones, the file's komi, the names.</summary>
+    /// <summary>The file's own komi, and its rules' name when they are neither of the two Kalmor counts by.</summary>
+    public void UseSettings()
+    {
+        GoData.Match.Komi = Game.Komi;
+        GoData.Match.OtherRules = SgfRules.IsOwn(Game.Rules) ? "" : RulesName(Game.Rules);
+    }
+
+    /// <summary>Once review has made the players on an empty board: the setup stones and the names.</summary>
     /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
     public void Apply(bool show)
     {
         foreach (var point in Game.BlackSetup) GoEngine.ApplyMove("black", point.ToVertex());
         foreach (var point in Game.WhiteSetup) GoEngine.ApplyMove("white", point.ToVertex());
-        GoEngine.CommandSync("komi " + Game.Komi.ToString(CultureInfo.InvariantCulture));
         var hud = UIManager.instance;
         ShowName(hud.PlayerUI1, Game.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.WhiteName, "White");
@@ -120,15 +121,6 @@ public sealed class ReviewFile
     private static string HistoryLine(SgfMove move) =>
         (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
 
-    // Area counting, as Chinese rules count; everything else is counted as Japanese rules count.
-    private static bool IsChinese(string rules) =>
-        rules.Equals("Chinese", StringComparison.OrdinalIgnoreCase) || rules.Equals("CN", StringComparison.OrdinalIgnoreCase);
-
-    private static int NearestKomi(double komi)
-    {
-        int nearest = 0;
-        for (int i = 1; i < GoData.KomiIndex.Length; i++)
-            if (Math.Abs(GoData.KomiIndex[i] - komi) < Math.Abs(GoData.KomiIndex[nearest] - komi)) nearest = i;
-        return nearest;
-    }
+    // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
+    private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());
 }

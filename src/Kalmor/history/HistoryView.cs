@@ -98,11 +98,5 @@ public sealed class HistoryView : Behaviour
     public void OnExport() => StartSequence(MatchExport.Tell(ExportSources.OfHistory(data), SgfOpener.Say));
 
     /// <summary>Opens the row's match in the game scene for review.</summary>
-    public void OnChoice()
-    {
-        GoData.Game.ReviewData = data.data;
-        GoData.Game.GoMode = GoMode.Review;
-        GoData.Game.ReviewFromHistory = true;
-        VoruLoader.LoadScene(Menus.Scene.game);
-    }
+    public void OnChoice() => HistoryReview.Open(data);
 }

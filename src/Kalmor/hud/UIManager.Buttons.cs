@@ -15,7 +15,7 @@ public sealed partial class UIManager
     public void SetAllButtonState(bool status)
     {
         foreach (var button in new[] { BackButton, RestartButton, ReviewPlayButton, reviewNextButton, ReviewPreviousButton, ReviewFirstButton, ReviewLastButton })
-            ShowUsable(button, status);
+            button.SetUsable(status);
     }
 
     /// <summary>
@@ -86,21 +86,13 @@ public sealed partial class UIManager
         {
             _matchButtonsUsable = usable;
             foreach (var name in MatchButtons)
-                if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) ShowUsable(button, usable);
-            ShowUsable(ResignButton, usable);
+                if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) button.SetUsable(usable);
+            ResignButton.SetUsable(usable);
         }
         bool territory = GoBoard.instance.TerritoryUsable;
         if (territory == _territoryUsable) return;
         _territoryUsable = territory;
-        if (PlayingField.Find("TerritoryButton")?.GetComponent<Button>() is { } territoryButton) ShowUsable(territoryButton, territory);
-    }
-
-    // A disabled button dims only its own graphic; its icon and caption dim with it.
-    private static void ShowUsable(Button button, bool usable)
-    {
-        button.Interactable = usable;
-        foreach (var graphic in button.Owner.GetComponentsInChildren<Graphic>())
-            if (graphic != button.TargetGraphic) graphic.Tint = usable ? Color.White : Button.DisabledTint;
+        if (PlayingField.Find("TerritoryButton")?.GetComponent<Button>() is { } territoryButton) territoryButton.SetUsable(territory);
     }
 
     // Resign belongs with the match buttons, but only in a match a person plays.

@@ -16,7 +16,7 @@ public sealed partial class UIManager
     public Color InfoColour = Color.White;
     public Color PassedColour = Color.White;
     private string? _passedKey;
-    private (int, int, int, string?) _infoFor = (-1, -1, -1, null);
+    private (double, int, string, int, string?)? _infoFor;
 
     /// <summary>The panels' capture counts, after every redraw of the stones.</summary>
     public void UpdateCaptures(int byPlayer1, int byPlayer2)
@@ -33,10 +33,17 @@ public sealed partial class UIManager
     /// <summary>The info line's text now: "Komi 6.5 · Japanese", led by a pass that waits for an answer.</summary>
     public string MatchInfoText()
     {
-        var komi = GoData.KomiIndex[GoData.Config.Komi].ToString(CultureInfo.InvariantCulture);
-        var rules = L(GoData.Config.Rules == 1 ? "Chinese" : "Japanese");
-        var info = L("Komi") + " " + komi + " · " + rules;
+        var komi = GoData.Match.Komi.ToString(CultureInfo.InvariantCulture);
+        var info = L("Komi") + " " + komi + " · " + RulesText();
         return _passedKey is null ? info : L(_passedKey) + " · " + info;
+    }
+
+    // A file's rule set that is neither of the two is named, with the way it is counted.
+    private static string RulesText()
+    {
+        bool area = GoData.Match.Rules == 1;
+        if (GoData.Match.OtherRules.Length == 0) return L(area ? "Chinese" : "Japanese");
+        return L((area ? "{0}, counted by area|" : "{0}, counted by territory|") + GoData.Match.OtherRules);
     }
 
     // A record without moves has no margins to draw: its review keeps the match line instead of an empty graph.
@@ -51,7 +58,7 @@ public sealed partial class UIManager
     // Rewritten only when what it says changes: settings, language or a pass.
     private void RefreshMatchInfo()
     {
-        var key = (GoData.Config.Komi, GoData.Config.Rules, GoData.Option.Language, _passedKey);
+        var key = (GoData.Match.Komi, GoData.Match.Rules, GoData.Match.OtherRules, GoData.Option.Language, _passedKey);
         if (key == _infoFor) return;
         _infoFor = key;
         MatchInfo.Text = MatchInfoText();

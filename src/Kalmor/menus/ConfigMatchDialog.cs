@@ -81,6 +81,7 @@ public sealed class ConfigMatchDialog : Behaviour
     /// <summary>Lays the board out, starts the next step of the chosen mode, saves and hides.</summary>
     public void OnOKButton()
     {
+        GoData.Match.UseConfig();
         GoBoard.instance.ReloadByConfig();
         switch (GoData.Game.GoMode)
         {

@@ -28,7 +28,7 @@ public sealed class OptionDialog : Behaviour
     public Toggle? Vibrate;
     /// <summary>The house ads: the proverb banner and the proverb cards.</summary>
     public Toggle Tips = null!;
-    /// <summary>Coordinates around the board, as they stand for the board size of the match settings.</summary>
+    /// <summary>Coordinates around the board, as they stand for the board in view (the match settings' size from the menu).</summary>
     public Toggle Coordinates = null!;
     /// <summary>One toggle per language code of <see cref="GoData.Lang"/>, in the same order.</summary>
     public Toggle[] Lanugage = [];
@@ -84,18 +84,14 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
-    /// <summary>
-    /// Kept as "by board size" while the choice agrees with that default, so other sizes keep theirs; stored at
-    /// once, like the language.
-    /// </summary>
+    /// <summary>A choice holds for every board size; stored at once, like the language.</summary>
     public void OnCoordinates(bool on)
     {
-        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.BySize);
-        if (BoardCoordinates.ShownFor(SettingsLines) != on) Prefs.SetInt(BoardCoordinates.PrefKey, on ? BoardCoordinates.Always : BoardCoordinates.Never);
+        Prefs.SetInt(BoardCoordinates.PrefKey, on ? BoardCoordinates.Always : BoardCoordinates.Never);
         Prefs.Save();
     }
 
-    private static int SettingsLines => GoData.BoardSizeLines[GoData.Config.BoardSize];
+    private static int LinesInView => InGame && GoBoard.instance.Lines > 0 ? GoBoard.instance.Lines : GoData.BoardSizeLines[GoData.Config.BoardSize];
 
     public void OnLanguage(int langIndex)
     {
@@ -121,7 +117,7 @@ public sealed class OptionDialog : Behaviour
         Sound.SetIsOnWithoutNotify(GoData.Option.Sound);
         Vibrate?.SetIsOnWithoutNotify(GoData.Option.Vibrate);
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
-        Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(SettingsLines));
+        Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(LinesInView));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);
     }
 }

@@ -20,6 +20,8 @@ public sealed class VoruLoader : Behaviour
     private Runtime? _runtime;
     private SequenceHandle? _fade;
     private bool _launching;
+    // What the scene being loaded is to show, set once the scene on view has gone (the last load asked for wins).
+    private (Scene Name, Action Arrive)? _arrival;
 
     /// <summary>The full-window loading overlay; shown and hidden through its object.</summary>
     public CanvasGroup loadingObject = null!;
@@ -33,15 +35,25 @@ public sealed class VoruLoader : Behaviour
     /// <summary>The loader of the current runtime, or none when the start scene was not used.</summary>
     public static VoruLoader? instance => SceneInstance<VoruLoader>.Value;
 
-    /// <summary>Changes scene behind the overlay; without a loader, loads asynchronously without it.</summary>
-    public static void LoadScene(Scene name)
+    /// <summary>
+    /// Changes scene behind the overlay; without a loader, loads asynchronously without it. <paramref name="arrive"/>
+    /// sets up what the next scene shows (the match to review, the mode): it runs once the scene on view has gone and
+    /// before the next one starts, because the scene on view keeps running while the overlay fades in.
+    /// </summary>
+    public static void LoadScene(Scene name, Action? arrive = null)
     {
-        if (instance is { } loader) loader.LoadSceneA(name);
-        else Runtime.Current.Scenes.LoadAsync(name.ToString());
+        if (instance is { } loader)
+        {
+            loader.LoadSceneA(name, arrive);
+            return;
+        }
+        arrive?.Invoke();
+        Runtime.Current.Scenes.LoadAsync(name.ToString());
     }
 
-    public void LoadSceneA(Scene name)
+    public void LoadSceneA(Scene name, Action? arrive = null)
     {
+        _arrival = arrive is null ? null : (name, arrive);
         StopSequence(_fade);
         loadingObject.Owner.SetActive(true);
         _fade = StartSequence(_FadeInAndLoad(name));
@@ -66,6 +78,11 @@ public sealed class VoruLoader : Behaviour
 
     private void OnSceneLoaded(Platform.Scene scene)
     {
+        if (_arrival is { } arrival && arrival.Name.ToString() == scene.Name)
+        {
+            _arrival = null;
+            arrival.Arrive();
+        }
         StopSequence(_fade);
         _fade = StartSequence(_FadeOut(_launching ? LaunchFadeStep : FadeStep));
         _launching = false;

@@ -17,6 +17,7 @@ public sealed class PuzzleBoardView
     private static readonly Color TargetMark = Color.FromBytes(0xE3, 0xAE, 0x4F);
     private static readonly Color RefutationMark = Color.FromBytes(0xE0, 0x3C, 0x31);
     private static readonly Color HintMark = new(0.36f, 0.85f, 0.45f, 0.85f);
+    private static readonly Color SolvingMark = Color.FromBytes(0x4C, 0xD9, 0x64);
 
     private readonly Puzzle _puzzle;
     private readonly PuzzleArea _window;
@@ -26,6 +27,7 @@ public sealed class PuzzleBoardView
     private readonly Image _answer;
     private readonly Image _refutation;
     private readonly Image _hint;
+    private readonly Image _solving;
 
     public SceneObject Root { get; }
 
@@ -33,7 +35,7 @@ public sealed class PuzzleBoardView
     {
         _puzzle = puzzle;
         var a = puzzle.Area;
-        _window = new PuzzleArea(Math.Max(0, a.Left - 1), Math.Max(0, a.Bottom - 1), Math.Min(puzzle.Size - 1, a.Right + 1), Math.Min(puzzle.Size - 1, a.Top + 1));
+        _window = ViewOf(puzzle);
         _cell = Math.Min(size.X / _window.Width, size.Y / _window.Height);
         var boardSize = new Vector2(_cell * _window.Width, _cell * _window.Height);
         _origin = (size - boardSize) / 2;
@@ -55,6 +57,7 @@ public sealed class PuzzleBoardView
         _answer = Mark("AnswerMark", puzzle.Target, 0.34f, "marker/last", Color.White);
         _refutation = Mark("RefutationMark", puzzle.Target, 0.7f, "ui/ring", RefutationMark);
         _hint = Mark("HintMark", puzzle.Target, 0.6f, "ui/circle", HintMark);
+        _solving = Mark("SolvingMark", puzzle.Target, 0.7f, "ui/ring", SolvingMark);
         foreach (var p in a.Points())
         {
             var tap = Rect("Point " + p.ToVertex(), Centre(p) - new Vector2(_cell / 2), new Vector2(_cell));
@@ -62,6 +65,13 @@ public sealed class PuzzleBoardView
             var point = p;
             tap.Owner.AddComponent<Button>().OnClick += () => onPoint(point);
         }
+    }
+
+    /// <summary>The points in view: the area and one line around it where the board goes on.</summary>
+    public static PuzzleArea ViewOf(Puzzle puzzle)
+    {
+        var a = puzzle.Area;
+        return new PuzzleArea(Math.Max(0, a.Left - 1), Math.Max(0, a.Bottom - 1), Math.Min(puzzle.Size - 1, a.Right + 1), Math.Min(puzzle.Size - 1, a.Top + 1));
     }
 
     /// <summary>Shows the stones and marks of the session's position.</summary>
@@ -82,6 +92,7 @@ public sealed class PuzzleBoardView
         Place(_answer, session.Answer);
         Place(_refutation, session.Refutation);
         Place(_hint, session.Hint);
+        Place(_solving, session.Solving);
     }
 
     private void Place(Image mark, BoardPoint? p)

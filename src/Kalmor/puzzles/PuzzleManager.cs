@@ -21,8 +21,8 @@ public sealed class PuzzleManager : Behaviour
 
     public PuzzleListView List = null!;
     public PuzzleProblemView Problem = null!;
-    /// <summary>Lays the problem view out for a canvas size; set by the scene builder.</summary>
-    public Action<Vector2> LayOutProblem = _ => { };
+    /// <summary>Lays the problem view out for the scene's area and the part of the board in view; set by the scene builder.</summary>
+    public Action<Vector2, PuzzleArea> LayOutProblem = (_, _) => { };
 
     private PuzzleProgress _progress = null!;
     private int _band = 1;
@@ -153,7 +153,7 @@ public sealed class PuzzleManager : Behaviour
     private void OpenBoard()
     {
         _laidOutFor = Area;
-        LayOutProblem(_laidOutFor);
+        LayOutProblem(_laidOutFor, PuzzleBoardView.ViewOf(_session!.Puzzle));
         if (_board != null) SceneObject.Destroy(_board.Root);
         var skin = "board/skin/" + GoData.Option.BoardSkin.ToString(CultureInfo.InvariantCulture);
         _board = new PuzzleBoardView(Problem.BoardArea.Owner, Problem.BoardArea.SizeDelta, _session!.Puzzle, skin, OnPoint);
@@ -162,7 +162,7 @@ public sealed class PuzzleManager : Behaviour
 
     private void AfterVerdict()
     {
-        if (_session!.State == PuzzleState.Solved) _progress.MarkSolved(_session.Puzzle.Id);
+        if (_session!.State == PuzzleState.Solved) _progress.MarkSolved(_session.Puzzle.Id, _session.HintUsed);
         Redraw();
     }
 
@@ -181,14 +181,15 @@ public sealed class PuzzleManager : Behaviour
             + " · " + LanguageUtils.L(BandNames[p.Band - 1]);
         Problem.Goal.Text = LanguageUtils.L(p.GoalText);
         Problem.Status.Text = LanguageUtils.L(StatusKey(s));
-        Problem.Hint.Interactable = s.HintAvailable && s.State != PuzzleState.Reading;
-        Problem.Retry.Interactable = s.State != PuzzleState.Reading;
-        Problem.Next.Interactable = s.State != PuzzleState.Reading;
+        Problem.Hint.SetUsable(s.HintAvailable && s.State != PuzzleState.Reading);
+        Problem.Retry.SetUsable(s.State != PuzzleState.Reading);
+        Problem.Next.SetUsable(s.State != PuzzleState.Reading);
     }
 
     private static string StatusKey(PuzzleSession s) => s.State switch
     {
         PuzzleState.Reading => "GNU Go is reading…",
+        PuzzleState.Solved when s.HintUsed => "Solved with the hint. Solve it without to count it.",
         PuzzleState.Solved => "Solved! The goal holds by GNU Go's reading.",
         PuzzleState.Failed when s.Refutation is null => "Failed: the goal can no longer be reached.",
         PuzzleState.Failed => "Failed: GNU Go's refutation is marked in red.",
@@ -231,8 +232,11 @@ public sealed class PuzzleManager : Behaviour
             var p = band[at];
             tile.Number.Text = PuzzleLibrary.NumberOf(p).ToString(CultureInfo.InvariantCulture);
             tile.ToPlay.Sprite = p.BlackToPlay ? "stone/black/0" : "stone/white/0";
-            tile.Solved.SetActive(_progress.IsSolved(p.Id));
-            tile.Tried.SetActive(!_progress.IsSolved(p.Id) && _progress.IsTried(p.Id));
+            var solved = _progress.IsSolved(p.Id);
+            var hinted = _progress.IsSolvedWithHint(p.Id);
+            tile.Solved.SetActive(solved);
+            tile.SolvedWithHint.SetActive(hinted);
+            tile.Tried.SetActive(!solved && !hinted && _progress.IsTried(p.Id));
         }
         List.PageStatus.Text = _note.Length > 0 ? LanguageUtils.L(_note) : (_page + 1).ToString(CultureInfo.InvariantCulture) + "/" + PageCount.ToString(CultureInfo.InvariantCulture);
         List.Previous.Interactable = _page > 0;

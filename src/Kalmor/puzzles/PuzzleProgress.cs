@@ -3,11 +3,12 @@ using Kalmor.Platform;
 namespace Kalmor.Puzzles;
 
 /// <summary>
-/// Which problems the person has solved and which tried, in a small file of the data folder of its
-/// own. Every change is written at once, through a temporary file that replaces the old one, so a
-/// kill at any moment leaves the old or the new file whole. A file that cannot be read (damaged, far too large,
-/// or a pipe or a device under that name) is kept aside under <see cref="DamagedFileName"/>, numbered after
-/// the first, and progress starts again empty.
+/// Which problems the person has solved on their own, which only after the hint, and which tried, in a
+/// small file of the data folder of its own: a header line, then a line a problem ("solved", "hinted" or
+/// "tried", a space, its id). Every change is written at once, through a temporary file that replaces the
+/// old one, so a kill at any moment leaves the old or the new file whole. A file that cannot be read (damaged,
+/// far too large, or a pipe or a device under that name) is kept aside under <see cref="DamagedFileName"/>,
+/// numbered after the first, and progress starts again empty.
 /// </summary>
 public sealed class PuzzleProgress
 {
@@ -19,6 +20,7 @@ public sealed class PuzzleProgress
 
     private readonly string _path;
     private readonly HashSet<string> _solved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _hinted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _tried = new(StringComparer.Ordinal);
 
     private PuzzleProgress(string path) => _path = path;
@@ -50,8 +52,12 @@ public sealed class PuzzleProgress
         return progress;
     }
 
+    /// <summary>Solved without the hint.</summary>
     public bool IsSolved(string id) => _solved.Contains(id);
+    /// <summary>Solved only after the hint had been shown.</summary>
+    public bool IsSolvedWithHint(string id) => _hinted.Contains(id);
     public bool IsTried(string id) => _tried.Contains(id);
+    /// <summary>The problems solved without the hint.</summary>
     public int SolvedCount(IEnumerable<string> ids) => ids.Count(_solved.Contains);
 
     public void MarkTried(string id)
@@ -59,9 +65,12 @@ public sealed class PuzzleProgress
         if (_tried.Add(id)) Save();
     }
 
-    public void MarkSolved(string id)
+    /// <summary>A solve on one's own stands; one after the hint counts until the problem is solved without it.</summary>
+    public void MarkSolved(string id, bool withHint = false)
     {
-        var changed = _tried.Add(id) | _solved.Add(id);
+        var changed = _tried.Add(id);
+        if (!withHint) changed |= _solved.Add(id) | _hinted.Remove(id);
+        else if (!_solved.Contains(id)) changed |= _hinted.Add(id);
         if (changed) Save();
     }
 
@@ -79,6 +88,10 @@ public sealed class PuzzleProgress
                     _solved.Add(parts[1]);
                     _tried.Add(parts[1]);
                     break;
+                case "hinted":
+                    _hinted.Add(parts[1]);
+                    _tried.Add(parts[1]);
+                    break;
                 case "tried":
                     _tried.Add(parts[1]);
                     break;
@@ -86,12 +99,14 @@ public sealed class PuzzleProgress
                     return false;
             }
         }
+        _hinted.ExceptWith(_solved);
         return true;
     }
 
     private void SetAside(string folder)
     {
         _solved.Clear();
+        _hinted.Clear();
         _tried.Clear();
         WasReset = true;
         try
@@ -115,7 +130,8 @@ public sealed class PuzzleProgress
     {
         var lines = new List<string> { Header };
         lines.AddRange(_solved.Order(StringComparer.Ordinal).Select(id => "solved " + id));
-        lines.AddRange(_tried.Where(id => !_solved.Contains(id)).Order(StringComparer.Ordinal).Select(id => "tried " + id));
+        lines.AddRange(_hinted.Order(StringComparer.Ordinal).Select(id => "hinted " + id));
+        lines.AddRange(_tried.Where(id => !_solved.Contains(id) && !_hinted.Contains(id)).Order(StringComparer.Ordinal).Select(id => "tried " + id));
         var temporary = _path + ".tmp";
         try
         {

@@ -36,6 +36,12 @@ public sealed class PuzzleSession
     /// <summary>The first correct move, shown after the person asked for the hint.</summary>
     public BoardPoint? Hint { get; private set; }
 
+    /// <summary>The person's move that settled the goal, once solved.</summary>
+    public BoardPoint? Solving { get; private set; }
+
+    /// <summary>The hint has been shown for this problem: a solve after it, retried or not, is a solve with help.</summary>
+    public bool HintUsed { get; private set; }
+
     /// <summary>Whether the person's last move was refused (occupied, outside the area, illegal).</summary>
     public bool Refused { get; private set; }
 
@@ -47,7 +53,7 @@ public sealed class PuzzleSession
     {
         _reading.Setup();
         State = PuzzleState.YourMove;
-        Answer = Refutation = Hint = null;
+        Answer = Refutation = Hint = Solving = null;
         Refused = false;
         _solverMoves = 0;
     }
@@ -95,6 +101,7 @@ public sealed class PuzzleSession
         {
             case PuzzleVerdict.Solved:
                 State = PuzzleState.Solved;
+                Solving = played;
                 break;
             case PuzzleVerdict.Failed:
                 State = PuzzleState.Failed;
@@ -122,6 +129,7 @@ public sealed class PuzzleSession
         if (!HintAvailable || State == PuzzleState.Reading) return;
         Start();
         Hint = Puzzle.Solution[0].Point;
+        HintUsed = true;
     }
 
     /// <summary>The stones of one colour now on the engine's board.</summary>

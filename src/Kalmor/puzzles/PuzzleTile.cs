@@ -3,7 +3,7 @@ using Kalmor.Platform.UI;
 
 namespace Kalmor.Puzzles;
 
-/// <summary>One problem of the list: its number, the colour to play, and whether it was solved or only tried.</summary>
+/// <summary>One problem of the list: its number, the colour to play, and whether it was solved, solved after the hint, or only tried.</summary>
 public sealed class PuzzleTile
 {
     public SceneObject Root = null!;
@@ -12,5 +12,6 @@ public sealed class PuzzleTile
     /// <summary>A stone of the colour to play.</summary>
     public Image ToPlay = null!;
     public SceneObject Solved = null!;
+    public SceneObject SolvedWithHint = null!;
     public SceneObject Tried = null!;
 }

@@ -13,14 +13,19 @@ namespace Kalmor.Scenes;
 internal static class CountPanelBuilder
 {
     private const float Width = 718;
-    // The match buttons' footprint, so the panel is never closer to the board than they are.
-    private const float Height = 148;
-    private const float Bottom = 24;
+    // It stands in the footer under the board: no higher than the review's move line over the match buttons.
+    private const float Height = 222;
+    private const float Bottom = HudBuilder.FooterHeight - Height;
     private const float Pad = 20;
-    private const float ButtonWidth = 180;
-    private const float ButtonHeight = 54;
-    private const float StoneSize = 26;
-    private const float ButtonText = 26;
+    private const float Row = 38;
+    private const float StoneSize = 30;
+    // Nothing in the panel is smaller than the match buttons' captions it stands in for.
+    private const float TextSize = HudBuilder.FieldLabelSize;
+    private const float ResultSize = 32;
+    private const float ButtonHeight = 52;
+    private const float AcceptWidth = 170;
+    private const float ResumeWidth = 220;
+    private const float ButtonGap = 12;
 
     public static CountPanel Build(SceneObject hudRoot, string pieceStyle)
     {
@@ -28,19 +33,20 @@ internal static class CountPanelBuilder
         var panel = root.Owner.AddComponent<CountPanel>();
         Round(root, Palette.Panel);
         var p = root.Owner;
-        float textWidth = Width - ButtonWidth - 3 * Pad;
-        panel.Title = Plain(At(p, "Title", Pad, 6, Width - 2 * Pad, 28), "", 20, Palette.TextSoft, TextAlign.Left);
-        Fill(AtCentre(p, "BlackStone", Pad + StoneSize / 2, 52, StoneSize, StoneSize), "stone/black/" + pieceStyle, Color.White);
-        panel.BlackLine = Plain(At(p, "BlackLine", Pad + StoneSize + 10, 36, textWidth - StoneSize - 10, 32), "", 21, Palette.Text, TextAlign.Left);
-        Fill(AtCentre(p, "WhiteStone", Pad + StoneSize / 2, 86, StoneSize, StoneSize), "stone/white/" + pieceStyle, Color.White);
-        panel.WhiteLine = Plain(At(p, "WhiteLine", Pad + StoneSize + 10, 70, textWidth - StoneSize - 10, 32), "", 21, Palette.Text, TextAlign.Left);
-        panel.ResultLine = Plain(At(p, "ResultLine", Pad, 104, textWidth, 38), "", 28, Palette.Accent, TextAlign.Left);
-        float buttonX = Width - Pad - ButtonWidth;
-        panel.AcceptButton = TextButton(At(p, "AcceptButton", buttonX, 24, ButtonWidth, ButtonHeight), "Accept", true, panel.OnAcceptButton);
-        panel.ResumeButton = TextButton(At(p, "ResumeButton", buttonX, 84, ButtonWidth, ButtonHeight), "Resume play", false, panel.OnResumeButton);
-        panel.ResultButton = TextButton(At(p, "CountResultButton", buttonX, 24, ButtonWidth, ButtonHeight), "Result", true, panel.OnResultButton);
+        const float lineX = Pad + StoneSize + 10, lineWidth = Width - Pad - lineX;
+        panel.Title = Plain(At(p, "Title", Pad, 6, Width - 2 * Pad, Row), "", TextSize, Palette.TextSoft, TextAlign.Left);
+        Fill(AtCentre(p, "BlackStone", Pad + StoneSize / 2, 44 + Row / 2, StoneSize, StoneSize), "stone/black/" + pieceStyle, Color.White);
+        panel.BlackLine = Plain(At(p, "BlackLine", lineX, 44, lineWidth, Row), "", TextSize, Palette.Text, TextAlign.Left);
+        Fill(AtCentre(p, "WhiteStone", Pad + StoneSize / 2, 44 + Row + Row / 2, StoneSize, StoneSize), "stone/white/" + pieceStyle, Color.White);
+        panel.WhiteLine = Plain(At(p, "WhiteLine", lineX, 44 + Row, lineWidth, Row), "", TextSize, Palette.Text, TextAlign.Left);
+        panel.ResultLine = Plain(At(p, "ResultLine", Pad, 44 + 2 * Row, Width - 2 * Pad, 44), "", ResultSize, Palette.Accent, TextAlign.Left);
+        const float buttonY = Height - 10 - ButtonHeight, acceptX = Width - Pad - AcceptWidth;
+        panel.AcceptButton = TextButton(At(p, "AcceptButton", acceptX, buttonY, AcceptWidth, ButtonHeight), "Accept", true, panel.OnAcceptButton);
+        panel.ResumeButton = TextButton(At(p, "ResumeButton", acceptX - ButtonGap - ResumeWidth, buttonY, ResumeWidth, ButtonHeight),
+            "Resume play", false, panel.OnResumeButton);
+        panel.ResultButton = TextButton(At(p, "CountResultButton", acceptX, buttonY, AcceptWidth, ButtonHeight), "Result", true, panel.OnResultButton);
         foreach (var button in new[] { panel.AcceptButton, panel.ResumeButton, panel.ResultButton })
-            if (button.Owner.Find("Text")?.GetComponent<Label>() is { } label) label.FontSize = ButtonText;
+            if (button.Owner.Find("Text")?.GetComponent<Label>() is { } label) label.FontSize = TextSize;
         root.Owner.SetActive(false);
         return panel;
     }

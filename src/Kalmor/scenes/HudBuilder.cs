@@ -20,6 +20,8 @@ internal static class HudBuilder
     private const float FieldGap = 16;
     private const float FieldBottom = 24;
     private const float TextInset = 20;
+    /// <summary>The size of the match buttons' captions, the least any text standing in for them has.</summary>
+    public const float FieldLabelSize = 28;
     private const float ReviewButtonWidth = 120;
     private const float ReviewButtonGap = 12;
     private const float ReviewTextHeight = 38;
@@ -65,6 +67,8 @@ internal static class HudBuilder
 
         hud.MatchInfo = Plain(At(root, "MatchInfo", 130, Margin + PanelHeight + 12, 750 - 260, 40), "", 26, Palette.TextSoft);
         hud.MatchInfo.Wrap = false;
+        // It may name a file's rule set, which is shown as written, never as markup.
+        hud.MatchInfo.RichText = false;
         hud.InfoColour = Palette.TextSoft;
         hud.PassedColour = Palette.Accent;
         hud.ScoreGraph = ScoreGraph(root);
@@ -215,7 +219,7 @@ internal static class HudBuilder
         var rect = At(field, name, index * (FieldButtonWidth + FieldGap), 0, FieldButtonWidth, FieldButtonHeight);
         Round(rect, Palette.Panel);
         Fill(AtCentre(rect.Owner, "Icon", FieldButtonWidth / 2, 46, 56, 56), icon, Palette.Text).RaycastTarget = false;
-        Text(At(rect.Owner, "Text", 0, 80, FieldButtonWidth, 36), key, 28, Palette.TextSoft);
+        Text(At(rect.Owner, "Text", 0, 80, FieldButtonWidth, 36), key, FieldLabelSize, Palette.TextSoft);
         return rect.Owner.AddComponent<Button>();
     }
 

@@ -11,8 +11,8 @@ namespace Kalmor.Scenes;
 
 /// <summary>
 /// The puzzle scene: the list of problems (band tabs, a page of numbered tiles, the pager) and the
-/// problem view (the zoomed board with a panel of goal, status and buttons beside it in a wide window,
-/// under it in a tall one).
+/// problem view (the zoomed board with a panel of goal, status and buttons beside or under it, as
+/// <see cref="PuzzleLayoutPlan"/> places them).
 /// </summary>
 internal static class PuzzleSceneBuilder
 {
@@ -21,10 +21,6 @@ internal static class PuzzleSceneBuilder
     private const float Tile = 120;
     private const float TileGap = 18;
     private const float Top = 130;
-    private const float PanelWide = 360;
-    private const float PanelTall = 330;
-    private const float Margin = 20;
-    private const float BackColumn = 140;
 
     public static void Build()
     {
@@ -41,7 +37,7 @@ internal static class PuzzleSceneBuilder
         root.AddComponent<EscapeBack>().Back = manager.OnBack;
         manager.List = List(root, manager);
         manager.Problem = Problem(root, manager);
-        manager.LayOutProblem = size => LayOut(manager.Problem, size);
+        manager.LayOutProblem = (area, shown) => LayOut(manager.Problem, area, shown);
         foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
     }
 
@@ -101,6 +97,10 @@ internal static class PuzzleSceneBuilder
         var solved = AtCentre(rect.Owner, "Solved", Tile / 2, Tile - 26, 34, 34);
         Fill(solved, "icon/check", Palette.Win).RaycastTarget = false;
         tile.Solved = solved.Owner;
+        // A bulb, not the check: solved, but with the hint.
+        var hinted = AtCentre(rect.Owner, "SolvedWithHint", Tile / 2, Tile - 26, 38, 38);
+        Fill(hinted, "icon/hint", Palette.TextSoft).RaycastTarget = false;
+        tile.SolvedWithHint = hinted.Owner;
         tile.ToPlay = MenuKit.Stone(rect.Owner, "ToPlay", "stone/black/0", 22, 22, 24);
         var tried = AtCentre(rect.Owner, "Tried", Tile / 2, Tile - 26, 18, 18);
         Fill(tried, "ui/circle", Palette.TextSoft).RaycastTarget = false;
@@ -113,7 +113,7 @@ internal static class PuzzleSceneBuilder
         var view = new PuzzleProblemView();
         var r = RectTransform.Create("PuzzleProblem", root).Stretch().Owner;
         view.Root = r;
-        MenuKit.RoundButton(r, "ProblemBackButton", 24 + 44, 28 + 44, 88, "icon/back", manager.OnBack);
+        MenuKit.RoundButton(r, "ProblemBackButton", PuzzleLayoutPlan.BackRight - 44, PuzzleLayoutPlan.BackBottom - 44, 88, "icon/back", manager.OnBack);
         view.BoardArea = RectTransform.Create("BoardArea", r);
         view.Panel = RectTransform.Create("PuzzlePanel", r);
         var p = view.Panel.Owner;
@@ -128,40 +128,17 @@ internal static class PuzzleSceneBuilder
         return view;
     }
 
-    /// <summary>
-    /// A wide window puts the panel right of the board, a tall one under it; the board takes the rest,
-    /// clear of the back button.
-    /// </summary>
-    private static void LayOut(PuzzleProblemView view, Vector2 canvas)
+    // The panel's controls: its texts on top, the buttons in a row under the board or in a column beside it.
+    private static void LayOut(PuzzleProblemView view, Vector2 area, PuzzleArea shown)
     {
-        var wide = canvas.X > canvas.Y;
-        const float topBar = 28 + 88 + Margin;
-        Vector2 boardAt, boardSize, panelAt, panelSize;
-        if (wide)
-        {
-            panelSize = new Vector2(PanelWide, Math.Min(canvas.Y - 2 * Margin, 520));
-            // The back button keeps the top-left corner; the board stands right of it, centred in height.
-            var side = Math.Max(1, Math.Min(canvas.Y - 2 * Margin, canvas.X - PanelWide - 3 * Margin - BackColumn));
-            boardSize = new Vector2(side, side);
-            var left = Math.Max(BackColumn, (canvas.X - side - PanelWide - Margin) / 2);
-            boardAt = new Vector2(left, (canvas.Y - side) / 2);
-            panelAt = new Vector2(left + side + Margin, Math.Max(Margin, (canvas.Y - panelSize.Y) / 2));
-        }
-        else
-        {
-            panelSize = new Vector2(canvas.X - 2 * Margin, PanelTall);
-            var side = Math.Max(1, Math.Min(canvas.X - 2 * Margin, canvas.Y - topBar - PanelTall - 2 * Margin));
-            boardSize = new Vector2(side, side);
-            boardAt = new Vector2((canvas.X - side) / 2, topBar);
-            panelAt = new Vector2(Margin, topBar + side + Margin);
-        }
-        Put(view.BoardArea, boardAt, boardSize);
-        Put(view.Panel, panelAt, panelSize);
-        var w = panelSize.X;
+        var plan = PuzzleLayoutPlan.For(area, shown.Width, shown.Height);
+        Put(view.BoardArea, plan.Board.Min, plan.Board.Size);
+        Put(view.Panel, plan.Panel.Min, plan.Panel.Size);
+        var w = plan.Panel.Width;
         Put(view.Title.RectTransform, new Vector2(16, 14), new Vector2(w - 32, 40));
         Put(view.Goal.RectTransform, new Vector2(16, 58), new Vector2(w - 32, 60));
         Put(view.Status.RectTransform, new Vector2(16, 124), new Vector2(w - 32, 90));
-        if (wide)
+        if (plan.PanelBeside)
         {
             for (var i = 0; i < 3; i++)
                 Put(Buttons(view)[i], new Vector2(24, 230 + i * 92), new Vector2(w - 48, 76));

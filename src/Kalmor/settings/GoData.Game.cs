@@ -64,7 +64,7 @@ public static partial class GoData
 
         private static void SwapColoursByPlayAs()
         {
-            if (Config.PlayAs != 1) return;
+            if (Match.PlayAs != 1) return;
             Player1!.GoColor = GoColor.White;
             Player2!.GoColor = GoColor.Black;
         }

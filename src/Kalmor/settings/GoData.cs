@@ -38,6 +38,7 @@ public static partial class GoData
     {
         if (TryReadStored(Config.PrefsKey, out var config)) Config.Load(config);
         if (TryReadStored(Option.PrefsKey, out var option)) Option.Load(option);
+        Match.UseConfig();
     }
 
     internal static void ResetForTests()
@@ -45,6 +46,7 @@ public static partial class GoData
         _initialised = false;
         Config.ResetToDefaults();
         Option.ResetToDefaults();
+        Match.UseConfig();
         Game.ResetToDefaults();
     }
 

@@ -76,7 +76,7 @@ public sealed class CoordinateLabelTests
     }
 
     [Fact]
-    public void The_options_switch_turns_them_off_for_this_size_and_back_to_the_default_and_stores_it()
+    public void The_options_switch_is_stored_at_once_as_a_choice_for_every_size()
     {
         using var world = Match("Board19");
         world.Press("OptionsButton");
@@ -89,7 +89,36 @@ public sealed class CoordinateLabelTests
 
         world.Press("CoordinatesToggle");
         world.Step();
-        Assert.Equal(BoardCoordinates.BySize, Prefs.GetInt(BoardCoordinates.PrefKey));
+        Assert.Equal(BoardCoordinates.Always, Prefs.GetInt(BoardCoordinates.PrefKey));
         Assert.NotEmpty(Shown(0));
+    }
+
+    // The switch is set from a match of one size, then every size is played: each obeys it.
+    [Theory]
+    [InlineData("Board9", false)]
+    [InlineData("Board9", true)]
+    [InlineData("Board13", false)]
+    [InlineData("Board13", true)]
+    [InlineData("Board19", false)]
+    [InlineData("Board19", true)]
+    public void Once_set_the_switch_is_obeyed_on_every_board_size(string setOn, bool on)
+    {
+        using var world = Match(setOn);
+        world.Press("OptionsButton");
+        world.StepSeconds(1);
+        var toggle = world.Get<Toggle>("CoordinatesToggle");
+        // Set by hand at least once, as a person does who turns it on and off again.
+        world.Press("CoordinatesToggle");
+        if (toggle.IsOn != on) world.Press("CoordinatesToggle");
+        Assert.Equal(on, toggle.IsOn);
+
+        foreach (var board in new[] { "Board9", "Board13", "Board19" })
+        {
+            world.LoadGame(GoMode.TwoPlayer);
+            world.Press(board);
+            world.StartMatch();
+            world.Step();
+            Assert.True(on == Shown(0).Any(), $"{board}: coordinates {(on ? "missing" : "shown")} with the switch {(on ? "on" : "off")}");
+        }
     }
 }

@@ -3,6 +3,7 @@ using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Settings;
 using Kalmor.Sgf;
+using Kalmor.Tests.GameFiles;
 
 namespace Kalmor.Tests.End;
 
@@ -49,8 +50,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.Equal(result, world.Board.MatchResult);
         Assert.EndsWith(BoardCountNumber(count.Margin) + " Points", Ending.Dialog(world).Point.Text);
         world.Press("ExportButton");
-        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
-        Assert.Equal(result, SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+        Assert.Equal(result, SgfWorld.Exported(world, _folder).Result);
     }
 
     // Fourteen stones spread over an open 13×13 board: the dead stones come from GNU Go's dragons, an estimate.
@@ -197,8 +197,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.Equal(("White Wins", "9.5 Points"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
         Assert.Equal(0, Assert.Single(Ending.History()).isWin);
         world.Press("ExportButton");
-        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
-        Assert.Equal("W+9.5", SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!.Result);
+        Assert.Equal("W+9.5", SgfWorld.Exported(world, _folder).Result);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class CommandLineTests : IDisposable
         string size, string komiLine, string rulesLine, string handicapLine)
     {
         (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.Handicap, GoData.Config.Komi) = (boardSize, rules, handicap, komi);
+        GoData.Match.UseConfig();
 
         var calls = CallsAfter(GoEngine.ConfigGame, 5);
 

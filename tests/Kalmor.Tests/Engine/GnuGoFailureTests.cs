@@ -56,16 +56,17 @@ public sealed class GnuGoFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("level 8", "level 8")]
-    [InlineData("komi 6.5", "level 10")]
-    public void AStatusListIsWorkedOutAtLevelOneAndTheLevelPutBack(string before, string after)
+    [InlineData("final_status_list white_territory", "level 1", "level 8", "level 8")]
+    [InlineData("final_status_list white_territory", "level 1", "komi 6.5", "level 10")]
+    [InlineData("dragon_status", "level 10", "level 1", "level 1")]
+    public void AReadingIsWorkedOutAtItsOwnLevelAndTheLevelPutBack(string command, string level, string before, string after)
     {
         var module = Module((_, line) => ScriptedEngine.Plain(line));
         module.playGTP(before);
 
-        module.playGTP("final_status_list white_territory");
+        module.playGTP(command);
 
-        Assert.Equal([before, "level 1", "final_status_list white_territory", after], Engine(0).Received[^4..]);
+        Assert.Equal([before, level, command, after], Engine(0).Received[^4..]);
     }
 
     [Theory]

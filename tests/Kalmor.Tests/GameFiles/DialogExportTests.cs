@@ -27,8 +27,7 @@ public sealed class DialogExportTests : IDisposable
         Ending.WaitForDialog(world);
 
         world.Press("ExportButton");
-        world.WaitForEngine(() => Directory.GetFiles(_folder).Length > 0);
-        var game = SgfFile.Read(Directory.GetFiles(_folder)[0]).Value!;
+        var game = SgfWorld.Exported(world, _folder);
 
         Assert.Equal(string.Join(" ", world.Stones("black").Order(StringComparer.Ordinal)),
             string.Join(" ", GameText.Vertices(game.BlackSetup)));

@@ -2,6 +2,7 @@ using Kalmor.GameFiles;
 using Kalmor.History;
 using Kalmor.Scenes;
 using Kalmor.Settings;
+using Kalmor.Sgf;
 using Kalmor.Tests.End;
 
 namespace Kalmor.Tests.GameFiles;
@@ -42,11 +43,29 @@ internal static class SgfWorld
         return StoredRecord.ToBase64(record);
     }
 
+    /// <summary>
+    /// The game of the first file an export writes into <paramref name="folder"/>, once it reads whole: the file
+    /// is made before its bytes go in, on a pool thread.
+    /// </summary>
+    public static SgfGame Exported(TestWorld world, string folder)
+    {
+        SgfGame? game = null;
+        world.StepUntil(() => Directory.GetFiles(folder) is [var file, ..] && (game = SgfFile.Read(file).Value) != null);
+        return game!;
+    }
+
     /// <summary>The text of the banner over every scene, "" while it is hidden.</summary>
     public static string Banner(TestWorld world)
     {
         var opener = SgfOpener.instance!;
         return opener.Banner.ActiveInHierarchy ? opener.Text.Text : "";
+    }
+
+    /// <summary>Opens a file as the file browser does and lets the opener read it.</summary>
+    public static void Open(TestWorld world, string path)
+    {
+        SgfOpener.instance!.Open(path);
+        world.StepUntil(() => !SgfOpener.instance!.IsReading);
     }
 
     /// <summary>Drops a file on the window and lets the opener read it.</summary>

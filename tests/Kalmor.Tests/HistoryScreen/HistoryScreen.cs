@@ -28,6 +28,16 @@ internal static class HistoryScreen
     public static (string, bool, DateTime)[] Days(int count) =>
         Enumerable.Range(1, count).Select(d => (Match, d % 2 == 0, DateTime.UtcNow.AddDays(-d))).ToArray();
 
+    /// <summary>From the menu: the history page, then the newest row's review once its buttons have risen.</summary>
+    public static void ReviewNewest(TestWorld world)
+    {
+        world.Press("HistoryButton");
+        world.StepSeconds(1);
+        Tap(world, Manager(world).rows[0].Owner);
+        world.WaitForEngine(() => world.Scene == "game" && world.Shown("ReviewField"));
+        world.StepSeconds(1);
+    }
+
     public static HistoryManager Manager(TestWorld world) => world.Runtime.Scenes.FindObjectOfType<HistoryManager>()!;
 
     /// <summary>Taps the middle of an object, the way <see cref="TestWorld.Press"/> does by name.</summary>

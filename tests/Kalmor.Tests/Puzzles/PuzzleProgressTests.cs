@@ -29,6 +29,37 @@ public sealed class PuzzleProgressTests : IDisposable
     }
 
     [Fact]
+    public void ASolveAfterTheHintIsKeptApartUntilTheProblemIsSolvedWithoutIt()
+    {
+        var progress = PuzzleProgress.Load(_folder);
+        progress.MarkSolved("aaa111", withHint: true);
+        progress.MarkSolved("bbb222");
+        progress.MarkSolved("bbb222", withHint: true);
+        Assert.Equal(["kalmor puzzles 1", "solved bbb222", "hinted aaa111"], File.ReadAllLines(FilePath));
+
+        var again = PuzzleProgress.Load(_folder);
+        Assert.False(again.WasReset);
+        Assert.Equal((false, true, true), (again.IsSolved("aaa111"), again.IsSolvedWithHint("aaa111"), again.IsTried("aaa111")));
+        Assert.Equal((true, false), (again.IsSolved("bbb222"), again.IsSolvedWithHint("bbb222")));
+        Assert.Equal(1, again.SolvedCount(["aaa111", "bbb222"]));
+
+        again.MarkSolved("aaa111");
+        var third = PuzzleProgress.Load(_folder);
+        Assert.Equal((true, false), (third.IsSolved("aaa111"), third.IsSolvedWithHint("aaa111")));
+    }
+
+    [Fact]
+    public void AFileWrittenBeforeSolvesWithTheHintWereKeptLoadsAsItWas()
+    {
+        File.WriteAllText(FilePath, "kalmor puzzles 1\nsolved aaa111\ntried bbb222\n");
+
+        var progress = PuzzleProgress.Load(_folder);
+        Assert.False(progress.WasReset);
+        Assert.Equal((true, false), (progress.IsSolved("aaa111"), progress.IsSolvedWithHint("aaa111")));
+        Assert.Equal((false, false, true), (progress.IsSolved("bbb222"), progress.IsSolvedWithHint("bbb222"), progress.IsTried("bbb222")));
+    }
+
+    [Fact]
     public void ATemporaryFileLeftByAKillMidWriteDoesNotHideTheLastSavedProgress()
     {
         PuzzleProgress.Load(_folder).MarkSolved("aaa111");

@@ -27,6 +27,7 @@ public sealed class PuzzleSceneTests
 
             Solve(world, puzzle);
             Assert.Equal("Solved! The goal holds by GNU Go's reading.", Label(world, "Status"));
+            Assert.True(world.Shown("SolvingMark"));
 
             world.Key(Key.Escape);
             Assert.True(world.Shown("PuzzleList"));
@@ -49,14 +50,12 @@ public sealed class PuzzleSceneTests
         world.Press("Tile0");
         var puzzle = Manager.Session!.Puzzle;
         Assert.False(world.Find("HintButton").GetComponent<Button>()!.Interactable);
-        var correct = puzzle.Solution.Select(l => l.Point).ToHashSet();
-        var wrong = puzzle.Area.Points().First(p => !correct.Contains(p)
-            && Kalmor.Engine.GoEngine.CommandSync("is_legal " + puzzle.SolverColor + " " + p.ToVertex()) == "1");
-        world.Press("Point " + wrong.ToVertex());
-        world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
-        Assert.Equal(PuzzleState.Failed, Manager.Session!.State);
+        Assert.Equal(Button.DisabledTint, HintCaption(world).Tint);
+        Fail(world, puzzle);
         Assert.StartsWith("Failed", Label(world, "Status"));
         Assert.Equal(Manager.Session.Refutation != null, world.Shown("RefutationMark"));
+        Assert.True(world.Find("HintButton").GetComponent<Button>()!.Interactable);
+        Assert.Equal(Color.White, HintCaption(world).Tint);
 
         world.Press("HintButton");
         Assert.Equal(PuzzleState.YourMove, Manager.Session.State);
@@ -66,6 +65,81 @@ public sealed class PuzzleSceneTests
         world.Key(Key.Escape);
         Assert.True(world.Shown("PuzzleList"));
         Assert.True(world.Find("Tile0").Find("Tried")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ASolveAfterTheHintIsMarkedApartInTheListAndTheFileAndStillAfterARestart()
+    {
+        string progress;
+        using (var world = Open(1080, 1920))
+        {
+            world.Press("Tile0");
+            var puzzle = Manager.Session!.Puzzle;
+            Fail(world, puzzle);
+            world.Press("HintButton");
+            // Retrying does not take back that the answer was seen.
+            world.Press("RetryButton");
+            Solve(world, puzzle);
+            Assert.Equal("Solved with the hint. Solve it without to count it.", Label(world, "Status"));
+            Assert.True(world.Shown("SolvingMark"));
+
+            world.Key(Key.Escape);
+            AssertSolvedWithHint(world);
+            progress = File.ReadAllText(Path.Combine(world.DataFolder, PuzzleProgress.FileName));
+            Assert.Contains("hinted " + puzzle.Id, progress);
+        }
+
+        using (var again = Open(1080, 1920, progress))
+        {
+            AssertSolvedWithHint(again);
+            // Solved again on one's own, it counts as solved.
+            again.Press("Tile0");
+            Solve(again, Manager.Session!.Puzzle);
+            Assert.Equal("Solved! The goal holds by GNU Go's reading.", Label(again, "Status"));
+            again.Key(Key.Escape);
+            Assert.True(again.Shown("Tile0/Solved"));
+            Assert.False(again.Shown("Tile0/SolvedWithHint"));
+        }
+
+        static void AssertSolvedWithHint(TestWorld world)
+        {
+            Assert.True(world.Shown("Tile0/SolvedWithHint"));
+            Assert.False(world.Shown("Tile0/Solved"));
+            Assert.False(world.Shown("Tile0/Tried"));
+            Assert.StartsWith("0/", Label(world, "Count"));
+        }
+    }
+
+    // Tile 0 shows a side ten points wide and four high, tile 1 a corner of five by five. The least pixels a
+    // point are a little under what the window gives once the panel and the back button have their room.
+    [Theory]
+    [InlineData(480, 480, 0, 37)]
+    [InlineData(480, 480, 1, 43)]
+    [InlineData(540, 960, 0, 48)]
+    [InlineData(540, 960, 1, 97)]
+    [InlineData(1000, 1000, 0, 77)]
+    [InlineData(1000, 1000, 1, 91)]
+    [InlineData(1280, 720, 0, 96)]
+    [InlineData(1280, 720, 1, 130)]
+    [InlineData(1920, 1080, 0, 145)]
+    [InlineData(1920, 1080, 1, 196)]
+    [InlineData(3840, 2160, 0, 290)]
+    [InlineData(3840, 2160, 1, 392)]
+    public void AProblemsBoardTakesTheRoomTheWindowLeavesIt(int width, int height, int tile, float pixelsPerPoint)
+    {
+        using var world = Open(width, height);
+        world.Press("Tile" + tile);
+        world.Step(2);
+        var view = PuzzleBoardView.ViewOf(Manager.Session!.Puzzle);
+        var wood = Bounds(world, "PuzzleBoard/Wood");
+        var measured = wood.Width / view.Width * Canvas.PixelsPerUnit;
+        Assert.True(measured >= pixelsPerPoint, $"{measured} pixels a point, {pixelsPerPoint} wanted");
+        Assert.Equal(wood.Height / view.Height * Canvas.PixelsPerUnit, measured, 0.5f);
+
+        var window = new RectF(0, 0, Canvas.Size.X, Canvas.Size.Y);
+        Assert.Equal(wood, wood.Intersect(window));
+        foreach (var other in new[] { "PuzzlePanel", "ProblemBackButton" })
+            Assert.True(Apart(wood, Bounds(world, other)), $"the board {wood} runs into the {other}");
     }
 
     [Fact]
@@ -87,10 +161,10 @@ public sealed class PuzzleSceneTests
 
         Assert.Equal(state, Manager.Session!.State);
         Assert.True(world.Shown(stone));
-        var board = world.Find("BoardArea").GetComponent<RectTransform>()!.CanvasBounds;
-        var panel = world.Find("PuzzlePanel").GetComponent<RectTransform>()!.CanvasBounds;
+        var board = Bounds(world, "BoardArea");
+        var panel = Bounds(world, "PuzzlePanel");
         Assert.NotEqual(portraitPanel, panel);
-        Assert.True(board.Max.X <= panel.Min.X, $"the board {board} runs into the panel {panel}");
+        Assert.True(Apart(board, panel), $"the board {board} runs into the panel {panel}");
         Assert.True(board.Min.Y >= 0 && board.Max.Y <= Canvas.Size.Y, $"the board {board} leaves the window");
     }
 
@@ -143,6 +217,22 @@ public sealed class PuzzleSceneTests
         }
         Assert.Equal(PuzzleState.Solved, Manager.Session!.State);
     }
+
+    private static void Fail(TestWorld world, Puzzle puzzle)
+    {
+        var correct = puzzle.Solution.Select(l => l.Point).ToHashSet();
+        var wrong = puzzle.Area.Points().First(p => !correct.Contains(p)
+            && Kalmor.Engine.GoEngine.CommandSync("is_legal " + puzzle.SolverColor + " " + p.ToVertex()) == "1");
+        world.Press("Point " + wrong.ToVertex());
+        world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
+        Assert.Equal(PuzzleState.Failed, Manager.Session!.State);
+    }
+
+    private static Label HintCaption(TestWorld world) => world.Find("HintButton/Text").GetComponent<Label>()!;
+
+    private static bool Apart(RectF a, RectF b) => a.Intersect(b) is { Width: < 0.5f } or { Height: < 0.5f };
+
+    private static RectF Bounds(TestWorld world, string name) => world.Find(name).GetComponent<RectTransform>()!.CanvasBounds;
 
     private static string Label(TestWorld world, string name) =>
         world.Runtime.Scenes.FindObjectsOfType<Label>().First(l => l.Owner.Name == name && l.Owner.ActiveInHierarchy).Text;

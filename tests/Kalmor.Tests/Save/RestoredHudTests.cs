@@ -40,7 +40,7 @@ public sealed class RestoredHudTests
         var (hud, board) = (world.Hud, world.Board);
         Assert.Equal((board.WhitePieceSprites[0], board.BlackPieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
 
-        GoData.Config.PlayAs = 0;
+        GoData.Match.PlayAs = 0;
         board.ReloadByConfig();
 
         Assert.Equal((board.BlackPieceSprites[0], board.WhitePieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));

@@ -16,7 +16,7 @@ public sealed class MatchCreationTests : IDisposable
     [InlineData(3, 1, 6, "white", "black")]
     public void ASinglePlayerMatchPitsThePersonAgainstTheChosenOpponent(int opponent, int playAs, int level, string personColor, string computerColor)
     {
-        GoData.Config.PlayAs = playAs;
+        GoData.Match.PlayAs = playAs;
 
         GoData.Game.NewSinglePlayer(opponent);
 
