@@ -1,4 +1,6 @@
 using Kalmor.Engine;
+using Kalmor.Game;
+using Kalmor.Sgf;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
@@ -13,29 +15,22 @@ internal static class RefusedMove
     /// <summary>The text key of the reason, or null when the position gives none (an engine fault, say).</summary>
     public static string? Reason(GoColor colour, int x, int y, int size)
     {
-        var at = GoEngine.CommandSync("color " + GoEngine.Vertex(x, y), out bool ok);
-        if (!ok) return null;
-        if (at != "empty") return Taken;
-        var opponent = colour == GoColor.Black ? "white" : "black";
-        bool open = false, captures = false;
-        foreach (var (nx, ny) in Neighbours(x, y, size))
+        // The stones are the accepted position's, known without asking GNU Go.
+        var position = new Position(size);
+        foreach (var (word, stone) in new[] { ("black", Stone.Black), ("white", Stone.White) })
         {
-            var vertex = GoEngine.Vertex(nx, ny);
-            var stone = GoEngine.CommandSync("color " + vertex, out ok);
+            var stones = GoEngine.CommandSync("list_stones " + word, out bool ok);
             if (!ok) return null;
-            if (stone == "empty") open = true;
-            else if (stone == opponent && GoEngine.CommandSync("countlib " + vertex) == "1") captures = true;
+            foreach (var vertex in stones.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (BoardPoint.TryParseVertex(vertex, size, out var p)) position.SetUp(p, stone);
         }
-        // A move that would take stones has liberties: only ko forbids it. One that takes none and has none is suicide.
-        if (captures) return Ko;
-        return open ? null : Suicide;
-    }
-
-    private static IEnumerable<(int X, int Y)> Neighbours(int x, int y, int size)
-    {
-        if (x > 0) yield return (x - 1, y);
-        if (x < size - 1) yield return (x + 1, y);
-        if (y > 0) yield return (x, y - 1);
-        if (y < size - 1) yield return (x, y + 1);
+        return position.Check(colour == GoColor.Black ? Stone.Black : Stone.White, new BoardPoint(x, y)) switch
+        {
+            MoveRefusal.Occupied => Taken,
+            MoveRefusal.Suicide => Suicide,
+            // The stones alone allow it, so what GNU Go refused is the ko: the one rule that needs the last move.
+            MoveRefusal.None => Ko,
+            _ => null,
+        };
     }
 }
