@@ -101,7 +101,7 @@ internal static class DeadStoneAgreement
         var white = Split(engine.Reply("list_stones white"));
         int blackCaptures = int.Parse(engine.Reply("captures black"), CultureInfo.InvariantCulture);
         int whiteCaptures = int.Parse(engine.Reply("captures white"), CultureInfo.InvariantCulture);
-        var dragons = CountSource.Dragons(engine.Reply("dragon_status"), engine.Reply);
+        var dragons = Dragons(engine.Reply("dragon_status"), engine.Reply);
         var owl = dragons.Select(d => Owl(engine, d)).ToList();
 
         var referenceDead = CountSource.DeadStones(dragons).ToHashSet(StringComparer.Ordinal);
@@ -191,7 +191,7 @@ internal static class DeadStoneAgreement
         var clock = Stopwatch.StartNew();
         var black = Split(Send("list_stones black"));
         var white = Split(Send("list_stones white"));
-        var dragons = CountSource.Dragons(Send("dragon_status"), Send);
+        var dragons = Dragons(Send("dragon_status"), Send);
         Send("clear_cache");
         var corrected = CountSource.Corrected(game.Size, black, white, dragons,
             GoBoard.DeadStones(Send("final_status_list dead")), GoBoard.DeadStones(Send("final_status_list seki")));
@@ -220,4 +220,12 @@ internal static class DeadStoneAgreement
     private static string Percent(int part, int whole) => (100.0 * part / whole).ToString("0.00", CultureInfo.InvariantCulture) + " %";
 
     private static string Seconds(double s) => s.ToString("0.00", CultureInfo.InvariantCulture) + " s";
+
+    // The game asks for each dragon's stones through the queue; here each answer is in at once.
+    private static List<Dragon> Dragons(string status, Func<string, string> ask)
+    {
+        List<Dragon> dragons = [];
+        CountSource.AskDragons(status, (command, reply) => reply(ask(command)), read => dragons = read);
+        return dragons;
+    }
 }

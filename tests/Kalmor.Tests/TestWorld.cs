@@ -152,12 +152,13 @@ internal class TestWorld : IDisposable
     public Camera Camera => Board.gameCamera;
     public double Now => Runtime.Time.SinceStart;
 
-    /// <summary>Opens the game scene in a mode, as the menu does, and runs its first frame.</summary>
+    /// <summary>Opens the game scene in a mode, as the menu does, and runs until a restored match is in the engine.</summary>
     public void LoadGame(GoMode mode)
     {
         GoData.Game.GoMode = mode;
         Runtime.Scenes.Load("game");
         Step();
+        WaitForBoardInStep();
     }
 
     /// <summary>Confirms the settings dialog as it stands; single-player then picks the opponent.</summary>
@@ -230,7 +231,11 @@ internal class TestWorld : IDisposable
         SettleDialogs();
         PressNow(name);
         SettleDialogs();
+        WaitForBoardInStep();
     }
+
+    /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
+    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { EngineCatchingUp: true });
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
@@ -250,8 +255,15 @@ internal class TestWorld : IDisposable
         Tap(centre * Canvas.PixelsPerUnit);
     }
 
-    /// <summary>A key pressed for one frame; <paramref name="control"/> holds Ctrl with it.</summary>
+    /// <summary>A key pressed for one frame, then until the board is in step; <paramref name="control"/> holds Ctrl with it.</summary>
     public void Key(Key key, bool control = false)
+    {
+        KeyNow(key, control);
+        WaitForBoardInStep();
+    }
+
+    /// <summary>A key pressed for one frame, nothing waited for.</summary>
+    public void KeyNow(Key key, bool control = false)
     {
         if (control) Runtime.Input.AddControlKey(key);
         else Runtime.Input.AddKey(key);

@@ -15,13 +15,28 @@ public static partial class CountSource
     private const double TerritoryValue = 0.5;
     private const int SmallBoard = 9;
 
-    /// <summary>The dragons of a dragon_status reply, their stones asked for one dragon at a time.</summary>
-    public static List<Dragon> Dragons(string dragonStatus, Func<string, string> ask)
+    /// <summary>
+    /// The dragons of a dragon_status reply, their stones asked for one dragon at a time, in order; <paramref name="done"/>
+    /// gets them once the last reply is in.
+    /// </summary>
+    public static void AskDragons(string dragonStatus, Action<string, Action<string>> ask, Action<List<Dragon>> done)
     {
+        var lines = DragonLine().Matches(dragonStatus);
         var dragons = new List<Dragon>();
-        foreach (Match m in DragonLine().Matches(dragonStatus))
-            dragons.Add(new Dragon(m.Groups[2].Value, ask("dragon_stones " + m.Groups[1].Value).Split(' ', StringSplitOptions.RemoveEmptyEntries)));
-        return dragons;
+        if (lines.Count == 0)
+        {
+            done(dragons);
+            return;
+        }
+        foreach (Match m in lines)
+        {
+            var status = m.Groups[2].Value;
+            ask("dragon_stones " + m.Groups[1].Value, stones =>
+            {
+                dragons.Add(new Dragon(status, stones.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+                if (dragons.Count == lines.Count) done(dragons);
+            });
+        }
     }
 
     /// <summary>The stones of the dragons the reading calls dead.</summary>

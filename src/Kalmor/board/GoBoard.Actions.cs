@@ -17,7 +17,7 @@ public sealed partial class GoBoard
     private SequenceHandle? _pieceHintingEffect;
 
     // No match yet, the match is over, or an undo, a preview or the person's move waits for the engine.
-    private bool Busy => isLost || isPause || _moveInFlight || GoData.Game.GoPlayerToAction is null;
+    private bool Busy => isLost || isPause || _moveInFlight || EngineCatchingUp || GoData.Game.GoPlayerToAction is null;
 
     /// <summary>The side to move passes; the second pass in a row ends the match.</summary>
     public void OnPassButton()
@@ -96,7 +96,7 @@ public sealed partial class GoBoard
         || (GoData.Game.GoMode == GoMode.WatchMatch && !isLost && GoData.Game.GoPlayerToAction is not null);
 
     /// <summary>A match people play has begun and is neither over nor given up.</summary>
-    public bool MatchGoesOn => !isLost && !_resignAfterReply && GoData.Game.GoPlayerToAction is not null
+    public bool MatchGoesOn => !isLost && !_resignAfterReply && !EngineCatchingUp && GoData.Game.GoPlayerToAction is not null
         && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
 
     /// <summary>Whether a person of a match people play may give up now.</summary>

@@ -24,8 +24,19 @@ public sealed partial class GoBoard
     // The last move's point while its ring is off because the stone there is counted dead.
     private string? _ringSetAside;
 
-    /// <summary>Two people and the review of a file may set a group dead or alive; against the computer its call stands.</summary>
-    public bool CanCorrectCount => IsCounting && GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review;
+    /// <summary>
+    /// Two people and the review of a file may set a group dead or alive; against the computer its call stands,
+    /// unless the count was made without it.
+    /// </summary>
+    public bool CanCorrectCount => IsCounting && (_countWithoutEngine || GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review);
+
+    /// <summary>The count waits for GNU Go's reading of the position ("Calculating…").</summary>
+    public bool CountWaitsForEngine { get; private set; }
+    // Counts asked for so far: a reply of an earlier one, given up on, finds the number changed and is dropped.
+    private int _countAsked;
+    // The stones of the count being read, for a count made without the engine's lists.
+    private string[] _countBlack = [], _countWhite = [];
+    private bool _countWithoutEngine;
 
     /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
     private void BeginCount()
@@ -44,37 +55,60 @@ public sealed partial class GoBoard
             return;
         }
         hud.CalculatingDialog.SetActive(true);
-        GoEngine.Command("dragon_status", status =>
+        CountWaitsForEngine = true;
+        (_countBlack, _countWhite) = (black, white);
+        int asked = ++_countAsked;
+        // Every reply goes through the worker's queue: the window never waits for GNU Go's reading.
+        void Ask(string command, Action<string> then) => GoEngine.Command(command, reply =>
+        {
+            if (asked == _countAsked) then(reply);
+        });
+        Ask("dragon_status", status =>
         {
             if (!GoEngine.ReplyOk)
             {
                 NoResult();
                 return;
             }
-            var dragons = CountSource.Dragons(status, GoEngine.CommandSync);
-            var estimate = NewCount(black, white, CountSource.DeadStones(dragons), []);
-            if (!CountSource.WorthFinalLists(estimate, lines))
+            CountSource.AskDragons(status, Ask, dragons =>
             {
-                ShowCount(estimate, isEstimate: true);
-                return;
-            }
-            // What the dragon reading leaves in GNU Go's cache changes the lists: a seki came out dead after it.
-            GoEngine.CommandSync("clear_cache");
-            GoEngine.Command("final_status_list dead", dead =>
-            {
-                bool deadOk = GoEngine.ReplyOk;
-                GoEngine.Command("final_status_list seki", seki =>
+                var estimate = NewCount(black, white, CountSource.DeadStones(dragons), []);
+                if (!CountSource.WorthFinalLists(estimate, lines))
                 {
-                    if (!deadOk || !GoEngine.ReplyOk)
+                    ShowCount(estimate, isEstimate: true);
+                    return;
+                }
+                // What the dragon reading leaves in GNU Go's cache changes the lists: a seki came out dead after it.
+                GoEngine.Command("clear_cache", null);
+                Ask("final_status_list dead", dead =>
+                {
+                    bool deadOk = GoEngine.ReplyOk;
+                    Ask("final_status_list seki", seki =>
                     {
-                        ShowCount(estimate, isEstimate: true);
-                        return;
-                    }
-                    var corrected = CountSource.Corrected(lines, black, white, dragons, DeadStones(dead), DeadStones(seki));
-                    ShowCount(NewCount(black, white, corrected.Dead, corrected.Seki));
+                        if (!deadOk || !GoEngine.ReplyOk)
+                        {
+                            ShowCount(estimate, isEstimate: true);
+                            return;
+                        }
+                        var corrected = CountSource.Corrected(lines, black, white, dragons, DeadStones(dead), DeadStones(seki));
+                        ShowCount(NewCount(black, white, corrected.Dead, corrected.Seki));
+                    });
                 });
             });
         });
+    }
+
+    /// <summary>
+    /// The person's way out of a reading that does not end: every stone counted alive, to be corrected by click
+    /// on any board, and GNU Go's command given up so the engine is free again.
+    /// </summary>
+    public void CountWithoutEngine()
+    {
+        if (!CountWaitsForEngine) return;
+        _countAsked++;
+        GoEngine.InterruptSearch(EngineInterrupt.GiveUp);
+        _countWithoutEngine = true;
+        ShowCount(NewCount(_countBlack, _countWhite, [], []));
     }
 
     /// <summary>Takes the count as the result: the result effects follow, then the end-of-match dialog.</summary>
@@ -153,6 +187,7 @@ public sealed partial class GoBoard
         _passesSetAside = 0;
         _ringSetAside = null;
         IsCounting = false;
+        _countWithoutEngine = false;
         Count = null;
         ShowDeadStones(null);
         UIManager.instance.CountPanel.Hide();
@@ -163,6 +198,7 @@ public sealed partial class GoBoard
     {
         var hud = UIManager.instance;
         hud.CalculatingDialog.SetActive(false);
+        CountWaitsForEngine = false;
         Count = count;
         _countIsEstimate = isEstimate;
         IsCounting = true;
@@ -237,6 +273,7 @@ public sealed partial class GoBoard
     {
         var hud = UIManager.instance;
         hud.CalculatingDialog.SetActive(false);
+        CountWaitsForEngine = false;
         MatchResult = "";
         ReviewData = GetSavedData();
         ForgetSavedMatch();

@@ -86,7 +86,7 @@ public sealed partial class GoBoard
         }
         if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return;
         var side = GoData.Game.GoPlayerToAction;
-        if (side is null || side.IsComputer() || !willMove || _moveInFlight) return;
+        if (side is null || side.IsComputer() || !willMove || _moveInFlight || EngineCatchingUp) return;
         CreatePiece(side, x, y);
     }
 

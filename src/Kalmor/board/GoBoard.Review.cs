@@ -81,7 +81,8 @@ public sealed partial class GoBoard
 
     public void OnReviewNextButton()
     {
-        if (_cursor < 0) return;
+        // A jump still on its way to the engine: the replay tries again at its next step.
+        if (_cursor < 0 || EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
         if (_cursor > 0)
         {
@@ -138,7 +139,7 @@ public sealed partial class GoBoard
             JumpTo(_movesState.Length - 1);
             return;
         }
-        if (_cursor < 0 || _cursor >= _movesState.Length) return;
+        if (_cursor < 0 || _cursor >= _movesState.Length || EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
         var pieces = _movesState[_cursor].Split(' ');
         if (pieces.Length < 2) return;

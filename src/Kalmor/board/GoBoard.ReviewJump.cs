@@ -1,5 +1,6 @@
 using Kalmor.Engine;
 using Kalmor.GameFiles;
+using Kalmor.Hud;
 using Kalmor.Settings;
 using static Kalmor.Localization.LanguageUtils;
 
@@ -49,7 +50,7 @@ public sealed partial class GoBoard
     {
         if (_cursor < 0 || _movesState.Length == 0) return;
         shown = Math.Clamp(shown, 0, _movesState.Length);
-        if (_reviewUndos > 0)
+        if (_reviewUndos > 0 || EngineCatchingUp)
         {
             _pendingJump = shown;
             return;
@@ -57,19 +58,28 @@ public sealed partial class GoBoard
         _pendingJump = null;
         int now = _onFinalPosition ? 0 : _movesState.Length - _cursor;
         if (!_hasCleanBoard) CleanBoardForReview();
+        var commands = new List<string>();
         if (shown < now && PlayedBetween(shown, now) > shown)
         {
             // Fewer moves to play again from the start than to take back.
-            GoEngine.ConfigGame();
-            _reviewFile?.Apply(show: false);
+            commands.AddRange(GoEngine.ConfigGameCommands());
+            if (_reviewFile != null) commands.AddRange(_reviewFile.SetupPlays());
             now = 0;
         }
         for (int i = now; i > shown; i--)
-            if (IsPlayed(i)) GoEngine.CommandSync("undo");
+            if (IsPlayed(i)) commands.Add("undo");
         for (int i = now + 1; i <= shown; i++)
-            if (IsPlayed(i)) GoEngine.ApplyMove(Line(i)[0], Line(i)[1]);
+            if (IsPlayed(i)) commands.Add("play " + Line(i)[0] + " " + Line(i)[1]);
         _cursor = _movesState.Length - shown;
-        ShowReviewPosition();
+        // The engine takes the jump on its worker; the step buttons wait for it, the window does not.
+        var hud = UIManager.instance;
+        hud.SetReviewStepsUsable(false);
+        CatchUp(commands, null, () =>
+        {
+            hud.SetReviewStepsUsable(true);
+            ShowReviewPosition();
+            RunPendingJump();
+        });
     }
 
     private void RunPendingJump()

@@ -66,35 +66,26 @@ public sealed partial class GoBoard
     }
 
     /// <summary>
-    /// Rebuilds the saved match of the current mode: settings, players, the replayed moves, clocks and win
-    /// counts. False when it cannot be resumed; a record that does not decode or whose tables' indices are
-    /// out of range changes nothing.
+    /// Begins to rebuild the saved match of the current mode: settings, players, clocks and win counts at once,
+    /// the moves through the engine's queue, so the window never waits for the engine. False when the record
+    /// cannot be resumed (it does not decode, its tables' indices are out of range, a line is no move), which
+    /// changes nothing. The match goes on, or is refused, once the engine has taken every move (<see cref="EngineCatchingUp"/>).
     /// </summary>
     public bool RestoreGame()
     {
         if (!StoredRecord.TryFromBase64(Prefs.GetString(SaveKey() ?? ""), out var record)) return false;
         bool twoPlayer = record["GoMode"].AsInt != 0;
         if (!Fits(record, needsOpponent: !twoPlayer)) return false;
+        var history = record["History"].Value;
+        var moves = history.Split('\n').Reverse().Select(line => line.Split(' ')).ToArray();
+        if (moves.Any(move => move.Length < 2)) return false;
 
         ApplySettings(record);
         GoData.Game.GoMode = twoPlayer ? GoMode.TwoPlayer : GoMode.SinglePlayer;
-        if (twoPlayer) GoData.Game.NewGame2Players();
-        else GoData.Game.NewSinglePlayer(record["Player2.PlayerIndex"].AsInt);
-
-        var history = record["History"].Value;
-        var lines = history.Split('\n');
-        string[] newest = [];
-        for (int i = lines.Length - 1; i >= 0; i--)
-        {
-            newest = lines[i].Split(' ');
-            if (newest.Length < 2) return false;
-            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
-            if (!GoEngine.ApplyMove(newest[0], newest[1])) return RefuseRestore();
-        }
-        if (!string.Equals(GoEngine.GetMoveHistory(), history, StringComparison.OrdinalIgnoreCase)) return RefuseRestore();
-
+        if (twoPlayer) GoData.Game.TwoPlayerSides();
+        else GoData.Game.SinglePlayerSides(record["Player2.PlayerIndex"].AsInt);
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
-        bool blackMovedLast = newest[0] == "black";
+        bool blackMovedLast = moves[^1][0] == "black";
         GoData.Game.GoPlayerToAction = blackMovedLast == (GoData.Match.PlayAs == 1) ? GoData.Game.Player1 : GoData.Game.Player2;
 
         var hud = UIManager.instance;
@@ -102,17 +93,48 @@ public sealed partial class GoBoard
         hud.PlayerUI2.Seconds = record["Player2.Second"].AsInt;
         GoData.Game.Player1!.Score = record["Player1.Score"].AsInt;
         GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
-
-        CountPasses();
-        SayNewestPass();
-        UpdateBoard();
-        MarkLastMove(newest[1]);
         hud.UpdateHUD();
         hud.UpdateTurn();
         // Both sides show what was restored, not only the side whose clock ticks next.
         hud.UpdateScore();
         hud.ShowClocks();
+
+        bool taken = true;
+        var plays = moves.Select(move => "play " + move[0] + " " + move[1]);
+        CatchUp(GoEngine.ConfigGameCommands().Concat(plays), command =>
+        {
+            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
+            // The resets' replies are not read, as when a match begins.
+            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= GoEngine.ReplyOk;
+            UpdateBoard();
+        }, () =>
+        {
+            if (taken && string.Equals(GoEngine.GetMoveHistory(), history, StringComparison.OrdinalIgnoreCase)) Resume(moves[^1][1]);
+            else
+            {
+                RefuseRestore();
+                OfferNewMatch();
+            }
+        });
         return true;
+    }
+
+    // The restored match on the board, as it stood when it was saved.
+    private void Resume(string newestMove)
+    {
+        CountPasses();
+        SayNewestPass();
+        UpdateBoard();
+        MarkLastMove(newestMove);
+        WillSaveGame = true;
+        AdManager.instance.OnMatchBegins(resumed: true);
+        // Saved after two passes and left before its count was accepted: the count opens again.
+        if (_passCount >= 2)
+        {
+            GameOver();
+            return;
+        }
+        if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
     }
 
     /// <summary>
@@ -148,19 +170,14 @@ public sealed partial class GoBoard
         // The side to move of a match left earlier in this run is no match here: behind the setup dialog nothing plays.
         GoData.Game.GoPlayerToAction = null;
         // Saving starts with the next match, so a pause while the dialog is open keeps the saved one.
-        if (HasPreviousGame() && RestoreGame())
-        {
-            WillSaveGame = true;
-            AdManager.instance.OnMatchBegins(resumed: true);
-            // Saved after two passes and left before its count was accepted: the count opens again.
-            if (_passCount >= 2)
-            {
-                GameOver();
-                return;
-            }
-            if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
-            return;
-        }
+        if (HasPreviousGame() && RestoreGame()) return;
+        OfferNewMatch();
+    }
+
+    // The setup dialog, saying so when the saved match could not be set up.
+    private void OfferNewMatch()
+    {
+        GoData.Game.GoPlayerToAction = null;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(true);
         if (_restoreRefused) StorageNotice.Tell(SAVED_MATCH_KEPT);
     }
@@ -171,11 +188,10 @@ public sealed partial class GoBoard
 
     private bool _restoreRefused;
 
-    private bool RefuseRestore()
+    private void RefuseRestore()
     {
         _restoreRefused = true;
         GoEngine.Log("The engine did not take the saved match; it stays stored as it was.");
-        return false;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,6 +1,6 @@
 namespace Kalmor.Engine;
 
-/// <summary>What the person chose when the computer took too long over its move.</summary>
+/// <summary>What the person chose when the engine took too long over a command: a move search or the count's reading.</summary>
 public enum EngineInterrupt
 {
     None,
@@ -8,4 +8,6 @@ public enum EngineInterrupt
     Pass,
     /// <summary>The engine is started afresh on the recorded position and asked again.</summary>
     Restart,
+    /// <summary>The command is given up and fails; the engine is started afresh on the recorded position.</summary>
+    GiveUp,
 }

@@ -30,8 +30,8 @@ public sealed class GnuGoModule : IGtpModule
     // Set when a started engine does not speak GTP: every command then fails at once instead of waiting on it.
     private string? _notGtp;
     private int _stallsInARow;
-    // A move search under way, and what the person chose while it ran; both under the process lock.
-    private bool _searching;
+    // The command in an exchange with GNU Go now, and what the person chose while it ran; both under the process lock.
+    private string? _exchanging;
     private EngineInterrupt _interrupt;
     private bool _disposed;
 
@@ -79,7 +79,9 @@ public sealed class GnuGoModule : IGtpModule
     {
         lock (_processLock)
         {
-            if (!_searching || _process == null || choice == EngineInterrupt.None) return false;
+            if (_exchanging is not { } command || _process == null || choice == EngineInterrupt.None) return false;
+            // Only a move search has a move to give instead of its answer.
+            if (choice == EngineInterrupt.Pass && command != "genmove") return false;
             _interrupt = choice;
             // Ending the process ends the read that waits on it; the crash path then does the rest.
             _process.Kill();
@@ -121,11 +123,15 @@ public sealed class GnuGoModule : IGtpModule
             catch (GtpEngineGoneException e)
             {
                 if (IsDisposed) return "? the engine has been closed\n\n";
-                switch (words[0] == "genmove" ? TakeInterrupt() : EngineInterrupt.None)
+                switch (TakeInterrupt())
                 {
                     case EngineInterrupt.Pass:
                         Discard(process);
                         return PassInstead(line, words);
+                    case EngineInterrupt.GiveUp:
+                        GoEngine.Log($"\"{line}\" given up on the person's word; the engine starts afresh.");
+                        Discard(process);
+                        return $"? {words[0]} was given up\n\n";
                     case EngineInterrupt.Restart:
                         GoEngine.Log($"GNU Go restarted on the person's word during \"{line}\"; replaying the position.");
                         Discard(process);
@@ -152,7 +158,7 @@ public sealed class GnuGoModule : IGtpModule
 
     private string Send(IGtpProcess process, string line, string[] words)
     {
-        var response = words[0] == "genmove" ? Search(process, line) : ExchangeWatched(process, line);
+        var response = Interruptible(process, line, words[0]);
         _stallsInARow = 0;
         if (words[0] == "genmove" && response.StartsWith('=') && !_record.IsMoveOnBoard(response[1..].Trim()))
         {
@@ -165,11 +171,12 @@ public sealed class GnuGoModule : IGtpModule
         return response;
     }
 
-    private string Search(IGtpProcess process, string line)
+    // An exchange the person may end through Interrupt while it runs.
+    private string Interruptible(IGtpProcess process, string line, string command)
     {
         lock (_processLock)
         {
-            _searching = true;
+            _exchanging = command;
             _interrupt = EngineInterrupt.None;
         }
         try
@@ -178,7 +185,7 @@ public sealed class GnuGoModule : IGtpModule
         }
         finally
         {
-            lock (_processLock) _searching = false;
+            lock (_processLock) _exchanging = null;
         }
     }
 

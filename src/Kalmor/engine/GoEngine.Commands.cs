@@ -12,12 +12,18 @@ public sealed partial class GoEngine
     /// <summary>Resets the engine to an empty board with the settings of the match on the board; replies are not read.</summary>
     public static void ConfigGame()
     {
-        CommandSync("clear_board");
-        CommandSync("boardsize " + Number(GoData.Match.Lines));
-        CommandSync("komi " + KomiText(GoData.Match.Komi));
-        CommandSync("chinese_rule " + Number(GoData.Match.Rules));
-        CommandSync("fixed_handicap " + Number(GoData.Match.Handicap));
+        foreach (var command in ConfigGameCommands()) CommandSync(command);
     }
+
+    /// <summary>The commands of <see cref="ConfigGame"/>, for a caller that queues them.</summary>
+    public static string[] ConfigGameCommands() =>
+    [
+        "clear_board",
+        "boardsize " + Number(GoData.Match.Lines),
+        "komi " + KomiText(GoData.Match.Komi),
+        "chinese_rule " + Number(GoData.Match.Rules),
+        "fixed_handicap " + Number(GoData.Match.Handicap),
+    ];
 
     /// <summary>Passes for the player; false when the engine refused it.</summary>
     public static bool Pass(Player player)

@@ -79,14 +79,17 @@ public sealed class ReviewFile
     /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
     public void Apply(bool show)
     {
-        foreach (var point in Game.BlackSetup) GoEngine.ApplyMove("black", point.ToVertex());
-        foreach (var point in Game.WhiteSetup) GoEngine.ApplyMove("white", point.ToVertex());
+        foreach (var play in SetupPlays()) GoEngine.CommandSync(play);
         var hud = UIManager.instance;
         ShowName(hud.PlayerUI1, Game.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.WhiteName, "White");
         hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
         if (show) GoBoard.instance.UpdateBoard();
     }
+
+    /// <summary>The setup stones as the engine takes them: a play for each.</summary>
+    public IEnumerable<string> SetupPlays() =>
+        Game.BlackSetup.Select(p => "play black " + p.ToVertex()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToVertex()));
 
     internal static void ResetForTests() => _current = null;
 

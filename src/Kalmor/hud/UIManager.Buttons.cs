@@ -14,8 +14,16 @@ public sealed partial class UIManager
     /// <summary>Locks or unlocks back, restart and the five review buttons, icons dimmed with them; the match buttons follow the match.</summary>
     public void SetAllButtonState(bool status)
     {
-        foreach (var button in new[] { BackButton, RestartButton, ReviewPlayButton, reviewNextButton, ReviewPreviousButton, ReviewFirstButton, ReviewLastButton })
-            button.SetUsable(status);
+        BackButton.SetUsable(status);
+        RestartButton.SetUsable(status);
+        SetReviewStepsUsable(status);
+    }
+
+    /// <summary>The review's step and play buttons alone: Back still leaves while the engine catches up with a jump.</summary>
+    public void SetReviewStepsUsable(bool usable)
+    {
+        foreach (var button in new[] { ReviewPlayButton, reviewNextButton, ReviewPreviousButton, ReviewFirstButton, ReviewLastButton })
+            button.SetUsable(usable);
     }
 
     /// <summary>

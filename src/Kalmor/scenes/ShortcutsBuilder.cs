@@ -10,6 +10,8 @@ internal static class ShortcutsBuilder
 {
     public static void Attach(UIManager hud)
     {
+        // A key pressed while the board waits for the engine to take a restore or a jump acts once it has.
+        KeyShortcut.Hold = () => SceneInstance<GoBoard>.Value is { EngineCatchingUp: true };
         var field = hud.PlayingField;
         On(field.Find("PassButton"), Key.P);
         On(field.Find("UndoButton"), Key.U);

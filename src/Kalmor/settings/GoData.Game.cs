@@ -23,6 +23,12 @@ public static partial class GoData
         public static void NewSinglePlayer(int playerIndex)
         {
             ConfigGame();
+            SinglePlayerSides(playerIndex);
+        }
+
+        /// <summary>The person against the computer opponent, the engine left as it is.</summary>
+        public static void SinglePlayerSides(int playerIndex)
+        {
             Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
             Player2 = Computer(playerIndex, GoColor.White);
             SwapColoursByPlayAs();
@@ -32,6 +38,12 @@ public static partial class GoData
         public static void NewGame2Players()
         {
             ConfigGame();
+            TwoPlayerSides();
+        }
+
+        /// <summary>Two people, the engine left as it is.</summary>
+        public static void TwoPlayerSides()
+        {
             Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
             Player2 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.White };
             SwapColoursByPlayAs();

@@ -33,6 +33,8 @@ public sealed class BrokenEngineTests
         world.Write("prefs.json", $$"""{ "HowToUse": 1, "SinglePlayerSave": "{{SixMoves}}" }""");
 
         world.Start(StartTarget.GameSingle);
+        // The engine is asked on its worker: the refusal comes once it has answered, or failed to, every move.
+        world.WaitForEngine(() => world.Find("ConfigMatchDialog").ActiveInHierarchy, 60);
         world.Runtime.SetPaused(true);
         world.Runtime.SetPaused(false);
         world.Step(30);
@@ -53,6 +55,7 @@ public sealed class BrokenEngineTests
         world.Write("prefs.json", $$"""{ "HowToUse": 1, "SinglePlayerSave": "{{SixMoves}}" }""");
 
         world.Start(StartTarget.GameSingle);
+        world.WaitForEngine(() => world.Find("StorageBanner").ActiveSelf);
         world.Step(10);
 
         Assert.True(world.Find("EngineBanner").ActiveSelf);

@@ -70,8 +70,10 @@ public sealed class ReviewNavigationTests
         // Halfway along the bar is move 12, and the far end is the last move.
         var bar = world.Find("ReviewScrub").Find("Track")!.GetComponent<RectTransform>()!.CanvasBounds;
         world.Tap(bar.Center * Canvas.PixelsPerUnit);
+        world.WaitForBoardInStep();
         AssertAt(world, 12);
         world.Tap(new System.Numerics.Vector2(bar.XMax - 1, bar.Center.Y) * Canvas.PixelsPerUnit);
+        world.WaitForBoardInStep();
         AssertAt(world, 24);
 
         // From every move on the board, the next step still ends the review.

@@ -75,7 +75,7 @@ public sealed class ScoreGraphTests
         var plot = world.Find("ScoreGraph").Find("Plot")!.GetComponent<RectTransform>()!.CanvasBounds;
         var at = new System.Numerics.Vector2(plot.X + plot.Width * 40 / RecordedGame.Moves.Length, plot.Center.Y);
         world.Tap(at * Canvas.PixelsPerUnit);
-        world.WaitForEngine(() => world.Board._reviewUndos == 0);
+        world.WaitForBoardInStep();
         Assert.Equal(40, world.Board.ReviewShown);
         Assert.Equal(world.Stones("black").Length + world.Stones("white").Length, world.ShownStones);
     }

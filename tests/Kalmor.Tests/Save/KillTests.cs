@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Platform;
 using Kalmor.Scenes;
 using Kalmor.Settings;
@@ -27,6 +28,9 @@ public sealed class KillTests
         GoData.Game.GoMode = GoMode.TwoPlayer;
         next.Scenes.Load("game");
         next.Frame(TestWorld.Frame);
+        // The moves reach the engine on its worker.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (GoBoard.instance.EngineCatchingUp && DateTime.UtcNow < deadline) next.Frame(TestWorld.Frame);
 
         Assert.Equal(["C3"], world.Stones("black"));
         Assert.Equal(["G7"], world.Stones("white"));
