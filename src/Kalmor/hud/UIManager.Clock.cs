@@ -48,11 +48,12 @@ public sealed partial class UIManager
     }
 
     // Time counts only while the match can be played: not once it has ended (its count included), not while an
-    // undo or a preview waits for the engine, nor while a dialog (options, match settings, a question), the
+    // undo, a preview or a restored match waits for the engine, nor while a dialog (options, match settings, a question), the
     // full-screen card or the file browser covers the board.
     private bool ClockHeld() =>
         GoBoard.instance.isLost
         || GoBoard.instance.isPause
+        || GoBoard.instance.EngineCatchingUp
         || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
         || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf)
         || FileBrowser.instance is { IsOpen: true };

@@ -1,0 +1,66 @@
+using Kalmor.Engine;
+using Kalmor.Platform;
+using Kalmor.Scenes;
+using Kalmor.Settings;
+
+namespace Kalmor.Tests.Faults;
+
+/// <summary>
+/// An engine that takes 3 s over every command, inside the bound for short ones: a restored match and a review
+/// jump reach it through its queue, so the window answers at once, and a key pressed meanwhile acts once the
+/// engine has caught up. The engine is real GNU Go behind a script that waits before passing each line on.
+/// </summary>
+[Collection("World")]
+public sealed class SlowCatchUpTests
+{
+    private const string ThreeSecondsEachCommand = "while read line; do sleep 3; printf '%s\\n' \"$line\"; done | GNUGO \"$@\"";
+
+    [Fact]
+    public void A_restore_answers_a_click_at_once_and_a_P_pressed_meanwhile_passes()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = new StartWorld();
+        world.Write("prefs.json", $$"""{ "HowToUse": 1, "SinglePlayerSave": "{{SavedMatch.Of("white E5\nblack D4")}}" }""");
+
+        world.Start(StartTarget.GameSingle);
+
+        Assert.True(world.Board.EngineCatchingUp);
+        Assert.Equal("", GoEngine.GetMoveHistory());
+        Assert.Equal("00:30", world.Hud.PlayerUI1.Time.Text);
+        Assert.False(world.Find("PassButton").GetComponent<Kalmor.Platform.UI.Button>()!.IsInteractable);
+        world.PressNow("BackButton");
+        Assert.True(world.Shown("MsgDialog"));
+        world.SettleDialogs();
+        world.PressNow("NoButton");
+        world.SettleDialogs();
+
+        world.KeyNow(Key.P);
+        Assert.True(world.Board.EngineCatchingUp);
+        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith("black PASS", StringComparison.Ordinal), 120);
+
+        Assert.Equal("black PASS\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal(["D4"], world.Stones("black"));
+    }
+
+    [Fact]
+    public void A_review_jump_moves_the_review_at_once_and_a_key_pressed_meanwhile_follows()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = new StartWorld();
+        world.Write("prefs.json", """{ "HowToUse": 1 }""");
+        world.Start(StartTarget.Menu);
+        GoData.Game.ReviewData = SavedMatch.Of("white E5\nblack D4\nwhite C7\nblack G3");
+        world.LoadGame(GoMode.Review);
+        world.Settle();
+
+        world.KeyNow(Key.End);
+
+        Assert.True(world.Board.EngineCatchingUp);
+        Assert.Equal(4, world.Board.ReviewShown);
+        Assert.False(world.Hud.ReviewFirstButton.Interactable);
+        world.KeyNow(Key.Home);
+        world.WaitForEngine(() => !world.Board.EngineCatchingUp && world.Board.ReviewShown == 0, 120);
+        Assert.Equal(0, world.ShownStones);
+        Assert.True(world.Hud.ReviewFirstButton.Interactable);
+    }
+}
