@@ -9,7 +9,7 @@ public sealed partial class GoBoard
 
     /// <summary>
     /// The board has sent the engine commands it must have taken before play goes on (a restore, a review jump):
-    /// the controls wait, and keys pressed meanwhile are kept for then.
+    /// the controls wait, and keys and a move tapped meanwhile are kept for then.
     /// </summary>
     public bool EngineCatchingUp => _catchUps > 0;
 
@@ -36,6 +36,9 @@ public sealed partial class GoBoard
                 if (!last) return;
                 _catchUps--;
                 done();
+                if (EngineCatchingUp || _tapWhileCatchingUp is not var (x, y)) return;
+                _tapWhileCatchingUp = null;
+                TryMoveAt(x, y);
             });
         }
     }

@@ -84,9 +84,22 @@ public sealed partial class GoBoard
             if (willMove) ToggleGroupAt(x, y);
             return;
         }
-        if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return;
+        if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle || !willMove) return;
+        if (EngineCatchingUp)
+        {
+            _tapWhileCatchingUp = (x, y);
+            return;
+        }
+        TryMoveAt(x, y);
+    }
+
+    // A move tapped while the engine caught up with a restore: tried once it has.
+    private (int X, int Y)? _tapWhileCatchingUp;
+
+    private void TryMoveAt(int x, int y)
+    {
         var side = GoData.Game.GoPlayerToAction;
-        if (side is null || side.IsComputer() || !willMove || _moveInFlight || EngineCatchingUp) return;
+        if (Busy || side!.IsComputer()) return;
         CreatePiece(side, x, y);
     }
 

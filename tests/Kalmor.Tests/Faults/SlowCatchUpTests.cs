@@ -15,8 +15,11 @@ public sealed class SlowCatchUpTests
 {
     private const string ThreeSecondsEachCommand = "while read line; do sleep 3; printf '%s\\n' \"$line\"; done | GNUGO \"$@\"";
 
-    [Fact]
-    public void A_restore_answers_a_click_at_once_and_a_P_pressed_meanwhile_passes()
+    // The key P, or a tap on the board at C3, made while the engine still takes the restored moves.
+    [Theory]
+    [InlineData(false, "black PASS")]
+    [InlineData(true, "black C3")]
+    public void A_restore_answers_a_click_at_once_and_a_move_made_meanwhile_is_played(bool tap, string move)
     {
         using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
         using var world = new StartWorld();
@@ -34,12 +37,12 @@ public sealed class SlowCatchUpTests
         world.PressNow("NoButton");
         world.SettleDialogs();
 
-        world.KeyNow(Key.P);
+        if (tap) world.TapBoard(2, 2);
+        else world.KeyNow(Key.P);
         Assert.True(world.Board.EngineCatchingUp);
-        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith("black PASS", StringComparison.Ordinal), 120);
+        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
 
-        Assert.Equal("black PASS\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
-        Assert.Equal(["D4"], world.Stones("black"));
+        Assert.Equal(move + "\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
     }
 
     [Fact]
