@@ -5,6 +5,7 @@ namespace Kalmor.Engine;
 /// chinese_rule (GNU Go fixes its rules at start-up), refuses lines that could smuggle a second
 /// command, keeps the record of accepted moves, and survives the process dying or hanging by
 /// restarting it and replaying the position, so the next command is answered on the same board.
+/// A command of a match that has been left ends the process at once and leaves the record as it was.
 /// </summary>
 public sealed class GnuGoModule : IGtpModule
 {
