@@ -190,7 +190,8 @@ public sealed partial class GoBoard
             _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray())));
             calculating.SetActive(false);
             isPause = false;
-            _previewShown = !isLost;
+            // An estimate that marks nothing has nothing to take away, nor anything to hold a watch match for.
+            _previewShown = !isLost && black.Count + white.Count > 0;
             Flash("Territory estimate", 1f);
         });
     }
