@@ -69,7 +69,7 @@ public sealed class CoordinateLabelTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var board in new[] { "Board9", "Board13", "Board19" })
-            foreach (var (w, h) in new[] { (480, 480), (540, 960), (1000, 1000), (1280, 720), (1920, 1080), (3840, 2160) })
+            foreach (var (w, h) in ScreenRects.Windows)
                 data.Add(board, w, h);
         return data;
     }

@@ -126,12 +126,7 @@ public sealed class HistoryScreenTests
     }
 
     [Theory]
-    [InlineData(480, 480)]
-    [InlineData(540, 960)]
-    [InlineData(1000, 1000)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(3840, 2160)]
+    [MemberData(nameof(ScreenRects.WindowSizes), MemberType = typeof(ScreenRects))]
     public void The_empty_view_stays_clear_of_the_toolbar_and_the_page_buttons(int width, int height)
     {
         using var world = new TestWorld(width, height, prefs: """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 1 }""", boot: StartTarget.Menu);
