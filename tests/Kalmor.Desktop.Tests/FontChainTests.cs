@@ -47,4 +47,17 @@ public sealed class FontChainTests
         Assert.Single(FontChain.ForText("en", "Kalmor").Faces);
         Assert.Equal("", FontChain.ForText("en", "Player 囲碁").Missing("Player 囲碁"));
     }
+
+    // The language names of the options are drawn in an English screen too: each as large as its own screen draws it.
+    [Theory]
+    [InlineData("ja", "日本語")]
+    [InlineData("kr", "한국어")]
+    [InlineData("cn", "简体中文")]
+    [InlineData("tw", "繁體中文")]
+    public void Cjk_text_in_a_latin_language_is_as_large_as_in_its_own(string language, string text)
+    {
+        var fonts = new FontLibrary(new Kalmor.Platform.MemoryLogSink());
+
+        Assert.Equal(FontLibrary.Advance(fonts.Get(language, text, 20)!, text), FontLibrary.Advance(fonts.Get("en", text, 20)!, text));
+    }
 }

@@ -4,21 +4,24 @@ namespace Kalmor.Desktop.Fonts;
 
 /// <summary>
 /// The faces text is drawn with, in fallback order. A CJK language puts its own Noto Sans CJK face first so that
-/// Han characters take the forms its readers expect; other languages use the Latin face alone and take on a CJK
-/// face only for text that needs one.
+/// Han characters take the forms its readers expect; other languages use the Latin face alone, and a text that needs
+/// a CJK face is drawn as its script's readers see it, that face first.
 /// </summary>
 public sealed class FontChain
 {
     private static readonly Dictionary<string, FontChain> Chains = new();
 
-    private FontChain(string key, IReadOnlyList<FontFace> faces)
+    private FontChain(string key, IReadOnlyList<FontFace> faces, bool leadsWithCjk)
     {
         Key = key;
         Faces = faces;
+        LeadsWithCjk = leadsWithCjk;
     }
 
     public string Key { get; }
     public IReadOnlyList<FontFace> Faces { get; }
+    /// <summary>A CJK face was found and comes first, so it sets the size the chain's text is drawn at.</summary>
+    public bool LeadsWithCjk { get; }
 
     /// <summary>The CJK face a language reads in, or null for languages written in Latin letters.</summary>
     public static CjkFace? CjkFaceOf(string language) => language switch
@@ -30,7 +33,7 @@ public sealed class FontChain
         _ => null,
     };
 
-    public static FontChain ForLanguage(string language) => Get(CjkFaceOf(language), cjkFirst: true);
+    public static FontChain ForLanguage(string language) => Get(CjkFaceOf(language));
 
     /// <summary>The language's chain, widened with the CJK face the text needs when the language has none.</summary>
     public static FontChain ForText(string language, string text)
@@ -38,7 +41,7 @@ public sealed class FontChain
         var chain = ForLanguage(language);
         if (CjkFaceOf(language) != null) return chain;
         foreach (int cp in Codepoints(text))
-            if (!IsBlank(cp) && !chain.HasGlyph(cp)) return Get(ScriptFace(cp), cjkFirst: false);
+            if (!IsBlank(cp) && !chain.HasGlyph(cp)) return Get(ScriptFace(cp));
         return chain;
     }
 
@@ -58,19 +61,18 @@ public sealed class FontChain
         return missing.ToString();
     }
 
-    private static FontChain Get(CjkFace? cjk, bool cjkFirst)
+    private static FontChain Get(CjkFace? cjk)
     {
-        string key = cjk is null ? "latin" : cjkFirst ? $"{cjk}+latin" : $"latin+{cjk}";
+        string key = cjk is null ? "latin" : $"{cjk}+latin";
         lock (Chains)
         {
             if (Chains.TryGetValue(key, out var chain)) return chain;
             var faces = new List<FontFace>();
             var latin = TryLoad(FontLocator.Latin());
             var east = cjk is { } face ? TryLoad(FontLocator.Cjk(face)) : null;
-            if (cjkFirst && east != null) faces.Add(east);
+            if (east != null) faces.Add(east);
             if (latin != null) faces.Add(latin);
-            if (!cjkFirst && east != null) faces.Add(east);
-            chain = new FontChain(key, faces);
+            chain = new FontChain(key, faces, leadsWithCjk: east != null);
             Chains[key] = chain;
             return chain;
         }

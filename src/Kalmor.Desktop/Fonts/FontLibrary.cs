@@ -21,8 +21,9 @@ public sealed class FontLibrary
             system = Create(chain);
             _systems[chain.Key] = system;
         }
-        // CJK faces draw their glyphs smaller within the em than the Latin face does: size them up to match.
-        if (FontChain.CjkFaceOf(language) != null) pixelSize = (int)MathF.Round(pixelSize * CjkScale);
+        // CJK faces draw their glyphs smaller within the em than the Latin face does: size them up to match,
+        // whichever language the screen is in.
+        if (chain.LeadsWithCjk) pixelSize = (int)MathF.Round(pixelSize * CjkScale);
         return system?.GetFont(pixelSize);
     }
 

@@ -13,7 +13,6 @@ namespace Kalmor.Board;
 public sealed class BoardCoordinates : Behaviour
 {
     private const int MaxLines = 19;
-    private const float MinHeight = 0.26f;
     private static readonly Color Ink = new(0.16f, 0.11f, 0.07f, 0.85f);
 
     /// <summary>Half the wooden board's side, in board-local units: the labels stand between the edge stones and it.</summary>
@@ -79,12 +78,13 @@ public sealed class BoardCoordinates : Behaviour
     {
         var first = board.PositionOf(0, 0);
         float space = lines > 1 ? board.PositionOf(1, 0).X - first.X : 1;
-        float outer = -first.X;
-        // Midway between the edge stones and the wooden board's edge.
-        float gap = EdgeHalf - (outer + space * 0.5f);
-        float distance = EdgeHalf - gap / 2;
-        // Two digits fit between the edge stones and the wood's edge, and never shrink past reading.
-        float height = MathF.Min(MathF.Min(space * 0.62f, 0.34f), MathF.Max(gap * 0.85f, MinHeight));
+        // The band of wood between the edge stones and the board's edge; each label is a square in its middle.
+        float reach = -first.X + board.StoneRadius;
+        float band = EdgeHalf - reach;
+        float distance = reach + band / 2;
+        float box = band * 0.9f;
+        // Two digits fit in the band, and neighbours along an edge stay apart.
+        float height = MathF.Min(MathF.Min(space * 0.62f, 0.34f), band * 0.65f);
         var frame = board.Owner.Parent!.Transform;
         float unit = Vector2.Distance(ToCanvas(camera, frame, Vector3.Zero), ToCanvas(camera, frame, Vector3.UnitX));
         for (int i = 0; i < lines; i++)
@@ -101,7 +101,7 @@ public sealed class BoardCoordinates : Behaviour
             var label = _labels[index];
             var rect = label.Owner.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = ToCanvas(camera, frame, local);
-            rect.SizeDelta = new Vector2(height * 2.2f, height * 1.4f) * unit;
+            rect.SizeDelta = new Vector2(box, box) * unit;
             label.FontSize = height * unit;
         }
     }

@@ -88,8 +88,8 @@ public sealed partial class GoBoard
         });
     }
 
-    /// <summary>A territory estimate of a watch match is shown, and the next computer move waits for it.</summary>
-    private bool _previewHolds;
+    /// <summary>A territory estimate is on the board; in a watch match the next computer move waits for it.</summary>
+    private bool _previewShown;
 
     /// <summary>The territory estimate may be asked for: in a match going on, a watch match included.</summary>
     public bool TerritoryUsable => MatchGoesOn
@@ -165,19 +165,19 @@ public sealed partial class GoBoard
     }
 
     /// <summary>
-    /// Marks an estimate of both territories from GNU Go's influence, which takes a fraction of a second. In a
-    /// watch match the estimate holds the computers' next move until the button is pressed again, or it would
-    /// be gone before it is read.
+    /// Marks an estimate of both territories from GNU Go's influence, which takes a fraction of a second; pressed
+    /// again, it takes the estimate away. In a watch match the estimate holds the computers' next move until then,
+    /// or it would be gone before it is read.
     /// </summary>
     public void OnTerritoryButton()
     {
         if (Busy) return;
-        bool watching = GoData.Game.GoMode == GoMode.WatchMatch;
-        if (watching && _previewHolds)
+        if (_previewShown)
         {
             HideTerritories();
             return;
         }
+        bool watching = GoData.Game.GoMode == GoMode.WatchMatch;
         if (!watching && GoData.Game.GoPlayerToAction!.IsComputer()) return;
         isPause = true;
         var calculating = UIManager.instance.CalculatingDialog;
@@ -190,7 +190,8 @@ public sealed partial class GoBoard
             _previewMarking.Add(StartSequence(ShowTerritory(Side(GoColor.White), white.ToArray())));
             calculating.SetActive(false);
             isPause = false;
-            _previewHolds = watching && !isLost;
+            // An estimate that marks nothing has nothing to take away, nor anything to hold a watch match for.
+            _previewShown = !isLost && black.Count + white.Count > 0;
             Flash("Territory estimate", 1f);
         });
     }

@@ -66,6 +66,7 @@ public sealed partial class GoBoard
     /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
     public void StartNextGame()
     {
+        GoEngine.LeaveMatch();
         UIManager.instance.ShowPassed(null);
         StopScoreAnalysis();
         _cursorWhiteTerritory = 0;
@@ -146,7 +147,7 @@ public sealed partial class GoBoard
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
-        if (_previewHolds) yield return Wait.Until(() => !_previewHolds);
+        if (GoData.Game.GoMode == GoMode.WatchMatch && _previewShown) yield return Wait.Until(() => !_previewShown);
         GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
     }
@@ -220,7 +221,7 @@ public sealed partial class GoBoard
     {
         foreach (var marking in _previewMarking) marking.Stop();
         _previewMarking.Clear();
-        _previewHolds = false;
+        _previewShown = false;
         foreach (var marker in _blackTerritory) marker.Owner.SetActive(false);
         foreach (var marker in _whiteTerritory) marker.Owner.SetActive(false);
     }

@@ -126,6 +126,9 @@ public sealed partial class GoBoard
         return null;
     }
 
+    /// <summary>How far a stone reaches from its point, in board-local units.</summary>
+    public float StoneRadius => Stone.Transform.LocalScale.X * Stone.Size.X / 2;
+
     /// <summary>The number of lines of the board as laid out.</summary>
     public int Lines => _boardSize;
 

@@ -12,12 +12,13 @@ public sealed partial class GoBoard : Behaviour
     /// <summary>The board of the current game scene; set when it is created.</summary>
     public static GoBoard instance => SceneInstance<GoBoard>.Value!;
 
-    // Geometry by GoBoardSize (9, 13, 19 lines), in board-local units.
+    // Geometry by GoBoardSize (9, 13, 19 lines), in board-local units. On every size the edge stones leave
+    // a band of wood (0.43 to 0.48) for the coordinates before the wooden board's edge at 4.1.
     public static readonly int[] BoardSizeConst = [9, 13, 19];
-    public static readonly float[] StoneDistance = [0.875f, 0.583f, 0.39f];
-    public static readonly float[] StoneScale = [0.9f, 0.6f, 0.4f];
-    public static readonly float[] MoveScale = [1.2f, 0.7f, 0.5f];
-    public static readonly float[] TerritorySize = [0.8f, 0.6f, 0.5f];
+    public static readonly float[] StoneDistance = [0.8125f, 0.556f, 0.38f];
+    public static readonly float[] StoneScale = [0.835f, 0.57f, 0.39f];
+    public static readonly float[] MoveScale = [1.11f, 0.67f, 0.49f];
+    public static readonly float[] TerritorySize = [0.74f, 0.57f, 0.49f];
 
     // Scene references: the board object, its templates and its art keys all share the frame of this
     // object's parent, whose units are those of the tables above.

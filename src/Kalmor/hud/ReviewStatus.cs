@@ -10,12 +10,12 @@ public sealed class ReviewStatus : Behaviour
 {
     public Label MoveText = null!;
     public ScrubBar Scrub = null!;
-    private (int, int, int) _shownFor = (-1, -1, -1);
+    private (int, int, string) _shownFor = (-1, -1, "");
 
     protected override void Update()
     {
         var board = GoBoard.instance;
-        var key = (board.ReviewShown, board.ReviewMoveCount, GoData.Option.Language);
+        var key = (board.ReviewShown, board.ReviewMoveCount, App.TextLanguage);
         if (key == _shownFor) return;
         _shownFor = key;
         MoveText.Text = board.ReviewMoveText();

@@ -16,7 +16,7 @@ public sealed partial class UIManager
     public Color InfoColour = Color.White;
     public Color PassedColour = Color.White;
     private string? _passedKey;
-    private (double, int, string, int, string?)? _infoFor;
+    private (double, int, string, string, string?)? _infoFor;
 
     /// <summary>The panels' capture counts, after every redraw of the stones.</summary>
     public void UpdateCaptures(int byPlayer1, int byPlayer2)
@@ -58,7 +58,7 @@ public sealed partial class UIManager
     // Rewritten only when what it says changes: settings, language or a pass.
     private void RefreshMatchInfo()
     {
-        var key = (GoData.Match.Komi, GoData.Match.Rules, GoData.Match.OtherRules, GoData.Option.Language, _passedKey);
+        var key = (GoData.Match.Komi, GoData.Match.Rules, GoData.Match.OtherRules, App.TextLanguage, _passedKey);
         if (key == _infoFor) return;
         _infoFor = key;
         MatchInfo.Text = MatchInfoText();

@@ -118,6 +118,8 @@ public sealed class OptionDialog : Behaviour
         Vibrate?.SetIsOnWithoutNotify(GoData.Option.Vibrate);
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
         Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(LinesInView));
+        // The screens are in the language "lang" loaded; the stored index may be older, or missing.
+        GoData.Option.Language = Math.Max(0, Array.IndexOf(GoData.Lang, App.TextLanguage));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);
     }
 }

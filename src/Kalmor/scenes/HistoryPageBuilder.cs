@@ -18,6 +18,9 @@ internal static class HistoryPageBuilder
     private const float Side = 40;
     private const float ToolbarTop = 140;
     private const float ToolbarHeight = 72;
+    private const float ToggleWidth = 330;
+    private const float ClearWidth = 160;
+    private const float ToolbarGap = 12;
     private const float ListTop = 236;
     private const float ListBottom = 136;
     private const float RowWidth = MenuKit.PageWidth - 2 * Side;
@@ -35,9 +38,9 @@ internal static class HistoryPageBuilder
         var history = content.AddComponent<HistoryManager>();
 
         history.latest = OrderToggle(content, history);
-        TextButton(At(content, "ClearButton", MenuKit.PageWidth - Side - 200, ToolbarTop, 200, ToolbarHeight), "Clear", false, history.OnClear);
+        TextButton(At(content, "ClearButton", MenuKit.PageWidth - Side - ClearWidth, ToolbarTop, ClearWidth, ToolbarHeight), "Clear", false, history.OnClear);
         // Between the order switch and the clear button: a game record from the person's folders.
-        TextButton(At(content, "OpenFileButton", Side + 342, ToolbarTop, MenuKit.PageWidth - 2 * Side - 554, ToolbarHeight), "Open…", false,
+        TextButton(At(content, "OpenFileButton", Side + ToggleWidth + ToolbarGap, ToolbarTop, RowWidth - ToggleWidth - ClearWidth - 2 * ToolbarGap, ToolbarHeight), "Open…", false,
             () => GameFiles.FileBrowser.instance?.Show());
         (history.content, history.model) = List(content);
         history.emptyRecordView = EmptyView(content);
@@ -49,7 +52,7 @@ internal static class HistoryPageBuilder
     // On, the front face reads "Newest first"; off, it is hidden and the face beneath reads "Oldest first".
     private static Toggle OrderToggle(SceneObject content, HistoryManager history)
     {
-        var rect = At(content, "LatestToggle", Side, ToolbarTop, 330, ToolbarHeight);
+        var rect = At(content, "LatestToggle", Side, ToolbarTop, ToggleWidth, ToolbarHeight);
         var back = Face(rect.Owner, "Oldest", "Oldest first", 90);
         var front = Face(rect.Owner, "Newest", "Newest first", -90);
         var toggle = rect.Owner.AddComponent<Toggle>();
@@ -68,7 +71,7 @@ internal static class HistoryPageBuilder
         var arrow = AtCentre(face.Owner, "Arrow", 40, ToolbarHeight / 2, 30, 30);
         arrow.Transform.LocalRotationZ = arrowTurn;
         Fill(arrow, "icon/play", Palette.Accent).RaycastTarget = false;
-        Text(At(face.Owner, "Text", 66, 0, 330 - 80, ToolbarHeight), key, 30, Palette.Text, TextAlign.Left);
+        Text(At(face.Owner, "Text", 66, 0, ToggleWidth - 80, ToolbarHeight), key, 30, Palette.Text, TextAlign.Left);
         return image;
     }
 
@@ -111,7 +114,9 @@ internal static class HistoryPageBuilder
     private static SceneObject EmptyView(SceneObject content)
     {
         var view = ListArea(content, "EmptyRecordView").Owner;
-        var middle = Centred(view, "Middle", new Vector2(0, 60), new Vector2(RowWidth, 340)).Owner;
+        var middle = Centred(view, "Middle", Vector2.Zero, new Vector2(RowWidth, 340)).Owner;
+        // A short window leaves the list less room than the view needs: it shrinks rather than reach the toolbar.
+        middle.AddComponent<FitHeight>().Margin = 12;
         var badge = AtCentre(middle, "Badge", RowWidth / 2, 70, 140, 140);
         Fill(badge, "ui/circle", Palette.Card).RaycastTarget = false;
         Fill(AtCentre(badge.Owner, "Icon", 70, 70, 76, 76), "icon/history", Palette.Accent).RaycastTarget = false;

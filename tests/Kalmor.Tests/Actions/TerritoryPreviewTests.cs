@@ -10,11 +10,13 @@ namespace Kalmor.Tests.Actions;
 [Collection("World")]
 public sealed class TerritoryPreviewTests
 {
-    [Fact]
-    public void Two_previews_put_a_second_set_of_markers_on_the_same_points()
+    [Theory]
+    [InlineData(GoMode.SinglePlayer)]
+    [InlineData(GoMode.TwoPlayer)]
+    public void A_second_press_takes_the_estimate_away_at_once_and_a_third_shows_it_again(GoMode mode)
     {
         using var world = new TestWorld();
-        world.LoadGame(GoMode.TwoPlayer);
+        world.LoadGame(mode);
         world.StartMatch();
         Markers.PlayRing(world);
         int points = Markers.TerritoryPoints(world);
@@ -26,13 +28,13 @@ public sealed class TerritoryPreviewTests
         var first = Markers.Shown(world).Select(m => (m.Name, m.Transform.LocalPosition)).ToHashSet();
 
         world.Press("TerritoryButton");
-        world.WaitForEngine(() => Markers.Shown(world).Length == 2 * points);
+        Assert.Empty(Markers.Shown(world));
+        world.StepSeconds(3);
+        Assert.Empty(Markers.Shown(world));
 
-        Assert.All(Markers.Shown(world).GroupBy(m => (m.Name, m.Transform.LocalPosition)), g =>
-        {
-            Assert.Contains(g.Key, first);
-            Assert.Equal(2, g.Count());
-        });
+        world.Press("TerritoryButton");
+        world.WaitForEngine(() => Markers.Shown(world).Length == points);
+        Assert.Equal(first, Markers.Shown(world).Select(m => (m.Name, m.Transform.LocalPosition)).ToHashSet());
         Assert.False(world.Board.isPause);
     }
 

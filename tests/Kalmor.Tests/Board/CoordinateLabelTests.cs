@@ -2,16 +2,18 @@ using System.Numerics;
 using Kalmor.Board;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Platform.Rendering;
 using Kalmor.Settings;
+using Kalmor.Tests.Layout;
 
 namespace Kalmor.Tests.Board;
 
 [Collection("World")]
 public sealed class CoordinateLabelTests
 {
-    private static TestWorld Match(string board)
+    private static TestWorld Match(string board, int width = 1080, int height = 1920)
     {
-        var world = new TestWorld();
+        var world = new TestWorld(width, height);
         world.LoadGame(GoMode.TwoPlayer);
         world.Press(board);
         world.StartMatch();
@@ -61,6 +63,47 @@ public sealed class CoordinateLabelTests
         Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Never);
         world.Step();
         Assert.Empty(Shown(0));
+    }
+
+    public static TheoryData<string, int, int> BoardsAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var board in new[] { "Board9", "Board13", "Board19" })
+            foreach (var (w, h) in ScreenRects.Windows)
+                data.Add(board, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BoardsAndWindows))]
+    public void Every_label_lies_on_the_wood_clear_of_the_edge_stones_and_holds_its_text(string board, int width, int height)
+    {
+        using var world = Match(board, width, height);
+        Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Always);
+        world.Step();
+        int lines = world.Board.Lines;
+        var wood = ScreenRects.Board(world);
+        // Every stone is drawn as a clone of the template.
+        var stone = world.Board.Stone;
+        float radius = world.ScreenOfLocal(new Vector3(stone.Transform.LocalScale.X * stone.Size.X / 2, 0, 0)).X - world.ScreenOfLocal(Vector3.Zero).X;
+        var edgeStones = Enumerable.Range(0, lines)
+            .SelectMany(i => new[] { (i, 0), (i, lines - 1), (0, i), (lines - 1, i) })
+            .Select(p => world.ScreenOf(p.Item1, p.Item2))
+            .Select(c => new RectF(c.X - radius, c.Y - radius, 2 * radius, 2 * radius))
+            .ToArray();
+
+        foreach (var label in Coordinates().Labels.Where(l => l.Owner.ActiveInHierarchy))
+        {
+            var rect = label.Owner.GetComponent<RectTransform>()!.CanvasBounds;
+            rect = new RectF(rect.X * Canvas.PixelsPerUnit, rect.Y * Canvas.PixelsPerUnit, rect.Width * Canvas.PixelsPerUnit, rect.Height * Canvas.PixelsPerUnit);
+            Assert.True(ScreenRects.Inside(rect, wood), $"\"{label.Text}\" {rect} runs off the wood {wood}");
+            var covered = edgeStones.FirstOrDefault(stone => stone.Intersect(rect) is { Width: > 0.5f, Height: > 0.5f });
+            Assert.True(covered == default, $"\"{label.Text}\" {rect} lies under the edge stone {covered}");
+            // The type as drawn, raised to the smallest readable size in a small window, fits the label's box.
+            float pixels = label.FontSize * Canvas.PixelsPerUnit;
+            float drawn = MathF.Max(pixels, MathF.Min(DrawListBuilder.MinTextPixels, pixels * 1.5f));
+            Assert.True(drawn <= rect.Height + 0.5f, $"\"{label.Text}\" drawn {drawn:0.0} px in a box {rect.Height:0.0} px high");
+        }
     }
 
     [Fact]

@@ -28,16 +28,18 @@ public sealed class TapInputTests
     private static int StonesPlayed(TestWorld world) =>
         world.Probe.Calls.Count(c => c.StartsWith("play ", StringComparison.Ordinal) && !c.EndsWith(" pass", StringComparison.Ordinal));
 
+    // Positions in spacings from the centre of the 9×9 board.
     [Theory]
-    [InlineData(-3.5f + 0.4375f, 0)]        // halfway between lines 0 and 1: the even one
-    [InlineData(-3.5f + 1.5f * 0.875f, 2)]  // halfway between 1 and 2
-    [InlineData(0.4375f, 4)]                // halfway between 4 and 5
-    [InlineData(-3.0f, 1)]
-    [InlineData(3.9f, 8)]
-    [InlineData(-3.95f, -1)]
-    public void A_board_position_rounds_to_the_nearest_line(float local, int expected)
+    [InlineData(-3.5f, 0)]   // halfway between lines 0 and 1: the even one
+    [InlineData(-2.5f, 2)]   // halfway between 1 and 2
+    [InlineData(0.5f, 4)]    // halfway between 4 and 5
+    [InlineData(-3.43f, 1)]
+    [InlineData(4.46f, 8)]
+    [InlineData(-4.51f, -1)]
+    public void A_board_position_rounds_to_the_nearest_line(float spacings, int expected)
     {
         using var world = TwoPlayerMatch();
+        float local = spacings * Kalmor.Board.GoBoard.StoneDistance[0];
         Assert.Equal((expected, expected), world.Board.PointAt(new Vector2(local, local)));
     }
 
@@ -60,8 +62,9 @@ public sealed class TapInputTests
     {
         using var world = TwoPlayerMatch();
         var corner = world.Board.PositionOf(0, 0);
-        world.Tap(world.ScreenOfLocal(corner + new Vector3(-0.6f * 0.875f, 0, 0)));
-        world.Tap(world.ScreenOfLocal(corner + new Vector3(0, -0.6f * 0.875f, 0)));
+        float space = Kalmor.Board.GoBoard.StoneDistance[0];
+        world.Tap(world.ScreenOfLocal(corner + new Vector3(-0.6f * space, 0, 0)));
+        world.Tap(world.ScreenOfLocal(corner + new Vector3(0, -0.6f * space, 0)));
         PlaceControlStone(world, 4, 4);
         Assert.Equal(1, StonesPlayed(world));
     }

@@ -42,7 +42,8 @@ public sealed class CountTests
         Markers.PlayRing(world);
         int points = Markers.TerritoryPoints(world);
         Preview(world, points);
-        Preview(world, 2 * points);
+        world.Press("TerritoryButton");
+        Preview(world, points);
 
         PassTwice(world);
         Ending.WaitForDialog(world);

@@ -1,6 +1,9 @@
 using Kalmor.History;
+using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Scenes;
 using Kalmor.Settings;
+using Kalmor.Tests.Layout;
 using Kalmor.Tests.Save;
 using Microsoft.Data.Sqlite;
 using static Kalmor.Tests.HistoryScreen.HistoryScreen;
@@ -120,5 +123,29 @@ public sealed class HistoryScreenTests
 
         Assert.Equal(GoMode.Review, GoData.Game.GoMode);
         Assert.Equal(Match, world.Board.ReviewData);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenRects.WindowSizes), MemberType = typeof(ScreenRects))]
+    public void The_empty_view_stays_clear_of_the_toolbar_and_the_page_buttons(int width, int height)
+    {
+        using var world = new TestWorld(width, height, prefs: """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 1 }""", boot: StartTarget.Menu);
+        world.Settle();
+        world.Press("HistoryButton");
+        world.Settle();
+        Assert.True(world.Shown("EmptyRecordView"));
+
+        var window = new RectF(0, 0, width, height);
+        string[] controls = ["LatestToggle", "OpenFileButton", "ClearButton", "Pager"];
+        foreach (var part in new[] { "EmptyRecordView/Middle/Badge", "EmptyRecordView/Middle/Title", "EmptyRecordView/Middle/Hint" })
+        {
+            var rect = ScreenRects.Of(world, part);
+            Assert.True(ScreenRects.Inside(rect, window), $"{part} {rect} leaves the {width}×{height} window");
+            foreach (var control in controls)
+            {
+                var overlap = rect.Intersect(ScreenRects.Of(world, control));
+                Assert.True(overlap.Width < 0.5f || overlap.Height < 0.5f, $"{part} {rect} covers {control} at {width}×{height}");
+            }
+        }
     }
 }

@@ -8,6 +8,16 @@ namespace Kalmor.Tests.Layout;
 /// <summary>Where the board and the HUD's parts lie on the screen, in pixels, for the layout tests.</summary>
 internal static class ScreenRects
 {
+    /// <summary>The window shapes a screen is checked at: the smallest, tall, square, wide, full HD and 4K.</summary>
+    public static readonly (int Width, int Height)[] Windows = [(480, 480), (540, 960), (1000, 1000), (1280, 720), (1920, 1080), (3840, 2160)];
+
+    public static TheoryData<int, int> WindowSizes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Windows) data.Add(width, height);
+        return data;
+    }
+
     public static RectF Board(TestWorld world)
     {
         float half = BoardBuilder.WorldSide / 2;

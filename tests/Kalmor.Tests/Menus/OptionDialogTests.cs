@@ -85,6 +85,17 @@ public sealed class OptionDialogTests
         Assert.True(dialog.Lanugage[1].IsOn);
     }
 
+    // Only the language code was stored, as by a pick that was never confirmed with OK.
+    [Fact]
+    public void TheRingMarksTheLanguageTheScreensAreIn()
+    {
+        using var world = new MenuWorld(StartTarget.Menu, prefs: """{ "lang": "ja" }""");
+        var dialog = Open(world.Find("OptionDialog"));
+        world.Settle();
+
+        Assert.Equal(["ja"], GoData.Lang.Where((_, i) => dialog.Lanugage[i].IsOn));
+    }
+
     private static OptionDialog Open(SceneObject root)
     {
         root.SetActive(true);

@@ -41,12 +41,7 @@ public sealed class ProverbCardTests
     }
 
     [Theory]
-    [InlineData(480, 480)]
-    [InlineData(540, 960)]
-    [InlineData(1000, 1000)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(3840, 2160)]
+    [MemberData(nameof(ScreenRects.WindowSizes), MemberType = typeof(ScreenRects))]
     public void Every_part_of_the_card_lies_inside_the_window(int width, int height)
     {
         using var world = new ServicesWorld(width: width, height: height);
