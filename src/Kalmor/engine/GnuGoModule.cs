@@ -32,6 +32,8 @@ public sealed class GnuGoModule : IGtpModule
     private int _stallsInARow;
     // A move search under way, and what the person chose while it ran; both under the process lock.
     private bool _searching;
+    // Any exchange under way (a puzzle's reading, say), which a restart may end; under the process lock.
+    private bool _exchanging;
     private EngineInterrupt _interrupt;
     private bool _disposed;
 
@@ -79,8 +81,10 @@ public sealed class GnuGoModule : IGtpModule
     {
         lock (_processLock)
         {
-            if (!_searching || _process == null || choice == EngineInterrupt.None) return false;
-            _interrupt = choice;
+            if (_process == null || choice == EngineInterrupt.None) return false;
+            if (_searching) _interrupt = choice;
+            // Another command has nothing to pass: a restart ends its engine, and the crash path asks a fresh one again.
+            else if (!_exchanging || choice != EngineInterrupt.Restart) return false;
             // Ending the process ends the read that waits on it; the crash path then does the rest.
             _process.Kill();
             return true;
@@ -359,6 +363,7 @@ public sealed class GnuGoModule : IGtpModule
     {
         using var watchdog = new CancellationTokenSource(bound);
         var registration = watchdog.Token.Register(process.Kill);
+        lock (_processLock) _exchanging = true;
         try
         {
             return process.Channel.Exchange(line);
@@ -372,6 +377,7 @@ public sealed class GnuGoModule : IGtpModule
         }
         finally
         {
+            lock (_processLock) _exchanging = false;
             registration.Dispose();
         }
     }
