@@ -91,7 +91,7 @@ internal static class DeadStoneAgreement
             passes = move == "PASS" ? passes + 1 : 0;
             moves.Add(colour + ":" + move);
         }
-        return new FinishedGame($"{size}-seed{seed} (self-play)", size, komi, false, [.. moves]);
+        return new FinishedGame($"{size}-seed{seed} (self-play)", size, komi, false, 0, [.. moves]);
     }
 
     private static Row Measure(FinishedGame game)

@@ -15,7 +15,7 @@ namespace Kalmor.Desktop;
 /// The window: feeds input and time to the game runtime each update, draws its picture only when it changed,
 /// and turns focus changes, window close and quit signals into the runtime's pause and quit.
 /// </summary>
-public sealed class KalmorGame : Game
+public sealed class KalmorGame : Microsoft.Xna.Framework.Game
 {
     // Only until the window is placed on its screen in Initialize.
     private const int DefaultWidth = 1024;

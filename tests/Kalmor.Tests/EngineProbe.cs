@@ -64,15 +64,18 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
         inner.initGTP(pMemory);
     }
 
-    public string? playGTP(string pInput)
+    public string? playGTP(string pInput) => playGTP(pInput, CancellationToken.None);
+
+    /// <summary>A held command also goes on once its match is left, as a search the engine is running ends then.</summary>
+    public string? playGTP(string pInput, CancellationToken leave)
     {
         Note(pInput);
         if (_held is { } held && pInput.StartsWith(held, StringComparison.Ordinal))
         {
             Entered.Set();
-            _release.Wait();
+            WaitHandle.WaitAny([_release.WaitHandle, leave.WaitHandle]);
         }
-        if (_scriptedPrefix is not { } prefix || !pInput.StartsWith(prefix, StringComparison.Ordinal)) return inner.playGTP(pInput);
+        if (_scriptedPrefix is not { } prefix || !pInput.StartsWith(prefix, StringComparison.Ordinal)) return inner.playGTP(pInput, leave);
         PlayScriptedMove(pInput);
         _answered = true;
         return _scriptedResponse;

@@ -66,6 +66,7 @@ public sealed partial class GoBoard
     /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
     public void StartNextGame()
     {
+        GoEngine.LeaveMatch();
         UIManager.instance.ShowPassed(null);
         StopScoreAnalysis();
         _cursorWhiteTerritory = 0;

@@ -30,6 +30,8 @@ public sealed partial class GoBoard
     /// <summary>Begins a review of <see cref="ReviewData"/>; without cleaning, the final position stays until the first press.</summary>
     public void StartReview(bool willCleanBoard)
     {
+        // What the match still asked for has no place in its review.
+        GoEngine.LeaveMatch();
         // A file's review replays the file each time: the engine's history of it holds its setup stones as moves.
         var file = GoData.Game.GoMode == GoMode.Review ? ReviewFile.Of(GoData.Game.ReviewData) : null;
         if (file != null) ReviewData = file.Record;

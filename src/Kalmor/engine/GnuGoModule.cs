@@ -5,6 +5,7 @@ namespace Kalmor.Engine;
 /// chinese_rule (GNU Go fixes its rules at start-up), refuses lines that could smuggle a second
 /// command, keeps the record of accepted moves, and survives the process dying or hanging by
 /// restarting it and replaying the position, so the next command is answered on the same board.
+/// A command of a match that has been left ends the process at once and leaves the record as it was.
 /// </summary>
 public sealed class GnuGoModule : IGtpModule
 {
@@ -64,16 +65,22 @@ public sealed class GnuGoModule : IGtpModule
         };
     }
 
-    public string? playGTP(string pInput)
+    /// <summary>What a command of a match that has been left answers.</summary>
+    public const string LeftResponse = "? the match that asked has been left\n\n";
+
+    public string? playGTP(string pInput) => playGTP(pInput, CancellationToken.None);
+
+    public string? playGTP(string pInput, CancellationToken leave)
     {
         if (GtpLine.Refusal(pInput) is { } refusal) return refusal;
+        if (leave.IsCancellationRequested) return LeftResponse;
         var line = GtpLine.WithoutComment(pInput);
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (AnswerAtOnce(line) is { } known) return known;
         return words[0] switch
         {
             "chinese_rule" => SwitchRules(words),
-            _ => Run(line, words),
+            _ => Run(line, words, leave),
         };
     }
 
@@ -105,7 +112,7 @@ public sealed class GnuGoModule : IGtpModule
         process?.Dispose();
     }
 
-    private string Run(string line, string[] words)
+    private string Run(string line, string[] words, CancellationToken leave)
     {
         if (_notGtp != null) return "? " + _notGtp + "\n\n";
         var atLevelOne = false;
@@ -116,7 +123,7 @@ public sealed class GnuGoModule : IGtpModule
             {
                 process = EnsureRunning();
                 var level = atLevelOne ? "1" : ReadingLevel(words[0]);
-                return level != null ? AtLevel(process, level, line, words) : Send(process, line, words);
+                return level != null ? AtLevel(process, level, line, words, leave) : Send(process, line, words, leave);
             }
             catch (GnuGoUnavailableException e)
             {
@@ -125,6 +132,13 @@ public sealed class GnuGoModule : IGtpModule
             catch (GtpEngineGoneException e)
             {
                 if (IsDisposed) return "? the engine has been closed\n\n";
+                if (leave.IsCancellationRequested)
+                {
+                    // Not restarted here: the next match's first command starts an engine and clears it.
+                    GoEngine.Log($"\"{line}\" ended: the match that asked has been left.");
+                    Discard(process);
+                    return LeftResponse;
+                }
                 switch (words[0] == "genmove" ? TakeInterrupt() : EngineInterrupt.None)
                 {
                     case EngineInterrupt.Pass:
@@ -154,9 +168,14 @@ public sealed class GnuGoModule : IGtpModule
         return $"? the engine gave no answer to {words[0]}\n\n";
     }
 
-    private string Send(IGtpProcess process, string line, string[] words)
+    private string Send(IGtpProcess process, string line, string[] words, CancellationToken leave)
     {
-        var response = words[0] == "genmove" ? Search(process, line) : ExchangeWatched(process, line);
+        string response;
+        // Leaving the match ends the engine, which ends the read that waits on it.
+        using (leave.Register(process.Kill))
+            response = words[0] == "genmove" ? Search(process, line) : ExchangeWatched(process, line);
+        // An answer that came as the match was left is not taken in: the engine that gave it goes with it.
+        if (leave.IsCancellationRequested) throw new GtpEngineGoneException("The match that asked has been left.");
         _stallsInARow = 0;
         if (words[0] == "genmove" && response.StartsWith('=') && !_record.IsMoveOnBoard(response[1..].Trim()))
         {
@@ -225,14 +244,14 @@ public sealed class GnuGoModule : IGtpModule
     };
 
     /// <summary>A command at a given level, the match's level restored after it; also a move search tried again after a stall.</summary>
-    private string AtLevel(IGtpProcess process, string level, string line, string[] words)
+    private string AtLevel(IGtpProcess process, string level, string line, string[] words, CancellationToken leave)
     {
         var matchLevel = _record.Level ?? GnuGoDefaultLevel;
-        Send(process, "level " + level, ["level", level]);
+        Send(process, "level " + level, ["level", level], CancellationToken.None);
         string response;
         try
         {
-            response = Send(process, line, words);
+            response = Send(process, line, words, leave);
         }
         catch (GtpEngineGoneException)
         {
@@ -240,7 +259,7 @@ public sealed class GnuGoModule : IGtpModule
             _record.Accept(["level", matchLevel], "= \n\n");
             throw;
         }
-        Send(process, "level " + matchLevel, ["level", matchLevel]);
+        Send(process, "level " + matchLevel, ["level", matchLevel], CancellationToken.None);
         return response;
     }
 

@@ -8,6 +8,7 @@ namespace Kalmor.Engine;
 internal sealed class GnuGoProcess : IGtpProcess
 {
     private readonly Process _process;
+    private int _killed;
 
     private GnuGoProcess(Process process)
     {
@@ -61,14 +62,30 @@ internal sealed class GnuGoProcess : IGtpProcess
 
     public void Kill()
     {
+        // Once is enough: the first may come from leaving a match, with the window waiting on it.
+        if (Interlocked.Exchange(ref _killed, 1) == 1) return;
         try
         {
             // A wrapper script keeps the engine as its child: ending only the wrapper would leave the pipes open.
-            _process.Kill(entireProcessTree: true);
+            // Finding the children looks through every process on the machine (some 40 ms here), so it is skipped
+            // when the kernel says there are none, as for GNU Go started directly.
+            _process.Kill(entireProcessTree: !HasNoChildren());
         }
         catch (InvalidOperationException)
         {
             // Already gone.
+        }
+    }
+
+    private bool HasNoChildren()
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{_process.Id}/task/{_process.Id}/children").Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

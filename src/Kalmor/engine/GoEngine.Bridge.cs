@@ -14,7 +14,8 @@ public sealed partial class GoEngine
     // never held while this one is taken or while a callback runs.
     private static readonly object _engineLock = new();
     private static IGtpModule? _module;
-    private static int _sceneGeneration;
+    // The match on the board: every queued request carries its token, cancelled when the match is left.
+    private static CancellationTokenSource _match = new();
     // The module's start: every command waits for it, so none reaches the module before it is started.
     private static Task _started = Task.CompletedTask;
 
@@ -47,7 +48,7 @@ public sealed partial class GoEngine
         if (!_inited) Init();
         lock (_commandList)
         {
-            _commandList.Enqueue(new GoTask { Command = cmd, Callback = callback, Generation = _sceneGeneration });
+            _commandList.Enqueue(new GoTask { Command = cmd, Callback = callback, Match = _match.Token });
             Monitor.Pulse(_commandList);
         }
     }
@@ -80,7 +81,29 @@ public sealed partial class GoEngine
         var module = _module!;
         if (module.AnswerAtOnce(cmd) is { } known) return known;
         WaitForStart();
-        lock (_engineLock) return Play(module, cmd) ?? "";
+        lock (_engineLock) return Play(module, cmd, CancellationToken.None) ?? "";
+    }
+
+    /// <summary>
+    /// Ends what the match on the board asked for, when it is left: its queued commands are dropped, a command of it
+    /// that runs now ends at once (the engine running it is ended and started afresh by the next command) and no
+    /// reply of it reaches a callback. So the next match's first command never waits for the old match's search.
+    /// </summary>
+    public static void LeaveMatch()
+    {
+        CancellationTokenSource left;
+        lock (_commandList)
+        {
+            left = _match;
+            _match = new CancellationTokenSource();
+            _commandList.Clear();
+        }
+        left.Cancel();
+        lock (_completedCommand)
+        {
+            _completedCommand.Clear();
+            Volatile.Write(ref _completedCount, 0);
+        }
     }
 
     /// <summary>
@@ -108,11 +131,11 @@ public sealed partial class GoEngine
     internal static void ReportProblem(string problem) => _engineProblem = problem;
 
     // A fault inside the module must reach the caller as a refusal, not end the worker thread and the game with it.
-    private static string? Play(IGtpModule module, string cmd)
+    private static string? Play(IGtpModule module, string cmd, CancellationToken leave)
     {
         try
         {
-            return module.playGTP(cmd);
+            return module.playGTP(cmd, leave);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -128,7 +151,7 @@ public sealed partial class GoEngine
         lock (_commandList) Monitor.PulseAll(_commandList);
     }
 
-    /// <summary>Hands the oldest finished reply of the current scene to its callback.</summary>
+    /// <summary>Hands the oldest finished reply of the match on the board to its callback.</summary>
     internal static GoTask? DeliverOne()
     {
         // Read without the lock first: a caller asking often (a pump, a wait) must not keep the worker from handing
@@ -142,7 +165,7 @@ public sealed partial class GoEngine
                 if (_completedCommand.Count == 0) return null;
                 task = _completedCommand.Dequeue();
                 Volatile.Write(ref _completedCount, _completedCommand.Count);
-            } while (task.Generation != _sceneGeneration);
+            } while (task.Match.IsCancellationRequested); // came in as its match was left
         }
         ReplyOk = task.Ok;
         task.Callback?.Invoke(task.Result);
@@ -166,12 +189,12 @@ public sealed partial class GoEngine
                 if (!_inited) return;
                 task = _commandList.Dequeue();
             }
-            if (task.Command.Length == 0) continue;
+            if (task.Command.Length == 0 || task.Match.IsCancellationRequested) continue;
             WaitForStart();
 
             string? raw;
             _running = task.Command;
-            lock (_engineLock) raw = Play(_module!, task.Command);
+            lock (_engineLock) raw = Play(_module!, task.Command, task.Match);
             _running = null;
             task.Result = GtpReply.Clean(raw);
             task.Ok = GtpReply.IsOk(raw);
@@ -214,7 +237,7 @@ public sealed partial class GoEngine
             _completedCommand.Clear();
             Volatile.Write(ref _completedCount, 0);
         }
-        _sceneGeneration = 0;
+        _match = new CancellationTokenSource();
         _engineProblem = null;
         _running = null;
         IsDebug = true;

@@ -18,6 +18,6 @@ public sealed partial class GoEngine : Behaviour
         if (task != null) _tempTask = task;
     }
 
-    // Replies still on their way belong to this scene's objects: from now on they are skipped.
-    protected override void OnDestroy() => _sceneGeneration++;
+    // Whatever is still on its way belongs to this scene's match: leaving the scene leaves the match.
+    protected override void OnDestroy() => LeaveMatch();
 }

@@ -11,6 +11,6 @@ public sealed class GoTask
     public bool Ok;
     /// <summary>Called on the main thread with <see cref="Result"/>.</summary>
     public Action<string>? Callback;
-    /// <summary>The scene generation the command was queued in; replies of a closed scene are skipped.</summary>
-    internal int Generation;
+    /// <summary>The match the command was queued for; cancelled once that match is left.</summary>
+    internal CancellationToken Match;
 }

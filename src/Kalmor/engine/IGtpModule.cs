@@ -13,6 +13,13 @@ public interface IGtpModule : IDisposable
     string? playGTP(string pInput);
 
     /// <summary>
+    /// As <see cref="playGTP(string)"/> for a request of a match that may be left meanwhile: once
+    /// <paramref name="leave"/> is cancelled the command ends at once, searching or not, and leaves no trace in
+    /// the position (its answer, if one came, is dropped with the engine that gave it).
+    /// </summary>
+    string? playGTP(string pInput, CancellationToken leave) => playGTP(pInput);
+
+    /// <summary>
     /// The response to a command the module answers from its own record without the engine
     /// (move_history), or null. Safe to call while <see cref="playGTP"/> runs on another thread,
     /// so a save never waits for the engine to think.

@@ -14,9 +14,10 @@ public sealed class GnuGoFailureTests : IDisposable
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(2);
 
     /// <summary>A module whose n-th engine process answers as <paramref name="script"/>(n, line) says.</summary>
-    private GnuGoModule Module(Func<int, string, string?> script, TimeSpan? statusListBound = null)
+    private GnuGoModule Module(Func<int, string, string?> script, TimeSpan? statusListBound = null, TimeSpan? commandBound = null)
     {
-        _engines = new ScriptedEngines(new GnuGoOptions { Seed = 5, CommandTimeout = Bound, StatusListTimeout = statusListBound ?? Bound }, script);
+        var options = new GnuGoOptions { Seed = 5, CommandTimeout = commandBound ?? Bound, StatusListTimeout = statusListBound ?? Bound };
+        _engines = new ScriptedEngines(options, script);
         return _engines.Module;
     }
 
@@ -85,6 +86,36 @@ public sealed class GnuGoFailureTests : IDisposable
         Assert.Equal(["protocol_version", "boardsize 9", "play black D4"], last.Received[..3]);
         Assert.DoesNotContain("level 1", last.Received);
         Assert.Equal("color D4", last.Received[^1]);
+    }
+
+    [Theory]
+    [InlineData("genmove white")]
+    [InlineData("final_status_list dead")]
+    public void ACommandOfAMatchLeftEndsAtOnceAndLeavesNothingBehind(string hanging)
+    {
+        // Bounds no test waits out: only leaving the match can end the hang.
+        var never = TimeSpan.FromMinutes(10);
+        var module = Module((_, line) => line == hanging ? null : ScriptedEngine.Plain(line), never, never);
+        module.playGTP("boardsize 9");
+        module.playGTP("play black D4");
+        using var match = new CancellationTokenSource();
+        var running = Task.Run(() => module.playGTP(hanging, match.Token));
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!Engine(0).Received.Contains(hanging) && DateTime.UtcNow < deadline) Thread.Sleep(1);
+
+        match.Cancel();
+
+        Assert.True(running.Wait(TimeSpan.FromSeconds(60)));
+        Assert.Equal(GnuGoModule.LeftResponse, running.Result);
+        Assert.Equal("= black D4\n\n", module.playGTP("move_history"));
+        Assert.Equal("= \n\n", module.playGTP("clear_board"));
+        Assert.Equal(2, _engines!.Started);
+        Assert.Equal(["protocol_version", "boardsize 9", "play black D4"], Engine(1).Received[..3]);
+        Assert.DoesNotContain(hanging, Engine(1).Received);
+        Assert.Equal("clear_board", Engine(1).Received[^1]);
+        // Asked after the match was left, a command reaches no engine.
+        Assert.Equal(GnuGoModule.LeftResponse, module.playGTP("genmove white", match.Token));
+        Assert.Equal("clear_board", Engine(1).Received[^1]);
     }
 
     [Fact]

@@ -35,12 +35,12 @@ public sealed class SingleInstanceTests : IDisposable
     [InlineData("loop")]
     [InlineData("device")]
     [InlineData("fifo")]
-    [InlineData("shared")]
+    [InlineData("another folder's")]
     public void ALockFileThatIsNotTheGamesOwnNeverMakesTheFolderLookTaken(string kind)
     {
         var lockPath = _files.Path(SingleInstance.LockFileName);
         var other = Directory.CreateDirectory(_files.Path("other")).FullName;
-        if (kind == "shared")
+        if (kind == "another folder's")
         {
             // Another data folder's lock file, linked into this one.
             File.WriteAllText(Path.Combine(other, SingleInstance.LockFileName), "");
@@ -48,13 +48,13 @@ public sealed class SingleInstanceTests : IDisposable
         }
         else _files.Make(kind, lockPath);
 
-        using var otherCopy = kind == "shared" ? SingleInstance.TryAcquire(other) : null;
+        using var otherCopy = kind == "another folder's" ? SingleInstance.TryAcquire(other) : null;
         using var instance = OddFiles.Within(() => SingleInstance.TryAcquire(_files.Folder));
 
         Assert.NotNull(instance);
         Assert.Null(SingleInstance.TryAcquire(_files.Folder));
         Assert.True(new FileInfo("/dev/zero").Exists);
-        if (kind == "shared") Assert.True(File.Exists(Path.Combine(other, SingleInstance.LockFileName)));
+        if (kind == "another folder's") Assert.True(File.Exists(Path.Combine(other, SingleInstance.LockFileName)));
     }
 
     [Fact]

@@ -93,6 +93,21 @@ public sealed class SgfExportTests : IDisposable
         Assert.Equal(Path.Combine(_folder, "2026-12-22 You vs Fox.sgf"), first.Value);
         Assert.Equal(Path.Combine(_folder, "2026-12-22 You vs Fox (2).sgf"), second.Value);
         Assert.Equal(GameText.Of(Export()), GameText.Of(SgfFile.Read(second.Value!).Value!));
+        Assert.Equal(2, Directory.GetFileSystemEntries(_folder).Length);
+    }
+
+    [Fact]
+    public void ANameTakenByALinkThatLeadsNowhereIsLeftAloneAndTheNextNumberUsed()
+    {
+        var link = Path.Combine(_folder, "2026-12-22 You vs Fox.sgf");
+        File.CreateSymbolicLink(link, Path.Combine(_folder, "elsewhere", "nothing.sgf"));
+
+        var saved = SgfFile.Save(_folder, Export());
+
+        Assert.Equal(Path.Combine(_folder, "2026-12-22 You vs Fox (2).sgf"), saved.Value);
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "elsewhere")));
+        Assert.Equal(2, Directory.GetFileSystemEntries(_folder).Length);
     }
 
     [Fact]
