@@ -9,12 +9,16 @@ namespace Kalmor;
 internal static class KalmorWorld
 {
     /// <summary>
-    /// GoData back to its defaults, the engine bridge stopped and its GNU Go process ended, the camera's
+    /// GoData back to its defaults, puzzle work on the engine abandoned, the engine bridge stopped and its GNU Go process ended, the camera's
     /// target back home, no sound clients left, and no scene-wide component of an old world still registered
     /// (each also checks its runtime when read).
     /// </summary>
     internal static void ResetForTests(Func<IGtpModule>? createModule = null)
     {
+        // A problem's work still under way sends nothing more and ends with its command (each has the watchdog's
+        // bound), so it cannot start the engine again behind the reset.
+        Puzzles.PuzzleWorker.Engine.Abandon();
+        Puzzles.PuzzleWorker.Engine.Wait();
         GoEngine.ResetForTests(createModule);
         GoData.ResetForTests();
         CameraConfig.ResetForTests();

@@ -11,7 +11,7 @@ namespace Kalmor.Tests;
 /// </summary>
 internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
 {
-    private readonly List<string> _calls = [];
+    private readonly List<(string Call, int Thread)> _calls = [];
     private readonly ManualResetEventSlim _release = new(initialState: true);
     private volatile string? _held;
     private volatile bool _answered;
@@ -21,7 +21,13 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
     /// <summary>"initGTP 8" and every command line given to playGTP, in order.</summary>
     public string[] Calls
     {
-        get { lock (_calls) return _calls.ToArray(); }
+        get { lock (_calls) return _calls.Select(c => c.Call).ToArray(); }
+    }
+
+    /// <summary>The calls made on one thread (by its managed id): those the window's thread waited for.</summary>
+    public string[] CallsFrom(int thread)
+    {
+        lock (_calls) return _calls.Where(c => c.Thread == thread).Select(c => c.Call).ToArray();
     }
 
     public int Count(string prefix) => Calls.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
@@ -48,6 +54,9 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
         _scriptedResponse = response;
         return this;
     }
+
+    /// <summary>Every command gets the engine's own answer again.</summary>
+    public void StopScript() => _scriptedPrefix = null;
 
     public void initGTP(float pMemory)
     {
@@ -94,6 +103,6 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
 
     private void Note(string call)
     {
-        lock (_calls) _calls.Add(call);
+        lock (_calls) _calls.Add((call, Environment.CurrentManagedThreadId));
     }
 }

@@ -27,8 +27,8 @@ public interface IGtpModule : IDisposable
     string? AnswerAtOnce(string pInput);
 
     /// <summary>
-    /// Ends a move search that runs now, on the person's word; false when none runs. Called from another thread
-    /// than <see cref="playGTP"/>, whose genmove then answers as the choice says.
+    /// Ends a move search that runs now, on the person's word, or with a restart any other command; false when
+    /// none runs. Called from another thread than <see cref="playGTP"/>, whose command then answers as the choice says.
     /// </summary>
     bool Interrupt(EngineInterrupt choice) => false;
 }

@@ -75,7 +75,7 @@ public sealed class PuzzleBoardView
     }
 
     /// <summary>Shows the stones and marks of the session's position.</summary>
-    public void Show(PuzzleSession session, List<BoardPoint> black, List<BoardPoint> white)
+    public void Show(PuzzleSession session)
     {
         foreach (var stone in _stones.Values) stone.Owner.SetActive(false);
         void Put(List<BoardPoint> stones, string sprite)
@@ -87,8 +87,8 @@ public sealed class PuzzleBoardView
                 image.Owner.SetActive(true);
             }
         }
-        Put(black, "stone/black/0");
-        Put(white, "stone/white/0");
+        Put(session.Stones(true), "stone/black/0");
+        Put(session.Stones(false), "stone/white/0");
         Place(_answer, session.Answer);
         Place(_refutation, session.Refutation);
         Place(_hint, session.Hint);

@@ -58,13 +58,16 @@ public sealed class PuzzleManager : Behaviour
 
     protected override void OnDestroy()
     {
+        _session?.Leave();
         SceneInstance<PuzzleManager>.Forget(this);
     }
 
-    /// <summary>Escape and the back buttons: from a problem to the list, from the list to the menu.</summary>
+    /// <summary>Whether the person is waiting for GNU Go's reading of their move.</summary>
+    public bool WaitsForReading => _session is { State: PuzzleState.Reading } && Problem.Root.ActiveSelf;
+
+    /// <summary>Escape and the back buttons: from a problem to the list (a reading under way is abandoned), from the list to the menu.</summary>
     public void OnBack()
     {
-        if (_session is { State: PuzzleState.Reading }) _session.WaitForVerdict();
         if (Problem.Root.ActiveSelf)
         {
             ShowList();
@@ -99,12 +102,13 @@ public sealed class PuzzleManager : Behaviour
         if (i < band.Count) Open(band[i]);
     }
 
-    /// <summary>Opens a problem: its position goes on the engine and its board on the screen.</summary>
+    /// <summary>Opens a problem: its board on the screen at once, its position on the engine after what the engine is still doing.</summary>
     public void Open(Puzzle puzzle)
     {
         _band = puzzle.Band;
         List.Root.SetActive(false);
         Problem.Root.SetActive(true);
+        _session?.Leave();
         _session = new PuzzleSession(puzzle);
         _session.Start();
         _note = "";
@@ -115,16 +119,8 @@ public sealed class PuzzleManager : Behaviour
     {
         if (_session == null) return;
         if (_session.State is PuzzleState.Solved or PuzzleState.Failed) return;
-        // The stones are read before the move goes to the reading, which then has the engine to itself.
-        var black = _session.Stones(true);
-        var white = _session.Stones(false);
-        if (_session.Play(point))
-        {
-            _progress.MarkTried(_session.Puzzle.Id);
-            (_session.Puzzle.BlackToPlay ? black : white).Add(point);
-            _board?.Show(_session, black, white);
-        }
-        ShowStatus();
+        if (_session.Play(point)) _progress.MarkTried(_session.Puzzle.Id);
+        Redraw();
     }
 
     public void OnRetry()
@@ -169,7 +165,7 @@ public sealed class PuzzleManager : Behaviour
     private void Redraw()
     {
         if (_session == null) return;
-        if (_session.State != PuzzleState.Reading) _board?.Show(_session, _session.Stones(true), _session.Stones(false));
+        _board?.Show(_session);
         ShowStatus();
     }
 
@@ -188,12 +184,14 @@ public sealed class PuzzleManager : Behaviour
 
     private static string StatusKey(PuzzleSession s) => s.State switch
     {
+        PuzzleState.Reading when s.PlayedWhileReading => "GNU Go is still reading your move. Wait for its answer.",
         PuzzleState.Reading => "GNU Go is reading…",
         PuzzleState.Solved when s.HintUsed => "Solved with the hint. Solve it without to count it.",
         PuzzleState.Solved => "Solved! The goal holds by GNU Go's reading.",
         PuzzleState.Failed when s.Refutation is null => "Failed: the goal can no longer be reached.",
         PuzzleState.Failed => "Failed: GNU Go's refutation is marked in red.",
         _ when s.Refused => "Play on an empty point inside the problem's area.",
+        _ when s.NotRead => "GNU Go gave no answer. Play your move again.",
         _ when s.Hint != null => "Hint: the first correct move is marked in green.",
         _ when s.Answer != null => "GNU Go answered (marked). Your move.",
         _ => "Your move.",
@@ -203,6 +201,7 @@ public sealed class PuzzleManager : Behaviour
     {
         if (_board != null) SceneObject.Destroy(_board.Root);
         _board = null;
+        _session?.Leave();
         _session = null;
         Problem.Root.SetActive(false);
         List.Root.SetActive(true);

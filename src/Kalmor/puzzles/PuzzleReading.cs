@@ -35,12 +35,17 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
 
     public void Undo() => gtp("undo");
 
-    /// <summary>Whether the group at stake is still on the board.</summary>
-    public bool TargetStands()
+    /// <summary>The stones of one colour on the engine's board (empty when it gives no answer).</summary>
+    public HashSet<BoardPoint> Stones(bool black)
     {
-        var color = gtp("color " + Puzzle.Target.ToVertex());
-        return color == (DefenderIsBlack ? "black" : "white");
+        var stones = new HashSet<BoardPoint>();
+        foreach (var v in (gtp("list_stones " + (black ? "black" : "white")) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (BoardPoint.TryParseVertex(v, Puzzle.Size, out var p)) stones.Add(p);
+        return stones;
     }
+
+    /// <summary>Whether the group at stake is still on the board.</summary>
+    public bool TargetStands() => Stones(DefenderIsBlack).Contains(Puzzle.Target);
 
     private bool DefenderIsBlack => Puzzle.BlackToPlay == (Puzzle.Goal == PuzzleGoal.Live);
 
@@ -68,10 +73,12 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
     public BoardPoint? OpponentTry()
     {
         var command = new StringBuilder("restricted_genmove ").Append(Puzzle.OpponentColor);
+        var occupied = Stones(true);
+        occupied.UnionWith(Stones(false));
         var any = false;
         foreach (var p in Puzzle.Area.Points())
         {
-            if (gtp("color " + p.ToVertex()) != "empty") continue;
+            if (occupied.Contains(p)) continue;
             command.Append(' ').Append(p.ToVertex());
             any = true;
         }

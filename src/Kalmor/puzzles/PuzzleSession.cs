@@ -1,30 +1,45 @@
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Sgf;
 
 namespace Kalmor.Puzzles;
 
 /// <summary>
-/// One problem being played on the game's engine. The person's moves are judged live by GNU Go's
-/// reading, on a worker task so the window keeps drawing; <see cref="Poll"/> on the main thread
-/// takes the verdict. Any move the reading accepts counts, not only the stored solution's.
+/// One problem being played. The session holds the problem's position itself, so a move's legality and the
+/// stones shown need no engine; the set-up and each reading of the person's move by GNU Go run on the engine's
+/// <see cref="PuzzleWorker"/>, and <see cref="Poll"/> on the main thread takes the verdict. Any move the reading
+/// accepts counts, not only the stored solution's.
 /// </summary>
 public sealed class PuzzleSession
 {
-    private readonly PuzzleReading _reading;
-    private Task<(PuzzleStep Step, BoardPoint? Played)>? _judging;
+    private readonly PuzzleWorker _worker;
+    private Position _position;
+    // The moves since the set-up, the person's and GNU Go's: a reading plays them again on an engine that stands elsewhere.
+    private readonly List<(Stone Colour, BoardPoint Point)> _moves = [];
+    // The position before the move being read, put back when GNU Go gives no reading of it.
+    private Position? _beforeMove;
+    private Task<Reading>? _judging;
     private int _solverMoves;
 
-    public PuzzleSession(Puzzle puzzle) : this(puzzle, EngineLine) { }
+    /// <summary>A problem on the game's engine.</summary>
+    public PuzzleSession(Puzzle puzzle) : this(puzzle, EngineLine, PuzzleWorker.Engine) { }
 
-    public PuzzleSession(Puzzle puzzle, Func<string, string?> gtp)
+    /// <summary>A problem on a GTP line of its own, with a worker of its own.</summary>
+    public PuzzleSession(Puzzle puzzle, Func<string, string?> gtp) : this(puzzle, gtp, new PuzzleWorker()) { }
+
+    private PuzzleSession(Puzzle puzzle, Func<string, string?> gtp, PuzzleWorker worker)
     {
         Puzzle = puzzle;
         Gtp = gtp;
-        _reading = new PuzzleReading(gtp, puzzle);
+        _worker = worker;
+        _position = StartingPosition(puzzle);
     }
 
     public Puzzle Puzzle { get; }
+
+    /// <summary>The GTP line the session's work speaks through: a command and its cleaned reply, or null when refused.</summary>
     public Func<string, string?> Gtp { get; }
+
     public PuzzleState State { get; private set; } = PuzzleState.YourMove;
 
     /// <summary>GNU Go's last answer inside the area.</summary>
@@ -45,55 +60,113 @@ public sealed class PuzzleSession
     /// <summary>Whether the person's last move was refused (occupied, outside the area, illegal).</summary>
     public bool Refused { get; private set; }
 
+    /// <summary>Whether the person played again while GNU Go was still reading their move.</summary>
+    public bool PlayedWhileReading { get; private set; }
+
+    /// <summary>Whether GNU Go gave no reading of the person's last move, which was taken back.</summary>
+    public bool NotRead { get; private set; }
+
     /// <summary>The hint is offered once the problem has been failed.</summary>
     public bool HintAvailable { get; private set; }
 
-    /// <summary>Sets the problem's position up on the engine, at the start and for every retry.</summary>
+    private Stone Solver => Puzzle.BlackToPlay ? Stone.Black : Stone.White;
+
+    /// <summary>
+    /// Sets the problem's position up, at the start and for every retry: at once here, and on the engine by the
+    /// worker, after whatever it is still doing (work of an earlier start or problem is abandoned).
+    /// </summary>
     public void Start()
     {
-        _reading.Setup();
+        _worker.Abandon();
+        _judging = null;
+        _position = StartingPosition(Puzzle);
+        _moves.Clear();
         State = PuzzleState.YourMove;
         Answer = Refutation = Hint = Solving = null;
-        Refused = false;
+        Refused = PlayedWhileReading = NotRead = false;
         _solverMoves = 0;
+        _worker.Queue(Gtp, line =>
+        {
+            new PuzzleReading(line, Puzzle).Setup();
+            return true;
+        });
     }
 
-    /// <summary>Plays the person's move; false (and <see cref="Refused"/>) when it cannot be played now.</summary>
+    /// <summary>Leaves the problem: a reading under way is abandoned and its verdict never taken.</summary>
+    public void Leave()
+    {
+        _worker.Abandon();
+        _judging = null;
+    }
+
+    /// <summary>Whether the person may play at the point now, by the problem's area and the rules.</summary>
+    public bool CanPlay(BoardPoint point) => Puzzle.Area.Contains(point) && _position.Check(Solver, point) == MoveRefusal.None;
+
+    /// <summary>Plays the person's move and has GNU Go read it; false (and <see cref="Refused"/>) when it cannot be played now.</summary>
     public bool Play(BoardPoint point)
     {
-        Refused = false;
+        Refused = NotRead = false;
+        PlayedWhileReading = State == PuzzleState.Reading;
         if (State != PuzzleState.YourMove) return false;
-        if (!Puzzle.Area.Contains(point) || Gtp("color " + point.ToVertex()) != "empty")
+        if (!CanPlay(point))
         {
             Refused = true;
             return false;
         }
+        var before = _position.Clone();
+        var movesBefore = _moves.ToArray();
+        _beforeMove = before;
+        _position.Play(Solver, point);
+        _moves.Add((Solver, point));
         State = PuzzleState.Reading;
         Hint = null;
-        var moves = ++_solverMoves;
-        _judging = Task.Run(() => Judge(point, moves));
+        var solverMoves = ++_solverMoves;
+        _judging = _worker.Queue(Gtp, line => Judge(line, before, movesBefore, point, solverMoves));
         return true;
     }
 
-    private (PuzzleStep, BoardPoint?) Judge(BoardPoint point, int moves)
+    // On the worker: the engine is brought to the position before the move, which is then played and read.
+    private Reading Judge(Func<string, string?> line, Position before, (Stone Colour, BoardPoint Point)[] movesBefore, BoardPoint point, int solverMoves)
     {
-        if (!_reading.Play(Puzzle.BlackToPlay, point)) return (default, null);
-        var step = _reading.AfterSolverMove(moves);
+        // Every command of a reading is answered by a working engine: one that is not leaves no verdict to trust.
+        var failed = false;
+        string? Ask(string command)
+        {
+            var reply = line(command);
+            failed |= reply == null;
+            return reply;
+        }
+        var reading = new PuzzleReading(Ask, Puzzle);
+        if (!StandsOn(reading, before))
+        {
+            // A set-up that did not reach the engine whole, or a reading that gave no verdict: the position again.
+            reading.Setup();
+            foreach (var (colour, p) in movesBefore) reading.Play(colour == Stone.Black, p);
+        }
+        if (!reading.Play(Puzzle.BlackToPlay, point)) return new Reading(default, NoVerdict: true);
+        var step = reading.AfterSolverMove(solverMoves);
         // The refutation goes on the board, so the person sees what went wrong.
-        if (step is { Verdict: PuzzleVerdict.Failed, Move: { } refutation }) _reading.Play(!Puzzle.BlackToPlay, refutation);
-        return (step, point);
+        if (step is { Verdict: PuzzleVerdict.Failed, Move: { } refutation }) reading.Play(!Puzzle.BlackToPlay, refutation);
+        return new Reading(step, failed);
     }
+
+    private static bool StandsOn(PuzzleReading reading, Position position) =>
+        reading.Stones(true).SetEquals(position.StonesOf(Stone.Black)) && reading.Stones(false).SetEquals(position.StonesOf(Stone.White));
 
     /// <summary>Takes the verdict when it is ready; true when the state changed.</summary>
     public bool Poll()
     {
         if (_judging is not { IsCompleted: true } judging) return false;
         _judging = null;
-        var (step, played) = judging.Result;
-        if (played == null)
+        PlayedWhileReading = false;
+        var (step, noVerdict) = judging.Result;
+        var played = _moves[^1].Point;
+        if (noVerdict)
         {
+            _position = _beforeMove!;
+            _moves.RemoveAt(_moves.Count - 1);
             _solverMoves--;
-            Refused = true;
+            NotRead = true;
             State = PuzzleState.YourMove;
             return true;
         }
@@ -106,20 +179,31 @@ public sealed class PuzzleSession
             case PuzzleVerdict.Failed:
                 State = PuzzleState.Failed;
                 Refutation = step.Move;
+                if (step.Move is { } refutation) PlayOpponent(refutation);
                 HintAvailable = true;
                 break;
             default:
                 Answer = step.Move;
+                PlayOpponent(step.Move!.Value);
                 State = PuzzleState.YourMove;
                 break;
         }
         return true;
     }
 
-    /// <summary>Waits for the verdict; for callers off the window's thread.</summary>
+    // GNU Go's move as the engine played it; the rules here agree with GNU Go's, so it stands here too.
+    private void PlayOpponent(BoardPoint p)
+    {
+        var opponent = Solver.Opponent();
+        if (_position.Check(opponent, p) != MoveRefusal.None) return;
+        _position.Play(opponent, p);
+        _moves.Add((opponent, p));
+    }
+
+    /// <summary>Waits for the engine's work queued so far and takes the verdict; for callers off the window's thread.</summary>
     public void WaitForVerdict()
     {
-        _judging?.Wait();
+        _worker.Wait();
         Poll();
     }
 
@@ -132,13 +216,15 @@ public sealed class PuzzleSession
         HintUsed = true;
     }
 
-    /// <summary>The stones of one colour now on the engine's board.</summary>
-    public List<BoardPoint> Stones(bool black)
+    /// <summary>The stones of one colour in the problem's position now.</summary>
+    public List<BoardPoint> Stones(bool black) => _position.StonesOf(black ? Stone.Black : Stone.White).ToList();
+
+    private static Position StartingPosition(Puzzle puzzle)
     {
-        var list = new List<BoardPoint>();
-        foreach (var v in (Gtp("list_stones " + (black ? "black" : "white")) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            if (BoardPoint.TryParseVertex(v, Puzzle.Size, out var p)) list.Add(p);
-        return list;
+        var position = new Position(puzzle.Size);
+        foreach (var p in puzzle.Black) position.SetUp(p, Stone.Black);
+        foreach (var p in puzzle.White) position.SetUp(p, Stone.White);
+        return position;
     }
 
     private static string? EngineLine(string command)
@@ -146,4 +232,6 @@ public sealed class PuzzleSession
         var reply = GoEngine.CommandSync(command, out var ok);
         return ok ? reply : null;
     }
+
+    private readonly record struct Reading(PuzzleStep Step, bool NoVerdict);
 }

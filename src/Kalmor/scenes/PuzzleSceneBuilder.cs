@@ -12,7 +12,7 @@ namespace Kalmor.Scenes;
 /// <summary>
 /// The puzzle scene: the list of problems (band tabs, a page of numbered tiles, the pager) and the
 /// problem view (the zoomed board with a panel of goal, status and buttons beside or under it, as
-/// <see cref="PuzzleLayoutPlan"/> places them).
+/// <see cref="PuzzleLayoutPlan"/> places them), and the offer of a way out of a reading that does not end.
 /// </summary>
 internal static class PuzzleSceneBuilder
 {
@@ -38,6 +38,8 @@ internal static class PuzzleSceneBuilder
         manager.List = List(root, manager);
         manager.Problem = Problem(root, manager);
         manager.LayOutProblem = (area, shown) => LayOut(manager.Problem, area, shown);
+        // Last, so it lies over the problem and takes Escape first while it is open.
+        SlowMoveOfferBuilder.BuildForReading(canvas, () => manager.WaitsForReading);
         foreach (var button in canvas.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
     }
 

@@ -5,9 +5,10 @@ using Kalmor.Platform;
 namespace Kalmor.Services;
 
 /// <summary>
-/// When the engine has kept the person waiting far past the thinking banner, over the computer's move or over the
-/// count's reading, offers a way out: restart the engine on the same position, or go on without its answer (the
-/// computer passes; the count takes every stone alive). Keeping on waiting (Escape) offers again after as long again.
+/// When the engine has kept the person waiting far past the thinking banner — over the computer's move, the count's
+/// reading or a puzzle's reading — offers a way out: restart the engine on the same position, or go on without its
+/// answer where there is a way to (the computer passes; the count takes every stone alive). Keeping on waiting
+/// (Escape) offers again after as long again. Each wait has an offer of its own (<c>SlowMoveOfferBuilder</c>).
 /// </summary>
 public sealed class SlowMoveOffer : Behaviour
 {
@@ -15,27 +16,21 @@ public sealed class SlowMoveOffer : Behaviour
     public const string MESSAGE = "It is taking much longer than usual over its move. You can keep waiting, let it pass, or restart the engine.";
     public const string COUNT_TITLE = "GNU Go has not finished the count";
     public const string COUNT_MESSAGE = "It is taking much longer than usual over the dead stones. You can keep waiting, restart the engine, or count every stone alive and click the dead ones yourself.";
+    public const string READING_MESSAGE = "GNU Go is taking much longer than usual over its reading. You can keep waiting or restart the engine.";
 
     /// <summary>Game seconds the engine may keep the person waiting before the offer.</summary>
     public const double AfterSeconds = 25;
 
     public SceneObject Dialog = null!;
-    /// <summary>What the dialog shows only for a move search, and only for the count.</summary>
-    public SceneObject[] ForMove = [], ForCount = [];
+
+    /// <summary>Whether the person is waiting on the engine now for what this offer is about.</summary>
+    public Func<bool> Waiting = () => GoEngine.SearchingMove;
 
     private double _waited;
 
-    private enum Waiting { Nothing, Move, Count }
-
-    private static Waiting Now =>
-        GoEngine.SearchingMove ? Waiting.Move
-        : SceneInstance<GoBoard>.Value is { CountWaitsForEngine: true } ? Waiting.Count
-        : Waiting.Nothing;
-
     protected override void Update()
     {
-        var now = Now;
-        if (now == Waiting.Nothing)
+        if (!Waiting())
         {
             _waited = 0;
             // The answer came in while the offer was up: nothing is left to choose.
@@ -44,10 +39,7 @@ public sealed class SlowMoveOffer : Behaviour
         }
         if (Dialog.ActiveSelf) return;
         _waited += Time.DeltaTime;
-        if (_waited < AfterSeconds) return;
-        foreach (var part in ForMove) part.SetActive(now == Waiting.Move);
-        foreach (var part in ForCount) part.SetActive(now == Waiting.Count);
-        DialogEffect.Open(Dialog);
+        if (_waited >= AfterSeconds) DialogEffect.Open(Dialog);
     }
 
     public void KeepWaiting() => Answer(EngineInterrupt.None);

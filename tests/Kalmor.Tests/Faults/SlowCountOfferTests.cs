@@ -14,6 +14,9 @@ namespace Kalmor.Tests.Faults;
 [Collection("World")]
 public sealed class SlowCountOfferTests
 {
+    // The count's own offer; the move search's, built first, has buttons of the same names.
+    private const string Offer = "SlowCountDialog/Pop/Body/Panel/";
+
     // Two walls on 9×9, then two passes: a saved match that opens on its count.
     private static readonly string Walls = string.Join('\n', Enumerable.Range(1, 9)
         .SelectMany(row => new[] { $"black D{row}", $"white F{row}" })
@@ -25,13 +28,13 @@ public sealed class SlowCountOfferTests
         using var stall = new HungCount();
         var world = stall.World;
 
-        world.Press("KeepWaitingButton");
+        world.Press(Offer + "KeepWaitingButton");
 
-        Assert.False(world.Find("SlowMoveDialog").ActiveSelf);
+        Assert.False(world.Find("SlowCountDialog").ActiveSelf);
         Assert.True(world.Board.CountWaitsForEngine);
         Assert.StartsWith("final_status_list", GoEngine.RunningCommand);
         world.Step((int)(SlowMoveOffer.AfterSeconds * 60) + 10);
-        Assert.True(world.Find("SlowMoveDialog").ActiveSelf);
+        Assert.True(world.Find("SlowCountDialog").ActiveSelf);
     }
 
     [Fact]
@@ -40,7 +43,7 @@ public sealed class SlowCountOfferTests
         using var stall = new HungCount();
         var world = stall.World;
 
-        world.Press("RestartEngineButton");
+        world.Press(Offer + "RestartEngineButton");
         var count = Ending.WaitForCount(world);
 
         Assert.Equal(2, stall.Starts);
@@ -48,7 +51,7 @@ public sealed class SlowCountOfferTests
         // GNU Go's call stands against the computer.
         Assert.False(world.Board.CanCorrectCount);
         world.Step(30);
-        Assert.False(world.Find("SlowMoveDialog").ActiveSelf);
+        Assert.False(world.Find("SlowCountDialog").ActiveSelf);
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public sealed class SlowCountOfferTests
         using var stall = new HungCount();
         var world = stall.World;
 
-        world.Press("CountWithoutEngineButton");
+        world.Press(Offer + "CountWithoutEngineButton");
 
         var count = world.Board.Count!;
         Assert.True(world.Board.IsCounting);
@@ -98,13 +101,13 @@ public sealed class SlowCountOfferTests
             World.Start(StartTarget.GameSingle);
             World.WaitForEngine(() => GoEngine.RunningCommand?.StartsWith("final_status_list", StringComparison.Ordinal) == true, 60);
             Assert.True(World.Shown("CalculatingDialog"));
-            Assert.False(World.Find("SlowMoveDialog").ActiveSelf);
+            Assert.False(World.Find("SlowCountDialog").ActiveSelf);
             World.Step((int)(SlowMoveOffer.AfterSeconds * 60) + 10);
             World.SettleDialogs();
-            Assert.True(World.Find("SlowMoveDialog").ActiveSelf);
-            Assert.True(World.Find("CountTitle").ActiveSelf);
-            Assert.False(World.Find("Title").ActiveSelf);
-            Assert.False(World.Find("LetItPassButton").ActiveSelf);
+            Assert.True(World.Find("SlowCountDialog").ActiveSelf);
+            Assert.Equal(SlowMoveOffer.COUNT_TITLE, World.TextOf("SlowCountDialog"));
+            Assert.False(World.Find("SlowMoveDialog").ActiveSelf);
+            Assert.Null(World.Find("SlowCountDialog").Find("Pop/Body/Panel/LetItPassButton"));
         }
 
         public StartWorld World { get; }

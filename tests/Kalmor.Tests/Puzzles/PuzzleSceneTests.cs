@@ -68,6 +68,26 @@ public sealed class PuzzleSceneTests
     }
 
     [Fact]
+    public void AMoveGnuGoGivesNoReadingOfIsTakenBackAndReadOnTheProblemsPositionWhenPlayedAgain()
+    {
+        using var world = Open(1080, 1920);
+        world.Press("Tile0");
+        var puzzle = Manager.Session!.Puzzle;
+        var move = puzzle.Solution[0].Point;
+        world.Probe.Script("owl_", "? the engine failed\n\n");
+        world.Press("Point " + move.ToVertex());
+        world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
+
+        Assert.Equal(PuzzleState.YourMove, Manager.Session!.State);
+        Assert.False(world.Shown("Stone " + move.ToVertex()));
+        Assert.Equal("GNU Go gave no answer. Play your move again.", Label(world, "Status"));
+
+        // GNU Go's board still holds the move it gave no reading of: the next reading sets the problem up again first.
+        world.Probe.StopScript();
+        Solve(world, puzzle);
+    }
+
+    [Fact]
     public void ASolveAfterTheHintIsMarkedApartInTheListAndTheFileAndStillAfterARestart()
     {
         string progress;
@@ -221,8 +241,7 @@ public sealed class PuzzleSceneTests
     private static void Fail(TestWorld world, Puzzle puzzle)
     {
         var correct = puzzle.Solution.Select(l => l.Point).ToHashSet();
-        var wrong = puzzle.Area.Points().First(p => !correct.Contains(p)
-            && Kalmor.Engine.GoEngine.CommandSync("is_legal " + puzzle.SolverColor + " " + p.ToVertex()) == "1");
+        var wrong = puzzle.Area.Points().First(p => !correct.Contains(p) && Manager.Session!.CanPlay(p));
         world.Press("Point " + wrong.ToVertex());
         world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
         Assert.Equal(PuzzleState.Failed, Manager.Session!.State);

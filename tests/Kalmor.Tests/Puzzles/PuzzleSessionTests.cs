@@ -44,7 +44,7 @@ public sealed class PuzzleSessionTests : IDisposable
         var session = new PuzzleSession(puzzle, _engine.Ask);
         session.Start();
         var stonesAtStart = session.Stones(true).Count + session.Stones(false).Count;
-        var wrong = WrongMove(puzzle);
+        var wrong = WrongMove(session);
         Assert.True(session.Play(wrong));
         session.WaitForVerdict();
 
@@ -83,10 +83,9 @@ public sealed class PuzzleSessionTests : IDisposable
     }
 
     // A legal empty point of the area that is none of the correct first moves: by the maker's rules every such point fails.
-    private BoardPoint WrongMove(Puzzle p)
+    private static BoardPoint WrongMove(PuzzleSession session)
     {
-        var correct = p.Solution.Select(l => l.Point).ToHashSet();
-        return p.Area.Points().First(q => !correct.Contains(q) && _engine.Ask("color " + q.ToVertex()) == "empty"
-            && _engine.Ask("is_legal " + p.SolverColor + " " + q.ToVertex()) == "1");
+        var correct = session.Puzzle.Solution.Select(l => l.Point).ToHashSet();
+        return session.Puzzle.Area.Points().First(q => !correct.Contains(q) && session.CanPlay(q));
     }
 }
