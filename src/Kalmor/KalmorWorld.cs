@@ -26,6 +26,7 @@ internal static class KalmorWorld
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
         History.HistoryReview.ResetForTests();
+        Puzzles.PuzzleLibrary.ResetForTests();
         StorageNotice.ResetForTests();
         Localization.LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;

@@ -12,6 +12,9 @@ public static class PuzzleLibrary
 
     private static List<Puzzle>? _all;
 
+    /// <summary>Said when the collection built into the game gives no problem: its text is missing or damaged.</summary>
+    public const string DamagedMessage = "The built-in puzzles could not be read.";
+
     public static IReadOnlyList<Puzzle> All => _all ??= Load(TextAssets.Load(AssetPath) ?? "");
 
     public static List<Puzzle> Load(string sgf) =>
@@ -27,6 +30,8 @@ public static class PuzzleLibrary
             if (ReferenceEquals(all[i], puzzle)) return i + 1;
         return 0;
     }
+
+    internal static void ResetForTests() => _all = null;
 
     private static string IdOf(Puzzle p)
     {

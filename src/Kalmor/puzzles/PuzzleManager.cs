@@ -47,6 +47,11 @@ public sealed class PuzzleManager : Behaviour
     protected override void Start()
     {
         if (_progress.WasReset) _note = "The puzzle progress file was damaged; progress starts again.";
+        if (PuzzleLibrary.All.Count == 0)
+        {
+            _note = PuzzleLibrary.DamagedMessage;
+            GameFiles.SgfOpener.Say(LanguageUtils.L(_note));
+        }
         ShowList();
     }
 

@@ -203,6 +203,28 @@ public sealed class PuzzleSceneTests
         Assert.Equal("menu", world.Runtime.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData("(;GM[1]FF[4]SZ[9]AB[zz")]
+    [InlineData("")]
+    public void ADamagedBuiltInCollectionIsSaidInTheBannerAndOnTheList(string damaged)
+    {
+        TextAssets.Override(PuzzleLibrary.AssetPath, damaged);
+        try
+        {
+            // Started as the desktop starts it, so the banner over every scene is there.
+            using var world = new Faults.StartWorld();
+            world.Write("prefs.json", """{ "HowToUse": 1 }""");
+            world.Start(Kalmor.Scenes.StartTarget.Puzzles);
+            world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "puzzle" && world.Shown("PuzzleList"));
+            Assert.Equal(PuzzleLibrary.DamagedMessage, Label(world, "PageStatus"));
+            Assert.Equal(PuzzleLibrary.DamagedMessage, GameFiles.SgfWorld.Banner(world));
+        }
+        finally
+        {
+            TextAssets.Override(PuzzleLibrary.AssetPath, null);
+        }
+    }
+
     [Fact]
     public void ADamagedProgressFileOpensAnEmptyListAndSaysSo()
     {
