@@ -149,7 +149,7 @@ internal class TestWorld : IDisposable
     public string Scene => Runtime.Scenes.ActiveScene.Name;
     public GoBoard Board => GoBoard.instance;
     public UIManager Hud => UIManager.instance;
-    public Camera Camera => Board.gameCamera;
+    public Camera Camera => Board.View.gameCamera;
     public double Now => Runtime.Time.SinceStart;
 
     /// <summary>Opens the game scene in a mode, as the menu does, and runs until a restored match is in the engine.</summary>
@@ -201,7 +201,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Where board point (x, y) is on the screen.</summary>
-    public Vector2 ScreenOf(int x, int y) => ScreenOfLocal(Board.PositionOf(x, y));
+    public Vector2 ScreenOf(int x, int y) => ScreenOfLocal(Board.View.PositionOf(x, y));
 
     public Vector2 ScreenOfLocal(Vector3 boardLocal) =>
         Camera.WorldToScreenPoint(Board.Owner.Parent!.Transform.TransformPoint(boardLocal));
@@ -235,7 +235,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
-    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { EngineCatchingUp: true });
+    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { CatchUp.EngineCatchingUp: true });
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
@@ -319,7 +319,7 @@ internal class TestWorld : IDisposable
         }
     }
 
-    public int ShownStones => Board.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
+    public int ShownStones => Board.View.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
 
     public virtual void Dispose()
     {

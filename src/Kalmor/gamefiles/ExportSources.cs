@@ -23,13 +23,13 @@ public static class ExportSources
         bool review = GoData.Game.GoMode == GoMode.Review;
         if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
         if (review && HistoryReview.Of(GoData.Game.ReviewData) is { } row) return OfHistory(row);
-        if (!GoBoard.TryReadMatch(review ? GoData.Game.ReviewData ?? "" : board.ReviewData, needsOpponent: false, out var record))
+        if (!MatchSaving.TryReadMatch(review ? GoData.Game.ReviewData ?? "" : board.End.ReviewData, needsOpponent: false, out var record))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
         var hud = UIManager.instance;
         bool oneIsBlack = GoData.Game.Player1!.GoColor == GoColor.Black;
         string first = hud.PlayerUI1.Name.Text, second = hud.PlayerUI2.Name.Text;
         return MatchExport.Start(record, oneIsBlack ? first : second, oneIsBlack ? second : first,
-            DateOnly.FromDateTime(DateTime.Now), board.MatchResult, null, App.Version);
+            DateOnly.FromDateTime(DateTime.Now), board.End.MatchResult, null, App.Version);
     }
 
     /// <summary>
@@ -38,7 +38,7 @@ public static class ExportSources
     /// </summary>
     public static Task<SgfOutcome<string>> OfHistory(HistoryData row)
     {
-        if (!GoBoard.TryReadMatch(row.data, needsOpponent: true, out var record))
+        if (!MatchSaving.TryReadMatch(row.data, needsOpponent: true, out var record))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
         string person = PersonName.Of(record);
         string opponent = L(Opponents.Create()[record["Player2.PlayerIndex"].AsInt].Name);
@@ -46,7 +46,7 @@ public static class ExportSources
         var personColour = personIsBlack ? GoColor.Black : GoColor.White;
         var winner = row.isWin == 1 ? personColour : personIsBlack ? GoColor.White : GoColor.Black;
         var date = DateOnly.FromDateTime(DateTime.FromFileTimeUtc(row.createDate).ToLocalTime());
-        var result = record[GoBoard.RESULT_KEY].Value;
+        var result = record[MatchSaving.RESULT_KEY].Value;
         return MatchExport.Start(record, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
             date, result.Length > 0 ? result : null, winner, App.Version);
     }

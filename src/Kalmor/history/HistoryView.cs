@@ -58,7 +58,7 @@ public sealed class HistoryView : Behaviour
         bool won = record.isWin == 1;
         winOrLose.Text = L(won ? "Win" : "Loss");
         winOrLose.Color = won ? WinColor : LoseColor;
-        bool readable = GoBoard.TryReadMatch(record.data, needsOpponent: true, out var match);
+        bool readable = MatchSaving.TryReadMatch(record.data, needsOpponent: true, out var match);
         matchName.Text = readable ? Describe(match) : "";
         if (record.createDate < DateUtils.EARLIEST_FILE_TIME)
         {
@@ -87,11 +87,11 @@ public sealed class HistoryView : Behaviour
     // "by 3.5 points" or "by resignation"; a row stored before results were kept says nothing.
     private static string? Margin(StoredObject match)
     {
-        var result = match[GoBoard.RESULT_KEY].Value;
+        var result = match[MatchSaving.RESULT_KEY].Value;
         int plus = result.IndexOf('+');
         if (plus < 0 || plus == result.Length - 1) return null;
         var margin = result[(plus + 1)..];
-        return margin == GoBoard.RESIGN_MARGIN ? L("by resignation") : L("by {0} points|" + margin);
+        return margin == MatchEnd.RESIGN_MARGIN ? L("by resignation") : L("by {0} points|" + margin);
     }
 
     /// <summary>Writes the row's match as an SGF file and says where.</summary>

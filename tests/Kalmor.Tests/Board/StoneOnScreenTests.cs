@@ -118,7 +118,7 @@ public sealed class StoneOnScreenTests
     private bool Shows(TestWorld world, GoColor colour, string vertex)
     {
         var board = world.Board;
-        var point = board.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
+        var point = board.View.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
         var at = board.Owner.Parent!.Transform.TransformPoint(point);
         var sprite = Sprite(world, colour);
         return _list.Sprites.Any(s => s.Sprite == sprite
@@ -128,6 +128,6 @@ public sealed class StoneOnScreenTests
     private int Stones(TestWorld world, GoColor colour) => _list.Sprites.Count(s => s.Sprite == Sprite(world, colour));
 
     private static string Sprite(TestWorld world, GoColor colour) => colour == GoColor.Black
-        ? world.Board.BlackPieceSprites[GoData.Option.PieceStyle]
-        : world.Board.WhitePieceSprites[GoData.Option.PieceStyle];
+        ? world.Board.View.BlackPieceSprites[GoData.Option.PieceStyle]
+        : world.Board.View.WhitePieceSprites[GoData.Option.PieceStyle];
 }

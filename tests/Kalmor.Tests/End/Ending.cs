@@ -29,8 +29,8 @@ internal static class Ending
     /// <summary>Steps until the count of the finished position is on the board and waits for Accept.</summary>
     public static BoardCount WaitForCount(TestWorld world)
     {
-        world.WaitForEngine(() => world.Board.IsCounting);
-        return world.Board.Count!;
+        world.WaitForEngine(() => world.Board.Counting.IsCounting);
+        return world.Board.Counting.Count!;
     }
 
     public static GameOverDialog Dialog(TestWorld world) => world.Hud.GameOverDialog;
@@ -39,5 +39,5 @@ internal static class Ending
 
     /// <summary>Where a vertex such as "E5" lies on the board.</summary>
     public static Vector3 At(TestWorld world, string vertex) =>
-        world.Board.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
+        world.Board.View.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
 }

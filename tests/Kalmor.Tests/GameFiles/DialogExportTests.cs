@@ -33,7 +33,7 @@ public sealed class DialogExportTests : IDisposable
             string.Join(" ", GameText.Vertices(game.BlackSetup)));
         Assert.Equal(2, game.Handicap);
         Assert.Equal(("Player 1", "Player 2"), (game.BlackName, game.WhiteName));
-        Assert.Equal(world.Board.MatchResult, game.Result);
+        Assert.Equal(world.Board.End.MatchResult, game.Result);
         // With handicap stones White moves first.
         Assert.Equal([new SgfMove(GoColor.White, null), new SgfMove(GoColor.Black, null)], game.Moves);
     }

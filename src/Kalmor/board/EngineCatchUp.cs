@@ -2,10 +2,19 @@ using Kalmor.Engine;
 
 namespace Kalmor.Board;
 
-public sealed partial class GoBoard
+/// <summary>
+/// Batches of engine commands the board waits on before its controls work again (a restore, a review jump):
+/// the controls wait, and keys and a move tapped meanwhile are kept for then.
+/// </summary>
+public sealed class EngineCatchUp
 {
     // Batches of engine commands the board waits on before its controls work again.
     private int _catchUps;
+    // A move tapped while the engine caught up with a restore: tried once it has.
+    private (int X, int Y)? _tapWhileCatchingUp;
+
+    /// <summary>The move tried with the tap kept while the engine caught up.</summary>
+    public Action<int, int> KeptTap { get; set; } = (_, _) => { };
 
     /// <summary>
     /// The board has sent the engine commands it must have taken before play goes on (a restore, a review jump):
@@ -13,11 +22,14 @@ public sealed partial class GoBoard
     /// </summary>
     public bool EngineCatchingUp => _catchUps > 0;
 
+    /// <summary>A move tapped while catching up, tried once the engine is in step.</summary>
+    public void KeepTap(int x, int y) => _tapWhileCatchingUp = (x, y);
+
     /// <summary>
     /// Queues <paramref name="commands"/> for the worker; <paramref name="each"/> gets the command of every reply (read
     /// <see cref="GoEngine.ReplyOk"/> there), <paramref name="done"/> follows the last one, once the engine is in step.
     /// </summary>
-    private void CatchUp(IEnumerable<string> commands, Action<string>? each, Action done)
+    public void Run(IEnumerable<string> commands, Action<string>? each, Action done)
     {
         var queued = commands.ToArray();
         if (queued.Length == 0)
@@ -38,7 +50,7 @@ public sealed partial class GoBoard
                 done();
                 if (EngineCatchingUp || _tapWhileCatchingUp is not var (x, y)) return;
                 _tapWhileCatchingUp = null;
-                TryMoveAt(x, y);
+                KeptTap(x, y);
             });
         }
     }
