@@ -113,7 +113,7 @@ public sealed class BoardView
         _board.Listener.CapturesChanged(GoEngine.Captures(player1), GoEngine.Captures(player2));
     }
 
-    private void UpdatePieces(string[] listPiece, GoColor color)
+    public void UpdatePieces(string[] listPiece, GoColor color)
     {
         foreach (var move in listPiece)
         {

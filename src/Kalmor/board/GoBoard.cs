@@ -28,10 +28,9 @@ public sealed class GoBoard : Behaviour
     public BoardReview Review { get; private set; } = null!;
     public EngineCatchUp CatchUp { get; private set; } = null!;
 
-    protected override void Awake()
+    // The parts exist as soon as the component does: the scene builder fills in the view's scene references.
+    public GoBoard()
     {
-        SceneInstance<GoBoard>.Set(this);
-        // The view's scene references are filled in by the scene builder before the first Start.
         View = new BoardView(this);
         CatchUp = new EngineCatchUp();
         Preview = new TerritoryPreview(this);
@@ -46,6 +45,8 @@ public sealed class GoBoard : Behaviour
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
     }
+
+    protected override void Awake() => SceneInstance<GoBoard>.Set(this);
 
     protected override void Start()
     {
