@@ -20,8 +20,8 @@ public sealed class ReviewScoreGraph
             (float)GoData.Match.Komi,
             GoData.Match.Rules == 1,
             GoData.Match.Handicap,
-            file?.BlackSetup.Select(p => p.ToVertex()).ToArray() ?? [],
-            file?.WhiteSetup.Select(p => p.ToVertex()).ToArray() ?? [],
+            file?.BlackSetup.Select(p => p.ToGtp()).ToArray() ?? [],
+            file?.WhiteSetup.Select(p => p.ToGtp()).ToArray() ?? [],
             movesNewestFirst.Reverse().ToArray());
         Analysis = ScoreAnalysis.Start(game);
     }
