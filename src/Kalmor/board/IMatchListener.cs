@@ -19,6 +19,8 @@ public enum MatchControls
 /// </summary>
 public interface IMatchListener
 {
+    /// <summary>The match has moved to another phase.</summary>
+    void PhaseChanged(MatchPhase phase);
     /// <summary>A match begins or is restored: names, avatars and levels of both sides.</summary>
     void MatchBegins();
     /// <summary>A saved match is back: its clocks, and both panels as they stood.</summary>

@@ -24,8 +24,18 @@ public sealed class MatchFlow
 
     public MatchFlow(GoBoard board) => _board = board;
 
-    /// <summary>Where the match stands.</summary>
-    public MatchPhase Phase { get; internal set; }
+    /// <summary>Where the match stands; the listener hears of each change.</summary>
+    public MatchPhase Phase
+    {
+        get => _phase;
+        internal set
+        {
+            if (_phase == value) return;
+            _phase = value;
+            Hud.PhaseChanged(value);
+        }
+    }
+    private MatchPhase _phase;
 
     /// <summary>The match is over, its count included.</summary>
     public bool IsOver => Phase is MatchPhase.CountReading or MatchPhase.CountShown or MatchPhase.Ended;

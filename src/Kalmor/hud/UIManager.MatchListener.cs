@@ -9,6 +9,13 @@ namespace Kalmor.Hud;
 /// <summary>What the board's parts tell the HUD, put on the panels, buttons and dialogs.</summary>
 public sealed partial class UIManager : IMatchListener
 {
+    // The match's phase as last told: the clock stands once the match is over and while an undo or an estimate waits.
+    private MatchPhase _matchPhase;
+
+    public void PhaseChanged(MatchPhase phase) => _matchPhase = phase;
+
+    private bool PhaseHoldsClock => _matchPhase is MatchPhase.Waiting or MatchPhase.CountReading or MatchPhase.CountShown or MatchPhase.Ended;
+
     public void MatchBegins() => UpdateHUD();
 
     public void ClocksReset() => ResetTime();
