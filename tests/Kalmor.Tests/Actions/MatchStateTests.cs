@@ -16,7 +16,7 @@ public sealed class MatchStateTests
     private static void Undo(TestWorld world)
     {
         world.Press("UndoButton");
-        world.WaitForEngine(() => !(world.Board.Flow.Phase == MatchPhase.Waiting));
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
         world.Step();
     }
 
@@ -59,7 +59,7 @@ public sealed class MatchStateTests
         Assert.Equal(2, world.ShownStones);
 
         world.Press(action);
-        world.WaitForEngine(() => !(world.Board.Flow.Phase == MatchPhase.Waiting));
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
         // Long enough for the blinks, which would show the stone again if it were still there.
         for (int i = 0; i < 120; i++)
         {

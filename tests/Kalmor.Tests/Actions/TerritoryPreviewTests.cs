@@ -35,7 +35,7 @@ public sealed class TerritoryPreviewTests
         world.Press("TerritoryButton");
         world.WaitForEngine(() => Markers.Shown(world).Length == points);
         Assert.Equal(first, Markers.Shown(world).Select(m => (m.Name, m.Transform.LocalPosition)).ToHashSet());
-        Assert.False((world.Board.Flow.Phase == MatchPhase.Waiting));
+        Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
     }
 
     // Black walls off the two columns on the left, White the two on the right.

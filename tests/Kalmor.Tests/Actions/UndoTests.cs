@@ -11,7 +11,7 @@ public sealed class UndoTests
     private static void Undo(TestWorld world)
     {
         world.Press("UndoButton");
-        world.WaitForEngine(() => !(world.Board.Flow.Phase == MatchPhase.Waiting));
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class UndoTests
         world.Press("UndoButton");
         world.StepSeconds(0.5);
 
-        Assert.False((world.Board.Flow.Phase == MatchPhase.Waiting));
+        Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
         Assert.Same(mover, GoData.Game.GoPlayerToAction);
         Assert.Equal(history, GoEngine.GetMoveHistory());
         Assert.Equal(before, world.ShownStones);
@@ -115,7 +115,7 @@ public sealed class UndoTests
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
         world.Press("TerritoryButton");
-        world.WaitForEngine(() => !(world.Board.Flow.Phase == MatchPhase.Waiting) && Markers.Shown(world).Length > 0);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting && Markers.Shown(world).Length > 0);
         world.StepSeconds(1);
 
         Undo(world);

@@ -138,7 +138,7 @@ public sealed class CountingPhaseTests : IDisposable
 
         if (undo) world.Key(Key.U);
         else world.Press("ResumeButton");
-        world.WaitForEngine(() => !(world.Board.Flow.Phase == MatchPhase.Waiting));
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
 
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver || world.Shown("CountPanel"));
         Assert.True(world.Shown("PlayingField"));
@@ -169,7 +169,7 @@ public sealed class CountingPhaseTests : IDisposable
         Ending.WaitForCount(world);
 
         world.Key(Key.U);
-        world.WaitForEngine(() => !(world.Board.Flow.Phase == MatchPhase.Waiting));
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
 
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
         Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);

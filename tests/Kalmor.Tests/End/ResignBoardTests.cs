@@ -15,7 +15,7 @@ public sealed class ResignBoardTests
         world.StartMatch();
         Markers.PlayRing(world);
         world.Press("TerritoryButton");
-        world.WaitForEngine(() => Markers.Shown(world).Length > 0 && !(world.Board.Flow.Phase == MatchPhase.Waiting));
+        world.WaitForEngine(() => Markers.Shown(world).Length > 0 && world.Board.Flow.Phase != MatchPhase.Waiting);
 
         world.Press("ResignButton");
         world.Press("YesButton");

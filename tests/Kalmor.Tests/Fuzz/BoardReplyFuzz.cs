@@ -45,7 +45,7 @@ public sealed class BoardReplyFuzz
             world.WaitForEngine(() => world.Probe.Answered, 10);
             world.StepSeconds(4);
 
-            Assert.False((world.Board.Flow.Phase == MatchPhase.Waiting), $"{kind} answered {reply}: the board waits for ever.");
+            Assert.True(world.Board.Flow.Phase != MatchPhase.Waiting, $"{kind} answered {reply}: the board waits for ever.");
         }, defaultCases: 60);
     }
 }
