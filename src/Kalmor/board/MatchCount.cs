@@ -184,7 +184,6 @@ public sealed class MatchCount
     {
         Flow.ForgetPassesSetAside();
         _ringSetAside = null;
-        if (IsCounting) Flow.Phase = MatchPhase.Ended;
         _countWithoutEngine = false;
         Count = null;
         View.ShowDeadStones(null);

@@ -50,6 +50,7 @@ public sealed class MatchFlow
     public void StartSinglePlayer(int playerIndex)
     {
         GoData.Game.NewSinglePlayer(playerIndex);
+        Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -61,6 +62,7 @@ public sealed class MatchFlow
     public void StartTwoPlayer()
     {
         GoData.Game.NewGame2Players();
+        Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -72,6 +74,7 @@ public sealed class MatchFlow
     public void StartWatchMatch(int char1, int char2)
     {
         GoData.Game.NewWatchMatch(char1, char2);
+        Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -95,6 +98,7 @@ public sealed class MatchFlow
         _board.Counting.EndCountPhase();
         Hud.Flash("Fight!", 0.5f);
         AudioManager.Play(AudioListing.BattleStart);
+        // Still over while the first turn is handed out, so the new match is saved from its first move on.
         GiveFirstMove();
         Hud.ClocksReset();
         Hud.MatchBegins();
@@ -232,7 +236,6 @@ public sealed class MatchFlow
     private void GiveFirstMove()
     {
         AdManager.instance.OnMatchBegins(resumed: false);
-        Phase = MatchPhase.Playing;
         var first = View.HasBlackStones ? GoColor.White : GoColor.Black;
         GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
         NextTurn();
