@@ -5,11 +5,12 @@ namespace Kalmor.Tests.Platform;
 /// <summary>The game's one log file: bounded by one rotation, at most two files kept, no line lost on the way.</summary>
 public sealed class LogFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-log-").FullName;
+    private readonly OddFiles _files = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _files.Dispose();
 
-    private string Current => Path.Combine(_folder, LogFile.FileName);
+    private string Folder => _files.Folder;
+    private string Current => _files.Path(LogFile.FileName);
     private string Older => Current + ".1";
 
     [Fact]
@@ -17,10 +18,10 @@ public sealed class LogFileTests : IDisposable
     {
         const int count = 3000;
         var filler = new string('x', 1000);
-        using (var log = new LogFile(_folder))
+        using (var log = new LogFile(Folder))
             for (var n = 0; n < count; n++) log.Info($"line {n} {filler}");
 
-        var files = Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        var files = Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
         Assert.Equal([LogFile.FileName, LogFile.FileName + ".1"], files);
         Assert.InRange(new FileInfo(Current).Length, 1, LogFile.LimitBytes);
         // Moved aside only when the next line would not fit.
@@ -34,7 +35,7 @@ public sealed class LogFileTests : IDisposable
     [InlineData(1000)]
     public void TheLimitHoldsForOneHugeLine(int linesBefore)
     {
-        using (var log = new LogFile(_folder))
+        using (var log = new LogFile(Folder))
         {
             for (var i = 0; i < linesBefore; i++) log.Info(new string('x', 1000));
             log.Write(LogLevel.Error, new string('Q', 10 * (int)LogFile.LimitBytes));
@@ -49,9 +50,9 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void ALogOpenedAgainGoesOnWhereItWasAndEchoesEachLine()
     {
-        using (var first = new LogFile(_folder)) first.Info("before");
+        using (var first = new LogFile(Folder)) first.Info("before");
         var echo = new StringWriter();
-        using (var again = new LogFile(_folder, echo)) again.Write(LogLevel.Error, "after");
+        using (var again = new LogFile(Folder, echo)) again.Write(LogLevel.Error, "after");
 
         var lines = File.ReadAllLines(Current);
         Assert.Equal(2, lines.Length);
