@@ -129,11 +129,11 @@ public sealed class SingleInstance : IDisposable
         try
         {
             File.Move(request, Path.ChangeExtension(request, null) + RejectedSuffix);
-            if (Runtime.Exists) Log.Info($"A forwarded request was set aside: {reason}");
+            Log.Info($"A forwarded request was set aside: {reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Runtime.Exists) Log.Info($"A forwarded request could not be read or set aside: {e.Message}");
+            Log.Info($"A forwarded request could not be read or set aside: {e.Message}");
         }
     }
 

@@ -123,7 +123,7 @@ public sealed class PuzzleProgress
 
     private static void Warn(string message)
     {
-        if (Runtime.Exists) Log.Info(message);
+        Log.Info(message);
     }
 
     private void Save()
