@@ -213,7 +213,7 @@ public sealed class MatchSaving
     private void RefuseRestore()
     {
         _restoreRefused = true;
-        GoEngine.Log("The engine did not take the saved match; it stays stored as it was.");
+        Log.Error("The engine did not take the saved match; it stays stored as it was.");
     }
 
     /// <summary>A pause, or the board going away, saves the match once saving has begun.</summary>
