@@ -15,18 +15,18 @@ public sealed class GoBoard : Behaviour
 
     /// <summary>The HUD, told what happens in the match; the game scene hands it over before the first frame.</summary>
     public IMatchListener Listener { get; set; } = null!;
-    public BoardView View { get; private set; } = null!;
-    public BoardInput Input { get; private set; } = null!;
-    public HoverStone Hover { get; private set; } = null!;
-    public MatchFlow Flow { get; private set; } = null!;
-    public MatchUndo Undo { get; private set; } = null!;
-    public MatchEnd End { get; private set; } = null!;
-    public MatchCount Counting { get; private set; } = null!;
-    public MatchSaving Saving { get; private set; } = null!;
-    public HintStone Hint { get; private set; } = null!;
-    public TerritoryPreview Preview { get; private set; } = null!;
-    public BoardReview Review { get; private set; } = null!;
-    public EngineCatchUp CatchUp { get; private set; } = null!;
+    public BoardView View { get; }
+    public BoardInput Input { get; }
+    public HoverStone Hover { get; }
+    public MatchFlow Flow { get; }
+    public MatchUndo Undo { get; }
+    public MatchEnd End { get; }
+    public MatchCount Counting { get; }
+    public MatchSaving Saving { get; }
+    public HintStone Hint { get; }
+    public TerritoryPreview Preview { get; }
+    public BoardReview Review { get; }
+    public EngineCatchUp CatchUp { get; }
 
     // The parts exist as soon as the component does: the scene builder fills in the view's scene references.
     public GoBoard()
