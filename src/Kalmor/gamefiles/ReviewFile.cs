@@ -83,7 +83,7 @@ public sealed class ReviewFile
 
     /// <summary>The setup stones as the engine takes them: a play for each.</summary>
     public IEnumerable<string> SetupPlays() =>
-        Game.BlackSetup.Select(p => "play black " + p.ToVertex()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToVertex()));
+        Game.BlackSetup.Select(p => "play black " + p.ToGtp()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToGtp()));
 
     internal static void ResetForTests() => _current = null;
 
@@ -115,7 +115,7 @@ public sealed class ReviewFile
         rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
             ? 2 : 1;
 
-    private static MatchMove Move(SgfMove move) => new(move.Color, move.Point is { } point ? point.ToVertex() : MatchMove.Pass);
+    private static MatchMove Move(SgfMove move) => new(move.Color, move.Point is { } point ? point.ToGtp() : MatchMove.Pass);
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());
