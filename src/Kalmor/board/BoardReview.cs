@@ -56,10 +56,12 @@ public sealed class BoardReview
         if (file != null) end.ReviewData = file.Record;
         _reviewFile = file;
         _pendingJump = null;
+        // Against the computer and from the history the panels name the opponent: a record without one has no review.
         bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
-        if (!MatchSaving.TryReadMatch(end.ReviewData, needsOpponent, out var record))
+        if (!MatchRecordReader.TryRead(end.ReviewData, out var match, out var refusal) || (needsOpponent && !match.HasOpponent))
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
+            Log.Info("The match is not reviewed: " + (refusal.Length > 0 ? refusal : "it names no computer opponent."));
             VoruLoader.LoadScene(Menus.Scene.menu);
             return;
         }
@@ -74,12 +76,12 @@ public sealed class BoardReview
         _reviewTerritory.AddRange(View.ShownTerritoryMarkers);
         if (willCleanBoard) CleanBoardForReview();
 
-        _board.Saving.ApplySettings(record);
+        _board.Saving.ApplySettings(match);
         file?.UseSettings();
-        CreateReviewPlayers(record);
+        CreateReviewPlayers(match);
         file?.Apply(show: willCleanBoard);
-        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? record[MatchSaving.RESULT_KEY].Value : "";
-        _movesState = record["History"].Value.Split('\n');
+        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
+        _movesState = match.History.Split('\n');
         _cursor = _movesState.Length;
         _onFinalPosition = !willCleanBoard;
         Graph.Stop();
@@ -201,9 +203,9 @@ public sealed class BoardReview
     }
 
     /// <summary>The players by the current mode; reviewing a match just played keeps its win counts.</summary>
-    private void CreateReviewPlayers(StoredObject record)
+    private void CreateReviewPlayers(MatchRecord match)
     {
-        int opponent = record["Player2.PlayerIndex"].AsInt;
+        int opponent = match.Opponent;
         var mode = GoData.Game.GoMode;
         int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
         switch (mode)
@@ -220,7 +222,7 @@ public sealed class BoardReview
         }
         if (mode == GoMode.Review)
         {
-            ShowReviewPlayers(record, opponent);
+            ShowReviewPlayers(match);
             return;
         }
         GoData.Game.Player1!.Score = score1;
@@ -228,7 +230,7 @@ public sealed class BoardReview
     }
 
     // Opened from the history, the panels show who played, named as in the match: the person and the computer opponent.
-    private void ShowReviewPlayers(StoredObject record, int opponent) => Hud.ReviewPlayersNamed(PersonName.Of(record), opponent);
+    private void ShowReviewPlayers(MatchRecord match) => Hud.ReviewPlayersNamed(PersonName.Of(match), match.Opponent);
 
     // A match of the history ends as it ended when it was played, resignations included: its result, not a new count.
     private bool ShowRecordedResult()

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -157,12 +157,11 @@ public sealed class BoardView
         _piecePool.Enqueue(piece);
     }
 
-    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text.</summary>
+    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text or a point off the board.</summary>
     public bool SetPosition(SceneObject obj, string move)
     {
-        if (move.Length < 2 || !GoEngine.Letters.Contains(move[0])
-            || !int.TryParse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return false;
-        obj.Transform.LocalPosition = PositionOf(GoEngine.LatinToNumber(move[0]), row - 1);
+        if (!Vertex.TryParseGtp(move, _boardSize, out var played) || played is not { } p) return false;
+        obj.Transform.LocalPosition = PositionOf(p.X, p.Y);
         return true;
     }
 
@@ -219,7 +218,7 @@ public sealed class BoardView
     public string VertexAt(Vector3 local)
     {
         var (x, y) = PointAt(new Vector2(local.X, local.Y));
-        return GoEngine.Vertex(x, y);
+        return new Vertex(x, y).ToGtp();
     }
 
     /// <summary>One territory marker of a colour on a vertex; markers are reused from the front in each match.</summary>
@@ -256,14 +255,7 @@ public sealed class BoardView
     public IEnumerable<SpriteRenderer> ShownTerritoryMarkers => _blackTerritory.Concat(_whiteTerritory).Where(m => m.Owner.ActiveSelf);
 
     /// <summary>A column letter of the board followed by a row number on it, such as "D4".</summary>
-    public bool IsVertex(string move)
-    {
-        if (move.Length < 2) return false;
-        int x = GoEngine.Letters.IndexOf(move[0]);
-        return x >= 0 && x < _boardSize
-            && int.TryParse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)
-            && row >= 1 && row <= _boardSize;
-    }
+    public bool IsVertex(string move) => Vertex.TryParseGtp(move, _boardSize, out var played) && played is not null;
 
     /// <summary>The board-local position of point (x, y); the centre point lies at the origin.</summary>
     public Vector3 PositionOf(int x, int y) => new(_space * x - _delta, _space * y - _delta, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -41,6 +42,6 @@ public sealed class HoverStone
         if (_board.Flow.Busy || GoData.Game.GoPlayerToAction!.IsComputer() || _board.View.Lines == 0) return null;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= App.ScreenWidth || screen.Y >= App.ScreenHeight) return null;
         if (_board.Input.PointUnder(screen) is not var (x, y)) return null;
-        return _board.View.StoneColourAt(GoEngine.Vertex(x, y)) is null ? (x, y) : null;
+        return _board.View.StoneColourAt(new Vertex(x, y).ToGtp()) is null ? (x, y) : null;
     }
 }

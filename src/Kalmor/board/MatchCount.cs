@@ -1,5 +1,6 @@
 using System.Text;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -176,7 +177,7 @@ public sealed class MatchCount
     public void ToggleGroupAt(int x, int y)
     {
         if (!CanCorrectCount || Count is null) return;
-        if (Count.Toggle(GoEngine.Vertex(x, y))) MarkCount();
+        if (Count.Toggle(new Vertex(x, y).ToGtp())) MarkCount();
     }
 
     /// <summary>Forgets the count and hides its panel; a new match, a review or play resumed begins without them.</summary>

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -149,7 +149,7 @@ public sealed class MatchFlow
         AudioManager.Play(AudioListing.Drop);
         _board.Preview.Hide();
         View.UpdateBoard();
-        View.MarkLastMove(GoEngine.Vertex(x, y));
+        View.MarkLastMove(new Vertex(x, y).ToGtp());
         Hud.PassShown(null);
         NextTurn();
     }
@@ -199,14 +199,13 @@ public sealed class MatchFlow
                 _board.End.GameOver(resigned: side);
                 return;
         }
-        if (!View.IsVertex(reply))
+        if (!Vertex.TryParseGtp(reply, View.Lines, out var move) || move is not { } p)
         {
             RetryComputerMove(side);
             return;
         }
         _failedComputerMoves = 0;
-        int row = int.Parse(reply.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture);
-        CreatePiece(side, GoEngine.LatinToNumber(reply[0]), row - 1);
+        CreatePiece(side, p.X, p.Y);
     }
 
     // A reply that is no move (an engine error, nothing at all) would leave the computer's turn hanging for
