@@ -99,17 +99,11 @@ public sealed partial class GoBoard
         hud.UpdateScore();
         hud.ShowClocks();
 
-        bool taken = true;
-        var plays = moves.Select(move => "play " + move[0] + " " + move[1]);
-        CatchUp(GoEngine.ConfigGameCommands().Concat(plays), command =>
+        CatchUp(GoEngine.MatchGame(EngineGame.MovesOfHistory(history)), outcome =>
         {
             // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
-            // The resets' replies are not read, as when a match begins.
-            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= GoEngine.ReplyOk;
             UpdateBoard();
-        }, () =>
-        {
-            if (taken && string.Equals(GoEngine.GetMoveHistory(), history, StringComparison.OrdinalIgnoreCase)) Resume(moves[^1][1]);
+            if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), history, StringComparison.OrdinalIgnoreCase)) Resume(moves[^1][1]);
             else
             {
                 RefuseRestore();
