@@ -5,7 +5,6 @@ using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
-using Kalmor.Sgf;
 
 namespace Kalmor.Board;
 
@@ -57,7 +56,7 @@ public sealed partial class GoBoard
     }
 
     private static string[] Vertices(Position position, GoColor colour) =>
-        position.StonesOf(GameStone(colour)).Select(p => p.ToVertex()).ToArray();
+        position.StonesOf(GameStone(colour)).Select(p => p.ToGtp()).ToArray();
 
     private static Kalmor.Game.Stone GameStone(GoColor colour) => colour == GoColor.White ? Kalmor.Game.Stone.White : Kalmor.Game.Stone.Black;
 
@@ -68,7 +67,7 @@ public sealed partial class GoBoard
         var position = new Position(GoData.Match.Lines);
         foreach (var colour in (GoColor[])[GoColor.Black, GoColor.White])
             foreach (var vertex in GoEngine.CommandSync("list_stones " + (colour == GoColor.White ? "white" : "black")).Split(' '))
-                if (BoardPoint.TryParseVertex(vertex, position.Size, out var p)) position.SetUp(p, GameStone(colour));
+                if (Vertex.TryParseGtp(vertex, position.Size, out var p) && p is { } point) position.SetUp(point, GameStone(colour));
         return position;
     }
 

@@ -90,7 +90,7 @@ public sealed class EngineSyncTests : IDisposable
             var reply = _module.playGTP("worm_stones " + word)!;
             Assert.StartsWith("=", reply);
             var engine = reply[1..].Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries).Order();
-            Assert.Equal(position.StonesOf(colour).Select(p => p.ToVertex()).Order(), engine);
+            Assert.Equal(position.StonesOf(colour).Select(p => p.ToGtp()).Order(), engine);
         }
     }
 }
