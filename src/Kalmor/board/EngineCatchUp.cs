@@ -3,12 +3,12 @@ using Kalmor.Engine;
 namespace Kalmor.Board;
 
 /// <summary>
-/// Batches of engine commands the board waits on before its controls work again (a restore, a review jump):
-/// the controls wait, and keys and a move tapped meanwhile are kept for then.
+/// The engine brought in step with a game before play goes on (a restore, a review jump): the controls wait,
+/// and keys and a move tapped meanwhile are kept for then.
 /// </summary>
 public sealed class EngineCatchUp
 {
-    // Batches of engine commands the board waits on before its controls work again.
+    // Synchronising steps the board waits on before its controls work again.
     private int _catchUps;
     // A move tapped while the engine caught up with a restore: tried once it has.
     private (int X, int Y)? _tapWhileCatchingUp;
@@ -26,32 +26,19 @@ public sealed class EngineCatchUp
     public void KeepTap(int x, int y) => _tapWhileCatchingUp = (x, y);
 
     /// <summary>
-    /// Queues <paramref name="commands"/> for the worker; <paramref name="each"/> gets the command of every reply (read
-    /// <see cref="GoEngine.ReplyOk"/> there), <paramref name="done"/> follows the last one, once the engine is in step.
+    /// Brings the engine in step with <paramref name="game"/> on the worker (<see cref="GoEngine.Sync"/>);
+    /// <paramref name="done"/> gets the outcome once the engine holds what it could take of it.
     /// </summary>
-    public void Run(IEnumerable<string> commands, Action<string>? each, Action done)
+    public void Run(EngineGame game, Action<SyncOutcome> done)
     {
-        var queued = commands.ToArray();
-        if (queued.Length == 0)
-        {
-            done();
-            return;
-        }
         _catchUps++;
-        for (int i = 0; i < queued.Length; i++)
+        GoEngine.Sync(game, outcome =>
         {
-            bool last = i == queued.Length - 1;
-            var command = queued[i];
-            GoEngine.Command(command, _ =>
-            {
-                each?.Invoke(command);
-                if (!last) return;
-                _catchUps--;
-                done();
-                if (EngineCatchingUp || _tapWhileCatchingUp is not var (x, y)) return;
-                _tapWhileCatchingUp = null;
-                KeptTap(x, y);
-            });
-        }
+            _catchUps--;
+            done(outcome);
+            if (EngineCatchingUp || _tapWhileCatchingUp is not var (x, y)) return;
+            _tapWhileCatchingUp = null;
+            KeptTap(x, y);
+        });
     }
 }

@@ -99,17 +99,11 @@ public sealed class MatchSaving
         GoData.Game.Player2!.Score = match.Score2;
         _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 
-        bool taken = true;
-        var plays = match.Moves.Select(move => "play " + move);
-        _board.CatchUp.Run(GoEngine.ConfigGameCommands().Concat(plays), command =>
+        _board.CatchUp.Run(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
         {
             // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
-            // The resets' replies are not read, as when a match begins.
-            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= GoEngine.ReplyOk;
             _board.View.UpdateBoard();
-        }, () =>
-        {
-            if (taken && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
+            if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
             else
             {
                 RefuseRestore();

@@ -30,32 +30,22 @@ public sealed class MatchUndo
     internal void TakeBack(int takeBack, bool switchTurn)
     {
         // Handicap stones are no moves: with fewer moves than the undo takes back, one side would move twice.
-        var moves = MoveHistory.Lines(GoEngine.GetMoveHistory());
+        var history = GoEngine.GetMoveHistory();
+        var moves = EngineGame.MovesOfHistory(history).ToArray();
         if (takeBack == 0 || moves.Length < takeBack) return;
         Flow.Phase = MatchPhase.Waiting;
-        GoEngine.Undo(_ =>
+        GoEngine.Sync(GoEngine.MatchGame(moves[..^takeBack]), outcome =>
         {
-            if (!GoEngine.ReplyOk)
+            if (outcome.Complete)
             {
+                FinishUndo(MoveHistory.Lines(GoEngine.GetMoveHistory()).FirstOrDefault() ?? "", switchTurn);
+                return;
+            }
+            // All of the undo or none of it: the moves go back on the engine's board.
+            GoEngine.Sync(GoEngine.MatchGame(moves), _ =>
+            {
+                _board.View.UpdateBoard();
                 Flow.Phase = MatchPhase.Playing;
-                return;
-            }
-            if (takeBack == 1)
-            {
-                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn));
-                return;
-            }
-            GoEngine.Undo(_ =>
-            {
-                // Both moves of the pair or neither: the computer's reply goes back on the board.
-                if (!GoEngine.ReplyOk)
-                {
-                    var newest = moves[0].Split(' ');
-                    GoEngine.ApplyMove(newest[0], newest[1]);
-                    Flow.Phase = MatchPhase.Playing;
-                    return;
-                }
-                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn));
             });
         });
     }
