@@ -61,29 +61,29 @@ public sealed partial class GoBoard
         var moves = MoveHistory.Lines(GoEngine.GetMoveHistory());
         if (takeBack == 0 || moves.Length < takeBack) return;
         isPause = true;
-        GoEngine.Undo(_ =>
+        GoEngine.Undo(undone =>
         {
-            if (!GoEngine.ReplyOk)
+            if (!undone.Ok)
             {
                 isPause = false;
                 return;
             }
             if (takeBack == 1)
             {
-                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn));
+                GoEngine.GetLastMove(last => FinishUndo(last.Content, switchTurn));
                 return;
             }
-            GoEngine.Undo(_ =>
+            GoEngine.Undo(undone =>
             {
                 // Both moves of the pair or neither: the computer's reply goes back on the board.
-                if (!GoEngine.ReplyOk)
+                if (!undone.Ok)
                 {
                     var newest = moves[0].Split(' ');
                     GoEngine.ApplyMove(newest[0], newest[1]);
                     isPause = false;
                     return;
                 }
-                GoEngine.GetLastMove(last => FinishUndo(last, switchTurn));
+                GoEngine.GetLastMove(last => FinishUndo(last.Content, switchTurn));
             });
         });
     }
@@ -143,7 +143,7 @@ public sealed partial class GoBoard
             // A pass may have come between the question and the answer: a hint only for the side still to move.
             if (Busy || GoData.Game.GoPlayerToAction != side) return;
             // Pairs of a vertex and its value; every candidate is equally likely.
-            var pieces = reply.Split(' ');
+            var pieces = reply.Words;
             if (pieces.Length < 2) return;
             var vertex = pieces[2 * Random.Shared.Next(pieces.Length / 2)];
             if (!IsVertex(vertex)) return;

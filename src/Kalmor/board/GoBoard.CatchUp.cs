@@ -14,10 +14,10 @@ public sealed partial class GoBoard
     public bool EngineCatchingUp => _catchUps > 0;
 
     /// <summary>
-    /// Queues <paramref name="commands"/> for the worker; <paramref name="each"/> gets the command of every reply (read
-    /// <see cref="GoEngine.ReplyOk"/> there), <paramref name="done"/> follows the last one, once the engine is in step.
+    /// Queues <paramref name="commands"/> for the worker; <paramref name="each"/> gets every command with its reply,
+    /// <paramref name="done"/> follows the last one, once the engine is in step.
     /// </summary>
-    private void CatchUp(IEnumerable<string> commands, Action<string>? each, Action done)
+    private void CatchUp(IEnumerable<string> commands, Action<string, GtpReply>? each, Action done)
     {
         var queued = commands.ToArray();
         if (queued.Length == 0)
@@ -30,9 +30,9 @@ public sealed partial class GoBoard
         {
             bool last = i == queued.Length - 1;
             var command = queued[i];
-            GoEngine.Command(command, _ =>
+            GoEngine.Command(command, reply =>
             {
-                each?.Invoke(command);
+                each?.Invoke(command, reply);
                 if (!last) return;
                 _catchUps--;
                 done();

@@ -101,11 +101,11 @@ public sealed partial class GoBoard
 
         bool taken = true;
         var plays = moves.Select(move => "play " + move[0] + " " + move[1]);
-        CatchUp(GoEngine.ConfigGameCommands().Concat(plays), command =>
+        CatchUp(GoEngine.ConfigGameCommands().Concat(plays), (command, reply) =>
         {
             // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
             // The resets' replies are not read, as when a match begins.
-            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= GoEngine.ReplyOk;
+            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= reply.Ok;
             UpdateBoard();
         }, () =>
         {

@@ -27,14 +27,12 @@ internal static class ExportEngine
         string[] stones = [];
         if (handicap > 0)
         {
-            var placed = engine.playGTP("fixed_handicap " + Number(handicap)) ?? "";
-            if (placed.StartsWith('=')) stones = GtpReply.Clean(placed).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            stones = GtpReply.Parse(engine.playGTP("fixed_handicap " + Number(handicap))).Words;
         }
         if (!score) return (stones, "");
         foreach (var move in moves)
             engine.playGTP("play " + (move.Color == GoColor.Black ? "black " : "white ") + (move.Point?.ToVertex() ?? "pass"));
-        var estimate = engine.playGTP("estimate_score") ?? "";
-        return (stones, estimate.StartsWith('=') ? GtpReply.Clean(estimate) : "");
+        return (stones, GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
