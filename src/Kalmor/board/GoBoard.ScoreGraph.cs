@@ -19,8 +19,8 @@ public sealed partial class GoBoard
             (float)GoData.Match.Komi,
             GoData.Match.Rules == 1,
             GoData.Match.Handicap,
-            file?.BlackSetup.Select(p => p.ToVertex()).ToArray() ?? [],
-            file?.WhiteSetup.Select(p => p.ToVertex()).ToArray() ?? [],
+            file?.BlackSetup.Select(p => p.ToGtp()).ToArray() ?? [],
+            file?.WhiteSetup.Select(p => p.ToGtp()).ToArray() ?? [],
             _movesState.Reverse().ToArray());
         Analysis = ScoreAnalysis.Start(game);
     }

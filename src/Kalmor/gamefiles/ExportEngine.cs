@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Settings;
 using Kalmor.Sgf;
 
@@ -24,14 +25,10 @@ internal static class ExportEngine
         if (rules == 1) engine.playGTP("chinese_rule 1");
         engine.playGTP("boardsize " + Number(size));
         engine.playGTP("komi " + GoEngine.KomiText(komi));
-        string[] stones = [];
-        if (handicap > 0)
-        {
-            stones = GtpReply.Parse(engine.playGTP("fixed_handicap " + Number(handicap))).Words;
-        }
+        string[] stones = handicap > 0 ? GtpReply.Parse(engine.playGTP("fixed_handicap " + Number(handicap))).Words : [];
         if (!score) return (stones, "");
         foreach (var move in moves)
-            engine.playGTP("play " + (move.Color == GoColor.Black ? "black " : "white ") + (move.Point?.ToVertex() ?? "pass"));
+            engine.playGTP("play " + (move.Color == GoColor.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
         return (stones, GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 

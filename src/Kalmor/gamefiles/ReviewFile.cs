@@ -89,7 +89,7 @@ public sealed class ReviewFile
 
     /// <summary>The setup stones as the engine takes them: a play for each.</summary>
     public IEnumerable<string> SetupPlays() =>
-        Game.BlackSetup.Select(p => "play black " + p.ToVertex()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToVertex()));
+        Game.BlackSetup.Select(p => "play black " + p.ToGtp()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToGtp()));
 
     internal static void ResetForTests() => _current = null;
 
@@ -122,7 +122,7 @@ public sealed class ReviewFile
             ? 2 : 1;
 
     private static string HistoryLine(SgfMove move) =>
-        (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
+        (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToGtp() : "PASS");
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.Settings;
 
 namespace Kalmor.Sgf;
@@ -19,7 +20,7 @@ public sealed class SgfBoard
 
     public int Size { get; }
 
-    public GoColor? this[BoardPoint point] => _cells[Index(point)];
+    public GoColor? this[Vertex point] => _cells[Index(point)];
 
     /// <summary>A board with the game's setup stones on it, before its first move.</summary>
     public static SgfBoard WithSetup(SgfGame game)
@@ -31,7 +32,7 @@ public sealed class SgfBoard
     }
 
     /// <summary>Puts a setup stone, or empties the point for null; nothing is captured.</summary>
-    internal void Set(BoardPoint point, GoColor? color) => _cells[Index(point)] = color;
+    internal void Set(Vertex point, GoColor? color) => _cells[Index(point)] = color;
 
     /// <summary>Plays the move; false, with the board unchanged, when its point is already taken.</summary>
     public bool Play(SgfMove move)
@@ -48,15 +49,15 @@ public sealed class SgfBoard
     }
 
     /// <summary>The points that hold a stone of <paramref name="color"/>.</summary>
-    public IReadOnlyList<BoardPoint> Stones(GoColor color)
+    public IReadOnlyList<Vertex> Stones(GoColor color)
     {
-        var stones = new List<BoardPoint>();
+        var stones = new List<Vertex>();
         for (var i = 0; i < _cells.Length; i++)
-            if (_cells[i] == color) stones.Add(new BoardPoint(i % Size, i / Size));
+            if (_cells[i] == color) stones.Add(new Vertex(i % Size, i / Size));
         return stones;
     }
 
-    private int Index(BoardPoint point) => point.Y * Size + point.X;
+    private int Index(Vertex point) => point.Y * Size + point.X;
 
     private void RemoveIfDead(int start)
     {

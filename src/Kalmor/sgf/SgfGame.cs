@@ -1,3 +1,5 @@
+using Kalmor.Game;
+
 namespace Kalmor.Sgf;
 
 /// <summary>A game record as SGF holds it, reduced to what Kalmor shows: its settings, players, setup and main line.</summary>
@@ -9,8 +11,8 @@ public sealed class SgfGame
     public string Rules { get; init; } = "";
     public int Handicap { get; init; }
     /// <summary>Black stones on the board before the first move (the handicap stones among them).</summary>
-    public IReadOnlyList<BoardPoint> BlackSetup { get; init; } = [];
-    public IReadOnlyList<BoardPoint> WhiteSetup { get; init; } = [];
+    public IReadOnlyList<Vertex> BlackSetup { get; init; } = [];
+    public IReadOnlyList<Vertex> WhiteSetup { get; init; } = [];
     /// <summary>The main line, first move first.</summary>
     public IReadOnlyList<SgfMove> Moves { get; init; } = [];
     public string BlackName { get; init; } = "";

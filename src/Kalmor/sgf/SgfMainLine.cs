@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Game;
 using Kalmor.Settings;
 
 namespace Kalmor.Sgf;
@@ -76,13 +77,8 @@ internal static class SgfMainLine
     {
         if (moves.Count == SgfReader.MaxMoves) return SgfProblem.TooLarge();
         var text = raw.Trim();
-        // FF[3] writes a pass as tt on boards up to 19 lines, FF[4] as an empty value.
-        if (text.Length == 0 || (text == "tt" && size <= 19))
-            moves.Add(new SgfMove(color, null));
-        else if (BoardPoint.TryParseSgf(text, size, out var point))
-            moves.Add(new SgfMove(color, point));
-        else
-            return SgfProblem.MalformedPoint(text, moves.Count + 1);
+        if (!Vertex.TryParseSgf(text, size, out var move)) return SgfProblem.MalformedPoint(text, moves.Count + 1);
+        moves.Add(new SgfMove(color, move));
         return null;
     }
 
@@ -97,14 +93,14 @@ internal static class SgfMainLine
             if (text.Length == 0) continue;
             var corners = text.Split(':');
             if (corners.Length > 2
-                || !BoardPoint.TryParseSgf(corners[0], size, out var from)
-                || !BoardPoint.TryParseSgf(corners[^1], size, out var to))
+                || !Vertex.TryParseSgf(corners[0], size, out var first) || first is not { } from
+                || !Vertex.TryParseSgf(corners[^1], size, out var last) || last is not { } to)
                 return SgfProblem.MalformedPoint(text, 0);
             pointsSoFar += (Math.Abs(from.X - to.X) + 1) * (Math.Abs(from.Y - to.Y) + 1);
             if (pointsSoFar > MaxSetupPoints) return SgfProblem.TooLarge();
             for (var x = Math.Min(from.X, to.X); x <= Math.Max(from.X, to.X); x++)
                 for (var y = Math.Min(from.Y, to.Y); y <= Math.Max(from.Y, to.Y); y++)
-                    setup.Set(new BoardPoint(x, y), color);
+                    setup.Set(new Vertex(x, y), color);
         }
         return null;
     }

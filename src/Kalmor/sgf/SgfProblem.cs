@@ -43,7 +43,7 @@ public sealed record SgfProblem(SgfProblemKind Kind, string Detail, int MoveNumb
 
     internal static SgfProblem OccupiedPoint(SgfMove move, int moveNumber)
     {
-        var vertex = move.Point?.ToVertex() ?? "";
+        var vertex = move.Point?.ToGtp() ?? "";
         return new(SgfProblemKind.OccupiedPoint, vertex, moveNumber,
             $"Move {Number(moveNumber)} ({move.Color} {vertex}) is played onto an occupied point.");
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kalmor.Game;
 using Kalmor.Settings;
 
 namespace Kalmor.Sgf;
@@ -40,7 +41,7 @@ public static class SgfWriter
         if (text.Length > 0) sgf.Append(id).Append('[').Append(SgfText.Escape(text)).Append(']');
     }
 
-    private static void AppendPoints(StringBuilder sgf, string id, IReadOnlyList<BoardPoint> points, int size)
+    private static void AppendPoints(StringBuilder sgf, string id, IReadOnlyList<Vertex> points, int size)
     {
         if (points.Count == 0) return;
         sgf.Append(id);

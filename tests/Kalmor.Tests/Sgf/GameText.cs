@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Game;
 using Kalmor.Settings;
 using Kalmor.Sgf;
 
@@ -23,10 +24,10 @@ internal static class GameText
         return string.Join(" · ", parts);
     }
 
-    public static string Move(SgfMove move) => (move.Color == GoColor.Black ? "B " : "W ") + (move.Point?.ToVertex() ?? "pass");
+    public static string Move(SgfMove move) => (move.Color == GoColor.Black ? "B " : "W ") + (move.Point?.ToGtp() ?? "pass");
 
-    public static string Vertices(IEnumerable<BoardPoint> points) =>
-        string.Join(" ", points.Select(p => p.ToVertex()).Order(StringComparer.Ordinal));
+    public static string Vertices(IEnumerable<Vertex> points) =>
+        string.Join(" ", points.Select(p => p.ToGtp()).Order(StringComparer.Ordinal));
 
     private static void Add(List<string> parts, string id, string text)
     {
