@@ -73,7 +73,7 @@ public sealed class ReviewFile
     /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
     public void Apply(bool show)
     {
-        foreach (var play in SetupPlays()) GoEngine.CommandSync(play);
+        foreach (var move in SetupMoves()) GoEngine.CommandSync("play " + move);
         var hud = UIManager.instance;
         ShowName(hud.PlayerUI1, Game.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.WhiteName, "White");
@@ -81,9 +81,9 @@ public sealed class ReviewFile
         if (show) GoBoard.instance.UpdateBoard();
     }
 
-    /// <summary>The setup stones as the engine takes them: a play for each.</summary>
-    public IEnumerable<string> SetupPlays() =>
-        Game.BlackSetup.Select(p => "play black " + p.ToGtp()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToGtp()));
+    /// <summary>The setup stones as the engine takes them: a move for each.</summary>
+    public IEnumerable<EngineMove> SetupMoves() =>
+        Game.BlackSetup.Select(p => new EngineMove("black", p.ToGtp())).Concat(Game.WhiteSetup.Select(p => new EngineMove("white", p.ToGtp())));
 
     internal static void ResetForTests() => _current = null;
 
