@@ -59,11 +59,10 @@ internal static class MoveCost
         for (int move = 0; move < stones; move++)
         {
             var side = GoData.Game.GoPlayerToAction!;
-            var vertex = RecordedGame.Moves[move];
+            Vertex.TryParseGtp(RecordedGame.Moves[move], GoData.Match.Lines, out var point);
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
-            if (!Vertex.TryParseGtp(vertex, board.View.Lines, out var played) || played is not { } p) throw new FormatException(vertex);
-            board.Flow.CreatePiece(side, p.X, p.Y);
+            board.Flow.CreatePiece(side, point!.Value.X, point.Value.Y);
             while (GoData.Game.GoPlayerToAction == side) Frame();
             moveTimes.Add(clock.Elapsed.TotalMilliseconds);
             moveAsked += engine.Counts.Asked - asked;

@@ -1,4 +1,3 @@
-using System.Text;
 using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Platform;
@@ -64,13 +63,13 @@ public sealed class MatchCount
         (_countBlack, _countWhite) = (black, white);
         int asked = ++_countAsked;
         // Every reply goes through the worker's queue: the window never waits for GNU Go's reading.
-        void Ask(string command, Action<string> then) => GoEngine.Command(command, reply =>
+        void Ask(string command, Action<GtpReply> then) => GoEngine.Command(command, reply =>
         {
             if (asked == _countAsked) then(reply);
         });
         Ask("dragon_status", status =>
         {
-            if (!GoEngine.ReplyOk)
+            if (!status.Ok)
             {
                 _board.End.NoResult();
                 return;
@@ -87,10 +86,9 @@ public sealed class MatchCount
                 GoEngine.Command("clear_cache", null);
                 Ask("final_status_list dead", dead =>
                 {
-                    bool deadOk = GoEngine.ReplyOk;
                     Ask("final_status_list seki", seki =>
                     {
-                        if (!deadOk || !GoEngine.ReplyOk)
+                        if (!dead.Ok || !seki.Ok)
                         {
                             ShowCount(estimate, isEstimate: true);
                             return;
@@ -243,31 +241,11 @@ public sealed class MatchCount
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()
     {
-        var black = GoEngine.CommandSync("list_stones black", out bool blackOk);
-        var white = GoEngine.CommandSync("list_stones white", out bool whiteOk);
-        return (Split(black), Split(white), blackOk && whiteOk);
+        var black = GoEngine.CommandSync("list_stones black");
+        var white = GoEngine.CommandSync("list_stones white");
+        return (black.Words, white.Words, black.Ok && white.Ok);
     }
 
-    private static string[] Split(string stones) => stones.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-
-    /// <summary>The vertices of a dead-stone reply, whose groups may arrive run together ("H8E5H2").</summary>
-    public static HashSet<string> DeadStones(string reply)
-    {
-        var found = new HashSet<string>(StringComparer.Ordinal);
-        var vertex = new StringBuilder();
-        foreach (char c in reply)
-        {
-            if (c is >= 'A' and <= 'Z')
-            {
-                if (vertex.Length >= 2) found.Add(vertex.ToString());
-                vertex.Clear().Append(c);
-            }
-            else if (c is >= '0' and <= '9')
-            {
-                vertex.Append(c);
-            }
-        }
-        if (vertex.Length >= 2) found.Add(vertex.ToString());
-        return found;
-    }
+    /// <summary>The vertices of a final_status_list reply: one line a group ("H8 E5\nH2").</summary>
+    public static HashSet<string> DeadStones(GtpReply reply) => reply.Words.ToHashSet(StringComparer.Ordinal);
 }

@@ -132,7 +132,7 @@ public sealed class MatchFlow
         {
             if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
             // A refused move (occupied, suicide, ko) changes nothing but says why.
-            if (!GoEngine.ReplyOk)
+            if (!reply.Ok)
             {
                 SayWhyRefused(player, x, y);
                 return;
@@ -177,8 +177,8 @@ public sealed class MatchFlow
         yield return Wait.NextFrame;
     }
 
-    // An error status is no move, whatever its text says.
-    private void OnGenMove(string reply) => OnComputerMove(GoEngine.ReplyOk ? reply : "");
+    // A refusal carries no content, so it is no move whatever its text says.
+    private void OnGenMove(GtpReply reply) => OnComputerMove(reply.Content);
 
     private void OnComputerMove(string reply)
     {
