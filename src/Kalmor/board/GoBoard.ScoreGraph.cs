@@ -13,14 +13,14 @@ public sealed partial class GoBoard
     {
         StopScoreAnalysis();
         if (ReviewMoveCount == 0) return;
-        var file = _reviewFile?.Game;
+        var file = _reviewFile;
         var game = new ScoreGame(
             GoData.Match.Lines,
             (float)GoData.Match.Komi,
             GoData.Match.Rules == 1,
             GoData.Match.Handicap,
-            file?.BlackSetup.Select(p => p.ToVertex()).ToArray() ?? [],
-            file?.WhiteSetup.Select(p => p.ToVertex()).ToArray() ?? [],
+            file?.SetupVertices(Kalmor.Game.Stone.Black) ?? [],
+            file?.SetupVertices(Kalmor.Game.Stone.White) ?? [],
             _movesState.Reverse().ToArray());
         Analysis = ScoreAnalysis.Start(game);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Settings;
 using Kalmor.Sgf;
 
@@ -17,7 +18,7 @@ internal static class ExportEngine
     /// <param name="moves">First move first; replayed only when <paramref name="score"/> is asked for.</param>
     /// <returns>The handicap vertices, and GNU Go's estimate_score reply or "" when not asked or refused.</returns>
     public static (string[] Handicap, string Score) Replay(int size, float komi, int rules, int handicap,
-        IReadOnlyList<SgfMove> moves, bool score)
+        IReadOnlyList<GameMove> moves, bool score)
     {
         using var engine = new GnuGoModule(GoEngine.EngineOptions);
         engine.initGTP(CacheMb);
@@ -32,7 +33,7 @@ internal static class ExportEngine
         }
         if (!score) return (stones, "");
         foreach (var move in moves)
-            engine.playGTP("play " + (move.Color == GoColor.Black ? "black " : "white ") + (move.Point?.ToVertex() ?? "pass"));
+            engine.playGTP("play " + (move.Colour == Stone.Black ? "black " : "white ") + (move.Point?.ToVertex() ?? "pass"));
         var estimate = engine.playGTP("estimate_score") ?? "";
         return (stones, estimate.StartsWith('=') ? GtpReply.Clean(estimate) : "");
     }

@@ -1,5 +1,6 @@
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
@@ -10,8 +11,9 @@ using static Kalmor.Localization.LanguageUtils;
 namespace Kalmor.GameFiles;
 
 /// <summary>
-/// An SGF game opened for review: the saved match record review replays (its settings and History text) and
-/// what that record cannot hold: the stones set up before the first move, the file's own komi and rules, the names.
+/// An SGF game opened for review: the saved match record review replays (its settings and the main line as its History
+/// text) and what that record cannot hold: the stones set up before the first move, the file's own komi and rules,
+/// the names, the variations.
 /// </summary>
 public sealed class ReviewFile
 {
@@ -20,13 +22,17 @@ public sealed class ReviewFile
 
     private static ReviewFile? _current;
 
-    private ReviewFile(SgfGame game, string record)
+    private ReviewFile(GameTree game, string record)
     {
         Game = game;
         Record = record;
+        _start = game.StartingPosition();
     }
 
-    public SgfGame Game { get; }
+    // The board before the main line's first move.
+    private readonly Position _start;
+
+    public GameTree Game { get; }
 
     /// <summary>The saved match record of the file's main line, as Base64 text.</summary>
     public string Record { get; }
@@ -35,13 +41,13 @@ public sealed class ReviewFile
     /// The game as review replays it. Handicap stones are setup stones like any other, wherever the file put
     /// them; a komi between the table's entries takes the nearest one in the record, the review keeps the file's own.
     /// </summary>
-    public static ReviewFile FromGame(SgfGame game)
+    public static ReviewFile FromGame(GameTree game)
     {
         var record = new StoredObject();
-        record["BoardSize"].AsInt = Array.IndexOf(GoData.BoardSizeLines, game.Size);
-        record["Rules"].AsInt = SgfRules.CountsByArea(game.Rules) ? 1 : 0;
+        record["BoardSize"].AsInt = Array.IndexOf(GoData.BoardSizeLines, game.Info.Size);
+        record["Rules"].AsInt = SgfRules.CountsByArea(game.Info.Rules) ? 1 : 0;
         record["Handicap"].AsInt = 0;
-        record["Komi"].AsInt = GoData.NearestKomi(game.Komi);
+        record["Komi"].AsInt = GoData.NearestKomi(game.Info.Komi);
         record["PlayAs"].AsInt = 0;
         record["GoMode"].AsInt = (int)GoMode.Review;
         record["Player2.PlayerIndex"].AsInt = 0;
@@ -49,7 +55,7 @@ public sealed class ReviewFile
         record["Player2.Second"].AsInt = 0;
         record["Player1.Score"].AsInt = 0;
         record["Player2.Score"].AsInt = 0;
-        record["History"].Value = string.Join('\n', game.Moves.Reverse().Select(HistoryLine));
+        record["History"].Value = string.Join('\n', game.MainLineMoves().Reverse().Select(HistoryLine));
         return new ReviewFile(game, StoredRecord.ToBase64(record));
     }
 
@@ -71,8 +77,8 @@ public sealed class ReviewFile
     /// <summary>The file's own komi, and its rules' name when they are neither of the two Kalmor counts by.</summary>
     public void UseSettings()
     {
-        GoData.Match.Komi = Game.Komi;
-        GoData.Match.OtherRules = SgfRules.IsOwn(Game.Rules) ? "" : RulesName(Game.Rules);
+        GoData.Match.Komi = Game.Info.Komi;
+        GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 
     /// <summary>Once review has made the players on an empty board: the setup stones and the names.</summary>
@@ -81,15 +87,18 @@ public sealed class ReviewFile
     {
         foreach (var play in SetupPlays()) GoEngine.CommandSync(play);
         var hud = UIManager.instance;
-        ShowName(hud.PlayerUI1, Game.BlackName, "Black");
-        ShowName(hud.PlayerUI2, Game.WhiteName, "White");
+        ShowName(hud.PlayerUI1, Game.Info.BlackName, "Black");
+        ShowName(hud.PlayerUI2, Game.Info.WhiteName, "White");
         hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
         if (show) GoBoard.instance.UpdateBoard();
     }
 
     /// <summary>The setup stones as the engine takes them: a play for each.</summary>
     public IEnumerable<string> SetupPlays() =>
-        Game.BlackSetup.Select(p => "play black " + p.ToVertex()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToVertex()));
+        SetupVertices(Stone.Black).Select(v => "play black " + v).Concat(SetupVertices(Stone.White).Select(v => "play white " + v));
+
+    /// <summary>The vertices of the colour's stones on the board before the first move, e.g. "D4".</summary>
+    public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToVertex()).ToArray();
 
     internal static void ResetForTests() => _current = null;
 
@@ -121,8 +130,8 @@ public sealed class ReviewFile
         rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
             ? 2 : 1;
 
-    private static string HistoryLine(SgfMove move) =>
-        (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
+    private static string HistoryLine(GameMove move) =>
+        (move.Colour == Stone.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());
