@@ -1,6 +1,5 @@
 using Kalmor.Engine;
 using Kalmor.Game;
-using Kalmor.Sgf;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
@@ -22,9 +21,9 @@ internal static class RefusedMove
             var stones = GoEngine.CommandSync("list_stones " + word, out bool ok);
             if (!ok) return null;
             foreach (var vertex in stones.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                if (BoardPoint.TryParseVertex(vertex, size, out var p)) position.SetUp(p, stone);
+                if (Vertex.TryParseGtp(vertex, size, out var p) && p is { } point) position.SetUp(point, stone);
         }
-        return position.Check(colour == GoColor.Black ? Stone.Black : Stone.White, new BoardPoint(x, y)) switch
+        return position.Check(colour == GoColor.Black ? Stone.Black : Stone.White, new Vertex(x, y)) switch
         {
             MoveRefusal.Occupied => Taken,
             MoveRefusal.Suicide => Suicide,

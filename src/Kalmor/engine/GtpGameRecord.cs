@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Kalmor.Game;
-using Kalmor.Sgf;
 
 namespace Kalmor.Engine;
 
@@ -118,7 +117,7 @@ internal sealed class GtpGameRecord
             if (_position is null) return null;
             return words[0] switch
             {
-                "list_stones" => "= " + string.Join(' ', _position.StonesOf(colour).Select(p => p.ToVertex())) + "\n\n",
+                "list_stones" => "= " + string.Join(' ', _position.StonesOf(colour).Select(p => p.ToGtp())) + "\n\n",
                 "captures" => "= " + _position.CapturesBy(colour).ToString(CultureInfo.InvariantCulture) + "\n\n",
                 _ => null,
             };
@@ -178,7 +177,7 @@ internal sealed class GtpGameRecord
         if (_unfollowed) return;
         var position = new Position(Lines);
         foreach (var vertex in _handicapStones)
-            if (BoardPoint.TryParseVertex(vertex, Lines, out var p)) position.SetUp(p, Stone.Black);
+            if (Vertex.TryParseGtp(vertex, Lines, out var p) && p is { } stone) position.SetUp(stone, Stone.Black);
         foreach (var (colour, vertex) in _moves)
             if (!Follow(position, colour, vertex)) return;
         _position = position;
@@ -187,13 +186,14 @@ internal sealed class GtpGameRecord
     // Plays an accepted move on the position; false when the rules would refuse it, which GNU Go's answer overrules.
     private static bool Follow(Position position, string colour, string vertex)
     {
-        if (vertex.Equals("pass", StringComparison.OrdinalIgnoreCase))
+        bool parsed = Vertex.TryParseGtp(vertex, position.Size, out var move);
+        if (parsed && move is null)
         {
             position.Pass();
             return true;
         }
         var stone = colour == "black" ? Stone.Black : Stone.White;
-        if (BoardPoint.TryParseVertex(vertex, position.Size, out var p) && position.Check(stone, p) == MoveRefusal.None)
+        if (move is { } p && position.Check(stone, p) == MoveRefusal.None)
         {
             position.Play(stone, p);
             return true;

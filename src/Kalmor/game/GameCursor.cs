@@ -1,5 +1,3 @@
-using Kalmor.Sgf;
-
 namespace Kalmor.Game;
 
 /// <summary>
@@ -84,7 +82,7 @@ public sealed class GameCursor
     /// Plays a stone by the rules at the current node: the cursor follows the child that plays it, made if there is none.
     /// Nothing changes when the rules refuse the move.
     /// </summary>
-    public MoveRefusal Play(Stone colour, BoardPoint point)
+    public MoveRefusal Play(Stone colour, Vertex point)
     {
         var refusal = Position.Check(colour, point);
         if (refusal == MoveRefusal.None) Follow(new GameMove(colour, point));

@@ -63,7 +63,7 @@ public sealed class GameNode
     {
         if (setup is null) return [];
         var stones = new List<SetupStone>();
-        var at = new Dictionary<Kalmor.Sgf.BoardPoint, int>();
+        var at = new Dictionary<Vertex, int>();
         foreach (var stone in setup)
         {
             if (at.TryGetValue(stone.Point, out var i)) stones[i] = stone;

@@ -1,4 +1,3 @@
-using Kalmor.Sgf;
 
 namespace Kalmor.Game;
 
@@ -11,12 +10,12 @@ public sealed class Position
 {
     private readonly Stone[] _points;
     // The point the side to move may not play now, and that side: set by a move that took one stone back-to-back.
-    private BoardPoint? _koPoint;
+    private Vertex? _koPoint;
     private Stone _koForbids;
 
     public Position(int size)
     {
-        if (size is < 1 or > BoardPoint.MaxBoardSize) throw new ArgumentOutOfRangeException(nameof(size));
+        if (size is < 1 or > Vertex.MaxBoardSize) throw new ArgumentOutOfRangeException(nameof(size));
         Size = size;
         _points = new Stone[size * size];
     }
@@ -39,22 +38,22 @@ public sealed class Position
     /// <summary>Black stones White has taken off the board in play.</summary>
     public int WhiteCaptures { get; private set; }
 
-    public Stone this[BoardPoint p] => _points[Index(p)];
+    public Stone this[Vertex p] => _points[Index(p)];
 
     public Position Clone() => new(this);
 
     public int CapturesBy(Stone colour) => colour == Stone.Black ? BlackCaptures : WhiteCaptures;
 
     /// <summary>The points that hold stones of the colour (or are empty), row by row from the top, each from the left: GNU Go's order.</summary>
-    public IEnumerable<BoardPoint> StonesOf(Stone colour)
+    public IEnumerable<Vertex> StonesOf(Stone colour)
     {
         for (int y = Size - 1; y >= 0; y--)
         for (int x = 0; x < Size; x++)
-            if (_points[y * Size + x] == colour) yield return new BoardPoint(x, y);
+            if (_points[y * Size + x] == colour) yield return new Vertex(x, y);
     }
 
     /// <summary>Why <paramref name="colour"/> may not play at <paramref name="p"/> now, or <see cref="MoveRefusal.None"/>.</summary>
-    public MoveRefusal Check(Stone colour, BoardPoint p)
+    public MoveRefusal Check(Stone colour, Vertex p)
     {
         if (!p.IsOn(Size)) return MoveRefusal.OffBoard;
         if (this[p] != Stone.Empty) return MoveRefusal.Occupied;
@@ -71,10 +70,10 @@ public sealed class Position
     }
 
     /// <summary>Plays a move by the rules and gives the stones it took; throws when <see cref="Check"/> refuses it.</summary>
-    public IReadOnlyList<BoardPoint> Play(Stone colour, BoardPoint p)
+    public IReadOnlyList<Vertex> Play(Stone colour, Vertex p)
     {
         var refusal = Check(colour, p);
-        if (refusal != MoveRefusal.None) throw new InvalidOperationException($"{colour} may not play {p.ToVertex()}: {refusal}");
+        if (refusal != MoveRefusal.None) throw new InvalidOperationException($"{colour} may not play {p.ToGtp()}: {refusal}");
         return Place(colour, p);
     }
 
@@ -83,17 +82,17 @@ public sealed class Position
     /// without liberties takes its own chain off (SGF plays suicide as written).
     /// </summary>
     /// <returns>False, with the board unchanged, when the point is off the board or taken.</returns>
-    public bool PlayAsRecorded(Stone colour, BoardPoint p)
+    public bool PlayAsRecorded(Stone colour, Vertex p)
     {
         if (!p.IsOn(Size) || this[p] != Stone.Empty) return false;
         Place(colour, p);
         return true;
     }
 
-    private List<BoardPoint> Place(Stone colour, BoardPoint p)
+    private List<Vertex> Place(Stone colour, Vertex p)
     {
         _points[Index(p)] = colour;
-        var taken = new List<BoardPoint>();
+        var taken = new List<Vertex>();
         foreach (var n in Neighbours(p))
             if (this[n] == colour.Opponent() && Liberties(n) == 0)
                 foreach (var stone in Chain(n))
@@ -128,19 +127,19 @@ public sealed class Position
     }
 
     /// <summary>Puts a set-up stone on the point, or clears it with <see cref="Stone.Empty"/>: no captures, no ko.</summary>
-    public void SetUp(BoardPoint p, Stone stone)
+    public void SetUp(Vertex p, Stone stone)
     {
         _points[Index(p)] = stone;
         Pass();
     }
 
     /// <summary>The stones connected to the one at <paramref name="p"/> (itself included); empty for an empty point.</summary>
-    public List<BoardPoint> Chain(BoardPoint p)
+    public List<Vertex> Chain(Vertex p)
     {
         var colour = this[p];
-        var chain = new List<BoardPoint>();
+        var chain = new List<Vertex>();
         if (colour == Stone.Empty) return chain;
-        var seen = new HashSet<BoardPoint> { p };
+        var seen = new HashSet<Vertex> { p };
         chain.Add(p);
         for (int i = 0; i < chain.Count; i++)
             foreach (var n in Neighbours(chain[i]))
@@ -149,19 +148,19 @@ public sealed class Position
     }
 
     /// <summary>The empty points next to the chain at <paramref name="p"/>, counted once each.</summary>
-    public int Liberties(BoardPoint p) => Liberties(p, without: null);
+    public int Liberties(Vertex p) => Liberties(p, without: null);
 
     // The chain's liberties were a stone put on <paramref name="without"/>.
-    private int Liberties(BoardPoint p, BoardPoint? without)
+    private int Liberties(Vertex p, Vertex? without)
     {
-        var liberties = new HashSet<BoardPoint>();
+        var liberties = new HashSet<Vertex>();
         foreach (var stone in Chain(p))
             foreach (var n in Neighbours(stone))
                 if (this[n] == Stone.Empty && n != without) liberties.Add(n);
         return liberties.Count;
     }
 
-    public IEnumerable<BoardPoint> Neighbours(BoardPoint p)
+    public IEnumerable<Vertex> Neighbours(Vertex p)
     {
         if (p.X > 0) yield return p with { X = p.X - 1 };
         if (p.X < Size - 1) yield return p with { X = p.X + 1 };
@@ -169,6 +168,6 @@ public sealed class Position
         if (p.Y < Size - 1) yield return p with { Y = p.Y + 1 };
     }
 
-    private int Index(BoardPoint p) =>
+    private int Index(Vertex p) =>
         p.IsOn(Size) ? p.Y * Size + p.X : throw new ArgumentOutOfRangeException(nameof(p), $"{p} is not on a {Size}×{Size} board");
 }

@@ -1,6 +1,4 @@
-using Kalmor.Sgf;
-
 namespace Kalmor.Game;
 
 /// <summary>A stone put on the board outside play (a handicap stone, a record's AB/AW), or a point emptied with <see cref="Stone.Empty"/>.</summary>
-public readonly record struct SetupStone(BoardPoint Point, Stone Stone);
+public readonly record struct SetupStone(Vertex Point, Stone Stone);

@@ -33,7 +33,7 @@ internal static class ExportEngine
         }
         if (!score) return (stones, "");
         foreach (var move in moves)
-            engine.playGTP("play " + (move.Colour == Stone.Black ? "black " : "white ") + (move.Point?.ToVertex() ?? "pass"));
+            engine.playGTP("play " + (move.Colour == Stone.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
         var estimate = engine.playGTP("estimate_score") ?? "";
         return (stones, estimate.StartsWith('=') ? GtpReply.Clean(estimate) : "");
     }

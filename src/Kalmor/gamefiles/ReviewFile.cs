@@ -98,7 +98,7 @@ public sealed class ReviewFile
         SetupVertices(Stone.Black).Select(v => "play black " + v).Concat(SetupVertices(Stone.White).Select(v => "play white " + v));
 
     /// <summary>The vertices of the colour's stones on the board before the first move, e.g. "D4".</summary>
-    public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToVertex()).ToArray();
+    public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
 
     internal static void ResetForTests() => _current = null;
 
@@ -131,7 +131,7 @@ public sealed class ReviewFile
             ? 2 : 1;
 
     private static string HistoryLine(GameMove move) =>
-        (move.Colour == Stone.Black ? "black " : "white ") + (move.Point is { } point ? point.ToVertex() : "PASS");
+        (move.Colour == Stone.Black ? "black " : "white ") + (move.Point is { } point ? point.ToGtp() : "PASS");
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());

@@ -1,4 +1,4 @@
-using Kalmor.Sgf;
+using Kalmor.Game;
 
 namespace Kalmor.Puzzles;
 
@@ -10,12 +10,12 @@ namespace Kalmor.Puzzles;
 public sealed record Puzzle(
     string Id,
     int Size,
-    IReadOnlyList<BoardPoint> Black,
-    IReadOnlyList<BoardPoint> White,
+    IReadOnlyList<Vertex> Black,
+    IReadOnlyList<Vertex> White,
     PuzzleArea Area,
     bool BlackToPlay,
     PuzzleGoal Goal,
-    BoardPoint Target,
+    Vertex Target,
     int Band,
     int Depth,
     long Nodes,

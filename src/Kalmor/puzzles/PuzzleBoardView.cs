@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
-using Kalmor.Sgf;
 
 namespace Kalmor.Puzzles;
 
@@ -23,7 +23,7 @@ public sealed class PuzzleBoardView
     private readonly PuzzleArea _window;
     private readonly float _cell;
     private readonly Vector2 _origin;
-    private readonly Dictionary<BoardPoint, Image> _stones = new();
+    private readonly Dictionary<Vertex, Image> _stones = new();
     private readonly Image _answer;
     private readonly Image _refutation;
     private readonly Image _hint;
@@ -31,7 +31,7 @@ public sealed class PuzzleBoardView
 
     public SceneObject Root { get; }
 
-    public PuzzleBoardView(SceneObject parent, Vector2 size, Puzzle puzzle, string skin, Action<BoardPoint> onPoint)
+    public PuzzleBoardView(SceneObject parent, Vector2 size, Puzzle puzzle, string skin, Action<Vertex> onPoint)
     {
         _puzzle = puzzle;
         var a = puzzle.Area;
@@ -49,7 +49,7 @@ public sealed class PuzzleBoardView
             Fill(Rect("Outside", Centre(p) - new Vector2(_cell / 2), new Vector2(_cell)), "ui/white", Outside);
         foreach (var p in _window.Points())
         {
-            var stone = Fill(Rect("Stone " + p.ToVertex(), Centre(p) - new Vector2(_cell * 0.48f), new Vector2(_cell * 0.96f)), "stone/black/0", Color.White);
+            var stone = Fill(Rect("Stone " + p.ToGtp(), Centre(p) - new Vector2(_cell * 0.48f), new Vector2(_cell * 0.96f)), "stone/black/0", Color.White);
             stone.Owner.SetActive(false);
             _stones[p] = stone;
         }
@@ -60,7 +60,7 @@ public sealed class PuzzleBoardView
         _solving = Mark("SolvingMark", puzzle.Target, 0.7f, "ui/ring", SolvingMark);
         foreach (var p in a.Points())
         {
-            var tap = Rect("Point " + p.ToVertex(), Centre(p) - new Vector2(_cell / 2), new Vector2(_cell));
+            var tap = Rect("Point " + p.ToGtp(), Centre(p) - new Vector2(_cell / 2), new Vector2(_cell));
             Fill(tap, "ui/white", Color.Clear).RaycastTarget = true;
             var point = p;
             tap.Owner.AddComponent<Button>().OnClick += () => onPoint(point);
@@ -78,7 +78,7 @@ public sealed class PuzzleBoardView
     public void Show(PuzzleSession session)
     {
         foreach (var stone in _stones.Values) stone.Owner.SetActive(false);
-        void Put(List<BoardPoint> stones, string sprite)
+        void Put(List<Vertex> stones, string sprite)
         {
             foreach (var p in stones)
             {
@@ -95,7 +95,7 @@ public sealed class PuzzleBoardView
         Place(_solving, session.Solving);
     }
 
-    private void Place(Image mark, BoardPoint? p)
+    private void Place(Image mark, Vertex? p)
     {
         var shown = p is { } q && _window.Contains(q);
         mark.Owner.SetActive(shown);
@@ -104,7 +104,7 @@ public sealed class PuzzleBoardView
         rect.AnchoredPosition = new Vector2(Centre(p!.Value).X - rect.SizeDelta.X / 2, -(Centre(p.Value).Y - rect.SizeDelta.Y / 2));
     }
 
-    private Image Mark(string name, BoardPoint p, float scale, string sprite, Color color)
+    private Image Mark(string name, Vertex p, float scale, string sprite, Color color)
     {
         var image = Fill(Rect(name, Centre(p) - new Vector2(_cell * scale / 2), new Vector2(_cell * scale)), sprite, color);
         image.RaycastTarget = false;
@@ -118,20 +118,20 @@ public sealed class PuzzleBoardView
         const float width = 2.5f;
         for (var x = _window.Left; x <= _window.Right; x++)
         {
-            var top = _window.Top == size - 1 ? Centre(new BoardPoint(x, _window.Top)).Y : _origin.Y;
-            var bottom = _window.Bottom == 0 ? Centre(new BoardPoint(x, 0)).Y : _origin.Y + _cell * _window.Height;
-            Fill(Rect("Column", new Vector2(Centre(new BoardPoint(x, 0)).X - width / 2, top), new Vector2(width, bottom - top)), "ui/white", Line);
+            var top = _window.Top == size - 1 ? Centre(new Vertex(x, _window.Top)).Y : _origin.Y;
+            var bottom = _window.Bottom == 0 ? Centre(new Vertex(x, 0)).Y : _origin.Y + _cell * _window.Height;
+            Fill(Rect("Column", new Vector2(Centre(new Vertex(x, 0)).X - width / 2, top), new Vector2(width, bottom - top)), "ui/white", Line);
         }
         for (var y = _window.Bottom; y <= _window.Top; y++)
         {
-            var left = _window.Left == 0 ? Centre(new BoardPoint(0, y)).X : _origin.X;
-            var right = _window.Right == size - 1 ? Centre(new BoardPoint(size - 1, y)).X : _origin.X + _cell * _window.Width;
-            Fill(Rect("Row", new Vector2(left, Centre(new BoardPoint(0, y)).Y - width / 2), new Vector2(right - left, width)), "ui/white", Line);
+            var left = _window.Left == 0 ? Centre(new Vertex(0, y)).X : _origin.X;
+            var right = _window.Right == size - 1 ? Centre(new Vertex(size - 1, y)).X : _origin.X + _cell * _window.Width;
+            Fill(Rect("Row", new Vector2(left, Centre(new Vertex(0, y)).Y - width / 2), new Vector2(right - left, width)), "ui/white", Line);
         }
     }
 
     /// <summary>A point's centre, measured from the view's top-left corner downwards.</summary>
-    private Vector2 Centre(BoardPoint p) =>
+    private Vector2 Centre(Vertex p) =>
         _origin + new Vector2((p.X - _window.Left + 0.5f) * _cell, (_window.Top - p.Y + 0.5f) * _cell);
 
     private RectTransform Rect(string name, Vector2 topLeft, Vector2 size) =>

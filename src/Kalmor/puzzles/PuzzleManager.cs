@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Kalmor.Game;
 using Kalmor.Localization;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
-using Kalmor.Sgf;
 
 namespace Kalmor.Puzzles;
 
@@ -120,7 +120,7 @@ public sealed class PuzzleManager : Behaviour
         OpenBoard();
     }
 
-    public void OnPoint(BoardPoint point)
+    public void OnPoint(Vertex point)
     {
         if (_session == null) return;
         if (_session.State is PuzzleState.Solved or PuzzleState.Failed) return;

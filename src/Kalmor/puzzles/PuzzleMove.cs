@@ -1,11 +1,11 @@
-using Kalmor.Sgf;
+using Kalmor.Game;
 
 namespace Kalmor.Puzzles;
 
 /// <summary>One move of a solution line and the moves that may follow it.</summary>
-public sealed class PuzzleMove(bool black, BoardPoint point)
+public sealed class PuzzleMove(bool black, Vertex point)
 {
     public bool Black { get; } = black;
-    public BoardPoint Point { get; } = point;
+    public Vertex Point { get; } = point;
     public List<PuzzleMove> Next { get; } = [];
 }

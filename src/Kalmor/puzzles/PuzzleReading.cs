@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Kalmor.Sgf;
+using Kalmor.Game;
 
 namespace Kalmor.Puzzles;
 
@@ -27,20 +27,20 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
         gtp("boardsize " + Puzzle.Size.ToString(CultureInfo.InvariantCulture));
         gtp("komi 0");
         gtp("level 10");
-        foreach (var p in Puzzle.Black) gtp("play black " + p.ToVertex());
-        foreach (var p in Puzzle.White) gtp("play white " + p.ToVertex());
+        foreach (var p in Puzzle.Black) gtp("play black " + p.ToGtp());
+        foreach (var p in Puzzle.White) gtp("play white " + p.ToGtp());
     }
 
-    public bool Play(bool black, BoardPoint p) => gtp("play " + (black ? "black " : "white ") + p.ToVertex()) != null;
+    public bool Play(bool black, Vertex p) => gtp("play " + (black ? "black " : "white ") + p.ToGtp()) != null;
 
     public void Undo() => gtp("undo");
 
     /// <summary>The stones of one colour on the engine's board (empty when it gives no answer).</summary>
-    public HashSet<BoardPoint> Stones(bool black)
+    public HashSet<Vertex> Stones(bool black)
     {
-        var stones = new HashSet<BoardPoint>();
+        var stones = new HashSet<Vertex>();
         foreach (var v in (gtp("list_stones " + (black ? "black" : "white")) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            if (BoardPoint.TryParseVertex(v, Puzzle.Size, out var p)) stones.Add(p);
+            if (Vertex.TryParseGtp(v, Puzzle.Size, out var p) && p is { } stone) stones.Add(stone);
         return stones;
     }
 
@@ -53,24 +53,24 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
     /// Whether the opponent, moving now, can overturn the goal (kill a group that should live,
     /// save one that should die), and with which move. A ko counts as overturning: the goals are unconditional.
     /// </summary>
-    public (bool Overturns, BoardPoint? Move) OpponentSucceeds()
+    public (bool Overturns, Vertex? Move) OpponentSucceeds()
     {
         if (!TargetStands()) return (Puzzle.Goal == PuzzleGoal.Live, null);
-        var reply = gtp((Puzzle.Goal == PuzzleGoal.Live ? "owl_attack " : "owl_defend ") + Puzzle.Target.ToVertex());
+        var reply = gtp((Puzzle.Goal == PuzzleGoal.Live ? "owl_attack " : "owl_defend ") + Puzzle.Target.ToGtp());
         return ParseOwl(reply, Puzzle.Size);
     }
 
     /// <summary>The solver's own reading move towards the goal (owl_defend or owl_attack's answer), if it has one.</summary>
-    public BoardPoint? SolverMove()
+    public Vertex? SolverMove()
     {
         if (!TargetStands()) return null;
-        var reply = gtp((Puzzle.Goal == PuzzleGoal.Live ? "owl_defend " : "owl_attack ") + Puzzle.Target.ToVertex());
+        var reply = gtp((Puzzle.Goal == PuzzleGoal.Live ? "owl_defend " : "owl_attack ") + Puzzle.Target.ToGtp());
         var (ok, move) = ParseOwl(reply, Puzzle.Size);
         return ok ? move : null;
     }
 
     /// <summary>GNU Go's strongest try for the opponent inside the area, or null when it finds none.</summary>
-    public BoardPoint? OpponentTry()
+    public Vertex? OpponentTry()
     {
         var command = new StringBuilder("restricted_genmove ").Append(Puzzle.OpponentColor);
         var occupied = Stones(true);
@@ -79,12 +79,12 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
         foreach (var p in Puzzle.Area.Points())
         {
             if (occupied.Contains(p)) continue;
-            command.Append(' ').Append(p.ToVertex());
+            command.Append(' ').Append(p.ToGtp());
             any = true;
         }
         if (!any) return null;
         var reply = gtp(command.ToString());
-        return reply != null && BoardPoint.TryParseVertex(reply.Trim(), Puzzle.Size, out var p2) && Puzzle.Area.Contains(p2) ? p2 : null;
+        return reply != null && Vertex.TryParseGtp(reply.Trim(), Puzzle.Size, out var move) && move is { } p2 && Puzzle.Area.Contains(p2) ? p2 : null;
     }
 
     /// <summary>
@@ -108,19 +108,19 @@ public sealed class PuzzleReading(Func<string, string?> gtp, Puzzle puzzle)
     }
 
     /// <summary>Whether the solver's move at <paramref name="p"/> reaches the goal by the reading, tried without playing it.</summary>
-    public bool IsCorrectFirstMove(BoardPoint p)
+    public bool IsCorrectFirstMove(Vertex p)
     {
-        var command = (Puzzle.Goal == PuzzleGoal.Live ? "owl_does_defend " : "owl_does_attack ") + p.ToVertex() + " " + Puzzle.Target.ToVertex();
+        var command = (Puzzle.Goal == PuzzleGoal.Live ? "owl_does_defend " : "owl_does_attack ") + p.ToGtp() + " " + Puzzle.Target.ToGtp();
         return gtp(command)?.Trim() == "1";
     }
 
     /// <summary>Parses "1 D4", "0", "2 PASS": the result code (non-zero wins, 2 and 3 by ko) and the move.</summary>
-    internal static (bool Succeeds, BoardPoint? Move) ParseOwl(string? reply, int size)
+    internal static (bool Succeeds, Vertex? Move) ParseOwl(string? reply, int size)
     {
         if (reply == null) return (false, null);
         var parts = reply.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0 || parts[0] == "0") return (false, null);
-        BoardPoint? move = parts.Length > 1 && BoardPoint.TryParseVertex(parts[1], size, out var p) ? p : null;
+        Vertex? move = parts.Length > 1 && Vertex.TryParseGtp(parts[1], size, out var p) ? p : null;
         return (true, move);
     }
 }

@@ -1,6 +1,5 @@
 using Kalmor.Engine;
 using Kalmor.Game;
-using Kalmor.Sgf;
 
 namespace Kalmor.Puzzles;
 
@@ -15,7 +14,7 @@ public sealed class PuzzleSession
     private readonly PuzzleWorker _worker;
     private Position _position;
     // The moves since the set-up, the person's and GNU Go's: a reading plays them again on an engine that stands elsewhere.
-    private readonly List<(Stone Colour, BoardPoint Point)> _moves = [];
+    private readonly List<(Stone Colour, Vertex Point)> _moves = [];
     // The position before the move being read, put back when GNU Go gives no reading of it.
     private Position? _beforeMove;
     private Task<Reading>? _judging;
@@ -43,16 +42,16 @@ public sealed class PuzzleSession
     public PuzzleState State { get; private set; } = PuzzleState.YourMove;
 
     /// <summary>GNU Go's last answer inside the area.</summary>
-    public BoardPoint? Answer { get; private set; }
+    public Vertex? Answer { get; private set; }
 
     /// <summary>The move with which GNU Go overturns the goal after a wrong move, shown on the board.</summary>
-    public BoardPoint? Refutation { get; private set; }
+    public Vertex? Refutation { get; private set; }
 
     /// <summary>The first correct move, shown after the person asked for the hint.</summary>
-    public BoardPoint? Hint { get; private set; }
+    public Vertex? Hint { get; private set; }
 
     /// <summary>The person's move that settled the goal, once solved.</summary>
-    public BoardPoint? Solving { get; private set; }
+    public Vertex? Solving { get; private set; }
 
     /// <summary>The hint has been shown for this problem: a solve after it, retried or not, is a solve with help.</summary>
     public bool HintUsed { get; private set; }
@@ -100,10 +99,10 @@ public sealed class PuzzleSession
     }
 
     /// <summary>Whether the person may play at the point now, by the problem's area and the rules.</summary>
-    public bool CanPlay(BoardPoint point) => Puzzle.Area.Contains(point) && _position.Check(Solver, point) == MoveRefusal.None;
+    public bool CanPlay(Vertex point) => Puzzle.Area.Contains(point) && _position.Check(Solver, point) == MoveRefusal.None;
 
     /// <summary>Plays the person's move and has GNU Go read it; false (and <see cref="Refused"/>) when it cannot be played now.</summary>
-    public bool Play(BoardPoint point)
+    public bool Play(Vertex point)
     {
         Refused = NotRead = false;
         PlayedWhileReading = State == PuzzleState.Reading;
@@ -126,7 +125,7 @@ public sealed class PuzzleSession
     }
 
     // On the worker: the engine is brought to the position before the move, which is then played and read.
-    private Reading Judge(Func<string, string?> line, Position before, (Stone Colour, BoardPoint Point)[] movesBefore, BoardPoint point, int solverMoves)
+    private Reading Judge(Func<string, string?> line, Position before, (Stone Colour, Vertex Point)[] movesBefore, Vertex point, int solverMoves)
     {
         // Every command of a reading is answered by a working engine: one that is not leaves no verdict to trust.
         var failed = false;
@@ -192,7 +191,7 @@ public sealed class PuzzleSession
     }
 
     // GNU Go's move as the engine played it; the rules here agree with GNU Go's, so it stands here too.
-    private void PlayOpponent(BoardPoint p)
+    private void PlayOpponent(Vertex p)
     {
         var opponent = Solver.Opponent();
         if (_position.Check(opponent, p) != MoveRefusal.None) return;
@@ -217,7 +216,7 @@ public sealed class PuzzleSession
     }
 
     /// <summary>The stones of one colour in the problem's position now.</summary>
-    public List<BoardPoint> Stones(bool black) => _position.StonesOf(black ? Stone.Black : Stone.White).ToList();
+    public List<Vertex> Stones(bool black) => _position.StonesOf(black ? Stone.Black : Stone.White).ToList();
 
     private static Position StartingPosition(Puzzle puzzle)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Kalmor.Sgf;
+using Kalmor.Game;
 
 namespace Kalmor.Puzzles;
 
@@ -52,7 +52,7 @@ public static class PuzzleSgf
         text.Append(")\n");
     }
 
-    private static void AppendPoints(StringBuilder text, string id, IReadOnlyList<BoardPoint> points, int size)
+    private static void AppendPoints(StringBuilder text, string id, IReadOnlyList<Vertex> points, int size)
     {
         if (points.Count == 0) return;
         text.Append(id);
@@ -83,7 +83,7 @@ public static class PuzzleSgf
         if (!int.TryParse(root.First("SZ"), NumberStyles.None, CultureInfo.InvariantCulture, out var size)
             || size is not (9 or 13 or 19)) return null;
         if (!PuzzleArea.TryParseSgf(root.First("VW") ?? "", size, out var area)) return null;
-        if (!BoardPoint.TryParseSgf(root.First("KT") ?? "", size, out var target)) return null;
+        if (!Vertex.TryParseSgf(root.First("KT") ?? "", size, out var kt) || kt is not { } target) return null;
         var black = Points(root, "AB", size);
         var white = Points(root, "AW", size);
         if (black == null || white == null) return null;
@@ -109,7 +109,7 @@ public static class PuzzleSgf
         var node = tree.Nodes[index];
         var black = node.First("B");
         var value = black ?? node.First("W");
-        if (value == null || !BoardPoint.TryParseSgf(value, size, out var point)) return null;
+        if (value == null || !Vertex.TryParseSgf(value, size, out var played) || played is not { } point) return null;
         var move = new PuzzleMove(black != null, point);
         if (index + 1 < tree.Nodes.Count)
         {
@@ -129,13 +129,13 @@ public static class PuzzleSgf
         return move;
     }
 
-    private static List<BoardPoint>? Points(Node node, string id, int size)
+    private static List<Vertex>? Points(Node node, string id, int size)
     {
-        var points = new List<BoardPoint>();
+        var points = new List<Vertex>();
         foreach (var value in node.All(id))
         {
-            if (!BoardPoint.TryParseSgf(value, size, out var p)) return null;
-            points.Add(p);
+            if (!Vertex.TryParseSgf(value, size, out var p) || p is not { } point) return null;
+            points.Add(point);
         }
         return points;
     }

@@ -20,11 +20,11 @@ public static class SgfMatchExport
     public static SgfOutcome<GameTree> FromRecord(int size, double komi, int rules, IReadOnlyList<string> handicapStones,
         string history, string blackName, string whiteName, DateOnly date, string score, string appVersion)
     {
-        var handicap = new List<BoardPoint>();
+        var handicap = new List<Vertex>();
         foreach (var vertex in handicapStones)
         {
-            if (!BoardPoint.TryParseVertex(vertex, size, out var point)) return SgfProblem.MalformedPoint(vertex, 0);
-            handicap.Add(point);
+            if (!Vertex.TryParseGtp(vertex, size, out var point) || point is not { } stone) return SgfProblem.MalformedPoint(vertex, 0);
+            handicap.Add(stone);
         }
         var moves = ParseHistory(history, size);
         if (!moves.Ok) return moves.Problem;
@@ -57,12 +57,8 @@ public static class SgfMatchExport
             if (words.Length == 0) continue;
             Stone? color = words.Length == 2 ? ColorOf(words[0]) : null;
             if (color == null) return SgfProblem.DamagedHistory(i + 1);
-            if (words[1].Equals("PASS", StringComparison.OrdinalIgnoreCase))
-                moves.Add(new GameMove(color.Value, null));
-            else if (BoardPoint.TryParseVertex(words[1], size, out var point))
-                moves.Add(new GameMove(color.Value, point));
-            else
-                return SgfProblem.DamagedHistory(i + 1);
+            if (!Vertex.TryParseGtp(words[1], size, out var move)) return SgfProblem.DamagedHistory(i + 1);
+            moves.Add(new GameMove(color.Value, move));
         }
         return moves;
     }

@@ -44,7 +44,7 @@ public sealed record SgfProblem(SgfProblemKind Kind, string Detail, int MoveNumb
 
     internal static SgfProblem OccupiedPoint(GameMove move, int moveNumber)
     {
-        var vertex = move.Point?.ToVertex() ?? "";
+        var vertex = move.Point?.ToGtp() ?? "";
         return new(SgfProblemKind.OccupiedPoint, vertex, moveNumber,
             $"Move {Number(moveNumber)} ({move.Colour} {vertex}) is played onto an occupied point.");
     }

@@ -181,10 +181,7 @@ internal static class SgfTree
             if (onMainLine && _mainLineMoves == SgfReader.MaxMoves) return SgfProblem.TooLarge();
             var colour = property.Id == "B" ? Stone.Black : Stone.White;
             var text = property.Values[0].Trim();
-            // FF[3] writes a pass as tt on boards up to 19 lines, FF[4] as an empty value.
-            if (text.Length == 0 || (text == "tt" && size <= 19))
-                part.Move = new GameMove(colour, null);
-            else if (BoardPoint.TryParseSgf(text, size, out var point))
+            if (Vertex.TryParseSgf(text, size, out var point))
                 part.Move = new GameMove(colour, point);
             else if (onMainLine)
                 return SgfProblem.MalformedPoint(text, _mainLineMoves + 1);
@@ -206,8 +203,8 @@ internal static class SgfTree
                 if (text.Length == 0) continue;
                 var corners = text.Split(':');
                 if (corners.Length > 2
-                    || !BoardPoint.TryParseSgf(corners[0], size, out var from)
-                    || !BoardPoint.TryParseSgf(corners[^1], size, out var to))
+                    || !Vertex.TryParseSgf(corners[0], size, out var first) || first is not { } from
+                    || !Vertex.TryParseSgf(corners[^1], size, out var last) || last is not { } to)
                 {
                     if (onMainLine) return SgfProblem.MalformedPoint(text, 0);
                     part.Others.Add(property);
@@ -217,7 +214,7 @@ internal static class SgfTree
                 if (_setupPoints > MaxSetupPoints) return SgfProblem.TooLarge();
                 for (var x = Math.Min(from.X, to.X); x <= Math.Max(from.X, to.X); x++)
                     for (var y = Math.Min(from.Y, to.Y); y <= Math.Max(from.Y, to.Y); y++)
-                        stones.Add(new SetupStone(new BoardPoint(x, y), stone));
+                        stones.Add(new SetupStone(new Vertex(x, y), stone));
             }
             part.Setup.AddRange(stones);
             return null;

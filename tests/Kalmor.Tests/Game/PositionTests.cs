@@ -1,5 +1,4 @@
 using Kalmor.Game;
-using Kalmor.Sgf;
 using Kalmor.Tests.Puzzles;
 
 namespace Kalmor.Tests.Game;
@@ -34,17 +33,17 @@ public sealed class PositionTests
             }
             // Mostly empty points, so that the board fills and stones are taken; now and then any point.
             var empty = position.StonesOf(Stone.Empty).ToList();
-            var p = random.Next(6) > 0 && empty.Count > 0 ? empty[random.Next(empty.Count)] : new BoardPoint(random.Next(size), random.Next(size));
-            var gnuGoSays = engine.Ask($"is_legal {word} {p.ToVertex()}") == "1";
+            var p = random.Next(6) > 0 && empty.Count > 0 ? empty[random.Next(empty.Count)] : new Vertex(random.Next(size), random.Next(size));
+            var gnuGoSays = engine.Ask($"is_legal {word} {p.ToGtp()}") == "1";
             var refusal = position.Check(colour, p);
             Assert.True(gnuGoSays == (refusal == MoveRefusal.None),
-                $"move {attempt}, {word} {p.ToVertex()}: GNU Go says {(gnuGoSays ? "legal" : "illegal")}, the game {refusal}\n{engine.Ask("showboard")}");
+                $"move {attempt}, {word} {p.ToGtp()}: GNU Go says {(gnuGoSays ? "legal" : "illegal")}, the game {refusal}\n{engine.Ask("showboard")}");
             refusals[refusal] = refusals.GetValueOrDefault(refusal) + 1;
             if (!gnuGoSays) continue;
-            Assert.NotNull(engine.Ask($"play {word} {p.ToVertex()}"));
+            Assert.NotNull(engine.Ask($"play {word} {p.ToGtp()}"));
             position.Play(colour, p);
-            Assert.Equal(engine.Ask("list_stones black")!.Trim(), string.Join(' ', position.StonesOf(Stone.Black).Select(s => s.ToVertex())));
-            Assert.Equal(engine.Ask("list_stones white")!.Trim(), string.Join(' ', position.StonesOf(Stone.White).Select(s => s.ToVertex())));
+            Assert.Equal(engine.Ask("list_stones black")!.Trim(), string.Join(' ', position.StonesOf(Stone.Black).Select(s => s.ToGtp())));
+            Assert.Equal(engine.Ask("list_stones white")!.Trim(), string.Join(' ', position.StonesOf(Stone.White).Select(s => s.ToGtp())));
             Assert.Equal(engine.Ask("captures " + word), position.CapturesBy(colour).ToString());
         }
         // The walk went through every kind of move, stones were taken, and kos and suicides were refused.
@@ -68,7 +67,7 @@ public sealed class PositionTests
     {
         var position = Board(rows);
         var parts = move.Split(' ');
-        BoardPoint.TryParseVertex(parts[1], position.Size, out var p);
+        var p = Point(parts[1], position.Size);
 
         Assert.Equal(expected, position.Check(parts[0] == "black" ? Stone.Black : Stone.White, p));
     }
@@ -78,13 +77,13 @@ public sealed class PositionTests
     {
         // Black takes at C4; White may not take back at B4 at once.
         var position = Board(".XO..|XO.O.|.XO..|.....|.....");
-        var take = new BoardPoint(2, 3);
-        var back = new BoardPoint(1, 3);
+        var take = new Vertex(2, 3);
+        var back = new Vertex(1, 3);
 
         Assert.Equal([back], position.Play(Stone.Black, take));
         Assert.Equal(MoveRefusal.Ko, position.Check(Stone.White, back));
-        position.Play(Stone.White, new BoardPoint(4, 0));
-        position.Play(Stone.Black, new BoardPoint(4, 1));
+        position.Play(Stone.White, new Vertex(4, 0));
+        position.Play(Stone.Black, new Vertex(4, 1));
         Assert.Equal(MoveRefusal.None, position.Check(Stone.White, back));
     }
 
@@ -96,11 +95,11 @@ public sealed class PositionTests
         for (int x = 0; x < lines.Length; x++)
         {
             var stone = lines[row][x] switch { 'X' => Stone.Black, 'O' => Stone.White, _ => Stone.Empty };
-            if (stone != Stone.Empty) position.SetUp(new BoardPoint(x, lines.Length - 1 - row), stone);
+            if (stone != Stone.Empty) position.SetUp(new Vertex(x, lines.Length - 1 - row), stone);
         }
         return position;
     }
 
-    private static BoardPoint Point(string vertex, int size) =>
-        BoardPoint.TryParseVertex(vertex, size, out var p) ? p : throw new FormatException(vertex);
+    private static Vertex Point(string vertex, int size) =>
+        Vertex.TryParseGtp(vertex, size, out var p) && p is { } point ? point : throw new FormatException(vertex);
 }

@@ -1,5 +1,4 @@
 using Kalmor.Puzzles;
-using Kalmor.Sgf;
 
 namespace Kalmor.Tests.Puzzles;
 
@@ -40,10 +39,10 @@ public sealed class PuzzleCollectionTests
                 var reading = new PuzzleReading(engine.Ask, p);
                 reading.Setup();
                 var correct = p.Solution.Select(l => l.Point).ToHashSet();
-                Assert.All(correct, move => Assert.True(reading.IsCorrectFirstMove(move), $"{p.Id}: {move.ToVertex()} should reach \"{p.GoalText}\""));
-                var wrong = p.Area.Points().First(q => !correct.Contains(q) && engine.Ask("color " + q.ToVertex()) == "empty"
-                    && engine.Ask("is_legal " + p.SolverColor + " " + q.ToVertex()) == "1");
-                Assert.False(reading.IsCorrectFirstMove(wrong), $"{p.Id}: {wrong.ToVertex()} should fail");
+                Assert.All(correct, move => Assert.True(reading.IsCorrectFirstMove(move), $"{p.Id}: {move.ToGtp()} should reach \"{p.GoalText}\""));
+                var wrong = p.Area.Points().First(q => !correct.Contains(q) && engine.Ask("color " + q.ToGtp()) == "empty"
+                    && engine.Ask("is_legal " + p.SolverColor + " " + q.ToGtp()) == "1");
+                Assert.False(reading.IsCorrectFirstMove(wrong), $"{p.Id}: {wrong.ToGtp()} should fail");
             }
         }
     }

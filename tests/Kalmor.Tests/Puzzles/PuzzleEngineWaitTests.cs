@@ -36,18 +36,18 @@ public sealed class PuzzleEngineWaitTests
         // The board stands at once from the problem's own position, and a click during the set-up is played.
         world.Press("Tile0");
         var first = Manager.Session!;
-        Assert.All(first.Puzzle.Black.Where(PuzzleBoardView.ViewOf(first.Puzzle).Contains), p => Assert.True(world.Shown("Stone " + p.ToVertex())));
+        Assert.All(first.Puzzle.Black.Where(PuzzleBoardView.ViewOf(first.Puzzle).Contains), p => Assert.True(world.Shown("Stone " + p.ToGtp())));
         var move = first.Puzzle.Solution[0].Point;
-        world.Press("Point " + move.ToVertex());
+        world.Press("Point " + move.ToGtp());
         Assert.Equal(PuzzleState.Reading, first.State);
-        Assert.True(world.Shown("Stone " + move.ToVertex()));
+        Assert.True(world.Shown("Stone " + move.ToGtp()));
 
         // A click while GNU Go reads is answered, not waited on.
         WaitForCall(world, c => c.StartsWith("owl_", StringComparison.Ordinal));
         var other = first.Puzzle.Area.Points().First(first.CanPlay);
-        world.Press("Point " + other.ToVertex());
+        world.Press("Point " + other.ToGtp());
         Assert.Equal("GNU Go is still reading your move. Wait for its answer.", world.TextOf("Status"));
-        Assert.False(world.Shown("Stone " + other.ToVertex()));
+        Assert.False(world.Shown("Stone " + other.ToGtp()));
 
         // Escape leaves the reading to itself.
         world.Key(Key.Escape);
@@ -58,9 +58,9 @@ public sealed class PuzzleEngineWaitTests
         var second = Manager.Session!;
         Assert.Equal(PuzzleState.YourMove, second.State);
         var answer = second.Puzzle.Solution[0].Point;
-        world.Press("Point " + answer.ToVertex());
+        world.Press("Point " + answer.ToGtp());
         Assert.Equal(PuzzleState.Reading, second.State);
-        var play = "play " + second.Puzzle.SolverColor + " " + answer.ToVertex();
+        var play = "play " + second.Puzzle.SolverColor + " " + answer.ToGtp();
         WaitForCall(world, c => c == play);
         var calls = world.Probe.Calls.ToList();
         Assert.True(calls.LastIndexOf("boardsize " + second.Puzzle.Size) < calls.LastIndexOf(play));
@@ -87,7 +87,7 @@ public sealed class PuzzleEngineWaitTests
             world.Start(StartTarget.Puzzles);
             world.Press("Tile1");
             var session = Manager.Session!;
-            world.Press("Point " + session.Puzzle.Solution[0].Point.ToVertex());
+            world.Press("Point " + session.Puzzle.Solution[0].Point.ToGtp());
             WaitForCall(world, c => c.StartsWith("owl_", StringComparison.Ordinal));
 
             world.Step((int)((SlowMoveOffer.AfterSeconds - 1) * 60));

@@ -75,11 +75,11 @@ public sealed class PuzzleSceneTests
         var puzzle = Manager.Session!.Puzzle;
         var move = puzzle.Solution[0].Point;
         world.Probe.Script("owl_", "? the engine failed\n\n");
-        world.Press("Point " + move.ToVertex());
+        world.Press("Point " + move.ToGtp());
         world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
 
         Assert.Equal(PuzzleState.YourMove, Manager.Session!.State);
-        Assert.False(world.Shown("Stone " + move.ToVertex()));
+        Assert.False(world.Shown("Stone " + move.ToGtp()));
         Assert.Equal("GNU Go gave no answer. Play your move again.", Label(world, "Status"));
 
         // GNU Go's board still holds the move it gave no reading of: the next reading sets the problem up again first.
@@ -168,10 +168,10 @@ public sealed class PuzzleSceneTests
         using var world = Open(1080, 1920);
         world.Press("Tile0");
         var puzzle = Manager.Session!.Puzzle;
-        world.Press("Point " + puzzle.Solution[0].Point.ToVertex());
+        world.Press("Point " + puzzle.Solution[0].Point.ToGtp());
         world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
         var state = Manager.Session!.State;
-        var stone = "Stone " + puzzle.Solution[0].Point.ToVertex();
+        var stone = "Stone " + puzzle.Solution[0].Point.ToGtp();
         Assert.True(world.Shown(stone));
         var portraitPanel = world.Find("PuzzlePanel").GetComponent<RectTransform>()!.CanvasBounds;
 
@@ -252,7 +252,7 @@ public sealed class PuzzleSceneTests
         var move = puzzle.Solution[0].Point;
         for (var turn = 0; turn < PuzzleReading.MaxPlies; turn++)
         {
-            world.Press("Point " + move.ToVertex());
+            world.Press("Point " + move.ToGtp());
             world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
             if (Manager.Session!.State != PuzzleState.YourMove) break;
             move = reading.SolverMove()!.Value;
@@ -264,7 +264,7 @@ public sealed class PuzzleSceneTests
     {
         var correct = puzzle.Solution.Select(l => l.Point).ToHashSet();
         var wrong = puzzle.Area.Points().First(p => !correct.Contains(p) && Manager.Session!.CanPlay(p));
-        world.Press("Point " + wrong.ToVertex());
+        world.Press("Point " + wrong.ToGtp());
         world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
         Assert.Equal(PuzzleState.Failed, Manager.Session!.State);
     }

@@ -1,5 +1,5 @@
+using Kalmor.Game;
 using Kalmor.Puzzles;
-using Kalmor.Sgf;
 
 namespace Kalmor.Tests.Puzzles;
 
@@ -25,7 +25,7 @@ public sealed class PuzzleSessionTests : IDisposable
         var move = puzzle.Solution[0].Point;
         for (var turn = 0; turn < PuzzleReading.MaxPlies; turn++)
         {
-            Assert.True(session.Play(move), $"{puzzle.Id}: {move.ToVertex()} was refused");
+            Assert.True(session.Play(move), $"{puzzle.Id}: {move.ToGtp()} was refused");
             session.WaitForVerdict();
             if (session.State != PuzzleState.YourMove) break;
             // GNU Go answered: the reading's own answer for the solver is the next move.
@@ -68,7 +68,7 @@ public sealed class PuzzleSessionTests : IDisposable
         var session = new PuzzleSession(puzzle, _engine.Ask);
         session.Start();
         var outside = Enumerable.Range(0, puzzle.Size * puzzle.Size)
-            .Select(i => new BoardPoint(i % puzzle.Size, i / puzzle.Size)).FirstOrDefault(p => !puzzle.Area.Contains(p), new BoardPoint(-1, -1));
+            .Select(i => new Vertex(i % puzzle.Size, i / puzzle.Size)).FirstOrDefault(p => !puzzle.Area.Contains(p), new Vertex(-1, -1));
         if (outside.X >= 0)
         {
             Assert.False(session.Play(outside));
@@ -83,7 +83,7 @@ public sealed class PuzzleSessionTests : IDisposable
     }
 
     // A legal empty point of the area that is none of the correct first moves: by the maker's rules every such point fails.
-    private static BoardPoint WrongMove(PuzzleSession session)
+    private static Vertex WrongMove(PuzzleSession session)
     {
         var correct = session.Puzzle.Solution.Select(l => l.Point).ToHashSet();
         return session.Puzzle.Area.Points().First(q => !correct.Contains(q) && session.CanPlay(q));

@@ -40,10 +40,10 @@ internal static class GameText
         }
     }
 
-    public static string Move(GameMove move) => (move.Colour == Stone.Black ? "B " : "W ") + (move.Point?.ToVertex() ?? "pass");
+    public static string Move(GameMove move) => (move.Colour == Stone.Black ? "B " : "W ") + (move.Point?.ToGtp() ?? "pass");
 
-    public static string Vertices(IEnumerable<BoardPoint> points) =>
-        string.Join(" ", points.Select(p => p.ToVertex()).Order(StringComparer.Ordinal));
+    public static string Vertices(IEnumerable<Vertex> points) =>
+        string.Join(" ", points.Select(p => p.ToGtp()).Order(StringComparer.Ordinal));
 
     private static void Add(List<string> parts, string id, string text)
     {
