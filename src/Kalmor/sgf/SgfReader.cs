@@ -22,4 +22,8 @@ public static class SgfReader
         var root = SgfScanner.Game(SgfCharset.Decode(bytes));
         return root.Ok ? SgfTree.ToGame(root.Value) : root.Problem;
     }
+
+    /// <summary>Every game of a collection's text, in order, each as its game or why it has none.</summary>
+    public static IEnumerable<SgfOutcome<GameTree>> ReadCollection(string text) =>
+        SgfScanner.Games(text).Select(root => root.Ok ? SgfTree.ToGame(root.Value) : root.Problem);
 }

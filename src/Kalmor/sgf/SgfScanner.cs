@@ -16,8 +16,30 @@ internal static class SgfScanner
     /// <summary>The first game's root node; with <paramref name="rootOnly"/> only that node, read up to the next one.</summary>
     public static SgfOutcome<SgfNode> Game(string text, bool rootOnly = false)
     {
-        var i = GameStart(text);
-        if (i < 0) return SgfProblem.NotSgf();
+        var start = GameStart(text, 0);
+        return start < 0 ? SgfProblem.NotSgf() : Scan(text, start, rootOnly, out _, out _);
+    }
+
+    /// <summary>
+    /// Every game of a collection, in order. A game that does not read, or that the text ends inside, is given as its
+    /// problem, and the reading goes on just after its start: a bracket left open must not swallow the games after it.
+    /// </summary>
+    public static IEnumerable<SgfOutcome<SgfNode>> Games(string text)
+    {
+        for (var start = GameStart(text, 0); start >= 0;)
+        {
+            var game = Scan(text, start, rootOnly: false, out var end, out var closed);
+            if (game.Ok && !closed) game = SgfProblem.Damaged(LineOf(text, end));
+            yield return game;
+            start = GameStart(text, game.Ok ? end : start + 1);
+        }
+    }
+
+    /// <summary>The game whose '(' is at <paramref name="i"/>; <paramref name="end"/> just after its ')', or the text's end.</summary>
+    private static SgfOutcome<SgfNode> Scan(string text, int i, bool rootOnly, out int end, out bool closed)
+    {
+        end = i;
+        closed = false;
         SgfNode? root = null, current = null;
         // The node each open variation hangs from (null for the game's own bracket).
         var open = new Stack<SgfNode?>();
@@ -37,9 +59,13 @@ internal static class SgfScanner
             }
             else if (c == ')')
             {
-                if (open.Count <= 1) break;
-                current = open.Pop();
                 i++;
+                if (open.Count <= 1)
+                {
+                    closed = true;
+                    break;
+                }
+                current = open.Pop();
             }
             else if (c == ';')
             {
@@ -58,16 +84,18 @@ internal static class SgfScanner
             }
             else
             {
+                end = i;
                 return SgfProblem.Damaged(LineOf(text, i));
             }
         }
+        end = i;
         return root is null ? SgfProblem.NotSgf() : root;
     }
 
-    /// <summary>Index of the '(' that opens the first game, i.e. one followed by ';'; text before it is ignored.</summary>
-    private static int GameStart(string text)
+    /// <summary>Index of the '(' that opens the next game from <paramref name="from"/>, i.e. one followed by ';'; text before it is ignored.</summary>
+    private static int GameStart(string text, int from)
     {
-        for (var open = text.IndexOf('('); open >= 0; open = text.IndexOf('(', open + 1))
+        for (var open = text.IndexOf('(', from); open >= 0; open = text.IndexOf('(', open + 1))
         {
             var next = open + 1;
             while (next < text.Length && char.IsWhiteSpace(text[next])) next++;

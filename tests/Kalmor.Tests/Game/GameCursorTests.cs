@@ -8,17 +8,8 @@ public sealed class GameCursorTests
 {
     private static Vertex P(string gtp) => Vertex.TryParseGtp(gtp, 9, out var v) && v is { } p ? p : throw new ArgumentException(gtp);
 
-    private static string Stones(GameCursor cursor, Stone colour) => GameText.Vertices(cursor.Position.StonesOf(colour));
-
-    // Moves alternate from Black; "pass" passes. Black takes the white stone on E5 with its fourth stone.
-    [Theory]
-    [InlineData("D5 E5 F5 pass E6 pass E4", 0, "D5 E4 E6 F5", "", 1)]
-    [InlineData("D5 E5 F5 pass E6 pass E4", 1, "D5 E6 F5", "E5", 0)]
-    [InlineData("D5 E5 F5 pass E6 pass E4", 7, "", "", 0)]
-    // A corner stone taken.
-    [InlineData("B1 A1 A2", 0, "A2 B1", "", 1)]
-    [InlineData("B1 A1 A2", 1, "B1", "A1", 0)]
-    public void SteppingBackAndForwardGivesEachMovesBoard(string moves, int stepsBack, string black, string white, int blackCaptures)
+    // Moves from Black on, taking turns, on an empty 9×9 board; "pass" passes.
+    private static GameCursor Played(string moves)
     {
         var cursor = new GameCursor(new GameTree(new GameInfo { Size = 9 }));
         var colour = Stone.Black;
@@ -28,6 +19,22 @@ public sealed class GameCursorTests
             else Assert.Equal(MoveRefusal.None, cursor.Play(colour, P(move)));
             colour = colour.Opponent();
         }
+        return cursor;
+    }
+
+    private static string Stones(GameCursor cursor, Stone colour) => GameText.Vertices(cursor.Position.StonesOf(colour));
+
+    // Black takes the white stone on E5 with its fourth stone.
+    [Theory]
+    [InlineData("D5 E5 F5 pass E6 pass E4", 0, "D5 E4 E6 F5", "", 1)]
+    [InlineData("D5 E5 F5 pass E6 pass E4", 1, "D5 E6 F5", "E5", 0)]
+    [InlineData("D5 E5 F5 pass E6 pass E4", 7, "", "", 0)]
+    // A corner stone taken.
+    [InlineData("B1 A1 A2", 0, "A2 B1", "", 1)]
+    [InlineData("B1 A1 A2", 1, "B1", "A1", 0)]
+    public void SteppingBackAndForwardGivesEachMovesBoard(string moves, int stepsBack, string black, string white, int blackCaptures)
+    {
+        var cursor = Played(moves);
         var end = cursor.Node;
         for (var i = 0; i < stepsBack; i++) Assert.True(cursor.Back());
 
@@ -67,14 +74,7 @@ public sealed class GameCursorTests
     [Fact]
     public void AKoRetakenAtOnceIsRefusedAndAddsNothing()
     {
-        var cursor = new GameCursor(new GameTree(new GameInfo { Size = 9 }));
-        var colour = Stone.Black;
-        foreach (var move in "D5 F6 E6 F4 E4 G5 pass E5 F5".Split(' '))
-        {
-            if (move == "pass") cursor.Pass(colour);
-            else Assert.Equal(MoveRefusal.None, cursor.Play(colour, P(move)));
-            colour = colour.Opponent();
-        }
+        var cursor = Played("D5 F6 E6 F4 E4 G5 pass E5 F5");
         var taken = cursor.Node;
 
         Assert.Equal(MoveRefusal.Ko, cursor.Play(Stone.White, P("E5")));
