@@ -24,7 +24,7 @@ public sealed class KalmorGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ArtAhead _ahead;
-    private readonly HostLog _log;
+    private readonly LogFile _log;
     private readonly MissingFontNotice _missingFont;
     private readonly QuitSignals _signals = new();
     private readonly DrawListBuilder _builder = new();
@@ -53,7 +53,7 @@ public sealed class KalmorGame : Microsoft.Xna.Framework.Game
         _ahead = ahead;
         _dataFolder = dataFolder;
         _instance = instance;
-        _log = new HostLog(_dataFolder);
+        _log = new LogFile(_dataFolder, Console.Error);
         _missingFont = new MissingFontNotice(_log);
         if (options.ScreenshotPath is { } path)
             _screenshot = new ScreenshotRequest(path, options.Frames, options.DelaySeconds, sinceStart);

@@ -16,7 +16,7 @@ namespace Kalmor.Desktop;
 /// arrived before it lets go. The file is replaced whole (through a link, never over a pipe or a
 /// device), and only when something in it changed.
 /// </summary>
-public sealed class LayoutDump(string path, HostLog log)
+public sealed class LayoutDump(string path, ILogSink log)
 {
     private string _written = "";
     private bool _failed;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Kalmor.Platform;
 
 namespace Kalmor.Desktop.Tests;
 
@@ -79,11 +80,12 @@ public sealed class GameProcess : IDisposable
         get { lock (_stderr) return _stderr.ToString(); }
     }
 
-    public string HostLog
+    /// <summary>The game's log, kalmor.log in its data folder.</summary>
+    public string Log
     {
         get
         {
-            var path = Path.Combine(DataFolder, "kalmor-host.log");
+            var path = Path.Combine(DataFolder, LogFile.FileName);
             if (!File.Exists(path)) return "";
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             return new StreamReader(stream).ReadToEnd();
@@ -113,7 +115,7 @@ public sealed class GameProcess : IDisposable
             Assert.False(_process.HasExited, "the game ended early; its output:\n" + Output);
             var found = Run(display, "xdotool", "search", "--onlyvisible", "--pid", Id.ToString(), "--name", "Kalmor");
             var id = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (id != null && HostLog.Contains("started")) return id;
+            if (id != null && Log.Contains("started")) return id;
             Thread.Sleep(100);
         }
         Assert.Fail("no game window appeared; its output:\n" + Output);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kalmor.Desktop.Fonts;
+using Kalmor.Platform;
 
 namespace Kalmor.Desktop.Tests;
 
@@ -42,7 +43,7 @@ public sealed class OddHomeTests(DesktopApp app)
 
         Assert.Equal(0, status);
         Assert.Contains(MissingFontNotice.Message, output);
-        Assert.Contains(MissingFontNotice.Message, File.ReadAllText(Path.Combine(folder, HostLog.FileName)));
+        Assert.Contains(MissingFontNotice.Message, File.ReadAllText(Path.Combine(folder, LogFile.FileName)));
     }
 
     private (int Status, string Output) Run(string executable, string[] args, Dictionary<string, string?> environment)

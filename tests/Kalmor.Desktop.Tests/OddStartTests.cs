@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kalmor.Platform;
 
 namespace Kalmor.Desktop.Tests;
 
@@ -24,7 +25,7 @@ public sealed class OddStartTests(DesktopApp app)
 
         Assert.Equal(0, second.WaitForExit());
         Assert.Contains("already running", second.Output);
-        Assert.Single(first.HostLog.Split('\n'), line => line.Contains("info: started"));
+        Assert.Single(first.Log.Split('\n'), line => line.Contains("info: started"));
         Assert.Equal(before, Snapshot(first.DataFolder));
     }
 
@@ -191,6 +192,6 @@ public sealed class OddStartTests(DesktopApp app)
     /// <summary>Every file of the folder but the first copy's own logs, with its size and when it was last written.</summary>
     private static Dictionary<string, (long, DateTime)> Snapshot(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
-            .Where(f => !Path.GetFileName(f).StartsWith("kalmor-host.log", StringComparison.Ordinal) && !Path.GetFileName(f).StartsWith("kalmor.log", StringComparison.Ordinal))
+            .Where(f => !Path.GetFileName(f).StartsWith(LogFile.FileName, StringComparison.Ordinal))
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kalmor.Platform;
 using StbImageSharp;
 
 namespace Kalmor.Desktop.Tests;
@@ -112,7 +113,7 @@ public sealed class PackageTests(DesktopApp app, DebianPackage package) : IClass
         Assert.True(second.WaitForExit() == 0, "the second copy failed; its output:\n" + second.Output);
         Assert.Contains("already running", second.Output);
         first.Layout.Button("ReviewPlayButton");
-        Assert.Single(first.HostLog.Split('\n'), line => line.Contains("info: started"));
+        Assert.Single(first.Log.Split('\n'), line => line.Contains("info: started"));
         first.Signal(SIGTERM);
         Assert.Equal(0, first.WaitForExit());
     }
@@ -150,7 +151,7 @@ public sealed class PackageTests(DesktopApp app, DebianPackage package) : IClass
         int pid = WaitForInstalledGame(file);
         try
         {
-            var log = Path.Combine(data, "kalmor-host.log");
+            var log = Path.Combine(data, LogFile.FileName);
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (!(File.Exists(log) && File.ReadAllText(log).Contains("started")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
             Assert.True(File.Exists(log) && File.ReadAllText(log).Contains("started"), "the opened game did not start in its data folder");

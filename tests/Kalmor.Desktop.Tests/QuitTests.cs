@@ -13,7 +13,7 @@ public sealed class QuitTests(DesktopApp app)
         game.WaitForWindow(app);
         game.Signal(SIGTERM);
         Assert.Equal(0, game.WaitForExit());
-        AssertPausedThenQuit(game.HostLog);
+        AssertPausedThenQuit(game.Log);
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class QuitTests(DesktopApp app)
         var window = game.WaitForWindow(app);
         WindowClose.Request(app.Display, window);
         Assert.Equal(0, game.WaitForExit());
-        AssertPausedThenQuit(game.HostLog);
+        AssertPausedThenQuit(game.Log);
     }
 
     private static void AssertPausedThenQuit(string log)

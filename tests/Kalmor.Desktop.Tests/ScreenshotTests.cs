@@ -17,7 +17,7 @@ public sealed class ScreenshotTests(DesktopApp app)
         int status = game.WaitForExit();
         Assert.True(status == 0, $"status {status}; output:\n{game.Output}");
         Assert.True(File.Exists(shot), "no screenshot; output:\n" + game.Output);
-        Assert.Contains("quit", game.HostLog); // --data-dir wins over KALMOR_DATA_DIR
+        Assert.Contains("quit", game.Log); // --data-dir wins over KALMOR_DATA_DIR
         Assert.Empty(Directory.EnumerateFileSystemEntries(ignoredFolder));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);

@@ -57,18 +57,18 @@ public sealed class WindowShapeTests(DesktopApp app)
         // The settings dialog's OK, then the players dialog's Play.
         game.Tap(window, game.Layout.Button("OKButton"));
         game.Tap(window, game.Layout.Button("WatchPlayButton"));
-        Assert.True(SpinUntil(() => game.HostLog.Contains("proverb card shown") || CountOf(game.HostLog, "scene game") > 1, 4) == false,
+        Assert.True(SpinUntil(() => game.Log.Contains("proverb card shown") || CountOf(game.Log, "scene game") > 1, 4) == false,
             "the card or a new scene came with the match itself");
 
         foreach (var (w, h) in new[] { (600, 900), (1000, 1000), (1280, 720) })
         {
             GameProcess.Run(app, "xdotool", "windowsize", window, w.ToString(), h.ToString());
-            Assert.True(SpinUntil(() => game.HostLog.Contains($"window {w}x{h}"), 20), $"the game never saw the window at {w}×{h}");
+            Assert.True(SpinUntil(() => game.Log.Contains($"window {w}x{h}"), 20), $"the game never saw the window at {w}×{h}");
         }
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.Equal(1, CountOf(game.HostLog, "scene game"));
-        Assert.DoesNotContain("proverb card shown", game.HostLog);
+        Assert.Equal(1, CountOf(game.Log, "scene game"));
+        Assert.DoesNotContain("proverb card shown", game.Log);
         // The computers went on playing: the board (right of the HUD at 1280 × 720) holds black stones.
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Platform;
 using Kalmor.PuzzleMaker;
 using Kalmor.Puzzles;
 
@@ -51,8 +52,7 @@ void Write()
         var graded = collection.Graded();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options["--out"]))!);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options["--yield"]))!);
-        File.WriteAllText(options["--out"] + ".tmp", PuzzleSgf.Write(graded));
-        File.Move(options["--out"] + ".tmp", options["--out"], overwrite: true);
+        AtomicFile.WriteText(options["--out"], PuzzleSgf.Write(graded));
         var bands = string.Join(", ", Enumerable.Range(1, 3).Select(b => $"band {b}: {graded.Count(p => p.Band == b)}"));
         var report = yield.Report() + $"kept per band: {bands}\nminutes: {clock.Elapsed.TotalMinutes:F1}\n";
         File.WriteAllText(options["--yield"], report);

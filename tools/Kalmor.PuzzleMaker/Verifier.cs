@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Kalmor.Platform;
 using Kalmor.Puzzles;
 using Kalmor.Sgf;
 
@@ -29,8 +30,7 @@ internal static class Verifier
         var kept = puzzles.Where(p => !failed.Contains(p.Id)).ToList();
         // The file lists the problems easiest first, so the bands are its thirds.
         var graded = kept.Select((p, i) => p with { Id = "P" + (i + 1).ToString("D3", System.Globalization.CultureInfo.InvariantCulture), Band = 1 + i * 3 / kept.Count });
-        File.WriteAllText(path + ".tmp", PuzzleSgf.Write(graded));
-        File.Move(path + ".tmp", path, overwrite: true);
+        AtomicFile.WriteText(path, PuzzleSgf.Write(graded));
         Console.WriteLine($"pruned {failed.Count}; kept per band: " + string.Join(", ", Enumerable.Range(1, 3).Select(b => $"band {b}: {graded.Count(p => p.Band == b)}")));
         return 0;
     }

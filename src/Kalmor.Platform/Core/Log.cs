@@ -1,8 +1,9 @@
 namespace Kalmor.Platform;
 
-public enum LogLevel { Info, Error }
+/// <summary>Debug lines are the engine's traffic, written only while debug logging is on; the rest always.</summary>
+public enum LogLevel { Debug, Info, Error }
 
-/// <summary>Where the runtime's log lines go: the host writes them out, tests keep them.</summary>
+/// <summary>Where the runtime's log lines go: the host's <see cref="LogFile"/>, or memory in tests.</summary>
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
@@ -24,8 +25,11 @@ public sealed class MemoryLogSink : ILogSink
     }
 }
 
+/// <summary>The log every part of the game writes through; safe from any thread, and a no-op with no runtime.</summary>
 public static class Log
 {
-    public static void Info(string message) => Runtime.Current.LogSink.Write(LogLevel.Info, message);
-    public static void Error(string message) => Runtime.Current.LogSink.Write(LogLevel.Error, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message) => Runtime.CurrentOrNone?.LogSink.Write(level, message);
 }

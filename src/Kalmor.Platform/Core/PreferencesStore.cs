@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -6,8 +7,8 @@ namespace Kalmor.Platform;
 
 /// <summary>
 /// Whole numbers and texts by key, kept in one JSON object in prefs.json. Entries of other JSON types
-/// are skipped; keys the game does not know are kept and written back. Saving writes a temporary file,
-/// flushes it and renames it over the old one, so a kill mid-save leaves the last complete file.
+/// are skipped; keys the game does not know are kept and written back. Saving goes through <see cref="AtomicFile"/>,
+/// so a kill mid-save leaves the last complete file.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -119,24 +120,9 @@ public sealed class PreferencesStore
         _written = version;
         // A symlinked prefs.json stays a link: the new file goes where it points.
         var target = WriteTarget();
-        var temp = target + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                    {
-                        if (value is int i) writer.WriteNumber(key, i);
-                        else writer.WriteString(key, (string)value);
-                    }
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
+            AtomicFile.Write(target, Serialise(values));
             LastSaveFailed = false;
             return true;
         }
@@ -144,10 +130,25 @@ public sealed class PreferencesStore
         {
             LastSaveFailed = true;
             _log.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {e.Message}");
-            TryDelete(temp);
             Interlocked.CompareExchange(ref _failure, e.Message, null);
             return false;
         }
+    }
+
+    private static ReadOnlySpan<byte> Serialise(KeyValuePair<string, object>[] values)
+    {
+        var bytes = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (value is int i) writer.WriteNumber(key, i);
+                else writer.WriteString(key, (string)value);
+            }
+            writer.WriteEndObject();
+        }
+        return bytes.WrittenSpan;
     }
 
     private string WriteTarget()
@@ -228,18 +229,6 @@ public sealed class PreferencesStore
             // With no copy kept, writing the defaults over it would lose it.
             ReadProblem = e.Message;
             _log.Write(LogLevel.Error, $"Preferences file did not parse ({reason}) and could not be kept aside: {e.Message}. It is left as it is.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing else to do: the old file is still intact.
         }
     }
 }

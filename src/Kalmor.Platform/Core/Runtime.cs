@@ -51,6 +51,7 @@ public sealed class Runtime
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
     public static bool Exists => _current != null;
+    internal static Runtime? CurrentOrNone => _current;
 
     public RuntimeOptions Options { get; }
     public GameClock Time { get; }

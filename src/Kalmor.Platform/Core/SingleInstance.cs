@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Kalmor.Platform;
 
 /// <summary>
@@ -82,9 +84,9 @@ public sealed class SingleInstance : IDisposable
     {
         var folder = Path.Combine(dataFolder, ForwardFolderName);
         Directory.CreateDirectory(folder);
-        var name = Path.Combine(folder, $"{DateTime.UtcNow.Ticks:D20}-{Environment.ProcessId}");
-        File.WriteAllText(name + ".tmp", Path.GetFullPath(file));
-        File.Move(name + ".tmp", name + ".path");
+        var name = $"{DateTime.UtcNow.Ticks:D20}-{Environment.ProcessId}.path";
+        if (AtomicFile.WriteNew(folder, [name], Encoding.UTF8.GetBytes(Path.GetFullPath(file))) is null)
+            throw new IOException($"A request named {name} is there already.");
     }
 
     /// <summary>
@@ -127,11 +129,11 @@ public sealed class SingleInstance : IDisposable
         try
         {
             File.Move(request, Path.ChangeExtension(request, null) + RejectedSuffix);
-            if (Runtime.Exists) Log.Info($"A forwarded request was set aside: {reason}");
+            Log.Info($"A forwarded request was set aside: {reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Runtime.Exists) Log.Info($"A forwarded request could not be read or set aside: {e.Message}");
+            Log.Info($"A forwarded request could not be read or set aside: {e.Message}");
         }
     }
 

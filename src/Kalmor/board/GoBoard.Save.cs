@@ -191,7 +191,7 @@ public sealed partial class GoBoard
     private void RefuseRestore()
     {
         _restoreRefused = true;
-        GoEngine.Log("The engine did not take the saved match; it stays stored as it was.");
+        Log.Error("The engine did not take the saved match; it stays stored as it was.");
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,3 +1,5 @@
+using Kalmor.Platform;
+
 namespace Kalmor.Engine;
 
 /// <summary>
@@ -133,7 +135,7 @@ public sealed class GnuGoModule : IGtpModule
                 if (leave.IsCancellationRequested)
                 {
                     // Not restarted here: the next match's first command starts an engine and clears it.
-                    GoEngine.Log($"\"{line}\" ended: the match that asked has been left.");
+                    Log.Info($"\"{line}\" ended: the match that asked has been left.");
                     Discard(process);
                     return LeftResponse;
                 }
@@ -143,18 +145,18 @@ public sealed class GnuGoModule : IGtpModule
                         Discard(process);
                         return PassInstead(line, words);
                     case EngineInterrupt.GiveUp:
-                        GoEngine.Log($"\"{line}\" given up on the person's word; the engine starts afresh.");
+                        Log.Info($"\"{line}\" given up on the person's word; the engine starts afresh.");
                         Discard(process);
                         return $"? {words[0]} was given up\n\n";
                     case EngineInterrupt.Restart:
-                        GoEngine.Log($"GNU Go restarted on the person's word during \"{line}\"; replaying the position.");
+                        Log.Info($"GNU Go restarted on the person's word during \"{line}\"; replaying the position.");
                         Discard(process);
                         // The person's own restart costs no attempt.
                         attempt--;
                         atLevelOne = false;
                         continue;
                 }
-                GoEngine.Log($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
+                Log.Error($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
                 Discard(process);
                 // A hung command would only hang again, except a move search tried as cheaply as possible.
                 if (e.Stalled && words[0] != "genmove")
@@ -181,7 +183,7 @@ public sealed class GnuGoModule : IGtpModule
         _stallsInARow = 0;
         if (words[0] == "genmove" && response.StartsWith('=') && !_record.IsMoveOnBoard(response[1..].Trim()))
         {
-            GoEngine.Log($"GNU Go answered \"{line}\" with no move on the board: {Shortened(response)}. Restarting it.");
+            Log.Error($"GNU Go answered \"{line}\" with no move on the board: {Shortened(response)}. Restarting it.");
             // The engine may hold that move now: a fresh one replays only what the record kept.
             Discard(process);
             return "? the engine answered with no move on the board\n\n";
@@ -221,7 +223,7 @@ public sealed class GnuGoModule : IGtpModule
     /// <summary>The computer's pass, kept in the record so the engine started next has it too.</summary>
     private string PassInstead(string line, string[] words)
     {
-        GoEngine.Log($"\"{line}\" ended on the person's word: the computer passes.");
+        Log.Info($"\"{line}\" ended on the person's word: the computer passes.");
         const string pass = "= PASS\n\n";
         _record.Accept(words, pass);
         return pass;
@@ -330,7 +332,7 @@ public sealed class GnuGoModule : IGtpModule
             foreach (var line in _record.ReplayLines(_options.Seed))
             {
                 var response = ExchangeWatched(process, line);
-                if (!response.StartsWith('=')) GoEngine.Log($"Replay refused \"{line}\": {response.TrimEnd()}");
+                if (!response.StartsWith('=')) Log.Error($"Replay refused \"{line}\": {response.TrimEnd()}");
             }
         }
         catch (GtpEngineGoneException)
@@ -353,7 +355,7 @@ public sealed class GnuGoModule : IGtpModule
         }
         catch (GtpEngineGoneException e)
         {
-            GoEngine.Log("The engine failed the GTP handshake: " + e.Message);
+            Log.Error("The engine failed the GTP handshake: " + e.Message);
         }
         Discard(process);
         GiveUp(NotGtpMessage);
@@ -422,8 +424,7 @@ public sealed class GnuGoModule : IGtpModule
         if (_reportedProblem == problem) return;
         _reportedProblem = problem;
         GoEngine.ReportProblem(problem);
-        Console.Error.WriteLine(problem);
-        GoEngine.Log(problem);
+        Log.Error(problem);
     }
 
     private void EndOnProcessExit(object? sender, EventArgs e) => Dispose();

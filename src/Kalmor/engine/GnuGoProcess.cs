@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Kalmor.Platform;
 
 namespace Kalmor.Engine;
 
@@ -13,7 +14,7 @@ internal sealed class GnuGoProcess : IGtpProcess
     private GnuGoProcess(Process process)
     {
         _process = process;
-        Channel = new GtpChannel(process.StandardOutput.BaseStream, process.StandardInput.BaseStream, GoEngine.Log);
+        Channel = new GtpChannel(process.StandardOutput.BaseStream, process.StandardInput.BaseStream, Log.Error);
     }
 
     public GtpChannel Channel { get; }
@@ -44,7 +45,7 @@ internal sealed class GnuGoProcess : IGtpProcess
         // Always drained: a full stderr pipe would stall GNU Go mid-command.
         process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data != null) GoEngine.Log("gnugo: " + e.Data);
+            if (e.Data != null) Log.Info("gnugo: " + e.Data);
         };
         try
         {
@@ -56,7 +57,7 @@ internal sealed class GnuGoProcess : IGtpProcess
             throw new GnuGoUnavailableException($"GNU Go could not be started from {executable}: {e.Message}");
         }
         process.BeginErrorReadLine();
-        GoEngine.Log($"Started GNU Go {executable} (process {process.Id}, {(launch.ChineseRules ? "Chinese" : "Japanese")} rules).");
+        Log.Info($"Started GNU Go {executable} (process {process.Id}, {(launch.ChineseRules ? "Chinese" : "Japanese")} rules).");
         return new GnuGoProcess(process);
     }
 

@@ -139,7 +139,7 @@ public sealed partial class GoEngine
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log($"The engine module failed on \"{cmd}\": {e}");
+            Platform.Log.Error($"The engine module failed on \"{cmd}\": {e}");
             return "? the engine failed\n\n";
         }
     }
@@ -215,7 +215,7 @@ public sealed partial class GoEngine
         }
         catch (AggregateException e)
         {
-            Log($"The engine module failed to start: {e.InnerException}");
+            Platform.Log.Error($"The engine module failed to start: {e.InnerException}");
             _started = Task.CompletedTask;
         }
     }
@@ -240,7 +240,7 @@ public sealed partial class GoEngine
         _match = new CancellationTokenSource();
         _engineProblem = null;
         _running = null;
-        IsDebug = true;
+        IsDebug = false;
         EngineOptions = new GnuGoOptions();
         CreateModule = createModule ?? DefaultModule;
     }

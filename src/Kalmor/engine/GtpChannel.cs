@@ -27,8 +27,11 @@ internal sealed class GtpChannel(Stream fromEngine, Stream toEngine, Action<stri
     /// </summary>
     public string Exchange(string command)
     {
+        GoEngine.Log("gtp> " + command);
         Send(command);
-        return ReadResponse();
+        var response = ReadResponse();
+        GoEngine.Log("gtp< " + response.TrimEnd());
+        return response;
     }
 
     private void Send(string command)

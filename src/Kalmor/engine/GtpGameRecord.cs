@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kalmor.Game;
+using Kalmor.Platform;
 
 namespace Kalmor.Engine;
 
@@ -198,7 +199,7 @@ internal sealed class GtpGameRecord
             position.Play(stone, p);
             return true;
         }
-        GoEngine.Log($"GNU Go accepted {colour} {vertex}, which the game's rules refuse here; GNU Go is asked for the stones until the next clear_board.");
+        Log.Error($"GNU Go accepted {colour} {vertex}, which the game's rules refuse here; GNU Go is asked for the stones until the next clear_board.");
         return false;
     }
 

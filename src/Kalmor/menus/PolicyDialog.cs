@@ -14,7 +14,7 @@ public sealed class PolicyDialog : Behaviour
         "• the history of your finished matches (godb.db)\\n" +
         "• the puzzles you have solved (puzzles.txt)\\n" +
         "• the local leaderboard: your name, picture and totals (leaderboard.db, avatar.rgba)\\n" +
-        "• small logs of the game and the Go engine that help find faults (kalmor.log, kalmor-host.log)\\n\\n" +
+        "• a small log of the game and the Go engine that helps find faults (kalmor.log)\\n\\n" +
         "Kalmor sends nothing over the network. It has no online accounts, shows no third-party ads (its banner holds Go proverbs) and does no tracking or analytics. " +
         "Its computer opponents are GNU Go, running on this computer.\\n\\n" +
         "To remove everything Kalmor has kept, delete its data folder:\\n{0}";

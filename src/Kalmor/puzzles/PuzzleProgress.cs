@@ -123,7 +123,7 @@ public sealed class PuzzleProgress
 
     private static void Warn(string message)
     {
-        if (Runtime.Exists) Log.Info(message);
+        Log.Info(message);
     }
 
     private void Save()
@@ -132,17 +132,9 @@ public sealed class PuzzleProgress
         lines.AddRange(_solved.Order(StringComparer.Ordinal).Select(id => "solved " + id));
         lines.AddRange(_hinted.Order(StringComparer.Ordinal).Select(id => "hinted " + id));
         lines.AddRange(_tried.Where(id => !_solved.Contains(id) && !_hinted.Contains(id)).Order(StringComparer.Ordinal).Select(id => "tried " + id));
-        var temporary = _path + ".tmp";
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(file))
-            {
-                foreach (var line in lines) writer.Write(line + "\n");
-                writer.Flush();
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, _path, overwrite: true);
+            AtomicFile.WriteText(_path, string.Concat(lines.Select(line => line + "\n")));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,62 +35,23 @@ public static class SgfFile
 
     /// <summary>
     /// Writes the game into <paramref name="folder"/> (made if missing) under its <see cref="SgfFileName"/>,
-    /// numbered "(2)", "(3)" … when the name is taken; gives the path written. The file appears whole: it is
-    /// written under a name of its own first, then given its name, never over a file that is there.
+    /// numbered "(2)", "(3)" … when the name is taken; gives the path written. The file appears whole and never
+    /// over a file that is there (<see cref="AtomicFile.WriteNew"/>).
     /// </summary>
     public static SgfOutcome<string> Save(string folder, GameTree game)
     {
         var name = SgfFileName.For(game.Info.Date, game.Info.BlackName, game.Info.WhiteName);
         var bytes = Utf8.GetBytes(SgfWriter.Write(game));
-        string? temp = null;
         try
         {
             Directory.CreateDirectory(folder);
-            temp = Path.Combine(folder, $".{Path.GetRandomFileName()}.partial");
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            for (var n = 1; n <= MaxSameNames; n++)
-            {
-                var path = Path.Combine(folder, SgfFileName.Numbered(name, n));
-                if (Taken(path)) continue;
-                try
-                {
-                    File.Move(temp, path, overwrite: false);
-                }
-                catch (IOException) when (Taken(path))
-                {
-                    // Taken since the check: try the next number.
-                    continue;
-                }
-                temp = null;
-                return path;
-            }
+            var names = Enumerable.Range(1, MaxSameNames).Select(n => SgfFileName.Numbered(name, n)).ToArray();
+            if (AtomicFile.WriteNew(folder, names, bytes) is { } path) return path;
             return SgfProblem.CannotWrite(folder, $"{MaxSameNames} files named {name} exist already.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return SgfProblem.CannotWrite(folder, e.Message);
-        }
-        finally
-        {
-            if (temp != null) TryDelete(temp);
-        }
-    }
-
-    // A name is taken by anything under it, a link that leads nowhere included.
-    private static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

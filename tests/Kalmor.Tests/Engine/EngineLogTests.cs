@@ -2,6 +2,7 @@ using Kalmor.Engine;
 
 namespace Kalmor.Tests.Engine;
 
+/// <summary>What the engine leaves in the game's log: its GTP traffic only while debug logging is on, its troubles always.</summary>
 [Collection("World")]
 public sealed class EngineLogTests : IDisposable
 {
@@ -9,42 +10,20 @@ public sealed class EngineLogTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private string LogFile => Path.Combine(_world.DataFolder, "kalmor.log");
-
-    [Fact]
-    public void TheLogStaysBoundedByMovingTheOldLinesAside()
-    {
-        var line = new string('x', 1000);
-        for (var i = 0; i < 2 * GoEngine.LogFileLimit / line.Length; i++) GoEngine.Log(line);
-        GoEngine.Log("last line");
-
-        Assert.InRange(new FileInfo(LogFile).Length, 1, GoEngine.LogFileLimit);
-        Assert.InRange(new FileInfo(LogFile + ".1").Length, 1, GoEngine.LogFileLimit);
-        Assert.EndsWith("last line" + Environment.NewLine, File.ReadAllText(LogFile));
-    }
-
     [Theory]
-    [InlineData(0)]
-    [InlineData(1000)]
-    public void TheCapHoldsForOneHugeLine(int linesBefore)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheEnginesTrafficIsLoggedOnlyWhileDebugLoggingIsOn(bool debug)
     {
-        for (var i = 0; i < linesBefore; i++) GoEngine.Log(new string('x', 1000));
+        GoEngine.IsDebug = debug;
 
-        GoEngine.Log(new string('Q', 10 * (int)GoEngine.LogFileLimit));
-        GoEngine.Log("last line");
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.CommandSync("play black Z99");
 
-        Assert.InRange(new FileInfo(LogFile).Length, 1, GoEngine.LogFileLimit);
-        if (File.Exists(LogFile + ".1")) Assert.InRange(new FileInfo(LogFile + ".1").Length, 1, GoEngine.LogFileLimit);
-        Assert.EndsWith("last line" + Environment.NewLine, File.ReadAllText(LogFile));
-    }
-
-    [Fact]
-    public void NothingIsWrittenWhileDebugLoggingIsOff()
-    {
-        GoEngine.IsDebug = false;
-
-        GoEngine.Log("hidden");
-
-        Assert.False(File.Exists(LogFile));
+        var lines = _world.Log.Lines;
+        Assert.Contains(lines, line => line.StartsWith("Info: Started GNU Go", StringComparison.Ordinal));
+        Assert.Equal(debug, lines.Contains("Debug: gtp> boardsize 9"));
+        Assert.Equal(debug, lines.Contains("Debug: gtp< ? invalid color or coordinate"));
+        Assert.Equal(debug, lines.Any(line => line.StartsWith("Debug:", StringComparison.Ordinal)));
     }
 }

@@ -62,7 +62,7 @@ public sealed class AboutTests
         world.Settle();
         world.Press("PrivacyTab");
         var policy = world.Find("PrivacyContent/Policy").GetComponent<Label>()!;
-        foreach (var file in new[] { "prefs.json", "godb.db", "puzzles.txt", "leaderboard.db", "avatar.rgba", "kalmor.log", "kalmor-host.log" })
+        foreach (var file in new[] { "prefs.json", "godb.db", "puzzles.txt", "leaderboard.db", "avatar.rgba", "kalmor.log" })
             Assert.Contains(file, policy.Text);
 
         // As the window's renderer reports it once the text is laid out.

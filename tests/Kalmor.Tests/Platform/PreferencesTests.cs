@@ -29,7 +29,7 @@ public sealed class PreferencesTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(PrefsPath));
         Assert.Equal(JsonValueKind.Number, doc.RootElement.GetProperty("HowToUse").ValueKind);
         Assert.Equal(JsonValueKind.String, doc.RootElement.GetProperty("lang").ValueKind);
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir));
     }
 
     [Fact]
@@ -107,15 +107,15 @@ public sealed class PreferencesTests : IDisposable
         var again = Open();
         Assert.Equal(50, again.GetInt("move"));
         Assert.Equal("ko", again.GetString("lang"));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir));
     }
 
     [Fact]
     public void ABackgroundSaveThatFailsIsReportedOnTheGamesThreadOnce()
     {
-        // A folder where the temporary file goes makes every write fail.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
         var store = Open();
+        // A folder under the file's name makes every write fail at the last step, the rename.
+        Directory.CreateDirectory(PrefsPath);
         var reports = new List<int>();
         store.SaveFailed += _ => reports.Add(Environment.CurrentManagedThreadId);
         store.SetInt("move", 1);
@@ -129,5 +129,6 @@ public sealed class PreferencesTests : IDisposable
         store.SaveInBackground();
         store.Save();
         Assert.Equal([Environment.CurrentManagedThreadId], reports);
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_dir));
     }
 }

@@ -63,7 +63,7 @@ public sealed class PuzzleProgressTests : IDisposable
     public void ATemporaryFileLeftByAKillMidWriteDoesNotHideTheLastSavedProgress()
     {
         PuzzleProgress.Load(_folder).MarkSolved("aaa111");
-        File.WriteAllText(FilePath + ".tmp", "kalmor puzz");
+        File.WriteAllText(Path.Combine(_folder, $".{Path.GetFileName(FilePath)}.k3j2h1g0.xyz.partial"), "kalmor puzz");
 
         var again = PuzzleProgress.Load(_folder);
         Assert.True(again.IsSolved("aaa111"));

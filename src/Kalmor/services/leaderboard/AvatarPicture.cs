@@ -43,12 +43,9 @@ internal static class AvatarPicture
         BinaryPrimitives.WriteInt32LittleEndian(bytes, avatar.Width);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), avatar.Height);
         avatar.Rgba.CopyTo(bytes, HeaderBytes);
-        // Written aside and moved over the old one, so a picture is never left half written.
-        var temp = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
