@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
@@ -97,12 +97,11 @@ public sealed partial class GoBoard
         _piecePool.Enqueue(piece);
     }
 
-    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text.</summary>
+    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text or a point off the board.</summary>
     public bool SetPosition(SceneObject obj, string move)
     {
-        if (move.Length < 2 || !GoEngine.Letters.Contains(move[0])
-            || !int.TryParse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return false;
-        obj.Transform.LocalPosition = PositionOf(GoEngine.LatinToNumber(move[0]), row - 1);
+        if (!Vertex.TryParseGtp(move, _boardSize, out var played) || played is not { } p) return false;
+        obj.Transform.LocalPosition = PositionOf(p.X, p.Y);
         return true;
     }
 

@@ -49,16 +49,8 @@ internal sealed class GtpGameRecord
     /// </summary>
     public bool IsMoveOnBoard(string answer)
     {
-        if (answer.Equals("pass", StringComparison.OrdinalIgnoreCase) || answer.Equals("resign", StringComparison.OrdinalIgnoreCase))
-            return true;
-        int size;
-        lock (_lock) size = _boardSize != null && int.TryParse(_boardSize, CultureInfo.InvariantCulture, out var lines) ? lines : 19;
-        if (answer.Length is < 2 or > 3) return false;
-        var column = GoEngine.Letters.IndexOf(char.ToUpperInvariant(answer[0]));
-        return column >= 0 && column < size
-            && answer[1] != '0'
-            && int.TryParse(answer.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var row)
-            && row >= 1 && row <= size;
+        if (answer.Equals("resign", StringComparison.OrdinalIgnoreCase)) return true;
+        lock (_lock) return Vertex.TryParseGtp(answer, Lines, out _);
     }
 
     /// <summary>Takes in the effect of a command the engine has answered.</summary>

@@ -43,20 +43,16 @@ public sealed class ReviewFile
     /// </summary>
     public static ReviewFile FromGame(GameTree game)
     {
-        var record = new StoredObject();
-        record["BoardSize"].AsInt = Array.IndexOf(GoData.BoardSizeLines, game.Info.Size);
-        record["Rules"].AsInt = SgfRules.CountsByArea(game.Info.Rules) ? 1 : 0;
-        record["Handicap"].AsInt = 0;
-        record["Komi"].AsInt = GoData.NearestKomi(game.Info.Komi);
-        record["PlayAs"].AsInt = 0;
-        record["GoMode"].AsInt = (int)GoMode.Review;
-        record["Player2.PlayerIndex"].AsInt = 0;
-        record["Player1.Second"].AsInt = 0;
-        record["Player2.Second"].AsInt = 0;
-        record["Player1.Score"].AsInt = 0;
-        record["Player2.Score"].AsInt = 0;
-        record["History"].Value = string.Join('\n', game.MainLineMoves().Reverse().Select(HistoryLine));
-        return new ReviewFile(game, StoredRecord.ToBase64(record));
+        var match = new MatchRecord
+        {
+            BoardSize = Array.IndexOf(GoData.BoardSizeLines, game.Info.Size),
+            Rules = SgfRules.CountsByArea(game.Info.Rules) ? 1 : 0,
+            Komi = GoData.NearestKomi(game.Info.Komi),
+            Mode = GoMode.Review,
+            Opponent = 0,
+            Moves = game.MainLineMoves().Select(Move).ToArray(),
+        };
+        return new ReviewFile(game, match.ToBase64());
     }
 
     /// <summary>The file whose review replays <paramref name="record"/>; none for a match of the history.</summary>
@@ -69,9 +65,7 @@ public sealed class ReviewFile
     public void Prepare()
     {
         _current = this;
-        GoData.Game.ReviewData = Record;
-        GoData.Game.GoMode = GoMode.Review;
-        GoData.Game.ReviewFromHistory = false;
+        GoData.Game.ReviewOf(Record, fromHistory: false);
     }
 
     /// <summary>The file's own komi, and its rules' name when they are neither of the two Kalmor counts by.</summary>
@@ -130,8 +124,8 @@ public sealed class ReviewFile
         rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
             ? 2 : 1;
 
-    private static string HistoryLine(GameMove move) =>
-        (move.Colour == Stone.Black ? "black " : "white ") + (move.Point is { } point ? point.ToGtp() : "PASS");
+    private static MatchMove Move(GameMove move) =>
+        new(move.Colour == Stone.Black ? GoColor.Black : GoColor.White, move.Point is { } point ? point.ToGtp() : MatchMove.Pass);
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());
