@@ -186,6 +186,10 @@ public class ReplyToStone
 
         public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
 
+        public EngineGame? Held => inner.Held;
+
+        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
+
         public void Dispose()
         {
             _answer.Set();

@@ -99,17 +99,11 @@ public sealed partial class GoBoard
         hud.UpdateScore();
         hud.ShowClocks();
 
-        bool taken = true;
-        var plays = match.Moves.Select(move => "play " + move);
-        CatchUp(GoEngine.ConfigGameCommands().Concat(plays), command =>
+        CatchUp(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
         {
             // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
-            // The resets' replies are not read, as when a match begins.
-            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= GoEngine.ReplyOk;
             UpdateBoard();
-        }, () =>
-        {
-            if (taken && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
+            if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
             else
             {
                 RefuseRestore();

@@ -117,6 +117,25 @@ internal sealed class GtpGameRecord
         }
     }
 
+    /// <summary>
+    /// The game the engine holds as far as it is followed here: null before a komi was given (GNU Go's own is not
+    /// known) or while a command not followed has changed the board.
+    /// </summary>
+    public EngineGame? Held()
+    {
+        lock (_lock)
+        {
+            if (_unfollowed || _komi is null || !double.TryParse(_komi, NumberStyles.Float, CultureInfo.InvariantCulture, out var komi)) return null;
+            return new EngineGame(Lines, komi, _handicap, _chineseRules, _moves.Select(m => new EngineMove(m.Color, m.Vertex)).ToArray());
+        }
+    }
+
+    /// <summary>A copy of the accepted position, or null while it is not known.</summary>
+    public Position? HeldPosition()
+    {
+        lock (_lock) return _position?.Clone();
+    }
+
     /// <summary>GNU Go's own move_history response: newest move first, handicap stones not listed.</summary>
     public string MoveHistoryResponse()
     {

@@ -79,7 +79,7 @@ public sealed class ReviewFile
     /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
     public void Apply(bool show)
     {
-        foreach (var play in SetupPlays()) GoEngine.CommandSync(play);
+        foreach (var move in SetupMoves()) GoEngine.CommandSync("play " + move);
         var hud = UIManager.instance;
         ShowName(hud.PlayerUI1, Game.Info.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.Info.WhiteName, "White");
@@ -87,9 +87,9 @@ public sealed class ReviewFile
         if (show) GoBoard.instance.UpdateBoard();
     }
 
-    /// <summary>The setup stones as the engine takes them: a play for each.</summary>
-    public IEnumerable<string> SetupPlays() =>
-        SetupVertices(Stone.Black).Select(v => "play black " + v).Concat(SetupVertices(Stone.White).Select(v => "play white " + v));
+    /// <summary>The setup stones as the engine takes them: a move for each.</summary>
+    public IEnumerable<EngineMove> SetupMoves() =>
+        SetupVertices(Stone.Black).Select(v => new EngineMove("black", v)).Concat(SetupVertices(Stone.White).Select(v => new EngineMove("white", v)));
 
     /// <summary>The vertices of the colour's stones on the board before the first move, e.g. "D4".</summary>
     public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
