@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
@@ -58,10 +59,10 @@ internal static class MoveCost
         for (int move = 0; move < stones; move++)
         {
             var side = GoData.Game.GoPlayerToAction!;
-            var vertex = RecordedGame.Moves[move];
+            Vertex.TryParseGtp(RecordedGame.Moves[move], GoData.Match.Lines, out var point);
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
-            board.CreatePiece(side, GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..], CultureInfo.InvariantCulture) - 1);
+            board.CreatePiece(side, point!.Value.X, point.Value.Y);
             while (GoData.Game.GoPlayerToAction == side) Frame();
             moveTimes.Add(clock.Elapsed.TotalMilliseconds);
             moveAsked += engine.Counts.Asked - asked;

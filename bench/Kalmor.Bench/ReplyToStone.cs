@@ -139,7 +139,7 @@ public class ReplyToStone
     }
 
     private static int Count(string colour) =>
-        GoEngine.CommandSync("list_stones " + colour).Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        GoEngine.CommandSync("list_stones " + colour).Words.Length;
 
     /// <summary>
     /// The real GNU Go, except that a genmove waits until <see cref="Answer"/> and then plays the recorded game's

@@ -316,8 +316,8 @@ internal class TestWorld : IDisposable
         // questions is in one answer only, so they are asked again until they agree.
         for (int tries = 0; ; tries++)
         {
-            var engine = GoEngine.CommandSync("worm_stones " + colour).Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
-            var known = GoEngine.CommandSync("list_stones " + colour).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var engine = GoEngine.CommandSync("worm_stones " + colour).Words;
+            var known = GoEngine.CommandSync("list_stones " + colour).Words;
             if (engine.Order().SequenceEqual(known.Order())) return known;
             if (tries == 50) Assert.Equal(engine.Order(), known.Order());
             Thread.Sleep(20);

@@ -133,7 +133,7 @@ public sealed partial class GoBoard
             // A pass may have come between the question and the answer: a hint only for the side still to move.
             if (Busy || GoData.Game.GoPlayerToAction != side) return;
             // Pairs of a vertex and its value; every candidate is equally likely.
-            var pieces = reply.Split(' ');
+            var pieces = reply.Words;
             if (pieces.Length < 2) return;
             var vertex = pieces[2 * Random.Shared.Next(pieces.Length / 2)];
             if (!IsVertex(vertex)) return;

@@ -60,13 +60,13 @@ public sealed partial class GoBoard
         (_countBlack, _countWhite) = (black, white);
         int asked = ++_countAsked;
         // Every reply goes through the worker's queue: the window never waits for GNU Go's reading.
-        void Ask(string command, Action<string> then) => GoEngine.Command(command, reply =>
+        void Ask(string command, Action<GtpReply> then) => GoEngine.Command(command, reply =>
         {
             if (asked == _countAsked) then(reply);
         });
         Ask("dragon_status", status =>
         {
-            if (!GoEngine.ReplyOk)
+            if (!status.Ok)
             {
                 NoResult();
                 return;
@@ -83,10 +83,9 @@ public sealed partial class GoBoard
                 GoEngine.Command("clear_cache", null);
                 Ask("final_status_list dead", dead =>
                 {
-                    bool deadOk = GoEngine.ReplyOk;
                     Ask("final_status_list seki", seki =>
                     {
-                        if (!deadOk || !GoEngine.ReplyOk)
+                        if (!dead.Ok || !seki.Ok)
                         {
                             ShowCount(estimate, isEstimate: true);
                             return;
@@ -264,9 +263,9 @@ public sealed partial class GoBoard
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()
     {
-        var black = GoEngine.CommandSync("list_stones black", out bool blackOk);
-        var white = GoEngine.CommandSync("list_stones white", out bool whiteOk);
-        return (Split(black), Split(white), blackOk && whiteOk);
+        var black = GoEngine.CommandSync("list_stones black");
+        var white = GoEngine.CommandSync("list_stones white");
+        return (black.Words, white.Words, black.Ok && white.Ok);
     }
 
     // The match still ends, in a dialog that leads on to the next one.
@@ -280,8 +279,6 @@ public sealed partial class GoBoard
         ForgetSavedMatch();
         hud.EndWithoutResult();
     }
-
-    private static string[] Split(string stones) => stones.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static Player Side(GoColor colour) => GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.History;
@@ -111,26 +110,8 @@ public sealed partial class GoBoard
         marker.Owner.SetActive(true);
     }
 
-    /// <summary>The vertices of a dead-stone reply, whose groups may arrive run together ("H8E5H2").</summary>
-    public static HashSet<string> DeadStones(string reply)
-    {
-        var found = new HashSet<string>(StringComparer.Ordinal);
-        var vertex = new StringBuilder();
-        foreach (char c in reply)
-        {
-            if (c is >= 'A' and <= 'Z')
-            {
-                if (vertex.Length >= 2) found.Add(vertex.ToString());
-                vertex.Clear().Append(c);
-            }
-            else if (c is >= '0' and <= '9')
-            {
-                vertex.Append(c);
-            }
-        }
-        if (vertex.Length >= 2) found.Add(vertex.ToString());
-        return found;
-    }
+    /// <summary>The vertices of a final_status_list reply: one line a group ("H8 E5\nH2").</summary>
+    public static HashSet<string> DeadStones(GtpReply reply) => reply.Words.ToHashSet(StringComparer.Ordinal);
 
     private void Decide(Player winner, string margin)
     {

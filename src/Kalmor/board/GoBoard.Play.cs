@@ -115,7 +115,7 @@ public sealed partial class GoBoard
         {
             _moveInFlight = false;
             // A refused move (occupied, suicide, ko) changes nothing but says why.
-            if (!GoEngine.ReplyOk)
+            if (!reply.Ok)
             {
                 SayWhyRefused(player, x, y);
                 return;
@@ -152,8 +152,8 @@ public sealed partial class GoBoard
         yield return Wait.NextFrame;
     }
 
-    // An error status is no move, whatever its text says.
-    private void OnGenMove(string reply) => OnComputerMove(GoEngine.ReplyOk ? reply : "");
+    // A refusal carries no content, so it is no move whatever its text says.
+    private void OnGenMove(GtpReply reply) => OnComputerMove(reply.Content);
 
     private void OnComputerMove(string reply)
     {

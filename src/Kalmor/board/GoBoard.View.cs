@@ -65,7 +65,7 @@ public sealed partial class GoBoard
         GoEngine.Log("The engine's board is not followed by the game; its stones are asked of GNU Go.");
         var position = new Position(GoData.Match.Lines);
         foreach (var colour in (GoColor[])[GoColor.Black, GoColor.White])
-            foreach (var vertex in GoEngine.CommandSync("list_stones " + (colour == GoColor.White ? "white" : "black")).Split(' '))
+            foreach (var vertex in GoEngine.CommandSync("list_stones " + (colour == GoColor.White ? "white" : "black")).Words)
                 if (Vertex.TryParseGtp(vertex, position.Size, out var p) && p is { } point) position.SetUp(point, GameStone(colour));
         return position;
     }

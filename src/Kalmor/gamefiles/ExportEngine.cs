@@ -25,17 +25,11 @@ internal static class ExportEngine
         if (rules == 1) engine.playGTP("chinese_rule 1");
         engine.playGTP("boardsize " + Number(size));
         engine.playGTP("komi " + GoEngine.KomiText(komi));
-        string[] stones = [];
-        if (handicap > 0)
-        {
-            var placed = engine.playGTP("fixed_handicap " + Number(handicap)) ?? "";
-            if (placed.StartsWith('=')) stones = GtpReply.Clean(placed).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        }
+        string[] stones = handicap > 0 ? GtpReply.Parse(engine.playGTP("fixed_handicap " + Number(handicap))).Words : [];
         if (!score) return (stones, "");
         foreach (var move in moves)
             engine.playGTP("play " + (move.Colour == Stone.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
-        var estimate = engine.playGTP("estimate_score") ?? "";
-        return (stones, estimate.StartsWith('=') ? GtpReply.Clean(estimate) : "");
+        return (stones, GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

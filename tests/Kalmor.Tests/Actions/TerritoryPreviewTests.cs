@@ -68,9 +68,9 @@ public sealed class TerritoryPreviewTests
     }
 
     // The points GNU Go's influence settles on a 9×9 board, read straight from its reply: negative is Black's.
-    private static IEnumerable<(string Vertex, bool Black)> InfluenceOwners(string reply)
+    private static IEnumerable<(string Vertex, bool Black)> InfluenceOwners(GtpReply reply)
     {
-        var values = reply.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        var values = reply.Words.Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(81, values.Length);
         for (int i = 0; i < values.Length; i++)
             if (Math.Abs(values[i]) > 0.5) yield return (new Vertex(i % 9, 8 - i / 9).ToGtp(), values[i] < 0);

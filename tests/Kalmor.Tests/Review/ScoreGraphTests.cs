@@ -33,7 +33,7 @@ public sealed class ScoreGraphTests
         engine.initGTP(8);
         foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 1" }) engine.playGTP(line);
         foreach (var line in RecordedGame.PlayLines(moves)) engine.playGTP(line);
-        return ScoreAnalysis.ParseMargin(GtpReply.Clean(engine.playGTP("estimate_score")));
+        return ScoreAnalysis.ParseMargin(GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     [Theory]
