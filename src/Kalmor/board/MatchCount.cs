@@ -236,7 +236,7 @@ public sealed class MatchCount
             GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
-    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Handicap : GoData.Match.Handicap;
+    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
 
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()

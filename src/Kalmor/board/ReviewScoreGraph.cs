@@ -14,14 +14,14 @@ public sealed class ReviewScoreGraph
     public void Start(string[] movesNewestFirst, ReviewFile? reviewFile)
     {
         Stop();
-        var file = reviewFile?.Game;
+        var file = reviewFile;
         var game = new ScoreGame(
             GoData.Match.Lines,
             (float)GoData.Match.Komi,
             GoData.Match.Rules == 1,
             GoData.Match.Handicap,
-            file?.BlackSetup.Select(p => p.ToGtp()).ToArray() ?? [],
-            file?.WhiteSetup.Select(p => p.ToGtp()).ToArray() ?? [],
+            file?.SetupVertices(Kalmor.Game.Stone.Black) ?? [],
+            file?.SetupVertices(Kalmor.Game.Stone.White) ?? [],
             movesNewestFirst.Reverse().ToArray());
         Analysis = ScoreAnalysis.Start(game);
     }

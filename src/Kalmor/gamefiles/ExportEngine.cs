@@ -18,7 +18,7 @@ internal static class ExportEngine
     /// <param name="moves">First move first; replayed only when <paramref name="score"/> is asked for.</param>
     /// <returns>The handicap vertices, and GNU Go's estimate_score reply or "" when not asked or refused.</returns>
     public static (string[] Handicap, string Score) Replay(int size, float komi, int rules, int handicap,
-        IReadOnlyList<SgfMove> moves, bool score)
+        IReadOnlyList<GameMove> moves, bool score)
     {
         using var engine = new GnuGoModule(GoEngine.EngineOptions);
         engine.initGTP(CacheMb);
@@ -28,7 +28,7 @@ internal static class ExportEngine
         string[] stones = handicap > 0 ? GtpReply.Parse(engine.playGTP("fixed_handicap " + Number(handicap))).Words : [];
         if (!score) return (stones, "");
         foreach (var move in moves)
-            engine.playGTP("play " + (move.Color == GoColor.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
+            engine.playGTP("play " + (move.Colour == Stone.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
         return (stones, GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 

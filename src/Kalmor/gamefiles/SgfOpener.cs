@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -20,7 +21,7 @@ public sealed class SgfOpener : Behaviour
     private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
 
-    private sealed record Reading(string Path, Task<SgfOutcome<SgfGame>> Read, Action? Opened);
+    private sealed record Reading(string Path, Task<SgfOutcome<GameTree>> Read, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;

@@ -51,7 +51,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.Equal(result, world.Board.End.MatchResult);
         Assert.EndsWith(BoardCountNumber(count.Margin) + " Points", Ending.Dialog(world).Point.Text);
         world.Press("ExportButton");
-        Assert.Equal(result, SgfWorld.Exported(world, _folder).Result);
+        Assert.Equal(result, SgfWorld.Exported(world, _folder).Info.Result);
     }
 
     // Fourteen stones spread over an open 13×13 board: the dead stones come from GNU Go's dragons, an estimate.
@@ -198,7 +198,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.Equal(("White Wins", "9.5 Points"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
         Assert.Equal(0, Assert.Single(Ending.History()).isWin);
         world.Press("ExportButton");
-        Assert.Equal("W+9.5", SgfWorld.Exported(world, _folder).Result);
+        Assert.Equal("W+9.5", SgfWorld.Exported(world, _folder).Info.Result);
     }
 
     [Fact]
