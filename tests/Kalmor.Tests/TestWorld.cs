@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using System.Diagnostics;
 using System.Numerics;
 using Kalmor.Board;
@@ -189,6 +190,27 @@ internal class TestWorld : IDisposable
 
     public void StepUntil(Func<bool> done) => WaitForEngine(done);
 
+    /// <summary>
+    /// Steps frames until the condition holds, never letting game time run ahead of the wall clock: a slow engine's
+    /// wait then looks to the game as long as it is, so an offer after 25 s comes no sooner than it would to a person.
+    /// </summary>
+    public void WaitAtWallPace(Func<bool> done, double realSeconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        double game = 0;
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("The engine never got there.");
+            if (game >= clock.Elapsed.TotalSeconds)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            Step();
+            game += Frame;
+        }
+    }
+
     /// <summary>Steps frames until the condition holds; the wall-clock bound only stops a hung engine.</summary>
     public void WaitForEngine(Func<bool> done, double realSeconds = 30)
     {
@@ -316,8 +338,8 @@ internal class TestWorld : IDisposable
         // questions is in one answer only, so they are asked again until they agree.
         for (int tries = 0; ; tries++)
         {
-            var engine = GoEngine.CommandSync("worm_stones " + colour).Words;
-            var known = GoEngine.CommandSync("list_stones " + colour).Words;
+            var engine = OffWindow.Command("worm_stones " + colour).Words;
+            var known = OffWindow.Command("list_stones " + colour).Words;
             if (engine.Order().SequenceEqual(known.Order())) return known;
             if (tries == 50) Assert.Equal(engine.Order(), known.Order());
             Thread.Sleep(20);

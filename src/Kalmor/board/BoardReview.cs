@@ -38,7 +38,7 @@ public sealed class BoardReview
     private int _cursor;
     private SequenceHandle? _reviewReplay;
     private bool _hasCleanBoard;
-    // Step-back undos still queued: a step forward queues its move behind them instead of overtaking them.
+    // Steps still queued (undos back, moves forward): a jump waits for them instead of overtaking them.
     internal int _reviewUndos;
     // The territory on view when the review began, shown again at its end.
     private readonly List<SpriteRenderer> _reviewTerritory = new();
@@ -79,7 +79,15 @@ public sealed class BoardReview
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        file?.Apply(show: willCleanBoard);
+        file?.Apply();
+        // The engine is set up for stepping through its queue (a file's set-up stones as moves); the step buttons wait for it.
+        Hud.ReviewStepsUsable(false);
+        _board.CatchUp.Run(GoEngine.MatchGame(file?.SetupMoves() ?? []), _ =>
+        {
+            Hud.ReviewStepsUsable(true);
+            if (_hasCleanBoard) View.UpdateBoard();
+            RunPendingJump();
+        });
         _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
         _movesState = match.History.Split('\n');
         _cursor = _movesState.Length;
@@ -131,18 +139,14 @@ public sealed class BoardReview
         }
         else
         {
-            if (_reviewUndos > 0)
+            // Counted with the queued undos, so that a jump waits for it too; the stone shows once the engine has it.
+            _reviewUndos++;
+            GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ =>
             {
-                // Behind the queued undos, and counted with them so that a jump waits for it too.
-                _reviewUndos++;
-                GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ =>
-                {
-                    _reviewUndos--;
-                    ShowReviewPosition();
-                    RunPendingJump();
-                });
-            }
-            else GoEngine.ApplyMove(pieces[0], pieces[1]);
+                _reviewUndos--;
+                ShowReviewPosition();
+                RunPendingJump();
+            });
             AudioManager.Play(AudioListing.Drop);
         }
         ShowReviewPosition();

@@ -119,16 +119,30 @@ public sealed class BoardView
 
     private static Kalmor.Game.Stone GameStone(GoColor colour) => colour == GoColor.White ? Kalmor.Game.Stone.White : Kalmor.Game.Stone.Black;
 
-    // Only after a command the game does not follow changed the engine's board: its stones as GNU Go lists them.
-    private static Position UnfollowedPosition()
+    // Only after a command the game does not follow changed the engine's board: its stones as GNU Go lists them,
+    // asked through the queue and drawn once both lists are in; until then the board shows none.
+    private Position UnfollowedPosition()
     {
+        if (_listedPosition is { } listed)
+        {
+            _listedPosition = null;
+            return listed;
+        }
         GoEngine.Log("The engine's board is not followed by the game; its stones are asked of GNU Go.");
         var position = new Position(GoData.Match.Lines);
-        foreach (var colour in (GoColor[])[GoColor.Black, GoColor.White])
-            foreach (var vertex in GoEngine.CommandSync("list_stones " + (colour == GoColor.White ? "white" : "black")).Words)
-                if (Vertex.TryParseGtp(vertex, position.Size, out var p) && p is { } point) position.SetUp(point, GameStone(colour));
-        return position;
+        GoEngine.Command("list_stones black", black => GoEngine.Command("list_stones white", white =>
+        {
+            foreach (var (reply, colour) in new[] { (black, GoColor.Black), (white, GoColor.White) })
+                foreach (var vertex in reply.Words)
+                    if (Vertex.TryParseGtp(vertex, position.Size, out var p) && p is { } point) position.SetUp(point, GameStone(colour));
+            _listedPosition = position;
+            UpdateBoard();
+        }));
+        return new Position(GoData.Match.Lines);
     }
+
+    // GNU Go's own stones, listed for the next redraw while the game does not follow its board.
+    private Position? _listedPosition;
 
     public void UpdatePieces(string[] listPiece, GoColor color)
     {

@@ -241,8 +241,8 @@ public sealed class MatchCount
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()
     {
-        var black = GoEngine.CommandSync("list_stones black");
-        var white = GoEngine.CommandSync("list_stones white");
+        var black = GoEngine.Known("list_stones black");
+        var white = GoEngine.Known("list_stones white");
         return (black.Words, white.Words, black.Ok && white.Ok);
     }
 

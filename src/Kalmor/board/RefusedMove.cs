@@ -18,7 +18,7 @@ internal static class RefusedMove
         var position = new Position(size);
         foreach (var (word, stone) in new[] { ("black", Stone.Black), ("white", Stone.White) })
         {
-            var stones = GoEngine.CommandSync("list_stones " + word);
+            var stones = GoEngine.Known("list_stones " + word);
             if (!stones.Ok) return null;
             foreach (var vertex in stones.Words)
                 if (Vertex.TryParseGtp(vertex, size, out var p) && p is { } point) position.SetUp(point, stone);

@@ -5,33 +5,17 @@ using Kalmor.Settings;
 namespace Kalmor.Engine;
 
 /// <summary>
-/// The GTP vocabulary of the game. Short commands answer at once on the main thread; move
-/// searches, undo, hints, scores and territory lists go through the worker queue.
+/// The GTP vocabulary of the game. Every command goes through the worker queue with its own callback; the move
+/// history, the stones and the captures are answered at once from the game's record.
 /// </summary>
 public sealed partial class GoEngine
 {
-    /// <summary>Resets the engine to an empty board with the settings of the match on the board; replies are not read.</summary>
-    public static void ConfigGame()
-    {
-        foreach (var command in ConfigGameCommands()) CommandSync(command);
-    }
-
-    /// <summary>The commands of <see cref="ConfigGame"/>, for a caller that queues them.</summary>
-    public static string[] ConfigGameCommands() =>
-    [
-        "clear_board",
-        "boardsize " + Number(GoData.Match.Lines),
-        "komi " + KomiText(GoData.Match.Komi),
-        "chinese_rule " + Number(GoData.Match.Rules),
-        "fixed_handicap " + Number(GoData.Match.Handicap),
-    ];
-
     /// <summary>The match on the board (<see cref="GoData.Match"/>'s setup) with the given moves, for <see cref="Sync"/>.</summary>
     public static EngineGame MatchGame(IEnumerable<EngineMove> moves) =>
         new(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, moves.ToArray());
 
-    /// <summary>Passes for the player; false when the engine refused it.</summary>
-    public static bool Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass").Ok;
+    /// <summary>Passes for the player; the callback's reply is refused when the engine did not take it.</summary>
+    public static void Pass(Player player, Action<GtpReply> callback) => Command("play " + player.GetColorString() + " pass", callback);
 
     /// <summary>Plays (x, y); the callback's reply is refused, with the engine's message, when the move does not stand.</summary>
     public static void Move(Player player, int x, int y, Action<GtpReply>? callback) =>
@@ -40,15 +24,15 @@ public sealed partial class GoEngine
     /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
     public static void GenMove(Player player, Action<GtpReply>? callback)
     {
-        CommandSync("level " + Number(player.Level));
+        Command("level " + Number(player.Level), null);
         Command("genmove " + player.GetColorString(), callback);
     }
 
-    public static string ListStone(Player player) => CommandSync("list_stones " + player.GetColorString()).Content;
+    public static string ListStone(Player player) => Known("list_stones " + player.GetColorString()).Content;
 
     /// <summary>How many stones the side has captured; 0 when the engine gives no number.</summary>
     public static int Captures(Player player) =>
-        int.TryParse(CommandSync("captures " + player.GetColorString()).Content, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        int.TryParse(Known("captures " + player.GetColorString()).Content, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     public static void GetBestMove(Player player, Action<GtpReply>? callback) =>
         Command("top_moves_" + player.GetColorString(), callback);
@@ -63,10 +47,7 @@ public sealed partial class GoEngine
     public static void GetLastMove(Action<GtpReply>? callback) => Command("last_move", callback);
 
     /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
-    public static string GetMoveHistory() => CommandSync("move_history").Content;
-
-    /// <summary>Replays a move of a stored history ("black", "D4" or "PASS"); true when the engine took it.</summary>
-    public static bool ApplyMove(string color, string move) => CommandSync("play " + color + " " + move).Ok;
+    public static string GetMoveHistory() => Known("move_history").Content;
 
     /// <summary>Komi as GTP reads it whatever the person's language: 6.5, -9.5, 0, 7.</summary>
     public static string KomiText(double komi) => komi.ToString(CultureInfo.InvariantCulture);

@@ -75,16 +75,13 @@ public sealed class ReviewFile
         GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 
-    /// <summary>Once review has made the players on an empty board: the setup stones and the names.</summary>
-    /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
-    public void Apply(bool show)
+    /// <summary>Once review has made the players: the names (the setup stones reach the engine with the review's set-up, <see cref="SetupMoves"/>).</summary>
+    public void Apply()
     {
-        foreach (var move in SetupMoves()) GoEngine.CommandSync("play " + move);
         var hud = UIManager.instance;
         ShowName(hud.PlayerUI1, Game.Info.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.Info.WhiteName, "White");
         hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
-        if (show) GoBoard.instance.View.UpdateBoard();
     }
 
     /// <summary>The setup stones as the engine takes them: a move for each.</summary>

@@ -10,8 +10,9 @@ internal static class ShortcutsBuilder
 {
     public static void Attach(UIManager hud)
     {
-        // A key pressed while the board waits for the engine to take a restore or a jump acts once it has.
-        KeyShortcut.Hold = () => SceneInstance<GoBoard>.Value is { CatchUp.EngineCatchingUp: true };
+        // A key pressed while the board waits for the engine (a restore, a jump, a move, a pass, the count's reading) acts once it has.
+        KeyShortcut.Hold = () => SceneInstance<GoBoard>.Value is { CatchUp.EngineCatchingUp: true }
+            or { Flow.Phase: MatchPhase.MoveSent or MatchPhase.CountReading };
         var field = hud.PlayingField;
         On(field.Find("PassButton"), Key.P);
         On(field.Find("UndoButton"), Key.U);

@@ -1,5 +1,3 @@
-using Kalmor.Engine;
-
 namespace Kalmor.Settings;
 
 public static partial class GoData
@@ -25,17 +23,8 @@ public static partial class GoData
             ReviewFromHistory = fromHistory;
         }
 
-        /// <summary>Resets the engine to a new empty match with the current settings.</summary>
-        public static void ConfigGame() => GoEngine.ConfigGame();
-
+        /// <summary>The person against the computer opponent; the board brings the engine in step with the match.</summary>
         public static void NewSinglePlayer(int playerIndex)
-        {
-            ConfigGame();
-            SinglePlayerSides(playerIndex);
-        }
-
-        /// <summary>The person against the computer opponent, the engine left as it is.</summary>
-        public static void SinglePlayerSides(int playerIndex)
         {
             Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
             Player2 = Computer(playerIndex, GoColor.White);
@@ -43,14 +32,8 @@ public static partial class GoData
             GoPlayerToAction = Player1;
         }
 
+        /// <summary>Two people.</summary>
         public static void NewGame2Players()
-        {
-            ConfigGame();
-            TwoPlayerSides();
-        }
-
-        /// <summary>Two people, the engine left as it is.</summary>
-        public static void TwoPlayerSides()
         {
             Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
             Player2 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.White };
@@ -60,7 +43,6 @@ public static partial class GoData
 
         public static void NewWatchMatch(int player1Index, int player2Index)
         {
-            ConfigGame();
             Player1 = Computer(player1Index, GoColor.Black);
             Player2 = Computer(player2Index, GoColor.White);
             SwapColoursByPlayAs();

@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using System.Globalization;
 using Kalmor.Engine;
 using Kalmor.Board;
@@ -50,11 +51,11 @@ public sealed class TerritoryPreviewTests
         world.StartMatch();
         for (int row = 1; row <= 9; row++)
         {
-            GoEngine.ApplyMove("black", "C" + row);
-            GoEngine.ApplyMove("white", "G" + row);
+            OffWindow.Play("black", "C" + row);
+            OffWindow.Play("white", "G" + row);
         }
         world.Board.View.UpdateBoard();
-        var expected = InfluenceOwners(GoEngine.CommandSync("initial_influence black territory_value"))
+        var expected = InfluenceOwners(OffWindow.Command("initial_influence black territory_value"))
             .Select(o => (Ending.At(world, o.Vertex), o.Black ? "BlackTerritory" : "WhiteTerritory"))
             .ToHashSet();
 

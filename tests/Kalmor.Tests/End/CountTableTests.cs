@@ -43,13 +43,13 @@ public sealed class CountTableTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         foreach (var move in game.Moves.Where(m => !m.EndsWith("PASS", StringComparison.Ordinal)))
-            Assert.True(GoEngine.ApplyMove(move[0] == 'B' ? "black" : "white", move[2..]));
+            Assert.True(OffWindow.Play(move[0] == 'B' ? "black" : "white", move[2..]));
         world.Board.View.UpdateBoard();
 
         world.Press("PassButton");
         world.Press("PassButton");
 
-        Assert.Equal(Normalised(GoEngine.CommandSync("final_score").Content), Ending.WaitForCount(world).Result);
+        Assert.Equal(Normalised(OffWindow.Command("final_score").Content), Ending.WaitForCount(world).Result);
         // White's line adds up to White's total: by area it names the handicap's points.
         Assert.Equal(game.Chinese, world.Hud.CountPanel.WhiteLine.Text.Contains("Handicap " + game.Handicap, StringComparison.Ordinal));
     }

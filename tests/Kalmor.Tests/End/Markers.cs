@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
@@ -14,8 +15,8 @@ internal static class Markers
     /// <summary>Plays the ring position into the engine and draws it; Black is still to move.</summary>
     public static void PlayRing(TestWorld world)
     {
-        foreach (var v in Black) GoEngine.ApplyMove("black", v);
-        foreach (var v in DeadWhite) GoEngine.ApplyMove("white", v);
+        foreach (var v in Black) OffWindow.Play("black", v);
+        foreach (var v in DeadWhite) OffWindow.Play("white", v);
         world.Board.View.UpdateBoard();
     }
 
@@ -35,7 +36,7 @@ internal static class Markers
     public static int TerritoryPoints(TestWorld world)
     {
         var occupied = world.Stones("black").Concat(world.Stones("white")).ToHashSet(StringComparer.Ordinal);
-        var (black, white) = CountSource.InfluenceTerritory(GoEngine.CommandSync("initial_influence black territory_value"), 9, occupied);
+        var (black, white) = CountSource.InfluenceTerritory(OffWindow.Command("initial_influence black territory_value"), 9, occupied);
         return black.Count + white.Count;
     }
 }

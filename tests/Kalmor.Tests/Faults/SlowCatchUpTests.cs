@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Scenes;
@@ -6,9 +7,10 @@ using Kalmor.Settings;
 namespace Kalmor.Tests.Faults;
 
 /// <summary>
-/// An engine that takes 3 s over every command, inside the bound for short ones: a restored match and a review
-/// jump reach it through its queue, so the window answers at once, and a key pressed meanwhile acts once the
-/// engine has caught up. The engine is real GNU Go behind a script that waits before passing each line on.
+/// An engine that takes 3 s over every command, inside the bound for short ones: a restored match, a review jump, a
+/// pass, a new match and the count reach it through its queue, so the window answers at once and never calls the
+/// engine itself, and a key pressed or a move tapped meanwhile acts once the engine has caught up. The engine is
+/// real GNU Go behind a script that waits before passing each line on; frames go no faster than the wall clock.
 /// </summary>
 [Collection("World")]
 public sealed class SlowCatchUpTests
@@ -26,6 +28,7 @@ public sealed class SlowCatchUpTests
         world.Write("prefs.json", $$"""{ "HowToUse": 1, "SinglePlayerSave": "{{SavedMatch.Of("white E5\nblack D4")}}" }""");
 
         world.Start(StartTarget.GameSingle);
+        var window = Environment.CurrentManagedThreadId;
 
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
         Assert.Equal("", GoEngine.GetMoveHistory());
@@ -40,9 +43,10 @@ public sealed class SlowCatchUpTests
         if (tap) world.TapBoard(2, 2);
         else world.KeyNow(Key.P);
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
-        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
+        world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
 
         Assert.Equal(move + "\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Empty(world.Probe.CallsFrom(window));
     }
 
     [Fact]
@@ -54,6 +58,8 @@ public sealed class SlowCatchUpTests
         world.Start(StartTarget.Menu);
         GoData.Game.ReviewData = SavedMatch.Of("white E5\nblack D4\nwhite C7\nblack G3");
         world.LoadGame(GoMode.Review);
+        var window = Environment.CurrentManagedThreadId;
+        world.WaitAtWallPace(() => world.Shown("ReviewField") && !world.Board.CatchUp.EngineCatchingUp, 120);
         world.Settle();
 
         world.KeyNow(Key.End);
@@ -62,8 +68,85 @@ public sealed class SlowCatchUpTests
         Assert.Equal(4, world.Board.Review.ReviewShown);
         Assert.False(world.Hud.ReviewFirstButton.Interactable);
         world.KeyNow(Key.Home);
-        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 0, 120);
+        world.WaitAtWallPace(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 0, 120);
         Assert.Equal(0, world.ShownStones);
         Assert.True(world.Hud.ReviewFirstButton.Interactable);
+        Assert.Empty(world.Probe.CallsFrom(window));
+    }
+
+    [Fact]
+    public void A_pass_is_taken_at_once_and_the_other_sides_pass_key_pressed_meanwhile_follows()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = Restored("TwoPlayerSave", "white E5\nblack D4");
+        var window = Environment.CurrentManagedThreadId;
+
+        world.PressNow("PassButton");
+        Assert.Equal(MatchPhase.MoveSent, world.Board.Flow.Phase);
+        Assert.Equal("white E5\nblack D4", GoEngine.GetMoveHistory());
+        world.KeyNow(Key.P);
+        world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith("white PASS", StringComparison.Ordinal), 120);
+
+        Assert.Equal("white PASS\nblack PASS\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Empty(world.Probe.CallsFrom(window));
+    }
+
+    [Fact]
+    public void A_new_match_after_one_empties_the_board_at_once_and_a_move_tapped_meanwhile_is_played()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = Restored("SinglePlayerSave", "white E5\nblack D4");
+        var window = Environment.CurrentManagedThreadId;
+        world.Key(Key.R);
+        world.Press("YesButton");
+        world.WaitAtWallPace(() => world.Shown("GameOverDialog"), 120);
+        world.SettleDialogs();
+
+        world.PressNow("NewGameButton");
+
+        Assert.Equal(0, world.ShownStones);
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
+        world.TapBoard(2, 2);
+        world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith("black C3", StringComparison.Ordinal), 120);
+        // The old match's moves are gone from the engine: the new one starts on an empty board.
+        Assert.Equal("black C3", GoEngine.GetMoveHistory().Split('\n')[^1]);
+        Assert.Empty(world.Probe.CallsFrom(window));
+    }
+
+    // Two walls on 9×9, then two passes: enough stones for GNU Go's reading of the count.
+    [Fact]
+    public void The_count_answers_a_click_at_once_and_a_key_pressed_meanwhile_acts_once_it_is_shown()
+    {
+        // Three seconds over every command but a stone's play, so that the restore of the walls takes seconds, not a minute.
+        using var engine = FakeEngine.Script("while read line; do case \"$line\" in play*) ;; *) sleep 3;; esac; printf '%s\\n' \"$line\"; done | GNUGO \"$@\"");
+        var walls = string.Join('\n', Enumerable.Range(1, 5).SelectMany(row => new[] { $"black D{row}", $"white F{row}" })
+            .Append("black PASS").Append("white PASS").Reverse());
+        using var world = Restored("SinglePlayerSave", walls);
+        var window = Environment.CurrentManagedThreadId;
+        Assert.True(world.Board.Counting.CountWaitsForEngine);
+
+        world.PressNow("BackButton");
+        Assert.True(world.Shown("MsgDialog"));
+        world.SettleDialogs();
+        world.PressNow("NoButton");
+        world.SettleDialogs();
+        // U takes back the last pass once the count shows, as Resume play would.
+        world.KeyNow(Key.U);
+        Assert.True(world.Board.Counting.CountWaitsForEngine);
+        world.WaitAtWallPace(() => !world.Board.Counting.CountWaitsForEngine && GoEngine.GetMoveHistory().StartsWith("black PASS", StringComparison.Ordinal), 120);
+
+        Assert.Equal(walls[walls.IndexOf('\n')..].TrimStart('\n'), GoEngine.GetMoveHistory());
+        Assert.Empty(world.Probe.CallsFrom(window));
+    }
+
+    // A saved match of the mode opened on the slow engine, once the engine holds it.
+    private static StartWorld Restored(string key, string history)
+    {
+        var world = new StartWorld();
+        world.Write("prefs.json", $$"""{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0, "{{key}}": "{{SavedMatch.Of(history, mode: key == "TwoPlayerSave" ? GoMode.TwoPlayer : GoMode.SinglePlayer)}}" }""");
+        world.Start(key == "TwoPlayerSave" ? StartTarget.GameTwo : StartTarget.GameSingle);
+        world.WaitAtWallPace(() => !world.Board.CatchUp.EngineCatchingUp, 120);
+        world.Settle();
+        return world;
     }
 }

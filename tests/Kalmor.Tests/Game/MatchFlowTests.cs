@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using Kalmor.Engine;
 using Kalmor.Settings;
 
@@ -12,7 +13,7 @@ public sealed class MatchFlowTests
 
     private static void PlaySettledPosition(TestWorld world)
     {
-        for (int i = 0; i < SettledPosition.Length; i++) GoEngine.ApplyMove(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
+        for (int i = 0; i < SettledPosition.Length; i++) OffWindow.Play(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
         world.Board.View.UpdateBoard();
     }
 

@@ -39,17 +39,16 @@ public sealed class MatchCreationTests : IDisposable
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
     }
 
+    // The engine's empty board comes with the board's new match (Faults/SlowNewMatchTests), not with the sides.
     [Fact]
-    public void EveryCreationStartsFromAnEmptyBoardWithFreshScores()
+    public void EveryCreationStartsWithFreshScores()
     {
         GoData.Game.NewGame2Players();
         GoData.Game.Player1!.Score = 3;
-        Kalmor.Engine.GoEngine.ApplyMove("black", "E5");
 
         GoData.Game.NewGame2Players();
 
         Assert.Equal(0, GoData.Game.Player1!.Score);
-        Assert.Equal("", Kalmor.Engine.GoEngine.ListStone(GoData.Game.Player1));
         Assert.Equal((false, false), (GoData.Game.Player1.IsComputer(), GoData.Game.Player2!.IsComputer()));
     }
 }
