@@ -43,7 +43,7 @@ public sealed partial class GoBoard
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
             Log.Info("The match is not reviewed: " + (refusal.Length > 0 ? refusal : "it names no computer opponent."));
-            VoruLoader.LoadScene(Menus.Scene.menu);
+            VoruLoader.LoadScene(SceneName.menu);
             return;
         }
         var hud = UIManager.instance;

@@ -2,8 +2,8 @@ using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Hud;
-using Kalmor.Menus;
 using Kalmor.Platform.UI;
+using Kalmor.Services;
 using Kalmor.Settings;
 using Kalmor.Sgf;
 using static Kalmor.Localization.LanguageUtils;
@@ -59,7 +59,7 @@ public sealed class ReviewFile
     public static ReviewFile? Of(string? record) => _current is { } file && file.Record == record ? file : null;
 
     /// <summary>Opens the game scene on this file's review; a review on view goes on replaying its own game until then.</summary>
-    public void Open() => VoruLoader.LoadScene(Menus.Scene.game, Prepare);
+    public void Open() => VoruLoader.LoadScene(SceneName.game, Prepare);
 
     /// <summary>Makes this file's review the one the game scene opens on.</summary>
     public void Prepare()

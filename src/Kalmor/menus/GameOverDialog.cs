@@ -112,7 +112,7 @@ public sealed class GameOverDialog : Behaviour
         DialogEffect.Close(Owner);
     }
 
-    public void OnMenuButton() => VoruLoader.LoadScene(Scene.menu);
+    public void OnMenuButton() => VoruLoader.LoadScene(SceneName.menu);
 
     /// <summary>Writes the match as an SGF file and says where, over the dialog.</summary>
     public void OnExportButton() => StartSequence(MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say));
