@@ -173,8 +173,8 @@ internal static class DeadStoneAgreement
         engine.Reply("dragon_status");
         engine.Reply("clear_cache");
         engine.Reply("level " + level.ToString(CultureInfo.InvariantCulture));
-        var dead = GoBoard.DeadStones(engine.Ask("final_status_list dead"));
-        var seki = GoBoard.DeadStones(engine.Ask("final_status_list seki"));
+        var dead = MatchCount.DeadStones(engine.Ask("final_status_list dead"));
+        var seki = MatchCount.DeadStones(engine.Ask("final_status_list seki"));
         seconds[$"level-{level} lists"] = clock.Elapsed.TotalSeconds;
         return (dead, seki);
     }
@@ -194,7 +194,7 @@ internal static class DeadStoneAgreement
         var dragons = Dragons(Send("dragon_status"), Send);
         Send("clear_cache");
         var corrected = CountSource.Corrected(game.Size, black, white, dragons,
-            GoBoard.DeadStones(Send("final_status_list dead")), GoBoard.DeadStones(Send("final_status_list seki")));
+            MatchCount.DeadStones(Send("final_status_list dead")), MatchCount.DeadStones(Send("final_status_list seki")));
         seconds[$"the game, match at level {matchLevel}"] = clock.Elapsed.TotalSeconds;
         return (corrected.Dead, corrected.Seki);
     }

@@ -49,8 +49,8 @@ internal static class MoveCost
         var board = GoBoard.instance;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
-        board.ReloadByConfig();
-        board.StartTwoPlayer();
+        board.View.ReloadByConfig();
+        board.Flow.StartTwoPlayer();
         for (int i = 0; i < 5; i++) Frame();
 
         var moveTimes = new List<double>();
@@ -62,7 +62,7 @@ internal static class MoveCost
             Vertex.TryParseGtp(RecordedGame.Moves[move], GoData.Match.Lines, out var point);
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
-            board.CreatePiece(side, point!.Value.X, point.Value.Y);
+            board.Flow.CreatePiece(side, point!.Value.X, point.Value.Y);
             while (GoData.Game.GoPlayerToAction == side) Frame();
             moveTimes.Add(clock.Elapsed.TotalMilliseconds);
             moveAsked += engine.Counts.Asked - asked;
@@ -75,8 +75,8 @@ internal static class MoveCost
         {
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
-            board.OnUndoButton();
-            do Frame(); while (board.isPause);
+            board.Undo.OnUndoButton();
+            do Frame(); while (board.Flow.Phase == MatchPhase.Waiting);
             undoTimes.Add(clock.Elapsed.TotalMilliseconds);
             undoAsked += engine.Counts.Asked - asked;
             undoAnswered += engine.Counts.Answered - answered;

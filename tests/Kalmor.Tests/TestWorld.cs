@@ -151,7 +151,7 @@ internal class TestWorld : IDisposable
     public string Scene => Runtime.Scenes.ActiveScene.Name;
     public GoBoard Board => GoBoard.instance;
     public UIManager Hud => UIManager.instance;
-    public Camera Camera => Board.gameCamera;
+    public Camera Camera => Board.View.gameCamera;
     public double Now => Runtime.Time.SinceStart;
 
     /// <summary>Opens the game scene in a mode, as the menu does, and runs until a restored match is in the engine.</summary>
@@ -203,7 +203,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Where board point (x, y) is on the screen.</summary>
-    public Vector2 ScreenOf(int x, int y) => ScreenOfLocal(Board.PositionOf(x, y));
+    public Vector2 ScreenOf(int x, int y) => ScreenOfLocal(Board.View.PositionOf(x, y));
 
     public Vector2 ScreenOfLocal(Vector3 boardLocal) =>
         Camera.WorldToScreenPoint(Board.Owner.Parent!.Transform.TransformPoint(boardLocal));
@@ -212,7 +212,7 @@ internal class TestWorld : IDisposable
 
     /// <summary>The point a vertex such as "E5" names on the board in play.</summary>
     public Vertex PointOf(string vertex) =>
-        Vertex.TryParseGtp(vertex, Board.Lines, out var move) && move is { } p ? p : throw new FormatException(vertex);
+        Vertex.TryParseGtp(vertex, Board.View.Lines, out var move) && move is { } p ? p : throw new FormatException(vertex);
 
     /// <summary>A finger down and up again on the next frame, without moving.</summary>
     public void Tap(Vector2 screen)
@@ -241,7 +241,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
-    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { EngineCatchingUp: true });
+    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { CatchUp.EngineCatchingUp: true });
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
@@ -325,7 +325,7 @@ internal class TestWorld : IDisposable
         }
     }
 
-    public int ShownStones => Board.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
+    public int ShownStones => Board.View.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
 
     public virtual void Dispose()
     {

@@ -84,7 +84,7 @@ public sealed class ReviewFile
         ShowName(hud.PlayerUI1, Game.Info.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.Info.WhiteName, "White");
         hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
-        if (show) GoBoard.instance.UpdateBoard();
+        if (show) GoBoard.instance.View.UpdateBoard();
     }
 
     /// <summary>The setup stones as the engine takes them: a move for each.</summary>

@@ -92,7 +92,7 @@ public sealed class SgfOpener : Behaviour
             return;
         }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
-        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
         ReviewFile.FromGame(read.Value).Open();
         reading.Opened?.Invoke();
     }

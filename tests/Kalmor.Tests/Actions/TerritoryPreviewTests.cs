@@ -36,7 +36,7 @@ public sealed class TerritoryPreviewTests
         world.Press("TerritoryButton");
         world.WaitForEngine(() => Markers.Shown(world).Length == points);
         Assert.Equal(first, Markers.Shown(world).Select(m => (m.Name, m.Transform.LocalPosition)).ToHashSet());
-        Assert.False(world.Board.isPause);
+        Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
     }
 
     // Black walls off the two columns on the left, White the two on the right.
@@ -53,7 +53,7 @@ public sealed class TerritoryPreviewTests
             GoEngine.ApplyMove("black", "C" + row);
             GoEngine.ApplyMove("white", "G" + row);
         }
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
         var expected = InfluenceOwners(GoEngine.CommandSync("initial_influence black territory_value"))
             .Select(o => (Ending.At(world, o.Vertex), o.Black ? "BlackTerritory" : "WhiteTerritory"))
             .ToHashSet();

@@ -21,8 +21,8 @@ public sealed class CountTableTests
         Send("chinese_rule " + (game.Chinese ? "1" : "0"));
         foreach (var line in game.PlayLines()) Send(line);
 
-        var dead = GoBoard.DeadStones(Send("final_status_list dead"));
-        var seki = GoBoard.DeadStones(Send("final_status_list seki"));
+        var dead = MatchCount.DeadStones(Send("final_status_list dead"));
+        var seki = MatchCount.DeadStones(Send("final_status_list seki"));
         var count = new BoardCount(game.Size, Send("list_stones black").Words, Send("list_stones white").Words, dead, seki,
             int.Parse(Send("captures black").Content), int.Parse(Send("captures white").Content), game.Komi, game.Chinese) { Handicap = game.Handicap };
 
@@ -44,7 +44,7 @@ public sealed class CountTableTests
         world.StartMatch();
         foreach (var move in game.Moves.Where(m => !m.EndsWith("PASS", StringComparison.Ordinal)))
             Assert.True(GoEngine.ApplyMove(move[0] == 'B' ? "black" : "white", move[2..]));
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
 
         world.Press("PassButton");
         world.Press("PassButton");
@@ -76,10 +76,10 @@ public sealed class CountTableTests
         world.WaitForEngine(() =>
         {
             if (world.Shown("ReviewNextButton")) world.PressNow("ReviewNextButton");
-            return world.Board.IsCounting;
+            return world.Board.Counting.IsCounting;
         });
 
-        Assert.Equal(expected, world.Board.Count!.Result);
+        Assert.Equal(expected, world.Board.Counting.Count!.Result);
     }
 
 

@@ -113,7 +113,7 @@ public sealed class GoEngineBridgeTests : IDisposable
 
         // GNU Go answers one line a dead group.
         Assert.Equal(["G7 G6", "G3"], dead!.Value.Lines);
-        Assert.Equal(["G3", "G6", "G7"], GoBoard.DeadStones(dead.Value).Order());
+        Assert.Equal(["G3", "G6", "G7"], MatchCount.DeadStones(dead.Value).Order());
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class DialogExportTests : IDisposable
             string.Join(" ", GameText.Vertices(game.Root.Setup.Select(s => s.Point))));
         Assert.Equal(2, game.Info.Handicap);
         Assert.Equal(("Player 1", "Player 2"), (game.Info.BlackName, game.Info.WhiteName));
-        Assert.Equal(world.Board.MatchResult, game.Info.Result);
+        Assert.Equal(world.Board.End.MatchResult, game.Info.Result);
         // With handicap stones White moves first.
         Assert.Equal([new GameMove(Stone.White, null), new GameMove(Stone.Black, null)], game.MainLineMoves());
     }

@@ -1,19 +1,20 @@
 using Kalmor.Analysis;
+using Kalmor.GameFiles;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
-public sealed partial class GoBoard
+/// <summary>The score analysis behind the review's graph: its own GNU Go estimates the margin after each move.</summary>
+public sealed class ReviewScoreGraph
 {
     /// <summary>The margins of the game under review, worked out in the background; null outside a review.</summary>
     public ScoreAnalysis? Analysis { get; private set; }
 
-    // Every move of the review, passes included, so point k of the graph is the position after k moves.
-    private void StartScoreAnalysis()
+    /// <summary>Every move of the review, passes included (newest first), so point k of the graph is the position after k moves.</summary>
+    public void Start(string[] movesNewestFirst, ReviewFile? reviewFile)
     {
-        StopScoreAnalysis();
-        if (ReviewMoveCount == 0) return;
-        var file = _reviewFile;
+        Stop();
+        var file = reviewFile;
         var game = new ScoreGame(
             GoData.Match.Lines,
             (float)GoData.Match.Komi,
@@ -21,15 +22,13 @@ public sealed partial class GoBoard
             GoData.Match.Handicap,
             file?.SetupVertices(Kalmor.Game.Stone.Black) ?? [],
             file?.SetupVertices(Kalmor.Game.Stone.White) ?? [],
-            _movesState.Reverse().ToArray());
+            movesNewestFirst.Reverse().ToArray());
         Analysis = ScoreAnalysis.Start(game);
     }
 
-    private void StopScoreAnalysis()
+    public void Stop()
     {
         Analysis?.Dispose();
         Analysis = null;
     }
-
-    protected override void OnDestroy() => StopScoreAnalysis();
 }
