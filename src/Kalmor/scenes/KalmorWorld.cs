@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.GameFiles;
 using Kalmor.History;
