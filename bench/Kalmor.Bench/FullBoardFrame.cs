@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
@@ -87,7 +88,7 @@ public class FullBoardFrame
         var white = new List<string>();
         for (int x = 0; x < 19; x++)
             for (int y = 0; y < 19; y++)
-                ((x + y) % 2 == 0 ? black : white).Add(GoEngine.Vertex(x, y));
+                ((x + y) % 2 == 0 ? black : white).Add(new Vertex(x, y).ToGtp());
         board.UpdatePieces(black.ToArray(), GoColor.Black);
         board.UpdatePieces(white.ToArray(), GoColor.White);
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Perfolizer.Mathematics.OutlierDetection;
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
@@ -85,7 +86,8 @@ public class ReplyToStone
             if (!side.IsComputer())
             {
                 var vertex = RecordedGame.Moves[_engine.Played];
-                board.CreatePiece(side, GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
+                if (!Vertex.TryParseGtp(vertex, board.Lines, out var move) || move is not { } p) throw new FormatException(vertex);
+                board.CreatePiece(side, p.X, p.Y);
                 while (GoData.Game.GoPlayerToAction == side) Frame();
             }
             Frame();
@@ -183,6 +185,10 @@ public class ReplyToStone
         }
 
         public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
+
+        public EngineGame? Held => inner.Held;
+
+        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose()
         {

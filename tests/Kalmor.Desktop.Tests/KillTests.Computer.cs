@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Kalmor.Game;
 using Kalmor.Settings;
 using Microsoft.Data.Sqlite;
 
@@ -8,7 +9,6 @@ namespace Kalmor.Desktop.Tests;
 public sealed partial class KillTests
 {
     private const int Kills = 20;
-    private const string Columns = "ABCDEFGHJ";
     private static readonly Regex ComputerMove = new("^white ([A-HJ][1-9]|PASS)$");
 
     // Where a kill falls: while the game starts (restoring, or the computer's pause and thought), any time after
@@ -214,11 +214,11 @@ public sealed partial class KillTests
     private static string FreePoint(string history, Random random)
     {
         var played = history.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split(' ')[1]).ToHashSet();
-        bool Free(int c, int r) => c is >= 0 and < 9 && r is >= 1 and <= 9 && !played.Contains($"{Columns[c]}{r}");
+        bool Free(int c, int r) => c is >= 0 and < 9 && r is >= 1 and <= 9 && !played.Contains(new Vertex(c, r - 1).ToGtp());
         var legal = (from c in Enumerable.Range(0, 9)
                      from r in Enumerable.Range(1, 9)
                      where Free(c, r) && (Free(c - 1, r) || Free(c + 1, r) || Free(c, r - 1) || Free(c, r + 1))
-                     select $"{Columns[c]}{r}").ToList();
+                     select new Vertex(c, r - 1).ToGtp()).ToList();
         Assert.True(legal.Count > 0, $"no sure move is left after \"{Flat(history)}\"");
         return legal[random.Next(legal.Count)];
     }

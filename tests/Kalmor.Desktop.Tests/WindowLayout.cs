@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Game;
 
 namespace Kalmor.Desktop.Tests;
 
@@ -10,8 +11,6 @@ public sealed class WindowLayout(GameProcess game, string file)
 {
     // Generous, so that a busy machine only makes the wait longer; a game that never gets there fails.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private const string Columns = "ABCDEFGHJKLMNOPQRST";
-
     /// <summary>Waits until the button is shown and a click would reach it; returns its centre ("x y").</summary>
     public string Button(string name)
     {
@@ -40,9 +39,9 @@ public sealed class WindowLayout(GameProcess game, string file)
         var line = WaitFor(lines => lines.FirstOrDefault(l => l.StartsWith("board ", StringComparison.Ordinal)), "a board that takes taps");
         var f = Numbers(line, 1);
         int lines = (int)f[0];
-        int column = Columns.IndexOf(vertex[0]), row = int.Parse(vertex[1..], CultureInfo.InvariantCulture);
-        double x = f[1] + (f[3] - f[1]) * column / (lines - 1);
-        double y = f[2] + (f[4] - f[2]) * (lines - row) / (lines - 1);
+        if (!Vertex.TryParseGtp(vertex, lines, out var move) || move is not { } p) throw new FormatException(vertex);
+        double x = f[1] + (f[3] - f[1]) * p.X / (lines - 1);
+        double y = f[2] + (f[4] - f[2]) * (lines - 1 - p.Y) / (lines - 1);
         return $"{(int)Math.Round(x)} {(int)Math.Round(y)}";
     }
 

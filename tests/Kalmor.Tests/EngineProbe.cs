@@ -93,6 +93,10 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
 
     public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
 
+    public EngineGame? Held => inner.Held;
+
+    public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
+
     public bool Interrupt(EngineInterrupt choice) => inner.Interrupt(choice);
 
     public void Dispose()

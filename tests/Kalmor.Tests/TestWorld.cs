@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform;
@@ -207,6 +208,10 @@ internal class TestWorld : IDisposable
         Camera.WorldToScreenPoint(Board.Owner.Parent!.Transform.TransformPoint(boardLocal));
 
     public void TapBoard(int x, int y) => Tap(ScreenOf(x, y));
+
+    /// <summary>The point a vertex such as "E5" names on the board in play.</summary>
+    public Vertex PointOf(string vertex) =>
+        Vertex.TryParseGtp(vertex, Board.Lines, out var move) && move is { } p ? p : throw new FormatException(vertex);
 
     /// <summary>A finger down and up again on the next frame, without moving.</summary>
     public void Tap(Vector2 screen)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Game;
 
 namespace Kalmor.Analysis;
 
@@ -25,7 +26,7 @@ public sealed record ScoreGame(int Size, float Komi, bool Chinese, int Handicap,
     {
         var pieces = Moves[i].Split(' ');
         var colour = pieces[0] == "white" ? "white" : "black";
-        var vertex = pieces.Length >= 2 && pieces[1] != "PASS" && pieces[1].Length >= 2 ? pieces[1] : "pass";
-        return "play " + colour + " " + vertex;
+        Vertex? move = pieces.Length >= 2 && Vertex.TryParseGtp(pieces[1], Size, out var played) ? played : null;
+        return "play " + colour + " " + Vertex.ToGtp(move);
     }
 }

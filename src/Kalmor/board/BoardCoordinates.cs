@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 
@@ -35,11 +35,6 @@ public sealed class BoardCoordinates : Behaviour
         _ => lines >= 13,
     };
 
-    /// <summary>The text of the label of column x (a letter) or row y (a number from 1 at the bottom).</summary>
-    public static string ColumnLabel(int x) => GoEngine.NumberToLatin(x).ToString();
-
-    public static string RowLabel(int y) => (y + 1).ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The label objects: index 4·i + (0 bottom, 1 top) for column i, 4·i + (2 left, 3 right) for row i.</summary>
     public IReadOnlyList<Label> Labels => _labels;
 
@@ -53,7 +48,7 @@ public sealed class BoardCoordinates : Behaviour
             label.Color = Ink;
             label.Wrap = false;
             label.RichText = false;
-            label.Text = (i % 4) < 2 ? ColumnLabel(i / 4) : RowLabel(i / 4);
+            label.Text = (i % 4) < 2 ? Vertex.ColumnLabel(i / 4) : Vertex.RowLabel(i / 4);
             _labels[i] = label;
             rect.Owner.SetActive(false);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Game;
 
 namespace Kalmor.Board;
 
@@ -112,8 +113,8 @@ public sealed class BoardCount
             char c = _stones[x, y];
             if (c == 0) continue;
             bool dead = _dead.Contains((x, y));
-            if (c == 'B') { if (dead) DeadBlack.Add(GoEngine.Vertex(x, y)); else BlackStones++; }
-            else { if (dead) DeadWhite.Add(GoEngine.Vertex(x, y)); else WhiteStones++; }
+            if (c == 'B') { if (dead) DeadBlack.Add(new Vertex(x, y).ToGtp()); else BlackStones++; }
+            else { if (dead) DeadWhite.Add(new Vertex(x, y).ToGtp()); else WhiteStones++; }
         }
         if (noTerritory) return;
 
@@ -149,7 +150,7 @@ public sealed class BoardCount
             }
             if (black && white) LargestNeutralRegion = Math.Max(LargestNeutralRegion, region.Count);
             if (black == white || seki) continue;
-            (black ? BlackTerritory : WhiteTerritory).AddRange(region.Select(p => GoEngine.Vertex(p.X, p.Y)));
+            (black ? BlackTerritory : WhiteTerritory).AddRange(region.Select(p => new Vertex(p.X, p.Y).ToGtp()));
         }
     }
 
@@ -180,11 +181,6 @@ public sealed class BoardCount
             if (Point(v) is { } p) yield return p;
     }
 
-    private (int X, int Y)? Point(string vertex)
-    {
-        if (vertex.Length < 2) return null;
-        int x = GoEngine.Letters.IndexOf(vertex[0]);
-        if (x < 0 || x >= _size || !int.TryParse(vertex.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return null;
-        return row >= 1 && row <= _size ? (x, row - 1) : null;
-    }
+    private (int X, int Y)? Point(string vertex) =>
+        Vertex.TryParseGtp(vertex, _size, out var move) && move is { } p ? (p.X, p.Y) : null;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Kalmor.Engine;
+using Kalmor.Game;
 
 namespace Kalmor.Board;
 
@@ -56,7 +57,7 @@ public static partial class CountSource
         for (int i = 0; i < values.Length; i++)
         {
             if (!double.TryParse(values[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) continue;
-            var vertex = GoEngine.Vertex(i % size, size - 1 - i / size);
+            var vertex = new Vertex(i % size, size - 1 - i / size).ToGtp();
             if (occupied.Contains(vertex)) continue;
             if (v < -TerritoryValue) black.Add(vertex);
             else if (v > TerritoryValue) white.Add(vertex);

@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Game;
 
 namespace Kalmor.Board;
 
@@ -21,7 +22,7 @@ public sealed class EnclosedRegions
         for (int x = 0; x < size; x++)
         for (int y = 0; y < size; y++)
         {
-            var start = GoEngine.Vertex(x, y);
+            var start = new Vertex(x, y).ToGtp();
             if (!_alive.ContainsKey(start) && !_regionOf.ContainsKey(start)) Fill(start);
         }
     }
@@ -68,11 +69,10 @@ public sealed class EnclosedRegions
 
     private IEnumerable<string> Neighbours(string vertex)
     {
-        int x = GoEngine.LatinToNumber(vertex[0]);
-        int y = int.Parse(vertex.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture) - 1;
-        if (x > 0) yield return GoEngine.Vertex(x - 1, y);
-        if (x < _size - 1) yield return GoEngine.Vertex(x + 1, y);
-        if (y > 0) yield return GoEngine.Vertex(x, y - 1);
-        if (y < _size - 1) yield return GoEngine.Vertex(x, y + 1);
+        if (!Vertex.TryParseGtp(vertex, _size, out var move) || move is not var (x, y)) yield break;
+        if (x > 0) yield return new Vertex(x - 1, y).ToGtp();
+        if (x < _size - 1) yield return new Vertex(x + 1, y).ToGtp();
+        if (y > 0) yield return new Vertex(x, y - 1).ToGtp();
+        if (y < _size - 1) yield return new Vertex(x, y + 1).ToGtp();
     }
 }

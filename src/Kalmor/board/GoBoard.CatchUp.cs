@@ -14,32 +14,19 @@ public sealed partial class GoBoard
     public bool EngineCatchingUp => _catchUps > 0;
 
     /// <summary>
-    /// Queues <paramref name="commands"/> for the worker; <paramref name="each"/> gets the command of every reply (read
-    /// <see cref="GoEngine.ReplyOk"/> there), <paramref name="done"/> follows the last one, once the engine is in step.
+    /// Brings the engine in step with <paramref name="game"/> on the worker (<see cref="GoEngine.Sync"/>);
+    /// <paramref name="done"/> gets the outcome once the engine holds what it could take of it.
     /// </summary>
-    private void CatchUp(IEnumerable<string> commands, Action<string>? each, Action done)
+    private void CatchUp(EngineGame game, Action<SyncOutcome> done)
     {
-        var queued = commands.ToArray();
-        if (queued.Length == 0)
-        {
-            done();
-            return;
-        }
         _catchUps++;
-        for (int i = 0; i < queued.Length; i++)
+        GoEngine.Sync(game, outcome =>
         {
-            bool last = i == queued.Length - 1;
-            var command = queued[i];
-            GoEngine.Command(command, _ =>
-            {
-                each?.Invoke(command);
-                if (!last) return;
-                _catchUps--;
-                done();
-                if (EngineCatchingUp || _tapWhileCatchingUp is not var (x, y)) return;
-                _tapWhileCatchingUp = null;
-                TryMoveAt(x, y);
-            });
-        }
+            _catchUps--;
+            done(outcome);
+            if (EngineCatchingUp || _tapWhileCatchingUp is not var (x, y)) return;
+            _tapWhileCatchingUp = null;
+            TryMoveAt(x, y);
+        });
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
@@ -178,7 +179,7 @@ public sealed partial class GoBoard
     public void ToggleGroupAt(int x, int y)
     {
         if (!CanCorrectCount || Count is null) return;
-        if (Count.Toggle(GoEngine.Vertex(x, y))) MarkCount();
+        if (Count.Toggle(new Vertex(x, y).ToGtp())) MarkCount();
     }
 
     /// <summary>Forgets the count and hides its panel; a new match, a review or play resumed begins without them.</summary>
@@ -250,7 +251,7 @@ public sealed partial class GoBoard
     private string VertexAt(Vector3 local)
     {
         var (x, y) = PointAt(new Vector2(local.X, local.Y));
-        return GoEngine.Vertex(x, y);
+        return new Vertex(x, y).ToGtp();
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.History;
 using Kalmor.Hud;
 using Kalmor.Platform;
@@ -163,12 +163,5 @@ public sealed partial class GoBoard
     private static Player Opponent(Player side) => side == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;
 
     /// <summary>A column letter of the board followed by a row number on it, such as "D4".</summary>
-    private bool IsVertex(string move)
-    {
-        if (move.Length < 2) return false;
-        int x = GoEngine.Letters.IndexOf(move[0]);
-        return x >= 0 && x < _boardSize
-            && int.TryParse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)
-            && row >= 1 && row <= _boardSize;
-    }
+    private bool IsVertex(string move) => Vertex.TryParseGtp(move, _boardSize, out var played) && played is not null;
 }

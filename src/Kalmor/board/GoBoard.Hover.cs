@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -39,6 +40,6 @@ public sealed partial class GoBoard
         var local = Owner.Parent!.Transform.InverseTransformPoint(new Vector3(world.X, world.Y, 0));
         var (x, y) = PointAt(new Vector2(local.X, local.Y));
         if (x < 0 || y < 0 || x >= _boardSize || y >= _boardSize) return null;
-        return StoneColourAt(GoEngine.Vertex(x, y)) is null ? (x, y) : null;
+        return StoneColourAt(new Vertex(x, y).ToGtp()) is null ? (x, y) : null;
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Services;
@@ -132,7 +132,7 @@ public sealed partial class GoBoard
         AudioManager.Play(AudioListing.Drop);
         HideTerritories();
         UpdateBoard();
-        MarkLastMove(GoEngine.Vertex(x, y));
+        MarkLastMove(new Vertex(x, y).ToGtp());
         UIManager.instance.ShowPassed(null);
         NextTurn();
     }
@@ -174,14 +174,13 @@ public sealed partial class GoBoard
                 GameOver(resigned: side);
                 return;
         }
-        if (!IsVertex(reply))
+        if (!Vertex.TryParseGtp(reply, _boardSize, out var move) || move is not { } p)
         {
             RetryComputerMove(side);
             return;
         }
         _failedComputerMoves = 0;
-        int row = int.Parse(reply.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture);
-        CreatePiece(side, GoEngine.LatinToNumber(reply[0]), row - 1);
+        CreatePiece(side, p.X, p.Y);
     }
 
     // A reply that is no move (an engine error, nothing at all) would leave the computer's turn hanging for

@@ -37,10 +37,12 @@ public sealed partial class GoBoard
         if (file != null) ReviewData = file.Record;
         _reviewFile = file;
         _pendingJump = null;
+        // Against the computer and from the history the panels name the opponent: a record without one has no review.
         bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
-        if (!TryReadMatch(ReviewData, needsOpponent, out var record))
+        if (!MatchRecordReader.TryRead(ReviewData, out var match, out var refusal) || (needsOpponent && !match.HasOpponent))
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
+            Log.Info("The match is not reviewed: " + (refusal.Length > 0 ? refusal : "it names no computer opponent."));
             VoruLoader.LoadScene(Menus.Scene.menu);
             return;
         }
@@ -57,12 +59,12 @@ public sealed partial class GoBoard
         _reviewTerritory.AddRange(_blackTerritory.Concat(_whiteTerritory).Where(m => m.Owner.ActiveSelf));
         if (willCleanBoard) CleanBoardForReview();
 
-        ApplySettings(record);
+        ApplySettings(match);
         file?.UseSettings();
-        CreateReviewPlayers(record);
+        CreateReviewPlayers(match);
         file?.Apply(show: willCleanBoard);
-        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? record[RESULT_KEY].Value : "";
-        _movesState = record["History"].Value.Split('\n');
+        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
+        _movesState = match.History.Split('\n');
         _cursor = _movesState.Length;
         _onFinalPosition = !willCleanBoard;
         StartScoreAnalysis();
@@ -188,9 +190,9 @@ public sealed partial class GoBoard
     }
 
     /// <summary>The players by the current mode; reviewing a match just played keeps its win counts.</summary>
-    private void CreateReviewPlayers(StoredObject record)
+    private void CreateReviewPlayers(MatchRecord match)
     {
-        int opponent = record["Player2.PlayerIndex"].AsInt;
+        int opponent = match.Opponent;
         var mode = GoData.Game.GoMode;
         int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
         switch (mode)
@@ -207,7 +209,7 @@ public sealed partial class GoBoard
         }
         if (mode == GoMode.Review)
         {
-            ShowReviewPlayers(record, opponent);
+            ShowReviewPlayers(match);
             return;
         }
         GoData.Game.Player1!.Score = score1;
@@ -215,11 +217,11 @@ public sealed partial class GoBoard
     }
 
     // Opened from the history, the panels show who played, named as in the match: the person and the computer opponent.
-    private static void ShowReviewPlayers(StoredObject record, int opponent)
+    private static void ShowReviewPlayers(MatchRecord match)
     {
         var hud = UIManager.instance;
-        var person = hud.AiPersons[opponent];
-        hud.PlayerUI1.Name.Text = PersonName.Of(record);
+        var person = hud.AiPersons[match.Opponent];
+        hud.PlayerUI1.Name.Text = PersonName.Of(match);
         hud.PlayerUI2.Name.Text = L(person.Name);
         hud.PlayerUI2.Avatar.Texture = new Texture(person.Avatar);
     }

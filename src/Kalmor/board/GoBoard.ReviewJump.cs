@@ -56,25 +56,15 @@ public sealed partial class GoBoard
             return;
         }
         _pendingJump = null;
-        int now = _onFinalPosition ? 0 : _movesState.Length - _cursor;
         if (!_hasCleanBoard) CleanBoardForReview();
-        var commands = new List<string>();
-        if (shown < now && PlayedBetween(shown, now) > shown)
-        {
-            // Fewer moves to play again from the start than to take back.
-            commands.AddRange(GoEngine.ConfigGameCommands());
-            if (_reviewFile != null) commands.AddRange(_reviewFile.SetupPlays());
-            now = 0;
-        }
-        for (int i = now; i > shown; i--)
-            if (IsPlayed(i)) commands.Add("undo");
-        for (int i = now + 1; i <= shown; i++)
-            if (IsPlayed(i)) commands.Add("play " + Line(i)[0] + " " + Line(i)[1]);
+        // Passes are only announced in a review, never sent to the engine.
+        var moves = Enumerable.Range(1, shown).Where(IsPlayed).Select(k => new EngineMove(Line(k)[0], Line(k)[1]));
+        var game = GoEngine.MatchGame((_reviewFile?.SetupMoves() ?? []).Concat(moves));
         _cursor = _movesState.Length - shown;
         // The engine takes the jump on its worker; the step buttons wait for it, the window does not.
         var hud = UIManager.instance;
         hud.SetReviewStepsUsable(false);
-        CatchUp(commands, null, () =>
+        CatchUp(game, _ =>
         {
             hud.SetReviewStepsUsable(true);
             ShowReviewPosition();
@@ -95,13 +85,5 @@ public sealed partial class GoBoard
     {
         var line = Line(k);
         return line.Length >= 2 && line[1] != "PASS" && IsVertex(line[1]);
-    }
-
-    private int PlayedBetween(int from, int to)
-    {
-        int n = 0;
-        for (int k = from + 1; k <= to; k++)
-            if (IsPlayed(k)) n++;
-        return n;
     }
 }

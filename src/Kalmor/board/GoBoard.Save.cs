@@ -15,40 +15,41 @@ public sealed partial class GoBoard
     public bool WillSaveGame;
 
     /// <summary>The saved match record of the current match, as Base64 text.</summary>
-    public string GetSavedData() => StoredRecord.ToBase64(MatchRecord());
+    public string GetSavedData() => CurrentMatch().ToBase64();
 
     /// <summary>
     /// The finished match as the history keeps it: the saved match with its result and the person's name, so a
     /// row can say how it went and its review and export name the person as the match did.
     /// </summary>
-    private string FinishedRecord()
+    private string FinishedRecord() => (CurrentMatch() with
     {
-        var record = MatchRecord();
-        record[RESULT_KEY].Value = MatchResult;
-        if (GoData.Game.GoMode == GoMode.SinglePlayer) PersonName.Keep(record);
-        return StoredRecord.ToBase64(record);
-    }
+        Result = MatchResult,
+        PersonName = GoData.Game.GoMode == GoMode.SinglePlayer ? PersonName.Kept() : null,
+    }).ToBase64();
 
     /// <summary>The key of a finished match's result in its record, as an SGF result: "B+3.5", "W+R".</summary>
-    public const string RESULT_KEY = "Result";
+    public const string RESULT_KEY = MatchRecord.ResultKey;
 
-    private static StoredObject MatchRecord()
+    private static MatchRecord CurrentMatch()
     {
         var hud = UIManager.instance;
-        var record = new StoredObject();
-        record["BoardSize"].AsInt = GoData.Match.BoardSize;
-        record["Rules"].AsInt = GoData.Match.Rules;
-        record["Handicap"].AsInt = GoData.Match.Handicap;
-        record["Komi"].AsInt = GoData.Match.KomiEntry;
-        record["PlayAs"].AsInt = GoData.Match.PlayAs;
-        record["GoMode"].AsInt = (int)GoData.Game.GoMode;
-        record["Player2.PlayerIndex"].AsInt = GoData.Game.Player2!.PlayerIndex;
-        record["Player1.Second"].AsInt = hud.PlayerUI1.Seconds;
-        record["Player2.Second"].AsInt = hud.PlayerUI2.Seconds;
-        record["Player1.Score"].AsInt = GoData.Game.Player1!.Score;
-        record["Player2.Score"].AsInt = GoData.Game.Player2.Score;
-        record["History"].Value = GoEngine.GetMoveHistory();
-        return record;
+        var history = GoEngine.GetMoveHistory();
+        return new MatchRecord
+        {
+            BoardSize = GoData.Match.BoardSize,
+            Rules = GoData.Match.Rules,
+            Handicap = GoData.Match.Handicap,
+            Komi = GoData.Match.KomiEntry,
+            PlayAs = GoData.Match.PlayAs,
+            Mode = GoData.Game.GoMode,
+            Opponent = GoData.Game.Player2!.PlayerIndex,
+            Seconds1 = hud.PlayerUI1.Seconds,
+            Seconds2 = hud.PlayerUI2.Seconds,
+            Score1 = GoData.Game.Player1!.Score,
+            Score2 = GoData.Game.Player2.Score,
+            // The engine's record writes every line as a move; anything else is a fault of ours, never saved.
+            Moves = MatchRecord.MovesOf(history) ?? throw new InvalidOperationException("The engine's move history is no history: " + history),
+        };
     }
 
     /// <summary>Stores the match under its mode's key; watch matches and reviews are never saved.</summary>
@@ -73,43 +74,36 @@ public sealed partial class GoBoard
     /// </summary>
     public bool RestoreGame()
     {
-        if (!StoredRecord.TryFromBase64(Prefs.GetString(SaveKey() ?? ""), out var record)) return false;
-        bool twoPlayer = record["GoMode"].AsInt != 0;
-        if (!Fits(record, needsOpponent: !twoPlayer)) return false;
-        var history = record["History"].Value;
-        var moves = history.Split('\n').Reverse().Select(line => line.Split(' ')).ToArray();
-        if (moves.Any(move => move.Length < 2)) return false;
+        if (!MatchRecordReader.TryRead(Prefs.GetString(SaveKey() ?? ""), out var match, out var refusal)) return NotResumed(refusal);
+        if (match.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return NotResumed($"it is a record of a {match.Mode} match.");
+        // A match saved before its first move has nothing to go on from: the setup dialog opens instead.
+        if (match.Moves.Count == 0) return NotResumed("it has no moves.");
 
-        ApplySettings(record);
-        GoData.Game.GoMode = twoPlayer ? GoMode.TwoPlayer : GoMode.SinglePlayer;
+        ApplySettings(match);
+        bool twoPlayer = match.Mode == GoMode.TwoPlayer;
+        GoData.Game.GoMode = match.Mode;
         if (twoPlayer) GoData.Game.TwoPlayerSides();
-        else GoData.Game.SinglePlayerSides(record["Player2.PlayerIndex"].AsInt);
+        else GoData.Game.SinglePlayerSides(match.Opponent);
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
-        bool blackMovedLast = moves[^1][0] == "black";
-        GoData.Game.GoPlayerToAction = blackMovedLast == (GoData.Match.PlayAs == 1) ? GoData.Game.Player1 : GoData.Game.Player2;
+        bool blackMovedLast = match.Moves[^1].Colour == GoColor.Black;
+        GoData.Game.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? GoData.Game.Player1 : GoData.Game.Player2;
 
         var hud = UIManager.instance;
-        hud.PlayerUI1.Seconds = record["Player1.Second"].AsInt;
-        hud.PlayerUI2.Seconds = record["Player2.Second"].AsInt;
-        GoData.Game.Player1!.Score = record["Player1.Score"].AsInt;
-        GoData.Game.Player2!.Score = record["Player2.Score"].AsInt;
+        hud.PlayerUI1.Seconds = match.Seconds1;
+        hud.PlayerUI2.Seconds = match.Seconds2;
+        GoData.Game.Player1!.Score = match.Score1;
+        GoData.Game.Player2!.Score = match.Score2;
         hud.UpdateHUD();
         hud.UpdateTurn();
         // Both sides show what was restored, not only the side whose clock ticks next.
         hud.UpdateScore();
         hud.ShowClocks();
 
-        bool taken = true;
-        var plays = moves.Select(move => "play " + move[0] + " " + move[1]);
-        CatchUp(GoEngine.ConfigGameCommands().Concat(plays), command =>
+        CatchUp(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
         {
             // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
-            // The resets' replies are not read, as when a match begins.
-            if (command.StartsWith("play ", StringComparison.Ordinal)) taken &= GoEngine.ReplyOk;
             UpdateBoard();
-        }, () =>
-        {
-            if (taken && string.Equals(GoEngine.GetMoveHistory(), history, StringComparison.OrdinalIgnoreCase)) Resume(moves[^1][1]);
+            if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
             else
             {
                 RefuseRestore();
@@ -117,6 +111,12 @@ public sealed partial class GoBoard
             }
         });
         return true;
+    }
+
+    private static bool NotResumed(string why)
+    {
+        Log.Info("The saved match is not resumed: " + why);
+        return false;
     }
 
     // The restored match on the board, as it stood when it was saved.
@@ -136,13 +136,6 @@ public sealed partial class GoBoard
         }
         if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
     }
-
-    /// <summary>
-    /// Decodes a saved match record that can be rebuilt: its board size and komi index fit their tables and,
-    /// for a match against the computer, so does its opponent index.
-    /// </summary>
-    public static bool TryReadMatch(string text, bool needsOpponent, out StoredObject record) =>
-        StoredRecord.TryFromBase64(text, out record) && Fits(record, needsOpponent);
 
     /// <summary>
     /// Each hand-over of the turn after an accepted move: the match is saved from now on, and written to disk
@@ -205,9 +198,9 @@ public sealed partial class GoBoard
     }
 
     // The match's own settings, never the person's: the setup dialog offers what the person chose last.
-    private void ApplySettings(StoredObject record)
+    private void ApplySettings(MatchRecord match)
     {
-        GoData.Match.Use(record);
+        GoData.Match.Use(match);
         ReloadByConfig();
     }
 
@@ -217,12 +210,4 @@ public sealed partial class GoBoard
         GoMode.TwoPlayer => TWO_PLAYER_SAVE,
         _ => null,
     };
-
-    // A damaged or foreign record must never index a table out of bounds.
-    private static bool Fits(StoredObject record, bool needsOpponent) =>
-        InTable(record["BoardSize"].AsInt, GoData.BoardSizeLines.Length)
-        && InTable(record["Komi"].AsInt, GoData.KomiIndex.Length)
-        && (!needsOpponent || InTable(record["Player2.PlayerIndex"].AsInt, GoData.AIIndex.Length));
-
-    private static bool InTable(int index, int length) => index >= 0 && index < length;
 }

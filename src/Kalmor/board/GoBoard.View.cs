@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
@@ -36,7 +36,7 @@ public sealed partial class GoBoard
         foreach (var piece in _pieceBlackWorking) piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
     }
 
-    /// <summary>Redraws every stone from the engine's stone lists.</summary>
+    /// <summary>Redraws every stone and both capture counts from the game's position; nothing is asked of the engine.</summary>
     public void UpdateBoard()
     {
         foreach (var piece in _pieceBlackWorking) DespawnPiece(piece);
@@ -44,13 +44,30 @@ public sealed partial class GoBoard
         foreach (var piece in _pieceWhiteWorking) DespawnPiece(piece);
         _pieceWhiteWorking.Clear();
 
+        var position = GoEngine.HeldPosition ?? UnfollowedPosition();
         var player1 = GoData.Game.Player1!;
-        _stone1List = GoEngine.ListStone(player1).Split(' ');
+        _stone1List = Vertices(position, player1.GoColor);
         UpdatePieces(_stone1List, player1.GoColor);
         var player2 = GoData.Game.Player2!;
-        _stone2List = GoEngine.ListStone(player2).Split(' ');
+        _stone2List = Vertices(position, player2.GoColor);
         UpdatePieces(_stone2List, player2.GoColor);
-        UIManager.instance.UpdateCaptures(GoEngine.Captures(player1), GoEngine.Captures(player2));
+        UIManager.instance.UpdateCaptures(position.CapturesBy(GameStone(player1.GoColor)), position.CapturesBy(GameStone(player2.GoColor)));
+    }
+
+    private static string[] Vertices(Position position, GoColor colour) =>
+        position.StonesOf(GameStone(colour)).Select(p => p.ToGtp()).ToArray();
+
+    private static Kalmor.Game.Stone GameStone(GoColor colour) => colour == GoColor.White ? Kalmor.Game.Stone.White : Kalmor.Game.Stone.Black;
+
+    // Only after a command the game does not follow changed the engine's board: its stones as GNU Go lists them.
+    private Position UnfollowedPosition()
+    {
+        GoEngine.Log("The engine's board is not followed by the game; its stones are asked of GNU Go.");
+        var position = new Position(GoData.Match.Lines);
+        foreach (var colour in (GoColor[])[GoColor.Black, GoColor.White])
+            foreach (var vertex in GoEngine.CommandSync("list_stones " + (colour == GoColor.White ? "white" : "black")).Split(' '))
+                if (Vertex.TryParseGtp(vertex, position.Size, out var p) && p is { } point) position.SetUp(point, GameStone(colour));
+        return position;
     }
 
     public void UpdatePieces(string[] listPiece, GoColor color)
@@ -97,12 +114,11 @@ public sealed partial class GoBoard
         _piecePool.Enqueue(piece);
     }
 
-    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text.</summary>
+    /// <summary>Puts a board object on an engine vertex such as "D4"; false, leaving it where it was, for any other text or a point off the board.</summary>
     public bool SetPosition(SceneObject obj, string move)
     {
-        if (move.Length < 2 || !GoEngine.Letters.Contains(move[0])
-            || !int.TryParse(move.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return false;
-        obj.Transform.LocalPosition = PositionOf(GoEngine.LatinToNumber(move[0]), row - 1);
+        if (!Vertex.TryParseGtp(move, _boardSize, out var played) || played is not { } p) return false;
+        obj.Transform.LocalPosition = PositionOf(p.X, p.Y);
         return true;
     }
 

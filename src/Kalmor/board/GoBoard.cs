@@ -4,8 +4,8 @@ using Kalmor.Platform;
 namespace Kalmor.Board;
 
 /// <summary>
-/// The game scene's board controller. It keeps no position of its own: after every change it asks the
-/// engine for each side's stones and redraws them. Split by concern: view, play, input and the end of a match.
+/// The game scene's board controller. After every change it redraws the stones of the game's position as
+/// the engine record follows it, without asking the engine. Split by concern: view, play, input and the end of a match.
 /// </summary>
 public sealed partial class GoBoard : Behaviour
 {

@@ -65,6 +65,10 @@ public sealed class GnuGoModule : IGtpModule
         };
     }
 
+    public EngineGame? Held => _record.Held();
+
+    public Kalmor.Game.Position? HeldPosition => _record.HeldPosition();
+
     /// <summary>What a command of a match that has been left answers.</summary>
     public const string LeftResponse = "? the match that asked has been left\n\n";
 

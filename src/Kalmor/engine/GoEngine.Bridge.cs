@@ -43,12 +43,40 @@ public sealed partial class GoEngine
     }
 
     /// <summary>Queues a command; the callback gets the cleaned reply on a later frame.</summary>
-    public static void Command(string cmd, Action<string>? callback)
+    public static void Command(string cmd, Action<string>? callback) => Enqueue(new GoTask { Command = cmd, Callback = callback });
+
+    /// <summary>
+    /// Queues the engine's synchronisation with <paramref name="game"/> (<see cref="EngineSync"/>) from what it holds
+    /// when the worker gets to it; <paramref name="done"/> gets the outcome on a later frame.
+    /// </summary>
+    public static void Sync(EngineGame game, Action<SyncOutcome> done)
+    {
+        SyncOutcome? outcome = null;
+        Enqueue(new GoTask
+        {
+            Command = "sync",
+            Work = (module, leave) =>
+            {
+                outcome = EngineSync.Run(module.Held, game, command => Play(module, command, leave));
+                return outcome.Complete ? "= \n\n" : "? the engine did not take the whole game\n\n";
+            },
+            Callback = _ => done(outcome!),
+        });
+    }
+
+    /// <summary>The stones and captures on the engine's board as the game follows them: nothing is asked of the engine.</summary>
+    public static Kalmor.Game.Position? HeldPosition => _module?.HeldPosition;
+
+    /// <summary>The game the engine holds, as followed by its module; null when not known.</summary>
+    public static EngineGame? HeldGame => _module?.Held;
+
+    private static void Enqueue(GoTask task)
     {
         if (!_inited) Init();
         lock (_commandList)
         {
-            _commandList.Enqueue(new GoTask { Command = cmd, Callback = callback, Match = _match.Token });
+            task.Match = _match.Token;
+            _commandList.Enqueue(task);
             Monitor.Pulse(_commandList);
         }
     }
@@ -194,7 +222,7 @@ public sealed partial class GoEngine
 
             string? raw;
             _running = task.Command;
-            lock (_engineLock) raw = Play(_module!, task.Command, task.Match);
+            lock (_engineLock) raw = task.Work is { } work ? work(_module!, task.Match) : Play(_module!, task.Command, task.Match);
             _running = null;
             task.Result = GtpReply.Clean(raw);
             task.Ok = GtpReply.IsOk(raw);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Game;
 using Kalmor.Settings;
 
 namespace Kalmor.Engine;
@@ -25,6 +26,10 @@ public sealed partial class GoEngine
         "fixed_handicap " + Number(GoData.Match.Handicap),
     ];
 
+    /// <summary>The match on the board (<see cref="GoData.Match"/>'s setup) with the given moves, for <see cref="Sync"/>.</summary>
+    public static EngineGame MatchGame(IEnumerable<EngineMove> moves) =>
+        new(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, moves.ToArray());
+
     /// <summary>Passes for the player; false when the engine refused it.</summary>
     public static bool Pass(Player player)
     {
@@ -34,7 +39,7 @@ public sealed partial class GoEngine
 
     /// <summary>Plays (x, y); the callback gets "" when the move stands, the engine's message when refused.</summary>
     public static void Move(Player player, int x, int y, Action<string>? callback) =>
-        Command("play " + player.GetColorString() + " " + Vertex(x, y), callback);
+        Command("play " + player.GetColorString() + " " + new Vertex(x, y).ToGtp(), callback);
 
     /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
     public static void GenMove(Player player, Action<string>? callback)

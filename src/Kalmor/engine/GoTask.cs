@@ -11,6 +11,8 @@ public sealed class GoTask
     public bool Ok;
     /// <summary>Called on the main thread with <see cref="Result"/>.</summary>
     public Action<string>? Callback;
+    /// <summary>Work that talks to the engine itself in place of <see cref="Command"/> (a synchronisation), giving the response.</summary>
+    internal Func<IGtpModule, CancellationToken, string?>? Work;
     /// <summary>The match the command was queued for; cancelled once that match is left.</summary>
     internal CancellationToken Match;
 }

@@ -49,16 +49,8 @@ internal sealed class GtpGameRecord
     /// </summary>
     public bool IsMoveOnBoard(string answer)
     {
-        if (answer.Equals("pass", StringComparison.OrdinalIgnoreCase) || answer.Equals("resign", StringComparison.OrdinalIgnoreCase))
-            return true;
-        int size;
-        lock (_lock) size = _boardSize != null && int.TryParse(_boardSize, CultureInfo.InvariantCulture, out var lines) ? lines : 19;
-        if (answer.Length is < 2 or > 3) return false;
-        var column = GoEngine.Letters.IndexOf(char.ToUpperInvariant(answer[0]));
-        return column >= 0 && column < size
-            && answer[1] != '0'
-            && int.TryParse(answer.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var row)
-            && row >= 1 && row <= size;
+        if (answer.Equals("resign", StringComparison.OrdinalIgnoreCase)) return true;
+        lock (_lock) return Vertex.TryParseGtp(answer, Lines, out _);
     }
 
     /// <summary>Takes in the effect of a command the engine has answered.</summary>
@@ -123,6 +115,25 @@ internal sealed class GtpGameRecord
                 _ => null,
             };
         }
+    }
+
+    /// <summary>
+    /// The game the engine holds as far as it is followed here: null before a komi was given (GNU Go's own is not
+    /// known) or while a command not followed has changed the board.
+    /// </summary>
+    public EngineGame? Held()
+    {
+        lock (_lock)
+        {
+            if (_unfollowed || _komi is null || !double.TryParse(_komi, NumberStyles.Float, CultureInfo.InvariantCulture, out var komi)) return null;
+            return new EngineGame(Lines, komi, _handicap, _chineseRules, _moves.Select(m => new EngineMove(m.Color, m.Vertex)).ToArray());
+        }
+    }
+
+    /// <summary>A copy of the accepted position, or null while it is not known.</summary>
+    public Position? HeldPosition()
+    {
+        lock (_lock) return _position?.Clone();
     }
 
     /// <summary>GNU Go's own move_history response: newest move first, handicap stones not listed.</summary>

@@ -23,12 +23,12 @@ public static class ExportSources
         bool review = GoData.Game.GoMode == GoMode.Review;
         if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
         if (review && HistoryReview.Of(GoData.Game.ReviewData) is { } row) return OfHistory(row);
-        if (!GoBoard.TryReadMatch(review ? GoData.Game.ReviewData ?? "" : board.ReviewData, needsOpponent: false, out var record))
+        if (!MatchRecordReader.TryRead(review ? GoData.Game.ReviewData ?? "" : board.ReviewData, out var match, out _))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
         var hud = UIManager.instance;
         bool oneIsBlack = GoData.Game.Player1!.GoColor == GoColor.Black;
         string first = hud.PlayerUI1.Name.Text, second = hud.PlayerUI2.Name.Text;
-        return MatchExport.Start(record, oneIsBlack ? first : second, oneIsBlack ? second : first,
+        return MatchExport.Start(match, oneIsBlack ? first : second, oneIsBlack ? second : first,
             DateOnly.FromDateTime(DateTime.Now), board.MatchResult, null, App.Version);
     }
 
@@ -38,16 +38,15 @@ public static class ExportSources
     /// </summary>
     public static Task<SgfOutcome<string>> OfHistory(HistoryData row)
     {
-        if (!GoBoard.TryReadMatch(row.data, needsOpponent: true, out var record))
+        if (!row.TryMatch(out var match))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
-        string person = PersonName.Of(record);
-        string opponent = L(Opponents.Create()[record["Player2.PlayerIndex"].AsInt].Name);
-        bool personIsBlack = record["PlayAs"].AsInt != 1;
+        string person = PersonName.Of(match);
+        string opponent = L(Opponents.Create()[match.Opponent].Name);
+        bool personIsBlack = match.Player1IsBlack;
         var personColour = personIsBlack ? GoColor.Black : GoColor.White;
         var winner = row.isWin == 1 ? personColour : personIsBlack ? GoColor.White : GoColor.Black;
         var date = DateOnly.FromDateTime(DateTime.FromFileTimeUtc(row.createDate).ToLocalTime());
-        var result = record[GoBoard.RESULT_KEY].Value;
-        return MatchExport.Start(record, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
-            date, result.Length > 0 ? result : null, winner, App.Version);
+        return MatchExport.Start(match, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
+            date, match.Result is { Length: > 0 } result ? result : null, winner, App.Version);
     }
 }

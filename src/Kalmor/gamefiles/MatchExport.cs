@@ -36,15 +36,15 @@ public static class MatchExport
     /// <param name="winner">
     /// Who won, when known without a result: a score that names the other side means the loser resigned.
     /// </param>
-    public static Task<SgfOutcome<string>> Start(StoredObject record, string blackName, string whiteName, DateOnly date,
+    public static Task<SgfOutcome<string>> Start(MatchRecord match, string blackName, string whiteName, DateOnly date,
         string? result, GoColor? winner, string appVersion)
     {
         // Read here, on the main thread: the worker touches nothing the game holds.
-        int size = GoData.BoardSizeLines[record["BoardSize"].AsInt];
-        float komi = GoData.KomiIndex[record["Komi"].AsInt];
-        int rules = record["Rules"].AsInt;
-        int handicap = record["Handicap"].AsInt;
-        string history = record["History"].Value;
+        int size = match.Lines;
+        float komi = match.KomiValue;
+        int rules = match.Rules;
+        int handicap = match.Handicap;
+        string history = match.History;
         string folder = Folder;
         return Task.Run(() =>
         {

@@ -37,20 +37,16 @@ public sealed class ReviewFile
     /// </summary>
     public static ReviewFile FromGame(SgfGame game)
     {
-        var record = new StoredObject();
-        record["BoardSize"].AsInt = Array.IndexOf(GoData.BoardSizeLines, game.Size);
-        record["Rules"].AsInt = SgfRules.CountsByArea(game.Rules) ? 1 : 0;
-        record["Handicap"].AsInt = 0;
-        record["Komi"].AsInt = GoData.NearestKomi(game.Komi);
-        record["PlayAs"].AsInt = 0;
-        record["GoMode"].AsInt = (int)GoMode.Review;
-        record["Player2.PlayerIndex"].AsInt = 0;
-        record["Player1.Second"].AsInt = 0;
-        record["Player2.Second"].AsInt = 0;
-        record["Player1.Score"].AsInt = 0;
-        record["Player2.Score"].AsInt = 0;
-        record["History"].Value = string.Join('\n', game.Moves.Reverse().Select(HistoryLine));
-        return new ReviewFile(game, StoredRecord.ToBase64(record));
+        var match = new MatchRecord
+        {
+            BoardSize = Array.IndexOf(GoData.BoardSizeLines, game.Size),
+            Rules = SgfRules.CountsByArea(game.Rules) ? 1 : 0,
+            Komi = GoData.NearestKomi(game.Komi),
+            Mode = GoMode.Review,
+            Opponent = 0,
+            Moves = game.Moves.Select(Move).ToArray(),
+        };
+        return new ReviewFile(game, match.ToBase64());
     }
 
     /// <summary>The file whose review replays <paramref name="record"/>; none for a match of the history.</summary>
@@ -63,9 +59,7 @@ public sealed class ReviewFile
     public void Prepare()
     {
         _current = this;
-        GoData.Game.ReviewData = Record;
-        GoData.Game.GoMode = GoMode.Review;
-        GoData.Game.ReviewFromHistory = false;
+        GoData.Game.ReviewOf(Record, fromHistory: false);
     }
 
     /// <summary>The file's own komi, and its rules' name when they are neither of the two Kalmor counts by.</summary>
@@ -79,7 +73,7 @@ public sealed class ReviewFile
     /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
     public void Apply(bool show)
     {
-        foreach (var play in SetupPlays()) GoEngine.CommandSync(play);
+        foreach (var move in SetupMoves()) GoEngine.CommandSync("play " + move);
         var hud = UIManager.instance;
         ShowName(hud.PlayerUI1, Game.BlackName, "Black");
         ShowName(hud.PlayerUI2, Game.WhiteName, "White");
@@ -87,9 +81,9 @@ public sealed class ReviewFile
         if (show) GoBoard.instance.UpdateBoard();
     }
 
-    /// <summary>The setup stones as the engine takes them: a play for each.</summary>
-    public IEnumerable<string> SetupPlays() =>
-        Game.BlackSetup.Select(p => "play black " + p.ToGtp()).Concat(Game.WhiteSetup.Select(p => "play white " + p.ToGtp()));
+    /// <summary>The setup stones as the engine takes them: a move for each.</summary>
+    public IEnumerable<EngineMove> SetupMoves() =>
+        Game.BlackSetup.Select(p => new EngineMove("black", p.ToGtp())).Concat(Game.WhiteSetup.Select(p => new EngineMove("white", p.ToGtp())));
 
     internal static void ResetForTests() => _current = null;
 
@@ -121,8 +115,7 @@ public sealed class ReviewFile
         rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
             ? 2 : 1;
 
-    private static string HistoryLine(SgfMove move) =>
-        (move.Color == GoColor.Black ? "black " : "white ") + (move.Point is { } point ? point.ToGtp() : "PASS");
+    private static MatchMove Move(SgfMove move) => new(move.Color, move.Point is { } point ? point.ToGtp() : MatchMove.Pass);
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());

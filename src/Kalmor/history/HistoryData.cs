@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Kalmor.Settings;
+
 namespace Kalmor.History;
 
 /// <summary>One finished single-player match of the history table.</summary>
@@ -14,6 +17,10 @@ public sealed class HistoryData : IRecord<HistoryData>
 
     /// <summary>When the record was written, as a UTC file time.</summary>
     public long createDate;
+
+    /// <summary>The row's match, when it can be replayed: a match of the person against a computer opponent.</summary>
+    public bool TryMatch([NotNullWhen(true)] out MatchRecord? match) =>
+        MatchRecordReader.TryRead(data, out match, out _) && match.Mode == GoMode.SinglePlayer;
 
     public static IReadOnlyList<RecordField<HistoryData>> Fields { get; } =
     [

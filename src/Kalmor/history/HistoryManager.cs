@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Kalmor.Board;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -59,7 +58,7 @@ public sealed class HistoryManager : Behaviour
             foreach (var record in records)
             {
                 // A row whose match cannot be replayed is left out; the rest of the page still shows.
-                if (!GoBoard.TryReadMatch(record.data, needsOpponent: true, out _)) continue;
+                if (!record.TryMatch(out _)) continue;
                 var row = SceneObject.Instantiate(model.Owner, model.Owner.Parent).GetComponent<HistoryView>()!;
                 var rect = row.GetComponent<RectTransform>()!;
                 rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -ROW_HEIGHT * rows.Count);

@@ -14,9 +14,7 @@ public static class HistoryReview
     public static void Open(HistoryData row) => Menus.VoruLoader.LoadScene(Menus.Scene.game, () =>
     {
         _current = row;
-        GoData.Game.ReviewData = row.data;
-        GoData.Game.GoMode = GoMode.Review;
-        GoData.Game.ReviewFromHistory = true;
+        GoData.Game.ReviewOf(row.data, fromHistory: true);
     });
 
     /// <summary>The row whose match review replays <paramref name="record"/>; none for a file or a match just played.</summary>

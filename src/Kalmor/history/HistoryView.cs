@@ -58,8 +58,8 @@ public sealed class HistoryView : Behaviour
         bool won = record.isWin == 1;
         winOrLose.Text = L(won ? "Win" : "Loss");
         winOrLose.Color = won ? WinColor : LoseColor;
-        bool readable = GoBoard.TryReadMatch(record.data, needsOpponent: true, out var match);
-        matchName.Text = readable ? Describe(match) : "";
+        bool readable = record.TryMatch(out var match);
+        matchName.Text = readable ? Describe(match!) : "";
         if (record.createDate < DateUtils.EARLIEST_FILE_TIME)
         {
             timeAgo.Text = "";
@@ -70,24 +70,23 @@ public sealed class HistoryView : Behaviour
         var t = DateUtils.GetTimeAgo(record.createDate);
         var parts = t.Split('|');
         var ago = parts.Length == 2 ? L(parts[1] + "|" + parts[0]) : t;
-        timeAgo.Text = readable && Margin(match) is { } margin ? margin + Separator + ago : ago;
+        timeAgo.Text = readable && Margin(match!) is { } margin ? margin + Separator + ago : ago;
     }
 
     private const string Separator = " · ";
 
     // Who, on what board, with which stones: "Fox · 9×9 · as Black".
-    private static string Describe(StoredObject match)
+    private static string Describe(MatchRecord match)
     {
-        var opponent = Opponents.Create()[match["Player2.PlayerIndex"].AsInt].Name;
-        int lines = GoData.BoardSizeLines[match["BoardSize"].AsInt];
-        var colour = match["PlayAs"].AsInt == 1 ? "White" : "Black";
-        return L("{0} · {1}×{1} · as {2}|" + L(opponent) + "|" + lines.ToString(CultureInfo.InvariantCulture) + "|" + L(colour));
+        var opponent = Opponents.Create()[match.Opponent].Name;
+        var colour = match.Player1IsBlack ? "Black" : "White";
+        return L("{0} · {1}×{1} · as {2}|" + L(opponent) + "|" + match.Lines.ToString(CultureInfo.InvariantCulture) + "|" + L(colour));
     }
 
     // "by 3.5 points" or "by resignation"; a row stored before results were kept says nothing.
-    private static string? Margin(StoredObject match)
+    private static string? Margin(MatchRecord match)
     {
-        var result = match[GoBoard.RESULT_KEY].Value;
+        var result = match.Result ?? "";
         int plus = result.IndexOf('+');
         if (plus < 0 || plus == result.Length - 1) return null;
         var margin = result[(plus + 1)..];

@@ -17,6 +17,14 @@ public static partial class GoData
         /// <summary>The review was opened from the history page, so leaving it goes back there.</summary>
         public static bool ReviewFromHistory;
 
+        /// <summary>The next game scene reviews <paramref name="record"/>; leaving it goes back to the history when it came from there.</summary>
+        public static void ReviewOf(string record, bool fromHistory)
+        {
+            ReviewData = record;
+            GoMode = GoMode.Review;
+            ReviewFromHistory = fromHistory;
+        }
+
         /// <summary>Resets the engine to a new empty match with the current settings.</summary>
         public static void ConfigGame() => GoEngine.ConfigGame();
 

@@ -38,14 +38,14 @@ public static partial class GoData
             OtherRules = "";
         }
 
-        /// <summary>The settings a saved match record was played with; its table indices have been checked.</summary>
-        public static void Use(StoredObject record)
+        /// <summary>The settings a saved match was played with.</summary>
+        public static void Use(MatchRecord match)
         {
-            BoardSize = record["BoardSize"].AsInt;
-            Rules = record["Rules"].AsInt;
-            Handicap = record["Handicap"].AsInt;
-            Komi = KomiIndex[record["Komi"].AsInt];
-            PlayAs = record["PlayAs"].AsInt;
+            BoardSize = match.BoardSize;
+            Rules = match.Rules;
+            Handicap = match.Handicap;
+            Komi = match.KomiValue;
+            PlayAs = match.PlayAs;
             OtherRules = "";
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kalmor.Engine;
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
@@ -72,7 +73,7 @@ public sealed class TerritoryPreviewTests
         var values = reply.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(81, values.Length);
         for (int i = 0; i < values.Length; i++)
-            if (Math.Abs(values[i]) > 0.5) yield return (GoEngine.Vertex(i % 9, 8 - i / 9), values[i] < 0);
+            if (Math.Abs(values[i]) > 0.5) yield return (new Vertex(i % 9, 8 - i / 9).ToGtp(), values[i] < 0);
     }
     [Fact]
     public void The_territory_key_works_in_a_watch_match_and_holds_the_next_move_until_pressed_again()

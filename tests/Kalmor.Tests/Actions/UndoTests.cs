@@ -65,24 +65,27 @@ public sealed class UndoTests
         Assert.All(colours.Zip(colours.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 
-    // Against the computer an undo takes back the pair or nothing: a refused second undo puts the reply back.
+    // An undo GNU Go refuses is done another way: the board is set up again and the moves that stay are replayed.
     [Fact]
-    public void A_refused_second_undo_of_a_pair_leaves_both_moves()
+    public void A_refused_second_undo_of_a_pair_is_done_by_replaying_the_moves_that_stay()
     {
         using var world = new TestWorld();
-        GoEngine.ResetForTests(() => new RefusingSecondUndo(new GnuGoModule(new GnuGoOptions { Seed = 11 })));
+        var probe = new EngineProbe(new RefusingSecondUndo(new GnuGoModule(new GnuGoOptions { Seed = 11 })));
+        GoEngine.ResetForTests(() => probe);
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
         world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
         var history = GoEngine.GetMoveHistory();
-        var (black, white) = (world.Stones("black"), world.Stones("white"));
+        world.TapBoard(2, 2);
+        world.WaitForEngine(() => world.ShownStones == 4 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        int setUps = probe.Count("boardsize");
 
         Undo(world);
 
         Assert.Equal(history, GoEngine.GetMoveHistory());
-        Assert.Equal(black, world.Stones("black"));
-        Assert.Equal(white, world.Stones("white"));
+        Assert.Equal(setUps + 1, probe.Count("boardsize"));
+        Assert.Equal(["E5"], world.Stones("black"));
         Assert.Equal(2, world.ShownStones);
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
     }
@@ -154,6 +157,10 @@ public sealed class UndoTests
             pInput == "undo" && ++_undos % 2 == 0 ? "? cannot undo\n\n" : inner.playGTP(pInput);
 
         public string? AnswerAtOnce(string pInput) => inner.AnswerAtOnce(pInput);
+
+        public EngineGame? Held => inner.Held;
+
+        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose() => inner.Dispose();
     }

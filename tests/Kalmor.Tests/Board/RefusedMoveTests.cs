@@ -36,6 +36,9 @@ public sealed class RefusedMoveTests
         Assert.Same(toMove, GoData.Game.GoPlayerToAction);
     }
 
-    private static void Tap(TestWorld world, string vertex) =>
-        world.TapBoard(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
+    private static void Tap(TestWorld world, string vertex)
+    {
+        var p = world.PointOf(vertex);
+        world.TapBoard(p.X, p.Y);
+    }
 }

@@ -118,8 +118,8 @@ public sealed class StoneOnScreenTests
     private bool Shows(TestWorld world, GoColor colour, string vertex)
     {
         var board = world.Board;
-        var point = board.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
-        var at = board.Owner.Parent!.Transform.TransformPoint(point);
+        var point = world.PointOf(vertex);
+        var at = board.Owner.Parent!.Transform.TransformPoint(board.PositionOf(point.X, point.Y));
         var sprite = Sprite(world, colour);
         return _list.Sprites.Any(s => s.Sprite == sprite
             && Vector2.Distance(new Vector2(s.Matrix.M31, s.Matrix.M32), new Vector2(at.X, at.Y)) < 1e-4f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kalmor.Board;
-using Kalmor.Engine;
 using Kalmor.History;
 using Kalmor.Menus;
 
@@ -38,6 +37,9 @@ internal static class Ending
     public static HistoryData[] History() => SqliteManager.instance.GetData<HistoryData>(0, 30, "createDate", "DESC").ToArray();
 
     /// <summary>Where a vertex such as "E5" lies on the board.</summary>
-    public static Vector3 At(TestWorld world, string vertex) =>
-        world.Board.PositionOf(GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..]) - 1);
+    public static Vector3 At(TestWorld world, string vertex)
+    {
+        var p = world.PointOf(vertex);
+        return world.Board.PositionOf(p.X, p.Y);
+    }
 }

@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -12,7 +13,7 @@ public sealed class ReviewNavigationTests
 {
     // 24 moves that capture nothing: Black along the bottom two rows, White along the top two.
     private static readonly string[] Moves = Enumerable.Range(0, 24)
-        .Select(i => i % 2 == 0 ? "black " + GoEngine.Vertex(i / 2 % 9, i / 18) : "white " + GoEngine.Vertex(i / 2 % 9, 8 - i / 18))
+        .Select(i => i % 2 == 0 ? "black " + new Vertex(i / 2 % 9, i / 18).ToGtp() : "white " + new Vertex(i / 2 % 9, 8 - i / 18).ToGtp())
         .ToArray();
 
     private static TestWorld OpenReview()

@@ -21,6 +21,8 @@ public sealed class KillTests
         Assert.Equal("black C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
         world.TapBoard(6, 6);
         world.WaitForEngine(() => world.ShownStones == 2);
+        // The kill comes once the second move is on disk: the save is written in the background.
+        Assert.Equal("white G7\nblack C3", SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two))["History"].Value);
 
         KalmorWorld.ResetForTests();
         var next = new Runtime(new RuntimeOptions { DataFolder = world.DataFolder, RethrowExceptions = true });

@@ -9,21 +9,19 @@ namespace Kalmor.Services;
 /// </summary>
 public static class PersonName
 {
-    private const string RECORD_KEY = "Player1.Name";
-
     public static string Current()
     {
         var leaderboard = LeaderboardManager.instance;
         return leaderboard.IsSignedIn() ? leaderboard.GetPlayerName() : L("You");
     }
 
-    /// <summary>Keeps a signed-in name with a finished match; without one the record keeps none, so "You" follows the language.</summary>
-    public static void Keep(StoredObject record)
+    /// <summary>The name a finished match keeps: the signed-in one; none without, so "You" follows the language.</summary>
+    public static string? Kept()
     {
         var leaderboard = LeaderboardManager.instance;
-        if (leaderboard.IsSignedIn()) record[RECORD_KEY].Value = leaderboard.GetPlayerName();
+        return leaderboard.IsSignedIn() ? leaderboard.GetPlayerName() : null;
     }
 
     /// <summary>The name the match was played under; records from before names were kept give "You".</summary>
-    public static string Of(StoredObject record) => record[RECORD_KEY].Value is { Length: > 0 } name ? name : L("You");
+    public static string Of(MatchRecord match) => match.PersonName is { Length: > 0 } name ? name : L("You");
 }
