@@ -11,10 +11,9 @@ namespace Kalmor.Services;
 public sealed class DialogEffect : Behaviour
 {
     private const float HideBelowScale = 0.1f;
-    // The growth is timed and then over, easing by a share of the rest per frame went on for a second and a
-    // half. The backdrop is faded in over the first part of it only: each frame that changes it paints the
-    // whole window again, the others only the panel.
-    private const double GrowSeconds = 0.25, BackdropSeconds = 0.1;
+    // Easing by a share of the rest each frame reaches full size exactly only after about 90 frames, each of them
+    // painting the whole window again under the backdrop; the last ones move the panel by less than a pixel.
+    private const float SettledWithin = 0.004f;
 
     /// <summary>The dialog's backdrop; the image on this object when not set.</summary>
     public Image? bg;
@@ -25,8 +24,6 @@ public sealed class DialogEffect : Behaviour
     // Locks the panel's controls while it shrinks, so an answer cannot be given twice.
     private CanvasGroup? _group;
     private SequenceHandle? _hiding;
-    private float _grownFrom;
-    private double _growingSince;
 
     /// <summary>True from <see cref="WillDisable"/> until the dialog is shown again.</summary>
     public bool IsClosing { get; private set; }
@@ -59,14 +56,7 @@ public sealed class DialogEffect : Behaviour
         StopSequence(_hiding);
         IsClosing = false;
         if (_group != null) _group.Interactable = true;
-        Grow(Transform.LocalScale.X);
-    }
-
-    private void Grow(float from)
-    {
         dest = 1f;
-        _grownFrom = from;
-        _growingSince = Time.SinceStart;
     }
 
     protected override void Awake()
@@ -81,25 +71,16 @@ public sealed class DialogEffect : Behaviour
         if (_group != null) _group.Interactable = true;
         Transform.LocalScale = Vector3.Zero;
         SetBackdrop(0f);
-        Grow(0f);
+        dest = 1f;
     }
 
     protected override void Update()
     {
-        if (IsClosing)
-        {
-            float shrunk = Smoothing.Toward(Transform.LocalScale.X, dest, Smoothing.Fraction);
-            Transform.LocalScale = new Vector3(shrunk, shrunk, 1f);
-            SetBackdrop(shrunk);
-            return;
-        }
-        double since = Time.SinceStart - _growingSince;
-        if (since > GrowSeconds && Transform.LocalScale.X == 1f) return;
-        // Quick at first, settling on full size (a cubic ease-out).
-        float rest = 1 - (float)Math.Min(1, since / GrowSeconds);
-        float s = _grownFrom + (1 - _grownFrom) * (1 - rest * rest * rest);
+        float s = Smoothing.Toward(Transform.LocalScale.X, dest, Smoothing.Fraction);
+        if (MathF.Abs(dest - s) < SettledWithin) s = dest;
+        if (s == Transform.LocalScale.X) return;
         Transform.LocalScale = new Vector3(s, s, 1f);
-        SetBackdrop(_grownFrom + (1 - _grownFrom) * (float)Math.Min(1, since / BackdropSeconds));
+        SetBackdrop(s);
     }
 
     private void SetBackdrop(float opacity)
