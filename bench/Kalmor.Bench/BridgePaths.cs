@@ -39,7 +39,7 @@ public abstract class BridgePaths
 
     protected string RunSync()
     {
-        foreach (var command in Script) _lastReply = GoEngine.CommandSync(command);
+        foreach (var command in Script) _lastReply = GoEngine.CommandSync(command).Content;
         return _lastReply;
     }
 
@@ -51,7 +51,7 @@ public abstract class BridgePaths
             var delivered = false;
             GoEngine.Command(command, reply =>
             {
-                _lastReply = reply;
+                _lastReply = reply.Content;
                 delivered = true;
             });
             while (!delivered) GoEngine.DeliverOne();

@@ -101,7 +101,7 @@ internal static class DeadStoneAgreement
         var white = Split(engine.Reply("list_stones white"));
         int blackCaptures = int.Parse(engine.Reply("captures black"), CultureInfo.InvariantCulture);
         int whiteCaptures = int.Parse(engine.Reply("captures white"), CultureInfo.InvariantCulture);
-        var dragons = Dragons(engine.Reply("dragon_status"), engine.Reply);
+        var dragons = Dragons(engine.Ask("dragon_status"), engine.Ask);
         var owl = dragons.Select(d => Owl(engine, d)).ToList();
 
         var referenceDead = CountSource.DeadStones(dragons).ToHashSet(StringComparer.Ordinal);
@@ -173,8 +173,8 @@ internal static class DeadStoneAgreement
         engine.Reply("dragon_status");
         engine.Reply("clear_cache");
         engine.Reply("level " + level.ToString(CultureInfo.InvariantCulture));
-        var dead = GoBoard.DeadStones(engine.Reply("final_status_list dead"));
-        var seki = GoBoard.DeadStones(engine.Reply("final_status_list seki"));
+        var dead = MatchCount.DeadStones(engine.Ask("final_status_list dead"));
+        var seki = MatchCount.DeadStones(engine.Ask("final_status_list seki"));
         seconds[$"level-{level} lists"] = clock.Elapsed.TotalSeconds;
         return (dead, seki);
     }
@@ -184,17 +184,17 @@ internal static class DeadStoneAgreement
     {
         using var module = new GnuGoModule(new GnuGoOptions { Seed = 1 });
         module.initGTP(8f);
-        string Send(string line) => GtpReply.Clean(module.playGTP(line));
+        GtpReply Send(string line) => GtpReply.Parse(module.playGTP(line));
         Send("chinese_rule " + (game.Chinese ? "1" : "0"));
         foreach (var line in game.PlayLines()) Send(line);
         Send("level " + matchLevel.ToString(CultureInfo.InvariantCulture));
         var clock = Stopwatch.StartNew();
-        var black = Split(Send("list_stones black"));
-        var white = Split(Send("list_stones white"));
+        var black = Send("list_stones black").Words;
+        var white = Send("list_stones white").Words;
         var dragons = Dragons(Send("dragon_status"), Send);
         Send("clear_cache");
         var corrected = CountSource.Corrected(game.Size, black, white, dragons,
-            GoBoard.DeadStones(Send("final_status_list dead")), GoBoard.DeadStones(Send("final_status_list seki")));
+            MatchCount.DeadStones(Send("final_status_list dead")), MatchCount.DeadStones(Send("final_status_list seki")));
         seconds[$"the game, match at level {matchLevel}"] = clock.Elapsed.TotalSeconds;
         return (corrected.Dead, corrected.Seki);
     }
@@ -222,7 +222,7 @@ internal static class DeadStoneAgreement
     private static string Seconds(double s) => s.ToString("0.00", CultureInfo.InvariantCulture) + " s";
 
     // The game asks for each dragon's stones through the queue; here each answer is in at once.
-    private static List<Dragon> Dragons(string status, Func<string, string> ask)
+    private static List<Dragon> Dragons(GtpReply status, Func<string, GtpReply> ask)
     {
         List<Dragon> dragons = [];
         CountSource.AskDragons(status, (command, reply) => reply(ask(command)), read => dragons = read);

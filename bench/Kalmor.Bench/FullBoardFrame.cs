@@ -42,8 +42,8 @@ public class FullBoardFrame
         var board = GoBoard.instance;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
-        board.ReloadByConfig();
-        board.StartTwoPlayer();
+        board.View.ReloadByConfig();
+        board.Flow.StartTwoPlayer();
         // The start flash fades out first; the clock and the turn highlight go on running.
         Frames(120);
         FillBoard(board);
@@ -89,18 +89,18 @@ public class FullBoardFrame
         for (int x = 0; x < 19; x++)
             for (int y = 0; y < 19; y++)
                 ((x + y) % 2 == 0 ? black : white).Add(new Vertex(x, y).ToGtp());
-        board.UpdatePieces(black.ToArray(), GoColor.Black);
-        board.UpdatePieces(white.ToArray(), GoColor.White);
+        board.View.UpdatePieces(black.ToArray(), GoColor.Black);
+        board.View.UpdatePieces(white.ToArray(), GoColor.White);
 
-        var parent = board.BlackTerritory.Owner.Parent;
+        var parent = board.View.BlackTerritory.Owner.Parent;
         for (int x = 0; x < 19; x++)
             for (int y = 0; y < 19; y++)
             {
-                var template = (x + y) % 2 == 0 ? board.WhiteTerritory : board.BlackTerritory;
+                var template = (x + y) % 2 == 0 ? board.View.WhiteTerritory : board.View.BlackTerritory;
                 var marker = SceneObject.Instantiate(template.Owner, parent);
-                marker.Transform.LocalPosition = board.PositionOf(x, y);
+                marker.Transform.LocalPosition = board.View.PositionOf(x, y);
                 marker.SetActive(true);
             }
-        board.LastMove.Owner.SetActive(true);
+        board.View.LastMove.Owner.SetActive(true);
     }
 }

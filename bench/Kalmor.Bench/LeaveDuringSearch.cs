@@ -52,7 +52,7 @@ internal static class LeaveDuringSearch
         for (int move = 0; move < Moves; move++)
         {
             var colour = Colour(move);
-            var reply = GoEngine.CommandSync("genmove " + colour);
+            var reply = GoEngine.CommandSync("genmove " + colour).Content;
             if (reply is "PASS" or "resign") break;
             game.Add(colour + " " + reply);
         }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
@@ -48,8 +49,8 @@ internal static class MoveCost
         var board = GoBoard.instance;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
-        board.ReloadByConfig();
-        board.StartTwoPlayer();
+        board.View.ReloadByConfig();
+        board.Flow.StartTwoPlayer();
         for (int i = 0; i < 5; i++) Frame();
 
         var moveTimes = new List<double>();
@@ -58,10 +59,10 @@ internal static class MoveCost
         for (int move = 0; move < stones; move++)
         {
             var side = GoData.Game.GoPlayerToAction!;
-            var vertex = RecordedGame.Moves[move];
+            Vertex.TryParseGtp(RecordedGame.Moves[move], GoData.Match.Lines, out var point);
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
-            board.CreatePiece(side, GoEngine.LatinToNumber(vertex[0]), int.Parse(vertex[1..], CultureInfo.InvariantCulture) - 1);
+            board.Flow.CreatePiece(side, point!.Value.X, point.Value.Y);
             while (GoData.Game.GoPlayerToAction == side) Frame();
             moveTimes.Add(clock.Elapsed.TotalMilliseconds);
             moveAsked += engine.Counts.Asked - asked;
@@ -74,8 +75,8 @@ internal static class MoveCost
         {
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
-            board.OnUndoButton();
-            do Frame(); while (board.isPause);
+            board.Undo.OnUndoButton();
+            do Frame(); while (board.Flow.Phase == MatchPhase.Waiting);
             undoTimes.Add(clock.Elapsed.TotalMilliseconds);
             undoAsked += engine.Counts.Asked - asked;
             undoAnswered += engine.Counts.Answered - answered;

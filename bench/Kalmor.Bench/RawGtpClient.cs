@@ -35,11 +35,19 @@ internal sealed class RawGtpClient : IDisposable
     /// <summary>The whole reply, its lines joined by spaces, without the leading "= ".</summary>
     public string Reply(string command)
     {
+        var reply = string.Join(' ', Response(command));
+        return reply.Length >= 2 ? reply[2..] : reply;
+    }
+
+    /// <summary>The whole reply as the game reads one, its lines kept.</summary>
+    public GtpReply Ask(string command) => GtpReply.Parse(string.Join('\n', Response(command)) + "\n\n");
+
+    private List<string> Response(string command)
+    {
         _process.StandardInput.WriteLine(command);
         var lines = new List<string>();
         for (var line = _process.StandardOutput.ReadLine()!; line.Length > 0; line = _process.StandardOutput.ReadLine()!) lines.Add(line);
-        var reply = string.Join(' ', lines);
-        return reply.Length >= 2 ? reply[2..] : reply;
+        return lines;
     }
 
     public void Dispose()

@@ -57,9 +57,9 @@ public class ReplyToStone
         var board = GoBoard.instance;
         UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
-        board.ReloadByConfig();
-        if (Mode == GoMode.WatchMatch) board.StartWatchMatch(0, 0);
-        else board.StartSinglePlayer(0);
+        board.View.ReloadByConfig();
+        if (Mode == GoMode.WatchMatch) board.Flow.StartWatchMatch(0, 0);
+        else board.Flow.StartSinglePlayer(0);
     }
 
     [GlobalCleanup]
@@ -78,7 +78,7 @@ public class ReplyToStone
         {
             // The next computer move is already on its way; a new match asks for its own.
             board.StopAllSequences();
-            board.StartNextGame();
+            board.Flow.StartNextGame();
         }
         while (!_engine.GenmoveAsked)
         {
@@ -86,8 +86,8 @@ public class ReplyToStone
             if (!side.IsComputer())
             {
                 var vertex = RecordedGame.Moves[_engine.Played];
-                if (!Vertex.TryParseGtp(vertex, board.Lines, out var move) || move is not { } p) throw new FormatException(vertex);
-                board.CreatePiece(side, p.X, p.Y);
+                if (!Vertex.TryParseGtp(vertex, board.View.Lines, out var move) || move is not { } p) throw new FormatException(vertex);
+                board.Flow.CreatePiece(side, p.X, p.Y);
                 while (GoData.Game.GoPlayerToAction == side) Frame();
             }
             Frame();
@@ -105,8 +105,8 @@ public class ReplyToStone
     {
         if (GoEngine.RepliesWaiting != 0) throw new InvalidOperationException("The frame did not deliver the reply.");
         var board = GoBoard.instance;
-        int drawn = _list.Sprites.Count(s => s.Sprite == board.BlackPieceSprites[GoData.Option.PieceStyle]
-                                          || s.Sprite == board.WhitePieceSprites[GoData.Option.PieceStyle]);
+        int drawn = _list.Sprites.Count(s => s.Sprite == board.View.BlackPieceSprites[GoData.Option.PieceStyle]
+                                          || s.Sprite == board.View.WhitePieceSprites[GoData.Option.PieceStyle]);
         int held = Count("black") + Count("white");
         if (drawn != held) throw new InvalidOperationException($"{drawn} stones drawn, {held} on the engine's board.");
     }
@@ -139,7 +139,7 @@ public class ReplyToStone
     }
 
     private static int Count(string colour) =>
-        GoEngine.CommandSync("list_stones " + colour).Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        GoEngine.CommandSync("list_stones " + colour).Words.Length;
 
     /// <summary>
     /// The real GNU Go, except that a genmove waits until <see cref="Answer"/> and then plays the recorded game's

@@ -44,14 +44,14 @@ public sealed class LayoutDump(string path, ILogSink log)
         text.Append(CultureInfo.InvariantCulture, $"window {runtime.ScreenWidth} {runtime.ScreenHeight}\n");
         foreach (var (name, r) in UiReach.Buttons(runtime))
             text.Append(CultureInfo.InvariantCulture, $"button {name} {Round(r.X)} {Round(r.Y)} {Round(r.Width)} {Round(r.Height)}\n");
-        if (GoBoard.instance is { IsActiveAndEnabled: true, gameCamera: not null } board
-            && board.PositionOf(1, 0).X - board.PositionOf(0, 0).X is > 0 and var space)
+        if (GoBoard.instance is { IsActiveAndEnabled: true, View.gameCamera: not null } board
+            && board.View.PositionOf(1, 0).X - board.View.PositionOf(0, 0).X is > 0 and var space)
         {
             // The board's centre point lies at its origin, so its first point tells how many lines it has.
-            var first = board.PositionOf(0, 0);
+            var first = board.View.PositionOf(0, 0);
             int lines = (int)MathF.Round(-2 * first.X / space) + 1;
-            var topLeft = OnWindow(runtime, board, board.PositionOf(0, lines - 1));
-            var bottomRight = OnWindow(runtime, board, board.PositionOf(lines - 1, 0));
+            var topLeft = OnWindow(runtime, board, board.View.PositionOf(0, lines - 1));
+            var bottomRight = OnWindow(runtime, board, board.View.PositionOf(lines - 1, 0));
             if (!UiReach.Covered(runtime, (topLeft + bottomRight) / 2))
                 text.Append(CultureInfo.InvariantCulture,
                     $"board {lines} {Round(topLeft.X)} {Round(topLeft.Y)} {Round(bottomRight.X)} {Round(bottomRight.Y)}\n");
@@ -62,7 +62,7 @@ public sealed class LayoutDump(string path, ILogSink log)
 
     private static Vector2 OnWindow(Runtime runtime, GoBoard board, Vector3 local)
     {
-        var screen = board.gameCamera.WorldToScreenPoint(board.Owner.Parent!.Transform.TransformPoint(local));
+        var screen = board.View.gameCamera.WorldToScreenPoint(board.Owner.Parent!.Transform.TransformPoint(local));
         return new Vector2(screen.X, runtime.ScreenHeight - screen.Y);
     }
 

@@ -150,7 +150,7 @@ internal class TestWorld : IDisposable
     public string Scene => Runtime.Scenes.ActiveScene.Name;
     public GoBoard Board => GoBoard.instance;
     public UIManager Hud => UIManager.instance;
-    public Camera Camera => Board.gameCamera;
+    public Camera Camera => Board.View.gameCamera;
     public double Now => Runtime.Time.SinceStart;
 
     /// <summary>Opens the game scene in a mode, as the menu does, and runs until a restored match is in the engine.</summary>
@@ -202,7 +202,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Where board point (x, y) is on the screen.</summary>
-    public Vector2 ScreenOf(int x, int y) => ScreenOfLocal(Board.PositionOf(x, y));
+    public Vector2 ScreenOf(int x, int y) => ScreenOfLocal(Board.View.PositionOf(x, y));
 
     public Vector2 ScreenOfLocal(Vector3 boardLocal) =>
         Camera.WorldToScreenPoint(Board.Owner.Parent!.Transform.TransformPoint(boardLocal));
@@ -211,7 +211,7 @@ internal class TestWorld : IDisposable
 
     /// <summary>The point a vertex such as "E5" names on the board in play.</summary>
     public Vertex PointOf(string vertex) =>
-        Vertex.TryParseGtp(vertex, Board.Lines, out var move) && move is { } p ? p : throw new FormatException(vertex);
+        Vertex.TryParseGtp(vertex, Board.View.Lines, out var move) && move is { } p ? p : throw new FormatException(vertex);
 
     /// <summary>A finger down and up again on the next frame, without moving.</summary>
     public void Tap(Vector2 screen)
@@ -240,7 +240,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
-    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { EngineCatchingUp: true });
+    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { CatchUp.EngineCatchingUp: true });
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
@@ -316,15 +316,15 @@ internal class TestWorld : IDisposable
         // questions is in one answer only, so they are asked again until they agree.
         for (int tries = 0; ; tries++)
         {
-            var engine = GoEngine.CommandSync("worm_stones " + colour).Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
-            var known = GoEngine.CommandSync("list_stones " + colour).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var engine = GoEngine.CommandSync("worm_stones " + colour).Words;
+            var known = GoEngine.CommandSync("list_stones " + colour).Words;
             if (engine.Order().SequenceEqual(known.Order())) return known;
             if (tries == 50) Assert.Equal(engine.Order(), known.Order());
             Thread.Sleep(20);
         }
     }
 
-    public int ShownStones => Board.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
+    public int ShownStones => Board.View.Stone.Owner.Parent!.Children.Count(c => c.Name == "Stone" && c.ActiveSelf);
 
     public virtual void Dispose()
     {

@@ -10,17 +10,12 @@ internal sealed class Gtp(string executable, int seed) : IDisposable
     /// <summary>The cleaned reply, or null when GNU Go refused the command.</summary>
     public string? Ask(string command)
     {
-        var raw = _process.Channel.Exchange(command);
-        return GtpReply.IsOk(raw) ? GtpReply.Clean(raw) : null;
+        var reply = GtpReply.Parse(_process.Channel.Exchange(command));
+        return reply.Ok ? reply.Content : null;
     }
 
     /// <summary>The reply's lines, for the commands that answer one item a line.</summary>
-    public string[] AskLines(string command)
-    {
-        var raw = _process.Channel.Exchange(command);
-        if (!GtpReply.IsOk(raw) || raw.Length < 2) return [];
-        return raw[2..].Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-    }
+    public string[] AskLines(string command) => GtpReply.Parse(_process.Channel.Exchange(command)).Lines;
 
     public void Dispose() => _process.Dispose();
 }

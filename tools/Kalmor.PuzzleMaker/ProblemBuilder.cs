@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using System.Globalization;
 using Kalmor.Puzzles;
 using Kalmor.Sgf;
@@ -15,7 +16,7 @@ internal sealed class ProblemBuilder(Gtp gtp, Yield yield, Collection collection
     private const int MaxPoints = 81;
     private static readonly int[] CheckLevels = [10, 7, 4];
 
-    public bool TryBuild(int size, List<BoardPoint> black, List<BoardPoint> white, List<BoardPoint> dragon, bool defenderBlack, bool solverDefends)
+    public bool TryBuild(int size, List<Vertex> black, List<Vertex> white, List<Vertex> dragon, bool defenderBlack, bool solverDefends)
     {
         var area = AreaAround(dragon, size);
         if (area.Left > 0 && area.Bottom > 0 && area.Right < size - 1 && area.Top < size - 1) return Reject("group in the centre");
@@ -41,12 +42,12 @@ internal sealed class ProblemBuilder(Gtp gtp, Yield yield, Collection collection
 
     private const string NotCriticalFramed = "not critical once framed";
 
-    private static Puzzle Draft(int size, (List<BoardPoint> Black, List<BoardPoint> White) stones, PuzzleArea area,
-        bool defenderBlack, bool solverDefends, BoardPoint target) =>
+    private static Puzzle Draft(int size, (List<Vertex> Black, List<Vertex> White) stones, PuzzleArea area,
+        bool defenderBlack, bool solverDefends, Vertex target) =>
         new("", size, stones.Black, stones.White, area, solverDefends == defenderBlack,
             solverDefends ? PuzzleGoal.Live : PuzzleGoal.Kill, target, 0, 0, 0, []);
 
-    private static (List<BoardPoint>, List<BoardPoint>) FramedStones(List<BoardPoint> black, List<BoardPoint> white, PuzzleArea area, int size, bool defenderBlack)
+    private static (List<Vertex>, List<Vertex>) FramedStones(List<Vertex> black, List<Vertex> white, PuzzleArea area, int size, bool defenderBlack)
     {
         var attacker = Frame(area, size).Concat((defenderBlack ? white : black).Where(area.Contains)).ToList();
         var defender = (defenderBlack ? black : white).Where(area.Contains).ToList();
@@ -66,8 +67,8 @@ internal sealed class ProblemBuilder(Gtp gtp, Yield yield, Collection collection
         foreach (var level in CheckLevels)
         {
             gtp.Ask("level " + level.ToString(CultureInfo.InvariantCulture));
-            var attack = gtp.Ask("owl_attack " + draft.Target.ToVertex())?.Trim() ?? "";
-            var defend = gtp.Ask("owl_defend " + draft.Target.ToVertex())?.Trim() ?? "";
+            var attack = gtp.Ask("owl_attack " + draft.Target.ToGtp())?.Trim() ?? "";
+            var defend = gtp.Ask("owl_defend " + draft.Target.ToGtp())?.Trim() ?? "";
             if (attack.StartsWith("1 ", StringComparison.Ordinal) && defend.StartsWith("1 ", StringComparison.Ordinal)) continue;
             gtp.Ask("level 10");
             return level == CheckLevels[0] ? NotCriticalFramed : "status changes between levels";
@@ -76,10 +77,10 @@ internal sealed class ProblemBuilder(Gtp gtp, Yield yield, Collection collection
 
         gtp.Ask("reset_owl_node_counter");
         var solver = draft.SolverColor;
-        var correct = new List<BoardPoint>();
+        var correct = new List<Vertex>();
         foreach (var p in area.Points())
         {
-            if (gtp.Ask("color " + p.ToVertex()) != "empty" || gtp.Ask("is_legal " + solver + " " + p.ToVertex()) != "1") continue;
+            if (gtp.Ask("color " + p.ToGtp()) != "empty" || gtp.Ask("is_legal " + solver + " " + p.ToGtp()) != "1") continue;
             if (reading.IsCorrectFirstMove(p)) correct.Add(p);
             if (correct.Count > 2) break;
         }
@@ -108,41 +109,41 @@ internal sealed class ProblemBuilder(Gtp gtp, Yield yield, Collection collection
         return false;
     }
 
-    private static PuzzleArea AreaAround(List<BoardPoint> dragon, int size) => new(
+    private static PuzzleArea AreaAround(List<Vertex> dragon, int size) => new(
         Math.Max(0, dragon.Min(p => p.X) - Margin), Math.Max(0, dragon.Min(p => p.Y) - Margin),
         Math.Min(size - 1, dragon.Max(p => p.X) + Margin), Math.Min(size - 1, dragon.Max(p => p.Y) + Margin));
 
     /// <summary>The ring of points just outside the area: the attacker's wall that keeps the rest of the board out.</summary>
-    private static List<BoardPoint> Frame(PuzzleArea area, int size)
+    private static List<Vertex> Frame(PuzzleArea area, int size)
     {
-        var ring = new List<BoardPoint>();
+        var ring = new List<Vertex>();
         for (var y = area.Bottom - 1; y <= area.Top + 1; y++)
             for (var x = area.Left - 1; x <= area.Right + 1; x++)
             {
-                var p = new BoardPoint(x, y);
+                var p = new Vertex(x, y);
                 if (p.IsOn(size) && !area.Contains(p)) ring.Add(p);
             }
         return ring;
     }
 
     // The stone of the group's largest string: the group lives or dies with it.
-    private BoardPoint TargetOf(List<BoardPoint> dragon) =>
-        dragon.MaxBy(p => (gtp.Ask("worm_stones " + p.ToVertex()) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
+    private Vertex TargetOf(List<Vertex> dragon) =>
+        dragon.MaxBy(p => (gtp.Ask("worm_stones " + p.ToGtp()) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
 
-    private bool IsAtariOrCapture(Puzzle p, BoardPoint move)
+    private bool IsAtariOrCapture(Puzzle p, Vertex move)
     {
         var opponent = p.OpponentColor;
         var before = Position.Stones(gtp, opponent, p.Size).Count;
-        if (gtp.Ask("play " + p.SolverColor + " " + move.ToVertex()) == null) return false;
+        if (gtp.Ask("play " + p.SolverColor + " " + move.ToGtp()) == null) return false;
         var captures = Position.Stones(gtp, opponent, p.Size).Count < before;
         var atari = Position.Neighbours(move, p.Size).Any(q =>
-            gtp.Ask("color " + q.ToVertex()) == opponent && gtp.Ask("countlib " + q.ToVertex()) == "1");
+            gtp.Ask("color " + q.ToGtp()) == opponent && gtp.Ask("countlib " + q.ToGtp()) == "1");
         gtp.Ask("undo");
         return captures || atari;
     }
 
     /// <summary>The line from a correct first move: GNU Go's strongest tries and the reading's answers, to a settled result.</summary>
-    private static PuzzleMove? SolutionLine(PuzzleReading reading, BoardPoint first)
+    private static PuzzleMove? SolutionLine(PuzzleReading reading, Vertex first)
     {
         var solverBlack = reading.Puzzle.BlackToPlay;
         var root = new PuzzleMove(solverBlack, first);

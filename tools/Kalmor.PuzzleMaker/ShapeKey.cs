@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using System.Text;
 using Kalmor.Puzzles;
 using Kalmor.Sgf;
@@ -19,7 +20,7 @@ internal static class ShapeKey
             var (ax, ay) = Map(t, p.Area.Left, p.Area.Bottom, p.Size);
             var (bx, by) = Map(t, p.Area.Right, p.Area.Top, p.Size);
             int minX = Math.Min(ax, bx), minY = Math.Min(ay, by), maxX = Math.Max(ax, bx), maxY = Math.Max(ay, by);
-            void Add(IEnumerable<BoardPoint> stones, char c)
+            void Add(IEnumerable<Vertex> stones, char c)
             {
                 foreach (var s in stones.Where(p.Area.Contains))
                 {

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using System.Collections.Concurrent;
 using Kalmor.Platform;
 using Kalmor.Puzzles;
@@ -39,16 +40,16 @@ internal static class Verifier
     {
         var reading = new PuzzleReading(gtp.Ask, p);
         reading.Setup();
-        var attack = gtp.Ask("owl_attack " + p.Target.ToVertex()) ?? "";
-        var defend = gtp.Ask("owl_defend " + p.Target.ToVertex()) ?? "";
+        var attack = gtp.Ask("owl_attack " + p.Target.ToGtp()) ?? "";
+        var defend = gtp.Ask("owl_defend " + p.Target.ToGtp()) ?? "";
         if (!attack.StartsWith("1 ", StringComparison.Ordinal) || !defend.StartsWith("1 ", StringComparison.Ordinal))
             return $"the group no longer depends on who moves first (attack \"{attack}\", defence \"{defend}\")";
-        var correct = new HashSet<BoardPoint>();
+        var correct = new HashSet<Vertex>();
         foreach (var q in p.Area.Points())
-            if (gtp.Ask("color " + q.ToVertex()) == "empty" && gtp.Ask("is_legal " + p.SolverColor + " " + q.ToVertex()) == "1"
+            if (gtp.Ask("color " + q.ToGtp()) == "empty" && gtp.Ask("is_legal " + p.SolverColor + " " + q.ToGtp()) == "1"
                 && reading.IsCorrectFirstMove(q)) correct.Add(q);
         var stored = p.Solution.Select(l => l.Point).ToHashSet();
         return correct.SetEquals(stored) ? null
-            : $"correct first moves are {string.Join(" ", correct.Select(q => q.ToVertex()))}, stored {string.Join(" ", stored.Select(q => q.ToVertex()))}";
+            : $"correct first moves are {string.Join(" ", correct.Select(q => q.ToGtp()))}, stored {string.Join(" ", stored.Select(q => q.ToGtp()))}";
     }
 }

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.Sgf;
 
 namespace Kalmor.PuzzleMaker;
@@ -13,7 +14,7 @@ internal sealed class Worker(string executable, Yield yield, Collection collecti
         yield.Count($"games played on {plan.Size}x{plan.Size}");
         var builder = new ProblemBuilder(gtp, yield, collection);
         var examined = new HashSet<string>(StringComparer.Ordinal);
-        var kept = new HashSet<BoardPoint>();
+        var kept = new HashSet<Vertex>();
         for (var k = plan.FirstLook; k <= moves.Count && DateTime.UtcNow < stopLooking; k += plan.LookEvery)
         {
             Replay(gtp, plan, moves, k);
@@ -47,7 +48,7 @@ internal sealed class Worker(string executable, Yield yield, Collection collecti
         foreach (var (color, vertex) in moves.Take(count)) gtp.Ask("play " + color + " " + vertex);
     }
 
-    private void LookAt(Gtp gtp, GamePlan plan, ProblemBuilder builder, HashSet<string> examined, HashSet<BoardPoint> kept)
+    private void LookAt(Gtp gtp, GamePlan plan, ProblemBuilder builder, HashSet<string> examined, HashSet<Vertex> kept)
     {
         var size = plan.Size;
         var black = Position.Stones(gtp, "black", size);
@@ -55,11 +56,11 @@ internal sealed class Worker(string executable, Yield yield, Collection collecti
         var history = gtp.AskLines("move_history");
         foreach (var line in gtp.AskLines("dragon_stones"))
         {
-            var dragon = new List<BoardPoint>();
+            var dragon = new List<Vertex>();
             foreach (var v in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                if (BoardPoint.TryParseVertex(v, size, out var p)) dragon.Add(p);
+                if (Vertex.TryParseGtp(v, size, out var p) && p is { } point) dragon.Add(point);
             if (dragon.Count == 0 || dragon.Any(kept.Contains) || !examined.Add(line)) continue;
-            var status = gtp.Ask("dragon_status " + dragon[0].ToVertex()) ?? "";
+            var status = gtp.Ask("dragon_status " + dragon[0].ToGtp()) ?? "";
             if (!status.StartsWith("critical", StringComparison.Ordinal)) continue;
             yield.Count("critical groups seen");
             if (dragon.Count <= 2)
@@ -67,8 +68,8 @@ internal sealed class Worker(string executable, Yield yield, Collection collecti
                 yield.Count("rejected: group of one or two stones");
                 continue;
             }
-            var attack = gtp.Ask("owl_attack " + dragon[0].ToVertex())?.Trim() ?? "0";
-            var defend = gtp.Ask("owl_defend " + dragon[0].ToVertex())?.Trim() ?? "0";
+            var attack = gtp.Ask("owl_attack " + dragon[0].ToGtp())?.Trim() ?? "0";
+            var defend = gtp.Ask("owl_defend " + dragon[0].ToGtp())?.Trim() ?? "0";
             if (attack[0] == '0' || defend[0] == '0') continue;
             yield.Count("candidates (owl_attack and owl_defend both succeed)");
             if (attack[0] != '1' || defend[0] != '1')

@@ -68,7 +68,7 @@ public sealed class ScoreAnalysis : IDisposable
         {
             _engine.initGTP(CacheMb);
             foreach (var line in game.SetupLines())
-                if (_stopped || !Ok(_engine.playGTP(line))) return;
+                if (_stopped || !GtpReply.Parse(_engine.playGTP(line)).Ok) return;
             for (int k = 0; k < _margins.Length && !_stopped; k++)
             {
                 if (k > 0) _engine.playGTP(game.PlayLine(k - 1));
@@ -90,9 +90,7 @@ public sealed class ScoreAnalysis : IDisposable
 
     private float? Estimate()
     {
-        var reply = _engine.playGTP("estimate_score");
-        return Ok(reply) ? ParseMargin(GtpReply.Clean(reply!)) : null;
+        var reply = GtpReply.Parse(_engine.playGTP("estimate_score"));
+        return reply.Ok ? ParseMargin(reply.Content) : null;
     }
-
-    private static bool Ok(string? reply) => reply is not null && GtpReply.IsOk(reply);
 }

@@ -59,8 +59,8 @@ public sealed class BoardCoordinates : Behaviour
     {
         var board = GoBoard.instance;
         if (board is null) return;
-        var camera = board.gameCamera;
-        int lines = board.Lines;
+        var camera = board.View.gameCamera;
+        int lines = board.View.Lines;
         bool shown = lines > 0 && ShownFor(lines);
         var key = (camera.Transform.Position, camera.OrthographicSize, App.ScreenWidth, App.ScreenHeight, lines, shown);
         if (key == _drawnFor) return;
@@ -71,10 +71,10 @@ public sealed class BoardCoordinates : Behaviour
 
     private void Place(GoBoard board, Camera camera, int lines)
     {
-        var first = board.PositionOf(0, 0);
-        float space = lines > 1 ? board.PositionOf(1, 0).X - first.X : 1;
+        var first = board.View.PositionOf(0, 0);
+        float space = lines > 1 ? board.View.PositionOf(1, 0).X - first.X : 1;
         // The band of wood between the edge stones and the board's edge; each label is a square in its middle.
-        float reach = -first.X + board.StoneRadius;
+        float reach = -first.X + board.View.StoneRadius;
         float band = EdgeHalf - reach;
         float distance = reach + band / 2;
         float box = band * 0.9f;
@@ -84,7 +84,7 @@ public sealed class BoardCoordinates : Behaviour
         float unit = Vector2.Distance(ToCanvas(camera, frame, Vector3.Zero), ToCanvas(camera, frame, Vector3.UnitX));
         for (int i = 0; i < lines; i++)
         {
-            float along = board.PositionOf(i, i).X;
+            float along = board.View.PositionOf(i, i).X;
             Put(4 * i, new Vector3(along, -distance, 0));
             Put(4 * i + 1, new Vector3(along, distance, 0));
             Put(4 * i + 2, new Vector3(-distance, along, 0));

@@ -20,22 +20,22 @@ public static partial class CountSource
     /// The dragons of a dragon_status reply, their stones asked for one dragon at a time, in order; <paramref name="done"/>
     /// gets them once the last reply is in.
     /// </summary>
-    public static void AskDragons(string dragonStatus, Action<string, Action<string>> ask, Action<List<Dragon>> done)
+    public static void AskDragons(GtpReply dragonStatus, Action<string, Action<GtpReply>> ask, Action<List<Dragon>> done)
     {
-        var lines = DragonLine().Matches(dragonStatus);
+        var lines = dragonStatus.Lines.Select(line => DragonLine().Match(line)).Where(m => m.Success).ToArray();
         var dragons = new List<Dragon>();
-        if (lines.Count == 0)
+        if (lines.Length == 0)
         {
             done(dragons);
             return;
         }
-        foreach (Match m in lines)
+        foreach (var m in lines)
         {
             var status = m.Groups[2].Value;
             ask("dragon_stones " + m.Groups[1].Value, stones =>
             {
-                dragons.Add(new Dragon(status, stones.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
-                if (dragons.Count == lines.Count) done(dragons);
+                dragons.Add(new Dragon(status, stones.Words));
+                if (dragons.Count == lines.Length) done(dragons);
             });
         }
     }
@@ -45,14 +45,14 @@ public static partial class CountSource
 
     /// <summary>
     /// The empty points that GNU Go's influence gives to each side: an "initial_influence … territory_value" reply,
-    /// one value a point from the top row down. GNU Go counts White's side positive whichever colour is asked for:
+    /// one line a row from the top down, one value a point. GNU Go counts White's side positive whichever colour is asked for:
     /// below minus one half is Black's, above one half White's.
     /// </summary>
-    public static (List<string> Black, List<string> White) InfluenceTerritory(string reply, int size, ISet<string> occupied)
+    public static (List<string> Black, List<string> White) InfluenceTerritory(GtpReply reply, int size, ISet<string> occupied)
     {
         var black = new List<string>();
         var white = new List<string>();
-        var values = reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var values = reply.Words;
         if (values.Length != size * size) return (black, white);
         for (int i = 0; i < values.Length; i++)
         {
@@ -74,7 +74,7 @@ public static partial class CountSource
     /// <summary>So few stones that nobody has territory yet: an early double pass, which komi decides.</summary>
     public static bool NearlyEmpty(int stones, int lines) => stones < lines;
 
-    // "C19: aliveO19: dead": the lines of the reply arrive joined.
-    [GeneratedRegex("([A-HJ-T][0-9]{1,2}): (alive|dead|critical|unknown)")]
+    // One line a dragon: "C19: alive", "J8: critical J7 H9".
+    [GeneratedRegex("^([A-HJ-T][0-9]{1,2}): (alive|dead|critical|unknown)")]
     private static partial Regex DragonLine();
 }

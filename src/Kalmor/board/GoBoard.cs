@@ -1,73 +1,72 @@
-using System.Numerics;
 using Kalmor.Platform;
 
 namespace Kalmor.Board;
 
 /// <summary>
-/// The game scene's board controller. After every change it redraws the stones of the game's position as
-/// the engine record follows it, without asking the engine. Split by concern: view, play, input and the end of a match.
+/// The game scene's board: the scene component that holds the board's parts and hands them the frame. Each
+/// part has one job: <see cref="View"/> draws, <see cref="Input"/> reads taps, <see cref="Flow"/> runs the
+/// match by its phase, <see cref="Counting"/> counts it, <see cref="Saving"/> keeps it on disk, <see cref="Review"/>
+/// steps through a finished one.
 /// </summary>
-public sealed partial class GoBoard : Behaviour
+public sealed class GoBoard : Behaviour
 {
     /// <summary>The board of the current game scene; set when it is created.</summary>
     public static GoBoard instance => SceneInstance<GoBoard>.Value!;
 
-    // Geometry by GoBoardSize (9, 13, 19 lines), in board-local units. On every size the edge stones leave
-    // a band of wood (0.43 to 0.48) for the coordinates before the wooden board's edge at 4.1.
-    public static readonly int[] BoardSizeConst = [9, 13, 19];
-    public static readonly float[] StoneDistance = [0.8125f, 0.556f, 0.38f];
-    public static readonly float[] StoneScale = [0.835f, 0.57f, 0.39f];
-    public static readonly float[] MoveScale = [1.11f, 0.67f, 0.49f];
-    public static readonly float[] TerritorySize = [0.74f, 0.57f, 0.49f];
+    /// <summary>The HUD, told what happens in the match; the game scene hands it over before the first frame.</summary>
+    public IMatchListener Listener { get; set; } = null!;
+    public BoardView View { get; }
+    public BoardInput Input { get; }
+    public HoverStone Hover { get; }
+    public MatchFlow Flow { get; }
+    public MatchUndo Undo { get; }
+    public MatchEnd End { get; }
+    public MatchCount Counting { get; }
+    public MatchSaving Saving { get; }
+    public HintStone Hint { get; }
+    public TerritoryPreview Preview { get; }
+    public BoardReview Review { get; }
+    public EngineCatchUp CatchUp { get; }
 
-    // Scene references: the board object, its templates and its art keys all share the frame of this
-    // object's parent, whose units are those of the tables above.
-    public Camera gameCamera = null!;
-    public string[] BoardThemeSprite = [];
-    public string[] BoardSizeSprite = [];
-    public string[] BlackPieceSprites = [];
-    public string[] WhitePieceSprites = [];
-    public SpriteRenderer BoardTheme = null!;
-    public SpriteRenderer BoardSizeGrid = null!;
-    public SpriteRenderer Stone = null!;
-    public SpriteRenderer BlackTerritory = null!;
-    public SpriteRenderer WhiteTerritory = null!;
-    public SpriteRenderer LastMove = null!;
-    /// <summary>The translucent stone under the mouse where a click would play.</summary>
-    public SpriteRenderer HoverStone = null!;
-    /// <summary>The ring that marks the hint stone apart from a played one.</summary>
-    public SpriteRenderer HintMark = null!;
-    private static readonly Color LastMoveOnBlack = new(0.96f, 0.95f, 0.92f);
-    private static readonly Color LastMoveOnWhite = new(0.12f, 0.12f, 0.13f);
-
-    private float _space;
-    private float _delta;
-    private int _boardSize;
-    private readonly Queue<SpriteRenderer> _piecePool = new();
-    private readonly List<SpriteRenderer> _pieceBlackWorking = new();
-    private readonly List<SpriteRenderer> _pieceWhiteWorking = new();
-    // The last stone lists of Player1 and Player2, as split from the engine; the end-of-match count reads them.
-    internal string[] _stone1List = [];
-    internal string[] _stone2List = [];
-    private readonly List<SpriteRenderer> _blackTerritory = new();
-    private readonly List<SpriteRenderer> _whiteTerritory = new();
-
-    /// <summary>An undo or territory preview is waiting for the engine: no taps, no clock.</summary>
-    public bool isPause;
-    /// <summary>The match is over.</summary>
-    public bool isLost;
-    public bool isMouseDown;
-    /// <summary>The held touch has panned the view.</summary>
-    public bool isIgnore;
-    public int touchBalance;
-    public Vector2 lastPoint;
-    private int _passCount;
-    // The person's move has been sent and not yet answered: one move in flight at a time.
-    private bool _moveInFlight;
-    private int _failedComputerMoves;
-    // The person resigned while the computer was thinking: the match ends when the turn comes back.
-    private bool _resignAfterReply;
-    private const int MaxFailedComputerMoves = 3;
+    // The parts exist as soon as the component does: the scene builder fills in the view's scene references.
+    public GoBoard()
+    {
+        View = new BoardView(this);
+        CatchUp = new EngineCatchUp();
+        Preview = new TerritoryPreview(this);
+        Hint = new HintStone(this);
+        Flow = new MatchFlow(this);
+        CatchUp.KeptTap = Flow.TryMoveAt;
+        Undo = new MatchUndo(this);
+        End = new MatchEnd(this);
+        Counting = new MatchCount(this);
+        Saving = new MatchSaving(this);
+        Review = new BoardReview(this);
+        Input = new BoardInput(this);
+        Hover = new HoverStone(this);
+    }
 
     protected override void Awake() => SceneInstance<GoBoard>.Set(this);
+
+    protected override void Start()
+    {
+        Settings.GoData.Init();
+        View.Start();
+        Saving.OpenMatch();
+    }
+
+    protected override void Update()
+    {
+        Hover.Update();
+        Input.Update();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Saving.SaveIfKept();
+    }
+
+    protected override void OnDisable() => Saving.SaveIfKept();
+
+    protected override void OnDestroy() => Review.Graph.Stop();
 }

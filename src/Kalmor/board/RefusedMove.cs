@@ -18,9 +18,9 @@ internal static class RefusedMove
         var position = new Position(size);
         foreach (var (word, stone) in new[] { ("black", Stone.Black), ("white", Stone.White) })
         {
-            var stones = GoEngine.CommandSync("list_stones " + word, out bool ok);
-            if (!ok) return null;
-            foreach (var vertex in stones.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            var stones = GoEngine.CommandSync("list_stones " + word);
+            if (!stones.Ok) return null;
+            foreach (var vertex in stones.Words)
                 if (Vertex.TryParseGtp(vertex, size, out var p) && p is { } point) position.SetUp(point, stone);
         }
         return position.Check(colour == GoColor.Black ? Stone.Black : Stone.White, new Vertex(x, y)) switch

@@ -42,8 +42,8 @@ public sealed partial class GoEngine
         _thread.Start();
     }
 
-    /// <summary>Queues a command; the callback gets the cleaned reply on a later frame.</summary>
-    public static void Command(string cmd, Action<string>? callback) => Enqueue(new GoTask { Command = cmd, Callback = callback });
+    /// <summary>Queues a command; the callback gets its reply on a later frame.</summary>
+    public static void Command(string cmd, Action<GtpReply>? callback) => Enqueue(new GoTask { Command = cmd, Callback = callback });
 
     /// <summary>
     /// Queues the engine's synchronisation with <paramref name="game"/> (<see cref="EngineSync"/>) from what it holds
@@ -81,35 +81,18 @@ public sealed partial class GoEngine
         }
     }
 
-    /// <summary>Sends a command now, ahead of queued ones that have not started, and returns the cleaned reply.</summary>
-    public static string CommandSync(string cmd) => GtpReply.Clean(_InternalCommand(cmd));
-
-    /// <summary>As <see cref="CommandSync(string)"/>, also telling whether the engine accepted the command.</summary>
-    public static string CommandSync(string cmd, out bool ok)
-    {
-        var raw = _InternalCommand(cmd);
-        ok = GtpReply.IsOk(raw);
-        return GtpReply.Clean(raw);
-    }
-
     /// <summary>
-    /// Whether the reply being handed to a callback succeeded. Read it inside the callback: the
-    /// described callbacks take only the cleaned text, which looks alike for '=' and '?'.
+    /// Sends a command now, ahead of queued ones that have not started, and returns its reply. Waits while the worker
+    /// runs a queued command, except for what the module answers from its own record (move_history, list_stones,
+    /// captures), which never takes the engine lock.
     /// </summary>
-    public static bool ReplyOk { get; private set; }
-
-    /// <summary>
-    /// Sends a command now and returns the raw reply ("" if none). Waits while the worker runs a
-    /// queued command, except for what the module answers from its own record (move_history),
-    /// which never takes the engine lock.
-    /// </summary>
-    public static string _InternalCommand(string cmd)
+    public static GtpReply CommandSync(string cmd)
     {
         if (!_inited) Init();
         var module = _module!;
-        if (module.AnswerAtOnce(cmd) is { } known) return known;
+        if (module.AnswerAtOnce(cmd) is { } known) return GtpReply.Parse(known);
         WaitForStart();
-        lock (_engineLock) return Play(module, cmd, CancellationToken.None) ?? "";
+        lock (_engineLock) return GtpReply.Parse(Play(module, cmd, CancellationToken.None));
     }
 
     /// <summary>
@@ -179,25 +162,24 @@ public sealed partial class GoEngine
         lock (_commandList) Monitor.PulseAll(_commandList);
     }
 
-    /// <summary>Hands the oldest finished reply of the match on the board to its callback.</summary>
-    internal static GoTask? DeliverOne()
+    /// <summary>Hands the oldest finished reply of the match on the board to its callback; false when none waits.</summary>
+    internal static bool DeliverOne()
     {
         // Read without the lock first: a caller asking often (a pump, a wait) must not keep the worker from handing
         // its reply in. A reply that lands just after is found at the next call.
-        if (!_inited || Volatile.Read(ref _completedCount) == 0) return null;
+        if (!_inited || Volatile.Read(ref _completedCount) == 0) return false;
         GoTask task;
         lock (_completedCommand)
         {
             do
             {
-                if (_completedCommand.Count == 0) return null;
+                if (_completedCommand.Count == 0) return false;
                 task = _completedCommand.Dequeue();
                 Volatile.Write(ref _completedCount, _completedCommand.Count);
             } while (task.Match.IsCancellationRequested); // came in as its match was left
         }
-        ReplyOk = task.Ok;
-        task.Callback?.Invoke(task.Result);
-        return task;
+        task.Callback?.Invoke(task.Reply);
+        return true;
     }
 
     /// <summary>Finished replies not yet handed on: one waiting means the next frame's pump delivers it.</summary>
@@ -224,8 +206,7 @@ public sealed partial class GoEngine
             _running = task.Command;
             lock (_engineLock) raw = task.Work is { } work ? work(_module!, task.Match) : Play(_module!, task.Command, task.Match);
             _running = null;
-            task.Result = GtpReply.Clean(raw);
-            task.Ok = GtpReply.IsOk(raw);
+            task.Reply = GtpReply.Parse(raw);
             lock (_completedCommand)
             {
                 _completedCommand.Enqueue(task);

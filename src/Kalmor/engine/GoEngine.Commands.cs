@@ -31,50 +31,42 @@ public sealed partial class GoEngine
         new(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, moves.ToArray());
 
     /// <summary>Passes for the player; false when the engine refused it.</summary>
-    public static bool Pass(Player player)
-    {
-        CommandSync("play " + player.GetColorString() + " pass", out bool ok);
-        return ok;
-    }
+    public static bool Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass").Ok;
 
-    /// <summary>Plays (x, y); the callback gets "" when the move stands, the engine's message when refused.</summary>
-    public static void Move(Player player, int x, int y, Action<string>? callback) =>
+    /// <summary>Plays (x, y); the callback's reply is refused, with the engine's message, when the move does not stand.</summary>
+    public static void Move(Player player, int x, int y, Action<GtpReply>? callback) =>
         Command("play " + player.GetColorString() + " " + new Vertex(x, y).ToGtp(), callback);
 
     /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
-    public static void GenMove(Player player, Action<string>? callback)
+    public static void GenMove(Player player, Action<GtpReply>? callback)
     {
         CommandSync("level " + Number(player.Level));
         Command("genmove " + player.GetColorString(), callback);
     }
 
-    public static string ListStone(Player player) => CommandSync("list_stones " + player.GetColorString());
+    public static string ListStone(Player player) => CommandSync("list_stones " + player.GetColorString()).Content;
 
     /// <summary>How many stones the side has captured; 0 when the engine gives no number.</summary>
     public static int Captures(Player player) =>
-        int.TryParse(CommandSync("captures " + player.GetColorString()), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        int.TryParse(CommandSync("captures " + player.GetColorString()).Content, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
-    public static void GetBestMove(Player player, Action<string>? callback) =>
+    public static void GetBestMove(Player player, Action<GtpReply>? callback) =>
         Command("top_moves_" + player.GetColorString(), callback);
 
-    public static void GetScore(Action<string>? callback) => Command("estimate_score", callback);
+    public static void GetScore(Action<GtpReply>? callback) => Command("estimate_score", callback);
 
-    public static void GetTerritory(Player player, Action<string>? callback) =>
+    public static void GetTerritory(Player player, Action<GtpReply>? callback) =>
         Command("final_status_list " + player.GetColorString() + "_territory", callback);
 
-    public static void Undo(Action<string>? callback) => Command("undo", callback);
+    public static void Undo(Action<GtpReply>? callback) => Command("undo", callback);
 
-    public static void GetLastMove(Action<string>? callback) => Command("last_move", callback);
+    public static void GetLastMove(Action<GtpReply>? callback) => Command("last_move", callback);
 
     /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
-    public static string GetMoveHistory() => GtpReply.MoveHistoryText(_InternalCommand("move_history"));
+    public static string GetMoveHistory() => CommandSync("move_history").Content;
 
     /// <summary>Replays a move of a stored history ("black", "D4" or "PASS"); true when the engine took it.</summary>
-    public static bool ApplyMove(string color, string move)
-    {
-        CommandSync("play " + color + " " + move, out var ok);
-        return ok;
-    }
+    public static bool ApplyMove(string color, string move) => CommandSync("play " + color + " " + move).Ok;
 
     /// <summary>Komi as GTP reads it whatever the person's language: 6.5, -9.5, 0, 7.</summary>
     public static string KomiText(double komi) => komi.ToString(CultureInfo.InvariantCulture);

@@ -9,14 +9,7 @@ namespace Kalmor.Engine;
 /// </summary>
 public sealed partial class GoEngine : Behaviour
 {
-    /// <summary>The task most recently handed to its callback.</summary>
-    private GoTask? _tempTask;
-
-    protected override void Update()
-    {
-        var task = DeliverOne();
-        if (task != null) _tempTask = task;
-    }
+    protected override void Update() => DeliverOne();
 
     // Whatever is still on its way belongs to this scene's match: leaving the scene leaves the match.
     protected override void OnDestroy() => LeaveMatch();

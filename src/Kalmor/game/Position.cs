@@ -74,6 +74,23 @@ public sealed class Position
     {
         var refusal = Check(colour, p);
         if (refusal != MoveRefusal.None) throw new InvalidOperationException($"{colour} may not play {p.ToGtp()}: {refusal}");
+        return Place(colour, p);
+    }
+
+    /// <summary>
+    /// Plays a move as a game record gives it, whatever rules it was played by: ko is not checked, and a stone left
+    /// without liberties takes its own chain off (SGF plays suicide as written).
+    /// </summary>
+    /// <returns>False, with the board unchanged, when the point is off the board or taken.</returns>
+    public bool PlayAsRecorded(Stone colour, Vertex p)
+    {
+        if (!p.IsOn(Size) || this[p] != Stone.Empty) return false;
+        Place(colour, p);
+        return true;
+    }
+
+    private List<Vertex> Place(Stone colour, Vertex p)
+    {
         _points[Index(p)] = colour;
         var taken = new List<Vertex>();
         foreach (var n in Neighbours(p))
@@ -85,6 +102,16 @@ public sealed class Position
                 }
         if (colour == Stone.Black) BlackCaptures += taken.Count;
         else WhiteCaptures += taken.Count;
+        if (Liberties(p) == 0)
+        {
+            // Only a recorded suicide gets here: the other side is given the stones.
+            var own = Chain(p);
+            foreach (var stone in own) _points[Index(stone)] = Stone.Empty;
+            if (colour == Stone.Black) WhiteCaptures += own.Count;
+            else BlackCaptures += own.Count;
+            Pass();
+            return taken;
+        }
         // A lone stone that took one stone and has that point as its only liberty may be taken back at once: not now.
         bool ko = taken.Count == 1 && Chain(p).Count == 1 && Liberties(p) == 1;
         _koPoint = ko ? taken[0] : null;

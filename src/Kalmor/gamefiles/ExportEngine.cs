@@ -18,24 +18,18 @@ internal static class ExportEngine
     /// <param name="moves">First move first; replayed only when <paramref name="score"/> is asked for.</param>
     /// <returns>The handicap vertices, and GNU Go's estimate_score reply or "" when not asked or refused.</returns>
     public static (string[] Handicap, string Score) Replay(int size, float komi, int rules, int handicap,
-        IReadOnlyList<SgfMove> moves, bool score)
+        IReadOnlyList<GameMove> moves, bool score)
     {
         using var engine = new GnuGoModule(GoEngine.EngineOptions);
         engine.initGTP(CacheMb);
         if (rules == 1) engine.playGTP("chinese_rule 1");
         engine.playGTP("boardsize " + Number(size));
         engine.playGTP("komi " + GoEngine.KomiText(komi));
-        string[] stones = [];
-        if (handicap > 0)
-        {
-            var placed = engine.playGTP("fixed_handicap " + Number(handicap)) ?? "";
-            if (placed.StartsWith('=')) stones = GtpReply.Clean(placed).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        }
+        string[] stones = handicap > 0 ? GtpReply.Parse(engine.playGTP("fixed_handicap " + Number(handicap))).Words : [];
         if (!score) return (stones, "");
         foreach (var move in moves)
-            engine.playGTP("play " + (move.Color == GoColor.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
-        var estimate = engine.playGTP("estimate_score") ?? "";
-        return (stones, estimate.StartsWith('=') ? GtpReply.Clean(estimate) : "");
+            engine.playGTP("play " + (move.Colour == Stone.Black ? "black " : "white ") + Vertex.ToGtp(move.Point));
+        return (stones, GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -14,7 +14,7 @@ public sealed class ExportShortcut : Behaviour
     {
         if (!Input.GetControlKeyDown(Key.S) || _export is { IsRunning: true }) return;
         bool reviewing = GoData.Game.GoMode == GoMode.Review || UIManager.instance.ReviewField.ActiveSelf;
-        if (!reviewing && !GoBoard.instance.isLost) return;
+        if (!reviewing && !GoBoard.instance.Flow.IsOver) return;
         _export = StartSequence(MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say));
     }
 }

@@ -23,13 +23,13 @@ public static class ExportSources
         bool review = GoData.Game.GoMode == GoMode.Review;
         if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
         if (review && HistoryReview.Of(GoData.Game.ReviewData) is { } row) return OfHistory(row);
-        if (!MatchRecordReader.TryRead(review ? GoData.Game.ReviewData ?? "" : board.ReviewData, out var match, out _))
+        if (!MatchRecordReader.TryRead(review ? GoData.Game.ReviewData ?? "" : board.End.ReviewData, out var match, out _))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
         var hud = UIManager.instance;
         bool oneIsBlack = GoData.Game.Player1!.GoColor == GoColor.Black;
         string first = hud.PlayerUI1.Name.Text, second = hud.PlayerUI2.Name.Text;
         return MatchExport.Start(match, oneIsBlack ? first : second, oneIsBlack ? second : first,
-            DateOnly.FromDateTime(DateTime.Now), board.MatchResult, null, App.Version);
+            DateOnly.FromDateTime(DateTime.Now), board.End.MatchResult, null, App.Version);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 using Kalmor.Sgf;
@@ -50,7 +51,7 @@ public static class MatchExport
         {
             var moves = SgfMatchExport.FromRecord(size, komi, rules, [], history, blackName, whiteName, date, "", appVersion);
             if (!moves.Ok) return (SgfOutcome<string>)moves.Problem;
-            var (stones, score) = ExportEngine.Replay(size, komi, rules, handicap, moves.Value.Moves, score: result is null);
+            var (stones, score) = ExportEngine.Replay(size, komi, rules, handicap, moves.Value.MainLineMoves(), score: result is null);
             var game = SgfMatchExport.FromRecord(size, komi, rules, stones, history, blackName, whiteName, date,
                 result ?? Settled(score, winner), appVersion);
             return game.Ok ? SgfFile.Save(folder, game.Value) : game.Problem;
@@ -58,7 +59,7 @@ public static class MatchExport
     }
 
     /// <summary>Writes a game read from a file again, as it was read.</summary>
-    public static Task<SgfOutcome<string>> Start(SgfGame game)
+    public static Task<SgfOutcome<string>> Start(GameTree game)
     {
         string folder = Folder;
         return Task.Run(() => SgfFile.Save(folder, game));

@@ -1,5 +1,6 @@
 using Kalmor.Board;
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
@@ -10,8 +11,9 @@ using static Kalmor.Localization.LanguageUtils;
 namespace Kalmor.GameFiles;
 
 /// <summary>
-/// An SGF game opened for review: the saved match record review replays (its settings and History text) and
-/// what that record cannot hold: the stones set up before the first move, the file's own komi and rules, the names.
+/// An SGF game opened for review: the saved match record review replays (its settings and the main line as its History
+/// text) and what that record cannot hold: the stones set up before the first move, the file's own komi and rules,
+/// the names, the variations.
 /// </summary>
 public sealed class ReviewFile
 {
@@ -20,13 +22,17 @@ public sealed class ReviewFile
 
     private static ReviewFile? _current;
 
-    private ReviewFile(SgfGame game, string record)
+    private ReviewFile(GameTree game, string record)
     {
         Game = game;
         Record = record;
+        _start = game.StartingPosition();
     }
 
-    public SgfGame Game { get; }
+    // The board before the main line's first move.
+    private readonly Position _start;
+
+    public GameTree Game { get; }
 
     /// <summary>The saved match record of the file's main line, as Base64 text.</summary>
     public string Record { get; }
@@ -35,16 +41,16 @@ public sealed class ReviewFile
     /// The game as review replays it. Handicap stones are setup stones like any other, wherever the file put
     /// them; a komi between the table's entries takes the nearest one in the record, the review keeps the file's own.
     /// </summary>
-    public static ReviewFile FromGame(SgfGame game)
+    public static ReviewFile FromGame(GameTree game)
     {
         var match = new MatchRecord
         {
-            BoardSize = Array.IndexOf(GoData.BoardSizeLines, game.Size),
-            Rules = SgfRules.CountsByArea(game.Rules) ? 1 : 0,
-            Komi = GoData.NearestKomi(game.Komi),
+            BoardSize = Array.IndexOf(GoData.BoardSizeLines, game.Info.Size),
+            Rules = SgfRules.CountsByArea(game.Info.Rules) ? 1 : 0,
+            Komi = GoData.NearestKomi(game.Info.Komi),
             Mode = GoMode.Review,
             Opponent = 0,
-            Moves = game.Moves.Select(Move).ToArray(),
+            Moves = game.MainLineMoves().Select(Move).ToArray(),
         };
         return new ReviewFile(game, match.ToBase64());
     }
@@ -65,8 +71,8 @@ public sealed class ReviewFile
     /// <summary>The file's own komi, and its rules' name when they are neither of the two Kalmor counts by.</summary>
     public void UseSettings()
     {
-        GoData.Match.Komi = Game.Komi;
-        GoData.Match.OtherRules = SgfRules.IsOwn(Game.Rules) ? "" : RulesName(Game.Rules);
+        GoData.Match.Komi = Game.Info.Komi;
+        GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 
     /// <summary>Once review has made the players on an empty board: the setup stones and the names.</summary>
@@ -75,15 +81,18 @@ public sealed class ReviewFile
     {
         foreach (var move in SetupMoves()) GoEngine.CommandSync("play " + move);
         var hud = UIManager.instance;
-        ShowName(hud.PlayerUI1, Game.BlackName, "Black");
-        ShowName(hud.PlayerUI2, Game.WhiteName, "White");
+        ShowName(hud.PlayerUI1, Game.Info.BlackName, "Black");
+        ShowName(hud.PlayerUI2, Game.Info.WhiteName, "White");
         hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
-        if (show) GoBoard.instance.UpdateBoard();
+        if (show) GoBoard.instance.View.UpdateBoard();
     }
 
     /// <summary>The setup stones as the engine takes them: a move for each.</summary>
     public IEnumerable<EngineMove> SetupMoves() =>
-        Game.BlackSetup.Select(p => new EngineMove("black", p.ToGtp())).Concat(Game.WhiteSetup.Select(p => new EngineMove("white", p.ToGtp())));
+        SetupVertices(Stone.Black).Select(v => new EngineMove("black", v)).Concat(SetupVertices(Stone.White).Select(v => new EngineMove("white", v)));
+
+    /// <summary>The vertices of the colour's stones on the board before the first move, e.g. "D4".</summary>
+    public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
 
     internal static void ResetForTests() => _current = null;
 
@@ -115,7 +124,8 @@ public sealed class ReviewFile
         rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
             ? 2 : 1;
 
-    private static MatchMove Move(SgfMove move) => new(move.Color, move.Point is { } point ? point.ToGtp() : MatchMove.Pass);
+    private static MatchMove Move(GameMove move) =>
+        new(move.Colour == Stone.Black ? GoColor.Black : GoColor.White, move.Point is { } point ? point.ToGtp() : MatchMove.Pass);
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());

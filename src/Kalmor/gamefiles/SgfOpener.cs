@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -20,7 +21,7 @@ public sealed class SgfOpener : Behaviour
     private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
 
-    private sealed record Reading(string Path, Task<SgfOutcome<SgfGame>> Read, Action? Opened);
+    private sealed record Reading(string Path, Task<SgfOutcome<GameTree>> Read, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;
@@ -91,7 +92,7 @@ public sealed class SgfOpener : Behaviour
             return;
         }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
-        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { WillSaveGame: true } board) board.SaveGame();
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
         ReviewFile.FromGame(read.Value).Open();
         reading.Opened?.Invoke();
     }

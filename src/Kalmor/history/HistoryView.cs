@@ -90,7 +90,7 @@ public sealed class HistoryView : Behaviour
         int plus = result.IndexOf('+');
         if (plus < 0 || plus == result.Length - 1) return null;
         var margin = result[(plus + 1)..];
-        return margin == GoBoard.RESIGN_MARGIN ? L("by resignation") : L("by {0} points|" + margin);
+        return margin == MatchEnd.RESIGN_MARGIN ? L("by resignation") : L("by {0} points|" + margin);
     }
 
     /// <summary>Writes the row's match as an SGF file and says where.</summary>

@@ -52,9 +52,9 @@ public sealed class CountPanel : Behaviour
 
     public void Hide() => Owner.SetActive(false);
 
-    public void OnAcceptButton() => GoBoard.instance.AcceptCount();
+    public void OnAcceptButton() => GoBoard.instance.Counting.AcceptCount();
 
-    public void OnResumeButton() => GoBoard.instance.ResumePlay();
+    public void OnResumeButton() => GoBoard.instance.Counting.ResumePlay();
 
     /// <summary>Opens the end-of-match dialog again; it is offered only once the dialog has been filled and closed.</summary>
     public void OnResultButton() => UIManager.instance.GameOverDialog.OnReopenButton();

@@ -14,12 +14,12 @@ public sealed class ReviewStatus : Behaviour
 
     protected override void Update()
     {
-        var board = GoBoard.instance;
-        var key = (board.ReviewShown, board.ReviewMoveCount, App.TextLanguage);
+        var review = GoBoard.instance.Review;
+        var key = (review.ReviewShown, review.ReviewMoveCount, App.TextLanguage);
         if (key == _shownFor) return;
         _shownFor = key;
-        MoveText.Text = board.ReviewMoveText();
-        Scrub.Maximum = board.ReviewMoveCount;
-        Scrub.Value = board.ReviewShown;
+        MoveText.Text = review.ReviewMoveText();
+        Scrub.Maximum = review.ReviewMoveCount;
+        Scrub.Value = review.ReviewShown;
     }
 }

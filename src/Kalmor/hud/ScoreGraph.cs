@@ -30,10 +30,10 @@ public sealed class ScoreGraph : Behaviour
 
     protected override void Update()
     {
-        var board = GoBoard.instance;
-        Scrub.Maximum = board.ReviewMoveCount;
-        Scrub.Value = board.ReviewShown;
-        var analysis = board.Analysis;
+        var review = GoBoard.instance.Review;
+        Scrub.Maximum = review.ReviewMoveCount;
+        Scrub.Value = review.ReviewShown;
+        var analysis = review.Graph.Analysis;
         int done = analysis?.Done ?? 0;
         if (analysis == _drawnFor && done == _drawnDone) return;
         _drawnFor = analysis;

@@ -51,15 +51,15 @@ public sealed partial class UIManager
     {
         if (ReviewField.ActiveSelf)
         {
-            GoBoard.instance.OnReviewFirstButton();
+            GoBoard.instance.Review.OnReviewFirstButton();
             return;
         }
         MsgDialog.Show(L("Do you want to restart game?"), L("Restart the match"), yes =>
         {
             if (!yes) return;
             // The match is given up: the scene that opens again finds no saved match.
-            GoBoard.instance.WillSaveGame = false;
-            GoBoard.instance.ClearSaveGame();
+            GoBoard.instance.Saving.WillSaveGame = false;
+            GoBoard.instance.Saving.ClearSaveGame();
             LoadScene("game");
         });
     }
@@ -67,15 +67,15 @@ public sealed partial class UIManager
     /// <summary>Asks first; a yes ends the match as a loss by resignation of the side that gives up.</summary>
     public void OnResignButton()
     {
-        var board = GoBoard.instance;
-        if (!board.CanResign)
+        var flow = GoBoard.instance.Flow;
+        if (!flow.CanResign)
         {
-            if (!board.isLost) AudioManager.Play(AudioListing.Click);
+            if (!flow.IsOver) AudioManager.Play(AudioListing.Click);
             return;
         }
         MsgDialog.Show(L("Do you want to resign?"), L("Resign the match"), yes =>
         {
-            if (yes) board.Resign();
+            if (yes) flow.Resign();
         });
     }
 
@@ -89,7 +89,7 @@ public sealed partial class UIManager
     /// </summary>
     private void ShowMatchButtonsUsable()
     {
-        bool usable = GoBoard.instance.MatchGoesOn;
+        bool usable = GoBoard.instance.Flow.MatchGoesOn;
         if (usable != _matchButtonsUsable)
         {
             _matchButtonsUsable = usable;
@@ -97,7 +97,7 @@ public sealed partial class UIManager
                 if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) button.SetUsable(usable);
             ResignButton.SetUsable(usable);
         }
-        bool territory = GoBoard.instance.TerritoryUsable;
+        bool territory = GoBoard.instance.Flow.TerritoryUsable;
         if (territory == _territoryUsable) return;
         _territoryUsable = territory;
         if (PlayingField.Find("TerritoryButton")?.GetComponent<Button>() is { } territoryButton) territoryButton.SetUsable(territory);

@@ -51,9 +51,8 @@ public sealed partial class UIManager
     // undo, a preview or a restored match waits for the engine, nor while a dialog (options, match settings, a question), the
     // full-screen card or the file browser covers the board.
     private bool ClockHeld() =>
-        GoBoard.instance.isLost
-        || GoBoard.instance.isPause
-        || GoBoard.instance.EngineCatchingUp
+        PhaseHoldsClock
+        || GoBoard.instance.CatchUp.EngineCatchingUp
         || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
         || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf)
         || FileBrowser.instance is { IsOpen: true };

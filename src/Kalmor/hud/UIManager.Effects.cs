@@ -43,7 +43,7 @@ public sealed partial class UIManager
         StopSequence(_countTime);
         HideTurn();
         MsgText.Show(L("Draw"), ResultHoldSeconds);
-        StartSequence(_DialogAfterResult(null, null, GoBoard.DRAW_MARGIN));
+        StartSequence(_DialogAfterResult(null, null, MatchEnd.DRAW_MARGIN));
     }
 
     /// <summary>A score nobody can read: the clock stops and the dialog opens without a winner.</summary>
@@ -58,6 +58,7 @@ public sealed partial class UIManager
     {
         yield return Wait.Seconds(ResultHoldSeconds);
         UpdateScore();
-        GoBoard.instance.CountTerritory(playerWin, stoneWin, point);
+        // The accepted count is on the board already (a resignation needs none): the dialog opens.
+        GameOverDialog.Show(playerWin, stoneWin, point);
     }
 }

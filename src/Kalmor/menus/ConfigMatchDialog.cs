@@ -82,14 +82,14 @@ public sealed class ConfigMatchDialog : Behaviour
     public void OnOKButton()
     {
         GoData.Match.UseConfig();
-        GoBoard.instance.ReloadByConfig();
+        GoBoard.instance.View.ReloadByConfig();
         switch (GoData.Game.GoMode)
         {
             case GoMode.WatchMatch:
                 UIManager.instance.SelectPlayersDialog.Owner.SetActive(true);
                 break;
             case GoMode.TwoPlayer:
-                GoBoard.instance.StartTwoPlayer();
+                GoBoard.instance.Flow.StartTwoPlayer();
                 break;
             case GoMode.SinglePlayer:
                 UIManager.instance.SelectOpponentDialog.Owner.SetActive(true);

@@ -31,8 +31,8 @@ public sealed class GameOverDialog : Behaviour
     public void Show(Player? playerWin, string? stoneWin, string point)
     {
         // A finished match is not resumed.
-        GoBoard.instance.WillSaveGame = false;
-        GoBoard.instance.ClearSaveGame();
+        GoBoard.instance.Saving.WillSaveGame = false;
+        GoBoard.instance.Saving.ClearSaveGame();
         Fill(playerWin, stoneWin, point);
         Open();
     }
@@ -55,7 +55,7 @@ public sealed class GameOverDialog : Behaviour
         Point.Text = point switch
         {
             "" => "",
-            GoBoard.RESIGN_MARGIN => L("By resignation"),
+            MatchEnd.RESIGN_MARGIN => L("By resignation"),
             _ => point + " " + L("Points"),
         };
         Status.Text = playerWin is null
@@ -101,14 +101,14 @@ public sealed class GameOverDialog : Behaviour
 
     private void NextMatch()
     {
-        GoBoard.instance.StartNextGame();
+        GoBoard.instance.Flow.StartNextGame();
         DialogEffect.Close(Owner);
     }
 
     /// <summary>Replays the match just ended, starting from its final position.</summary>
     public void OnReviewButton()
     {
-        GoBoard.instance.StartReview(false);
+        GoBoard.instance.Review.StartReview(false);
         DialogEffect.Close(Owner);
     }
 

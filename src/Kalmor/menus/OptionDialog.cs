@@ -38,7 +38,7 @@ public sealed class OptionDialog : Behaviour
     public void OnPieceSkin(int index)
     {
         GoData.Option.PieceStyle = index;
-        if (InGame) GoBoard.instance.UpdatePieceTheme();
+        if (InGame) GoBoard.instance.View.UpdatePieceTheme();
     }
 
     public void OnPreviosBoardSkin()
@@ -57,7 +57,7 @@ public sealed class OptionDialog : Behaviour
     {
         BoardSkin.Sprite = BoardSkinSprite[_boardSkin];
         GoData.Option.BoardSkin = _boardSkin;
-        if (InGame) GoBoard.instance.UpdateBoardTheme();
+        if (InGame) GoBoard.instance.View.UpdateBoardTheme();
     }
 
     public void OnMusic(bool on)
@@ -91,7 +91,7 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
-    private static int LinesInView => InGame && GoBoard.instance.Lines > 0 ? GoBoard.instance.Lines : GoData.BoardSizeLines[GoData.Config.BoardSize];
+    private static int LinesInView => InGame && GoBoard.instance.View.Lines > 0 ? GoBoard.instance.View.Lines : GoData.BoardSizeLines[GoData.Config.BoardSize];
 
     public void OnLanguage(int langIndex)
     {

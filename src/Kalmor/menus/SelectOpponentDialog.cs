@@ -57,7 +57,7 @@ public sealed class SelectOpponentDialog : Behaviour
 
     public void OnPlayButton(int playerIndex)
     {
-        GoBoard.instance.StartSinglePlayer(playerIndex);
+        GoBoard.instance.Flow.StartSinglePlayer(playerIndex);
         Services.DialogEffect.Close(Owner);
     }
 }

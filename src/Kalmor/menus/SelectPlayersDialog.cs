@@ -35,7 +35,7 @@ public sealed class SelectPlayersDialog : Behaviour
 
     private static void ShowColour(Image stone, Label colour, bool white)
     {
-        stone.Sprite = (white ? GoBoard.instance.WhitePieceSprites : GoBoard.instance.BlackPieceSprites)[GoData.Option.PieceStyle];
+        stone.Sprite = (white ? GoBoard.instance.View.WhitePieceSprites : GoBoard.instance.View.BlackPieceSprites)[GoData.Option.PieceStyle];
         colour.Text = L(white ? "White" : "Black");
     }
 
@@ -44,7 +44,7 @@ public sealed class SelectPlayersDialog : Behaviour
 
     public void OnPlayButton()
     {
-        GoBoard.instance.StartWatchMatch(Char1, Char2);
+        GoBoard.instance.Flow.StartWatchMatch(Char1, Char2);
         Services.DialogEffect.Close(Owner);
     }
 }

@@ -228,8 +228,8 @@ public sealed class PuzzleSession
 
     private static string? EngineLine(string command)
     {
-        var reply = GoEngine.CommandSync(command, out var ok);
-        return ok ? reply : null;
+        var reply = GoEngine.CommandSync(command);
+        return reply.Ok ? reply.Content : null;
     }
 
     private readonly record struct Reading(PuzzleStep Step, bool NoVerdict);

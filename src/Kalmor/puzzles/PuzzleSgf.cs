@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Kalmor.Game;
+using Kalmor.Sgf;
 
 namespace Kalmor.Puzzles;
 
@@ -60,148 +61,51 @@ public static class PuzzleSgf
     }
 
     /// <summary>Reads every problem of a collection; a game tree that is not a sound problem is skipped.</summary>
-    public static List<Puzzle> Read(string text)
-    {
-        var puzzles = new List<Puzzle>();
-        var i = 0;
-        while (true)
-        {
-            var start = text.IndexOf("(;", i, StringComparison.Ordinal);
-            if (start < 0) break;
-            i = start;
-            var tree = Tree.Parse(text, ref i, 0);
-            // A tree left open would swallow the rest: look for the next one just after its start.
-            if (tree == null) i = start + 1;
-            else if (ToPuzzle(tree) is { } puzzle) puzzles.Add(puzzle);
-        }
-        return puzzles;
-    }
+    public static List<Puzzle> Read(string text) =>
+        SgfReader.ReadCollection(text).Where(game => game.Ok).Select(game => ToPuzzle(game.Value!)).OfType<Puzzle>().ToList();
 
-    private static Puzzle? ToPuzzle(Tree tree)
+    private static Puzzle? ToPuzzle(GameTree game)
     {
-        var root = tree.Nodes[0];
-        if (!int.TryParse(root.First("SZ"), NumberStyles.None, CultureInfo.InvariantCulture, out var size)
-            || size is not (9 or 13 or 19)) return null;
-        if (!PuzzleArea.TryParseSgf(root.First("VW") ?? "", size, out var area)) return null;
-        if (!Vertex.TryParseSgf(root.First("KT") ?? "", size, out var kt) || kt is not { } target) return null;
-        var black = Points(root, "AB", size);
-        var white = Points(root, "AW", size);
-        if (black == null || white == null) return null;
-        var blackToPlay = root.First("PL") != "W";
-        var goalText = root.First("GC") ?? "";
+        var root = game.Root;
+        var size = game.Info.Size;
+        if (!PuzzleArea.TryParseSgf(First(root, "VW") ?? "", size, out var area)) return null;
+        if (!Vertex.TryParseSgf(First(root, "KT") ?? "", size, out var kt) || kt is not { } target) return null;
+        var black = root.Setup.Where(s => s.Stone == Stone.Black).Select(s => s.Point).ToList();
+        var white = root.Setup.Where(s => s.Stone == Stone.White).Select(s => s.Point).ToList();
+        var blackToPlay = First(root, "PL") != "W";
+        var goalText = First(root, "GC") ?? "";
         var goal = goalText.EndsWith("live", StringComparison.Ordinal) ? PuzzleGoal.Live : PuzzleGoal.Kill;
-        var band = Number(root.First("KB"));
+        var band = Number(First(root, "KB"));
         if (band is < 1 or > 3) return null;
         var solution = new List<PuzzleMove>();
-        foreach (var child in tree.Children)
+        foreach (var child in root.Children)
         {
-            var line = ToMoves(child, 0, size);
+            var line = ToMoves(child, 1);
             if (line == null) return null;
             solution.Add(line);
         }
         if (solution.Count == 0) return null;
-        return new Puzzle(root.First("GN") ?? "", size, black, white, area, blackToPlay, goal, target, band,
-            Number(root.First("KD")), Number(root.First("KN")), solution);
+        return new Puzzle(First(root, "GN") ?? "", size, black, white, area, blackToPlay, goal, target, band,
+            Number(First(root, "KD")), Number(First(root, "KN")), solution);
     }
 
-    private static PuzzleMove? ToMoves(Tree tree, int index, int size)
+    // A solution line is stones only: no pass, nothing set up, and never deeper than a problem is read.
+    private static PuzzleMove? ToMoves(GameNode node, int depth)
     {
-        var node = tree.Nodes[index];
-        var black = node.First("B");
-        var value = black ?? node.First("W");
-        if (value == null || !Vertex.TryParseSgf(value, size, out var played) || played is not { } point) return null;
-        var move = new PuzzleMove(black != null, point);
-        if (index + 1 < tree.Nodes.Count)
+        if (depth > MaxLineDepth || node.Setup.Count > 0 || node.Move is not { Point: { } point } played) return null;
+        var move = new PuzzleMove(played.Colour == Stone.Black, point);
+        foreach (var child in node.Children)
         {
-            var next = ToMoves(tree, index + 1, size);
+            var next = ToMoves(child, depth + 1);
             if (next == null) return null;
             move.Next.Add(next);
-        }
-        else
-        {
-            foreach (var child in tree.Children)
-            {
-                var next = ToMoves(child, 0, size);
-                if (next == null) return null;
-                move.Next.Add(next);
-            }
         }
         return move;
     }
 
-    private static List<Vertex>? Points(Node node, string id, int size)
-    {
-        var points = new List<Vertex>();
-        foreach (var value in node.All(id))
-        {
-            if (!Vertex.TryParseSgf(value, size, out var p) || p is not { } point) return null;
-            points.Add(point);
-        }
-        return points;
-    }
+    /// <summary>The first value of the node's property <paramref name="id"/> as written, or null.</summary>
+    private static string? First(GameNode node, string id) => node.Properties.Find(p => p.Id == id)?.Values[0];
 
     private static int Number(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
-
-    private sealed class Node
-    {
-        public readonly List<(string Id, string Value)> Values = [];
-        public string? First(string id) => Values.Find(v => v.Id == id).Value;
-        public IEnumerable<string> All(string id) => Values.Where(v => v.Id == id).Select(v => v.Value);
-    }
-
-    /// <summary>A game tree: its sequence of nodes and the variations after the last one.</summary>
-    private sealed class Tree
-    {
-        public readonly List<Node> Nodes = [];
-        public readonly List<Tree> Children = [];
-
-        /// <summary>Reads from the '(' at <paramref name="i"/> to its ')'; null (and <paramref name="i"/> past the damage) if malformed.</summary>
-        public static Tree? Parse(string text, ref int i, int depth)
-        {
-            if (depth > MaxLineDepth) return null;
-            var tree = new Tree();
-            i++;
-            string? id = null;
-            while (i < text.Length)
-            {
-                var c = text[i];
-                if (c == ')')
-                {
-                    i++;
-                    return tree.Nodes.Count > 0 ? tree : null;
-                }
-                if (c == '(')
-                {
-                    var child = Parse(text, ref i, depth + 1);
-                    if (child == null) return null;
-                    tree.Children.Add(child);
-                }
-                else if (c == ';')
-                {
-                    if (tree.Children.Count > 0) return null;
-                    tree.Nodes.Add(new Node());
-                    i++;
-                }
-                else if (char.IsAsciiLetterUpper(c))
-                {
-                    var start = i;
-                    while (i < text.Length && char.IsAsciiLetterUpper(text[i])) i++;
-                    id = text[start..i];
-                }
-                else if (c == '[')
-                {
-                    var end = text.IndexOf(']', i);
-                    if (end < 0 || id == null || tree.Nodes.Count == 0) { i = text.Length; return null; }
-                    tree.Nodes[^1].Values.Add((id, text[(i + 1)..end]));
-                    i = end + 1;
-                }
-                else
-                {
-                    i++;
-                }
-            }
-            return null;
-        }
-    }
 }

@@ -44,19 +44,20 @@ internal static class BoardBuilder
         var obj = new SceneObject("GoBoard", frame);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(SkinSize, SkinSize);
         var board = obj.AddComponent<GoBoard>();
-        board.gameCamera = camera;
-        board.BoardThemeSprite = Keys("board/skin/", GoData.BoardSkinCount);
-        board.BoardSizeSprite = Keys("board/grid/", GoBoard.BoardSizeConst.Length);
-        board.BlackPieceSprites = Keys("stone/black/", StyleSprites);
-        board.WhitePieceSprites = Keys("stone/white/", StyleSprites);
-        board.BoardTheme = theme;
-        board.BoardSizeGrid = grid;
-        board.Stone = stone;
-        board.BlackTerritory = black;
-        board.WhiteTerritory = white;
-        board.LastMove = last;
-        board.HoverStone = hover;
-        board.HintMark = hint;
+        var view = board.View;
+        view.gameCamera = camera;
+        view.BoardThemeSprite = Keys("board/skin/", GoData.BoardSkinCount);
+        view.BoardSizeSprite = Keys("board/grid/", BoardView.BoardSizeConst.Length);
+        view.BlackPieceSprites = Keys("stone/black/", StyleSprites);
+        view.WhitePieceSprites = Keys("stone/white/", StyleSprites);
+        view.BoardTheme = theme;
+        view.BoardSizeGrid = grid;
+        view.Stone = stone;
+        view.BlackTerritory = black;
+        view.WhiteTerritory = white;
+        view.LastMove = last;
+        view.HoverStone = hover;
+        view.HintMark = hint;
         return board;
     }
 

@@ -23,7 +23,7 @@ internal static class GameSceneBuilder
 
         new SceneObject("LanguageManager").AddComponent<LanguageManager>();
         var camera = BoardBuilder.Camera();
-        BoardBuilder.Board(camera);
+        var board = BoardBuilder.Board(camera);
         BoardBuilder.Coordinates();
         new SceneObject("GoEngine").AddComponent<GoEngine>();
         AudioBuilder.Effects();
@@ -32,6 +32,7 @@ internal static class GameSceneBuilder
 
         var opponents = Opponents.Create();
         var hud = HudBuilder.Build(opponents, pieceStyle);
+        board.Listener = hud;
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);

@@ -118,10 +118,10 @@ internal static class HudBuilder
     private static SceneObject PlayingField(SceneObject parent)
     {
         var field = BottomRow(parent, "PlayingField", 4);
-        FieldButton(field, 0, "PassButton", "icon/pass", "Pass").OnClick += () => GoBoard.instance.OnPassButton();
-        FieldButton(field, 1, "UndoButton", "icon/undo", "Undo").OnClick += () => GoBoard.instance.OnUndoButton();
-        FieldButton(field, 2, "HintButton", "icon/hint", "Hint").OnClick += () => GoBoard.instance.OnHintButton();
-        FieldButton(field, 3, "TerritoryButton", "icon/territory", "Territory").OnClick += () => GoBoard.instance.OnTerritoryButton();
+        FieldButton(field, 0, "PassButton", "icon/pass", "Pass").OnClick += () => GoBoard.instance.Flow.OnPassButton();
+        FieldButton(field, 1, "UndoButton", "icon/undo", "Undo").OnClick += () => GoBoard.instance.Undo.OnUndoButton();
+        FieldButton(field, 2, "HintButton", "icon/hint", "Hint").OnClick += () => GoBoard.instance.Hint.OnHintButton();
+        FieldButton(field, 3, "TerritoryButton", "icon/territory", "Territory").OnClick += () => GoBoard.instance.Preview.OnTerritoryButton();
         return field;
     }
 
@@ -138,15 +138,15 @@ internal static class HudBuilder
         (hud.ReviewPlayButton, hud.PlayButton) = ReviewIcon(field, 2, status, "ReviewPlayButton", hud.PlaySprite);
         hud.reviewNextButton = ReviewIcon(field, 3, status, "ReviewNextButton", "icon/stepforward").Button;
         hud.ReviewLastButton = ReviewIcon(field, 4, status, "ReviewLastButton", "icon/last").Button;
-        hud.ReviewFirstButton.OnClick += () => GoBoard.instance.OnReviewFirstButton();
-        hud.ReviewLastButton.OnClick += () => GoBoard.instance.OnReviewLastButton();
+        hud.ReviewFirstButton.OnClick += () => GoBoard.instance.Review.OnReviewFirstButton();
+        hud.ReviewLastButton.OnClick += () => GoBoard.instance.Review.OnReviewLastButton();
 
         var text = Plain(At(field, "ReviewMoveText", 0, 0, width, ReviewTextHeight), "", 28, Palette.Text);
         text.Wrap = false;
         var statusLine = field.AddComponent<ReviewStatus>();
         statusLine.MoveText = text;
         statusLine.Scrub = Scrub(field, ReviewTextHeight, width);
-        statusLine.Scrub.OnScrub += shown => GoBoard.instance.JumpTo(shown);
+        statusLine.Scrub.OnScrub += shown => GoBoard.instance.Review.JumpTo(shown);
         hud.ReviewField = field;
         field.SetActive(false);
     }
@@ -173,7 +173,7 @@ internal static class HudBuilder
         var scrub = rect.Owner.AddComponent<ScrubBar>();
         scrub.Track = plot;
         scrub.Knob = knob;
-        scrub.OnScrub += shown => GoBoard.instance.JumpTo(shown);
+        scrub.OnScrub += shown => GoBoard.instance.Review.JumpTo(shown);
         graph.Scrub = scrub;
         rect.Owner.SetActive(false);
         return graph;

@@ -39,10 +39,10 @@ internal static class ReviewBarBuilder
         bar.playSprite = hud.PlaySprite;
         bar.pauseSprite = hud.PauseSprite;
 
-        hud.ReviewPreviousButton.OnClick += () => GoBoard.instance.OnReviewPreviousButton();
+        hud.ReviewPreviousButton.OnClick += () => GoBoard.instance.Review.OnReviewPreviousButton();
         hud.ReviewPreviousButton.OnClick += bar.OnPreviousButton;
-        hud.ReviewPlayButton.OnClick += () => GoBoard.instance.OnReviewPlayButton();
-        hud.reviewNextButton.OnClick += () => GoBoard.instance.OnReviewNextButton();
+        hud.ReviewPlayButton.OnClick += () => GoBoard.instance.Review.OnReviewPlayButton();
+        hud.reviewNextButton.OnClick += () => GoBoard.instance.Review.OnReviewNextButton();
         hud.reviewNextButton.OnClick += bar.OnNextButton;
     }
 }

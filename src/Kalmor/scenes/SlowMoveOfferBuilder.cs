@@ -18,7 +18,7 @@ internal static class SlowMoveOfferBuilder
         Build(canvas, "SlowMove", SlowMoveOffer.TITLE, SlowMoveOffer.MESSAGE, new Way("LetItPassButton", "Let it pass", o => o.LetItPass));
         var count = Build(canvas, "SlowCount", SlowMoveOffer.COUNT_TITLE, SlowMoveOffer.COUNT_MESSAGE,
             new Way("CountWithoutEngineButton", "Count without GNU Go's dead-stone list", o => o.CountWithoutEngine));
-        count.Waiting = () => SceneInstance<GoBoard>.Value is { CountWaitsForEngine: true };
+        count.Waiting = () => SceneInstance<GoBoard>.Value is { Counting.CountWaitsForEngine: true };
     }
 
     /// <summary>The offer for GNU Go's reading of a puzzle move: keep waiting or restart the engine.</summary>

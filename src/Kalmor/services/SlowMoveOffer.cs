@@ -51,7 +51,7 @@ public sealed class SlowMoveOffer : Behaviour
     public void CountWithoutEngine()
     {
         Answer(EngineInterrupt.None);
-        SceneInstance<GoBoard>.Value?.CountWithoutEngine();
+        SceneInstance<GoBoard>.Value?.Counting.CountWithoutEngine();
     }
 
     private void Answer(EngineInterrupt choice)

@@ -22,8 +22,8 @@ internal static class SgfCharset
 
     private static Encoding? Declared(ReadOnlySpan<byte> bytes)
     {
-        var root = SgfScanner.MainLine(Encoding.Latin1.GetString(bytes), rootOnly: true);
-        var name = root.Ok && root.Value.Count > 0 ? root.Value[0].First("CA") : null;
+        var root = SgfScanner.Game(Encoding.Latin1.GetString(bytes), rootOnly: true);
+        var name = root.Ok ? root.Value.First("CA") : null;
         return name == null ? null : Named(SgfText.Unescape(name));
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Kalmor.Game;
 using Kalmor.Platform;
 
 namespace Kalmor.Sgf;
@@ -12,7 +13,7 @@ public static class SgfFile
     private const int MaxSameNames = 99;
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    public static SgfOutcome<SgfGame> Read(string path)
+    public static SgfOutcome<GameTree> Read(string path)
     {
         try
         {
@@ -37,9 +38,9 @@ public static class SgfFile
     /// numbered "(2)", "(3)" … when the name is taken; gives the path written. The file appears whole and never
     /// over a file that is there (<see cref="AtomicFile.WriteNew"/>).
     /// </summary>
-    public static SgfOutcome<string> Save(string folder, SgfGame game)
+    public static SgfOutcome<string> Save(string folder, GameTree game)
     {
-        var name = SgfFileName.For(game.Date, game.BlackName, game.WhiteName);
+        var name = SgfFileName.For(game.Info.Date, game.Info.BlackName, game.Info.WhiteName);
         var bytes = Utf8.GetBytes(SgfWriter.Write(game));
         try
         {

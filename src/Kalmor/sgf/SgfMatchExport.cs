@@ -1,10 +1,9 @@
 using System.Globalization;
 using Kalmor.Game;
-using Kalmor.Settings;
 
 namespace Kalmor.Sgf;
 
-/// <summary>A finished Kalmor match as an SGF game, from the plain values of its saved record and settings.</summary>
+/// <summary>A finished Kalmor match as a game to write, from the plain values of its saved record and settings.</summary>
 public static class SgfMatchExport
 {
     /// <summary>RU of each rules setting: 0 Japanese, 1 Chinese.</summary>
@@ -18,7 +17,7 @@ public static class SgfMatchExport
     /// <param name="date">The match's day, written as DT.</param>
     /// <param name="score">The engine's score, e.g. "B+12.5"; anything that is no result leaves RE out.</param>
     /// <param name="appVersion">Kalmor's version, written as AP[Kalmor:version].</param>
-    public static SgfOutcome<SgfGame> FromRecord(int size, double komi, int rules, IReadOnlyList<string> handicapStones,
+    public static SgfOutcome<GameTree> FromRecord(int size, double komi, int rules, IReadOnlyList<string> handicapStones,
         string history, string blackName, string whiteName, DateOnly date, string score, string appVersion)
     {
         var handicap = new List<Vertex>();
@@ -30,43 +29,44 @@ public static class SgfMatchExport
         var moves = ParseHistory(history, size);
         if (!moves.Ok) return moves.Problem;
 
-        return new SgfGame
+        var game = new GameTree(new GameInfo
         {
             Size = size,
             Komi = komi,
             Rules = rules >= 0 && rules < RuleNames.Length ? RuleNames[rules] : "",
             Handicap = handicap.Count,
-            BlackSetup = handicap,
-            Moves = moves.Value,
             BlackName = blackName,
             WhiteName = whiteName,
             Date = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
             Result = SgfResultText.FromScore(score),
             Application = "Kalmor:" + appVersion,
-        };
+        }, handicap.Select(p => new SetupStone(p, Stone.Black)));
+        var node = game.Root;
+        foreach (var move in moves.Value) node = node.AddChild(move);
+        return game;
     }
 
     /// <summary>The moves of a history text, first move first.</summary>
-    private static SgfOutcome<List<SgfMove>> ParseHistory(string history, int size)
+    private static SgfOutcome<List<GameMove>> ParseHistory(string history, int size)
     {
-        var moves = new List<SgfMove>();
+        var moves = new List<GameMove>();
         var lines = history.Split('\n');
         for (var i = lines.Length - 1; i >= 0; i--)
         {
             var words = lines[i].Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            GoColor? color = words.Length == 2 ? ColorOf(words[0]) : null;
+            Stone? color = words.Length == 2 ? ColorOf(words[0]) : null;
             if (color == null) return SgfProblem.DamagedHistory(i + 1);
             if (!Vertex.TryParseGtp(words[1], size, out var move)) return SgfProblem.DamagedHistory(i + 1);
-            moves.Add(new SgfMove(color.Value, move));
+            moves.Add(new GameMove(color.Value, move));
         }
         return moves;
     }
 
-    private static GoColor? ColorOf(string word) => word.ToLowerInvariant() switch
+    private static Stone? ColorOf(string word) => word.ToLowerInvariant() switch
     {
-        "black" or "b" => GoColor.Black,
-        "white" or "w" => GoColor.White,
+        "black" or "b" => Stone.Black,
+        "white" or "w" => Stone.White,
         _ => null,
     };
 }

@@ -1,12 +1,14 @@
+using Kalmor.Game;
+
 namespace Kalmor.Sgf;
 
-/// <summary>One property of a node: its identifier (upper-case letters only) and its raw values, escapes kept.</summary>
-internal sealed record SgfProperty(string Id, IReadOnlyList<string> Values);
-
-/// <summary>One node of the main line, its properties in file order.</summary>
+/// <summary>One node as the file has it: its properties in file order (raw values, escapes kept) and its variations.</summary>
 internal sealed class SgfNode
 {
-    public List<SgfProperty> Properties { get; } = [];
+    public List<GameProperty> Properties { get; } = [];
+
+    /// <summary>The main line's next node first, then the variations.</summary>
+    public List<SgfNode> Children { get; } = [];
 
     /// <summary>The first value of the first property <paramref name="id"/>, or null.</summary>
     public string? First(string id) => Properties.Find(p => p.Id == id)?.Values[0];

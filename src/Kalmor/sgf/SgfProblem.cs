@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Game;
 
 namespace Kalmor.Sgf;
 
@@ -41,11 +42,11 @@ public sealed record SgfProblem(SgfProblemKind Kind, string Detail, int MoveNumb
         new(SgfProblemKind.SetupDuringGame, "", moveNumber,
             $"Stones are added or removed after move {Number(moveNumber)}, which review cannot show.");
 
-    internal static SgfProblem OccupiedPoint(SgfMove move, int moveNumber)
+    internal static SgfProblem OccupiedPoint(GameMove move, int moveNumber)
     {
         var vertex = move.Point?.ToGtp() ?? "";
         return new(SgfProblemKind.OccupiedPoint, vertex, moveNumber,
-            $"Move {Number(moveNumber)} ({move.Color} {vertex}) is played onto an occupied point.");
+            $"Move {Number(moveNumber)} ({move.Colour} {vertex}) is played onto an occupied point.");
     }
 
     internal static SgfProblem CannotRead(string path, string reason) =>

@@ -1,6 +1,8 @@
+using Kalmor.Game;
+
 namespace Kalmor.Sgf;
 
-/// <summary>Reads an SGF file of any program (FF[1]–FF[4]) into its main line. Never throws for bad input.</summary>
+/// <summary>Reads an SGF file of any program (FF[1]–FF[4]) into its game, every variation kept. Never throws for bad input.</summary>
 public static class SgfReader
 {
     /// <summary>Files above this size are refused before they are decoded.</summary>
@@ -10,24 +12,18 @@ public static class SgfReader
     public const int MaxMoves = 10_000;
 
     /// <summary>
-    /// The game of the file's bytes, or why there is none: not SGF, too large, damaged, not Go, a board size
-    /// Kalmor does not play, a malformed point, stones set up mid-game, or a move onto an occupied point.
+    /// The first game of the file's bytes, or why there is none: not SGF, too large, damaged, not Go, a board size
+    /// Kalmor does not play, or a main line review cannot replay (a malformed point, stones set up mid-game, a move
+    /// onto an occupied point).
     /// </summary>
-    public static SgfOutcome<SgfGame> Read(ReadOnlySpan<byte> bytes)
+    public static SgfOutcome<GameTree> Read(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length > MaxBytes) return SgfProblem.TooLarge();
-        var mainLine = SgfScanner.MainLine(SgfCharset.Decode(bytes));
-        if (!mainLine.Ok) return mainLine.Problem;
-        var game = SgfMainLine.ToGame(mainLine.Value);
-        if (!game.Ok) return game.Problem;
-        return FirstOccupiedMove(game.Value) is { } problem ? problem : game;
+        var root = SgfScanner.Game(SgfCharset.Decode(bytes));
+        return root.Ok ? SgfTree.ToGame(root.Value) : root.Problem;
     }
 
-    private static SgfProblem? FirstOccupiedMove(SgfGame game)
-    {
-        var board = SgfBoard.WithSetup(game);
-        for (var i = 0; i < game.Moves.Count; i++)
-            if (!board.Play(game.Moves[i])) return SgfProblem.OccupiedPoint(game.Moves[i], i + 1);
-        return null;
-    }
+    /// <summary>Every game of a collection's text, in order, each as its game or why it has none.</summary>
+    public static IEnumerable<SgfOutcome<GameTree>> ReadCollection(string text) =>
+        SgfScanner.Games(text).Select(root => root.Ok ? SgfTree.ToGame(root.Value) : root.Problem);
 }

@@ -1,56 +1,101 @@
 using System.Text;
+using Kalmor.Game;
 
 namespace Kalmor.Sgf;
 
 /// <summary>
-/// Reads the nodes of the first game's main line, iteratively. The main line runs from the first
-/// "(;" to the first ")": every first variation opens before anything closes, so that ")" ends the
-/// main line's last node, and the brackets before it can simply be stepped over.
+/// Reads the first game of a file into its tree of nodes, iteratively, so that no nesting of variations can
+/// overflow the stack. The game ends at the ')' matching its '(' or where the text ends; what follows is ignored.
 /// </summary>
 internal static class SgfScanner
 {
-    // Bounds on what a file may make the reader hold; real records stay far below them.
-    private const int MaxNodes = 2 * SgfReader.MaxMoves;
-    private const int MaxValues = 100_000;
+    // Bounds on what a file may make the reader hold; real records, variations and all, stay far below them.
+    private const int MaxNodes = 500_000;
+    private const int MaxValues = 1_000_000;
 
-    public static SgfOutcome<List<SgfNode>> MainLine(string text, bool rootOnly = false)
+    /// <summary>The first game's root node; with <paramref name="rootOnly"/> only that node, read up to the next one.</summary>
+    public static SgfOutcome<SgfNode> Game(string text, bool rootOnly = false)
     {
-        var i = GameStart(text);
-        if (i < 0) return SgfProblem.NotSgf();
-        var nodes = new List<SgfNode>();
+        var start = GameStart(text, 0);
+        return start < 0 ? SgfProblem.NotSgf() : Scan(text, start, rootOnly, out _, out _);
+    }
+
+    /// <summary>
+    /// Every game of a collection, in order. A game that does not read, or that the text ends inside, is given as its
+    /// problem, and the reading goes on just after its start: a bracket left open must not swallow the games after it.
+    /// </summary>
+    public static IEnumerable<SgfOutcome<SgfNode>> Games(string text)
+    {
+        for (var start = GameStart(text, 0); start >= 0;)
+        {
+            var game = Scan(text, start, rootOnly: false, out var end, out var closed);
+            if (game.Ok && !closed) game = SgfProblem.Damaged(LineOf(text, end));
+            yield return game;
+            start = GameStart(text, game.Ok ? end : start + 1);
+        }
+    }
+
+    /// <summary>The game whose '(' is at <paramref name="i"/>; <paramref name="end"/> just after its ')', or the text's end.</summary>
+    private static SgfOutcome<SgfNode> Scan(string text, int i, bool rootOnly, out int end, out bool closed)
+    {
+        end = i;
+        closed = false;
+        SgfNode? root = null, current = null;
+        // The node each open variation hangs from (null for the game's own bracket).
+        var open = new Stack<SgfNode?>();
+        var nodes = 0;
         var values = 0;
         while (i < text.Length)
         {
             var c = text[i];
-            if (c == ')') break;
-            if (char.IsWhiteSpace(c) || c == '(')
+            if (char.IsWhiteSpace(c))
             {
                 i++;
+            }
+            else if (c == '(')
+            {
+                open.Push(current);
+                i++;
+            }
+            else if (c == ')')
+            {
+                i++;
+                if (open.Count <= 1)
+                {
+                    closed = true;
+                    break;
+                }
+                current = open.Pop();
             }
             else if (c == ';')
             {
-                if (rootOnly && nodes.Count == 1) break;
-                if (nodes.Count == MaxNodes) return SgfProblem.TooLarge();
-                nodes.Add(new SgfNode());
+                if (rootOnly && root != null) break;
+                if (++nodes > MaxNodes) return SgfProblem.TooLarge();
+                var node = new SgfNode();
+                if (current is null) root = node;
+                else current.Children.Add(node);
+                current = node;
                 i++;
             }
-            else if (char.IsAsciiLetter(c) && nodes.Count > 0)
+            else if (char.IsAsciiLetter(c) && current != null)
             {
-                var problem = ReadProperty(text, ref i, nodes[^1], ref values);
+                var problem = ReadProperty(text, ref i, current, ref values);
                 if (problem != null) return problem;
             }
             else
             {
+                end = i;
                 return SgfProblem.Damaged(LineOf(text, i));
             }
         }
-        return nodes;
+        end = i;
+        return root is null ? SgfProblem.NotSgf() : root;
     }
 
-    /// <summary>Index of the '(' that opens the first game, i.e. one followed by ';'; text before it is ignored.</summary>
-    private static int GameStart(string text)
+    /// <summary>Index of the '(' that opens the next game from <paramref name="from"/>, i.e. one followed by ';'; text before it is ignored.</summary>
+    private static int GameStart(string text, int from)
     {
-        for (var open = text.IndexOf('('); open >= 0; open = text.IndexOf('(', open + 1))
+        for (var open = text.IndexOf('(', from); open >= 0; open = text.IndexOf('(', open + 1))
         {
             var next = open + 1;
             while (next < text.Length && char.IsWhiteSpace(text[next])) next++;
@@ -78,7 +123,7 @@ internal static class SgfScanner
             i = close + 1;
         }
         if (values.Count == 0) return SgfProblem.Damaged(LineOf(text, i));
-        if (id.Length > 0) node.Properties.Add(new SgfProperty(id.ToString(), values));
+        if (id.Length > 0) node.Properties.Add(new GameProperty(id.ToString(), values));
         return null;
     }
 

@@ -1,39 +1,89 @@
 using System.Globalization;
 using System.Text;
 using Kalmor.Game;
-using Kalmor.Settings;
 
 namespace Kalmor.Sgf;
 
-/// <summary>Writes a game as SGF FF[4] text in UTF-8, passes as empty values.</summary>
+/// <summary>
+/// Writes a game as SGF FF[4] text in UTF-8, every variation and every property read from a file kept; passes as
+/// empty values. A game without variations is its main line, ten moves a line.
+/// </summary>
 public static class SgfWriter
 {
     private const int MovesPerLine = 10;
 
-    public static string Write(SgfGame game)
+    public static string Write(GameTree game)
     {
         var inv = CultureInfo.InvariantCulture;
+        var info = game.Info;
         var sgf = new StringBuilder("(;GM[1]FF[4]CA[UTF-8]");
-        AppendText(sgf, "AP", game.Application);
-        sgf.Append("SZ[").Append(game.Size.ToString(inv)).Append(']');
+        AppendText(sgf, "AP", info.Application);
+        sgf.Append("SZ[").Append(info.Size.ToString(inv)).Append(']');
         // Never "-0": a komi of zero is written 0.
-        sgf.Append("KM[").Append(game.Komi == 0 ? "0" : game.Komi.ToString(inv)).Append(']');
-        AppendText(sgf, "RU", game.Rules);
-        if (game.Handicap > 0) sgf.Append("HA[").Append(game.Handicap.ToString(inv)).Append(']');
-        AppendPoints(sgf, "AB", game.BlackSetup, game.Size);
-        AppendPoints(sgf, "AW", game.WhiteSetup, game.Size);
-        AppendText(sgf, "PB", game.BlackName);
-        AppendText(sgf, "PW", game.WhiteName);
-        AppendText(sgf, "DT", game.Date);
-        AppendText(sgf, "RE", game.Result);
+        sgf.Append("KM[").Append(info.Komi == 0 ? "0" : info.Komi.ToString(inv)).Append(']');
+        AppendText(sgf, "RU", info.Rules);
+        if (info.Handicap > 0) sgf.Append("HA[").Append(info.Handicap.ToString(inv)).Append(']');
+        AppendSetup(sgf, game.Root, info.Size);
+        AppendText(sgf, "PB", info.BlackName);
+        AppendText(sgf, "PW", info.WhiteName);
+        AppendText(sgf, "DT", info.Date);
+        AppendText(sgf, "RE", info.Result);
+        AppendRest(sgf, game.Root);
 
-        for (var i = 0; i < game.Moves.Count; i++)
+        // Without recursion, as the reader reads: null closes a variation.
+        var pending = new Stack<(GameNode? Node, bool Opens)>();
+        PushChildren(pending, game.Root);
+        while (pending.Count > 0)
         {
-            if (i % MovesPerLine == 0) sgf.Append('\n');
-            var move = game.Moves[i];
-            sgf.Append(move.Color == GoColor.Black ? ";B[" : ";W[").Append(move.Point?.ToSgf(game.Size)).Append(']');
+            var (node, opens) = pending.Pop();
+            if (node is null)
+            {
+                sgf.Append(')');
+                continue;
+            }
+            if (opens) sgf.Append("\n(");
+            else if ((node.Depth - 1) % MovesPerLine == 0) sgf.Append('\n');
+            sgf.Append(';');
+            AppendSetup(sgf, node, info.Size);
+            if (node.Move is { } move)
+                sgf.Append(move.Colour == Stone.Black ? "B[" : "W[").Append(move.Point?.ToSgf(info.Size)).Append(']');
+            AppendRest(sgf, node);
+            PushChildren(pending, node);
         }
         return sgf.Append(")\n").ToString();
+    }
+
+    // One child goes on in the same line; several each open a variation of their own.
+    private static void PushChildren(Stack<(GameNode?, bool)> pending, GameNode node)
+    {
+        if (node.Children.Count == 1)
+        {
+            pending.Push((node.Children[0], false));
+            return;
+        }
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+        {
+            pending.Push((null, false));
+            pending.Push((node.Children[i], true));
+        }
+    }
+
+    private static void AppendSetup(StringBuilder sgf, GameNode node, int size)
+    {
+        AppendPoints(sgf, "AB", node, Stone.Black, size);
+        AppendPoints(sgf, "AW", node, Stone.White, size);
+        AppendPoints(sgf, "AE", node, Stone.Empty, size);
+    }
+
+    // The comment, then the properties kept as they were read.
+    private static void AppendRest(StringBuilder sgf, GameNode node)
+    {
+        if (node.Comment.Length > 0) sgf.Append("C[").Append(SgfText.EscapeText(node.Comment)).Append(']');
+        foreach (var property in node.Properties)
+        {
+            sgf.Append(property.Id);
+            foreach (var value in property.Values) sgf.Append('[').Append(value).Append(']');
+        }
     }
 
     private static void AppendText(StringBuilder sgf, string id, string text)
@@ -41,10 +91,15 @@ public static class SgfWriter
         if (text.Length > 0) sgf.Append(id).Append('[').Append(SgfText.Escape(text)).Append(']');
     }
 
-    private static void AppendPoints(StringBuilder sgf, string id, IReadOnlyList<Vertex> points, int size)
+    private static void AppendPoints(StringBuilder sgf, string id, GameNode node, Stone stone, int size)
     {
-        if (points.Count == 0) return;
-        sgf.Append(id);
-        foreach (var point in points) sgf.Append('[').Append(point.ToSgf(size)).Append(']');
+        var first = true;
+        foreach (var setup in node.Setup)
+        {
+            if (setup.Stone != stone) continue;
+            if (first) sgf.Append(id);
+            first = false;
+            sgf.Append('[').Append(setup.Point.ToSgf(size)).Append(']');
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -15,7 +16,7 @@ public sealed class MatchStateTests
     private static void Undo(TestWorld world)
     {
         world.Press("UndoButton");
-        world.WaitForEngine(() => !world.Board.isPause);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
         world.Step();
     }
 
@@ -39,7 +40,7 @@ public sealed class MatchStateTests
         Assert.StartsWith("White passed · ", world.Hud.MatchInfo.Text);
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
         world.Press("PassButton");
-        Assert.True(world.Board.isLost);
+        Assert.True(world.Board.Flow.IsOver);
     }
 
     // The hint stone belongs to one position and one side: a pass or an undo takes it away at once.
@@ -54,16 +55,16 @@ public sealed class MatchStateTests
         world.TapBoard(4, 4);
         world.WaitForEngine(() => world.ShownStones == 1);
         world.Press("HintButton");
-        world.WaitForEngine(() => world.Board.HintMark.Owner.ActiveSelf);
+        world.WaitForEngine(() => world.Board.View.HintMark.Owner.ActiveSelf);
         Assert.Equal(2, world.ShownStones);
 
         world.Press(action);
-        world.WaitForEngine(() => !world.Board.isPause);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
         // Long enough for the blinks, which would show the stone again if it were still there.
         for (int i = 0; i < 120; i++)
         {
             world.Step();
-            Assert.False(world.Board.HintMark.Owner.ActiveSelf);
+            Assert.False(world.Board.View.HintMark.Owner.ActiveSelf);
             Assert.Equal(action == "PassButton" ? 1 : 0, world.ShownStones);
         }
     }
@@ -87,7 +88,7 @@ public sealed class MatchStateTests
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
         world.StepSeconds(1);
 
-        Assert.False(world.Board.HintMark.Owner.ActiveSelf);
+        Assert.False(world.Board.View.HintMark.Owner.ActiveSelf);
         Assert.Equal(1, world.ShownStones);
     }
 

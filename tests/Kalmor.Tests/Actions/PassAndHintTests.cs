@@ -22,7 +22,7 @@ public sealed class PassAndHintTests
         world.Press("PassButton");
         world.WaitForEngine(() => world.ShownStones == 2);
 
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         Assert.Same(person, GoData.Game.GoPlayerToAction);
     }
 
@@ -44,7 +44,7 @@ public sealed class PassAndHintTests
 
         Assert.Equal(sounds, world.Audio.Played.Skip(before).Select(p => p.Clip));
         Assert.DoesNotContain(world.Probe.Calls, c => c.EndsWith(" pass") || c.StartsWith("top_moves"));
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         foreach (var name in new[] { "PassButton", "UndoButton", "HintButton", "TerritoryButton" })
         {
             var button = world.Find(name).GetComponent<Kalmor.Platform.UI.Button>()!;
@@ -63,12 +63,12 @@ public sealed class PassAndHintTests
         world.StartMatch();
         world.Press("HintButton");
         world.WaitForEngine(() => HintShown(world));
-        var stone = world.Board.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf);
+        var stone = world.Board.View.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf);
         Assert.Equal("stone/black/0", stone.GetComponent<SpriteRenderer>()!.Sprite);
         // Translucent and ringed: never taken for a stone that was played.
         Assert.True(stone.GetComponent<SpriteRenderer>()!.Color.A < 1);
-        Assert.True(world.Board.HintMark.Owner.ActiveSelf);
-        Assert.Equal(stone.Transform.LocalPosition, world.Board.HintMark.Transform.LocalPosition);
+        Assert.True(world.Board.View.HintMark.Owner.ActiveSelf);
+        Assert.Equal(stone.Transform.LocalPosition, world.Board.View.HintMark.Transform.LocalPosition);
 
         // Watched until it has stayed hidden for longer than one blink's gap.
         int blinks = 1, hiddenFrames = 0;
@@ -83,12 +83,12 @@ public sealed class PassAndHintTests
         Assert.Equal(3, blinks);
         Assert.Empty(world.Stones("black"));
         Assert.Contains(world.Audio.Played, p => p.Clip == "sfx/hint");
-        Assert.False(world.Board.HintMark.Owner.ActiveSelf);
+        Assert.False(world.Board.View.HintMark.Owner.ActiveSelf);
 
         // The pooled stone comes back solid when it is played.
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
-        Assert.Equal(1f, world.Board.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf).GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.Equal(1f, world.Board.View.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf).GetComponent<SpriteRenderer>()!.Color.A);
     }
 
     [Fact]

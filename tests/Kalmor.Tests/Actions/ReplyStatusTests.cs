@@ -19,7 +19,7 @@ public sealed class ReplyStatusTests
         world.StepSeconds(0.5);
 
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
-        Assert.False(world.Board.LastMove.Owner.ActiveSelf);
+        Assert.False(world.Board.View.LastMove.Owner.ActiveSelf);
         Assert.Empty(world.Stones("black"));
         Assert.Equal("", Kalmor.Engine.GoEngine.GetMoveHistory());
     }

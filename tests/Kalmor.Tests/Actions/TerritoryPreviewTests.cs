@@ -36,7 +36,7 @@ public sealed class TerritoryPreviewTests
         world.Press("TerritoryButton");
         world.WaitForEngine(() => Markers.Shown(world).Length == points);
         Assert.Equal(first, Markers.Shown(world).Select(m => (m.Name, m.Transform.LocalPosition)).ToHashSet());
-        Assert.False(world.Board.isPause);
+        Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
     }
 
     // Black walls off the two columns on the left, White the two on the right.
@@ -53,7 +53,7 @@ public sealed class TerritoryPreviewTests
             GoEngine.ApplyMove("black", "C" + row);
             GoEngine.ApplyMove("white", "G" + row);
         }
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
         var expected = InfluenceOwners(GoEngine.CommandSync("initial_influence black territory_value"))
             .Select(o => (Ending.At(world, o.Vertex), o.Black ? "BlackTerritory" : "WhiteTerritory"))
             .ToHashSet();
@@ -68,9 +68,9 @@ public sealed class TerritoryPreviewTests
     }
 
     // The points GNU Go's influence settles on a 9×9 board, read straight from its reply: negative is Black's.
-    private static IEnumerable<(string Vertex, bool Black)> InfluenceOwners(string reply)
+    private static IEnumerable<(string Vertex, bool Black)> InfluenceOwners(GtpReply reply)
     {
-        var values = reply.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        var values = reply.Words.Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(81, values.Length);
         for (int i = 0; i < values.Length; i++)
             if (Math.Abs(values[i]) > 0.5) yield return (new Vertex(i % 9, 8 - i / 9).ToGtp(), values[i] < 0);

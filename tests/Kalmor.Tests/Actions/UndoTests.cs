@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Settings;
 using Kalmor.Tests.End;
@@ -10,7 +11,7 @@ public sealed class UndoTests
     private static void Undo(TestWorld world)
     {
         world.Press("UndoButton");
-        world.WaitForEngine(() => !world.Board.isPause);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
     }
 
     [Fact]
@@ -47,16 +48,16 @@ public sealed class UndoTests
         world.WaitForEngine(() => world.ShownStones == before && !GoData.Game.GoPlayerToAction!.IsComputer());
         var mover = GoData.Game.GoPlayerToAction;
         var history = GoEngine.GetMoveHistory();
-        var lastMove = (world.Board.LastMove.Owner.ActiveSelf, world.Board.LastMove.Transform.LocalPosition);
+        var lastMove = (world.Board.View.LastMove.Owner.ActiveSelf, world.Board.View.LastMove.Transform.LocalPosition);
 
         world.Press("UndoButton");
         world.StepSeconds(0.5);
 
-        Assert.False(world.Board.isPause);
+        Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
         Assert.Same(mover, GoData.Game.GoPlayerToAction);
         Assert.Equal(history, GoEngine.GetMoveHistory());
         Assert.Equal(before, world.ShownStones);
-        Assert.Equal(lastMove, (world.Board.LastMove.Owner.ActiveSelf, world.Board.LastMove.Transform.LocalPosition));
+        Assert.Equal(lastMove, (world.Board.View.LastMove.Owner.ActiveSelf, world.Board.View.LastMove.Transform.LocalPosition));
 
         world.TapBoard(1, 1);
         world.WaitForEngine(() => Moves(GoEngine.GetMoveHistory()).Length > Moves(history).Length);
@@ -103,7 +104,7 @@ public sealed class UndoTests
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
         world.Press("PassButton");
 
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         Assert.Equal("black PASS", GoEngine.GetMoveHistory());
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
     }
@@ -117,7 +118,7 @@ public sealed class UndoTests
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 1);
         world.Press("TerritoryButton");
-        world.WaitForEngine(() => !world.Board.isPause && Markers.Shown(world).Length > 0);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting && Markers.Shown(world).Length > 0);
         world.StepSeconds(1);
 
         Undo(world);
@@ -143,7 +144,7 @@ public sealed class UndoTests
         Assert.Equal(["C3"], world.Stones("black"));
         Assert.Empty(world.Stones("white"));
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
-        Assert.Equal(world.Board.PositionOf(2, 2), world.Board.LastMove.Transform.LocalPosition);
+        Assert.Equal(world.Board.View.PositionOf(2, 2), world.Board.View.LastMove.Transform.LocalPosition);
     }
 
     /// <summary>The real GNU Go, except that the second undo of each press is refused as GNU Go refuses one.</summary>

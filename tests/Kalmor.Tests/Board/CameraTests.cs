@@ -57,12 +57,12 @@ public sealed class CameraTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.Board.LastMove.Owner.ActiveSelf);
+        world.WaitForEngine(() => world.Board.View.LastMove.Owner.ActiveSelf);
 
         Pinch(world, -400, 400);
         Assert.Equal(1f, world.Camera.OrthographicSize);
         // A zoom (the wheel's two fingers) keeps the last-move ring: it scales with the board.
-        Assert.True(world.Board.LastMove.Owner.ActiveSelf);
+        Assert.True(world.Board.View.LastMove.Owner.ActiveSelf);
 
         world.StepSeconds(3);
         Assert.InRange(world.Camera.OrthographicSize, 2.99f, 3f);

@@ -81,10 +81,10 @@ public sealed class CoordinateLabelTests
         using var world = Match(board, width, height);
         Prefs.SetInt(BoardCoordinates.PrefKey, BoardCoordinates.Always);
         world.Step();
-        int lines = world.Board.Lines;
+        int lines = world.Board.View.Lines;
         var wood = ScreenRects.Board(world);
         // Every stone is drawn as a clone of the template.
-        var stone = world.Board.Stone;
+        var stone = world.Board.View.Stone;
         float radius = world.ScreenOfLocal(new Vector3(stone.Transform.LocalScale.X * stone.Size.X / 2, 0, 0)).X - world.ScreenOfLocal(Vector3.Zero).X;
         var edgeStones = Enumerable.Range(0, lines)
             .SelectMany(i => new[] { (i, 0), (i, lines - 1), (0, i), (lines - 1, i) })

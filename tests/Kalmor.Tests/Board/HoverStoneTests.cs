@@ -22,26 +22,26 @@ public sealed class HoverStoneTests
         world.Step();
 
         Hover(world, world.ScreenOf(2, 3));
-        Assert.Equal((2, 3), world.Board.HoverPoint);
-        Assert.True(world.Board.HoverStone.Owner.ActiveSelf);
-        Assert.Equal(world.Board.PositionOf(2, 3), world.Board.HoverStone.Transform.LocalPosition);
-        Assert.Equal(world.Board.BlackPieceSprites[0], world.Board.HoverStone.Sprite);
-        Assert.True(world.Board.HoverStone.Color.A < 1);
+        Assert.Equal((2, 3), world.Board.Hover.HoverPoint);
+        Assert.True(world.Board.View.HoverStone.Owner.ActiveSelf);
+        Assert.Equal(world.Board.View.PositionOf(2, 3), world.Board.View.HoverStone.Transform.LocalPosition);
+        Assert.Equal(world.Board.View.BlackPieceSprites[0], world.Board.View.HoverStone.Sprite);
+        Assert.True(world.Board.View.HoverStone.Color.A < 1);
 
         world.TapBoard(2, 3);
         world.WaitForEngine(() => world.ShownStones == 1);
         Hover(world, world.ScreenOf(2, 3));
-        Assert.Null(world.Board.HoverPoint);
-        Assert.False(world.Board.HoverStone.Owner.ActiveSelf);
+        Assert.Null(world.Board.Hover.HoverPoint);
+        Assert.False(world.Board.View.HoverStone.Owner.ActiveSelf);
 
         // White is to move now, and a free point shows White's stone.
         Hover(world, world.ScreenOf(5, 5));
-        Assert.Equal((5, 5), world.Board.HoverPoint);
-        Assert.Equal(world.Board.WhitePieceSprites[0], world.Board.HoverStone.Sprite);
+        Assert.Equal((5, 5), world.Board.Hover.HoverPoint);
+        Assert.Equal(world.Board.View.WhitePieceSprites[0], world.Board.View.HoverStone.Sprite);
 
         // Off the board: nothing.
         Hover(world, new System.Numerics.Vector2(5, 5));
-        Assert.Null(world.Board.HoverPoint);
+        Assert.Null(world.Board.Hover.HoverPoint);
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public sealed class HoverStoneTests
         world.StartMatch();
         world.Step();
         Hover(world, world.ScreenOf(4, 4));
-        Assert.Null(world.Board.HoverPoint);
-        Assert.False(world.Board.HoverStone.Owner.ActiveSelf);
+        Assert.Null(world.Board.Hover.HoverPoint);
+        Assert.False(world.Board.View.HoverStone.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class HoverStoneTests
         world.StepSeconds(1);
         world.Press("ReviewNextButton");
         Hover(world, world.ScreenOf(6, 6));
-        Assert.Null(world.Board.HoverPoint);
-        Assert.False(world.Board.HoverStone.Owner.ActiveSelf);
+        Assert.Null(world.Board.Hover.HoverPoint);
+        Assert.False(world.Board.View.HoverStone.Owner.ActiveSelf);
     }
 }

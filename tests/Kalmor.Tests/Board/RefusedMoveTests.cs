@@ -20,7 +20,7 @@ public sealed class RefusedMoveTests
         world.StartMatch();
         var words = setUp.Split(' ');
         for (int i = 0; i < words.Length; i += 2) Assert.True(GoEngine.ApplyMove(words[i], words[i + 1]));
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
         if (clicked != "")
         {
             Tap(world, clicked);

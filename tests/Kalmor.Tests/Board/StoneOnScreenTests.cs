@@ -119,7 +119,7 @@ public sealed class StoneOnScreenTests
     {
         var board = world.Board;
         var point = world.PointOf(vertex);
-        var at = board.Owner.Parent!.Transform.TransformPoint(board.PositionOf(point.X, point.Y));
+        var at = board.Owner.Parent!.Transform.TransformPoint(board.View.PositionOf(point.X, point.Y));
         var sprite = Sprite(world, colour);
         return _list.Sprites.Any(s => s.Sprite == sprite
             && Vector2.Distance(new Vector2(s.Matrix.M31, s.Matrix.M32), new Vector2(at.X, at.Y)) < 1e-4f);
@@ -128,6 +128,6 @@ public sealed class StoneOnScreenTests
     private int Stones(TestWorld world, GoColor colour) => _list.Sprites.Count(s => s.Sprite == Sprite(world, colour));
 
     private static string Sprite(TestWorld world, GoColor colour) => colour == GoColor.Black
-        ? world.Board.BlackPieceSprites[GoData.Option.PieceStyle]
-        : world.Board.WhitePieceSprites[GoData.Option.PieceStyle];
+        ? world.Board.View.BlackPieceSprites[GoData.Option.PieceStyle]
+        : world.Board.View.WhitePieceSprites[GoData.Option.PieceStyle];
 }

@@ -39,8 +39,8 @@ public sealed class TapInputTests
     public void A_board_position_rounds_to_the_nearest_line(float spacings, int expected)
     {
         using var world = TwoPlayerMatch();
-        float local = spacings * Kalmor.Board.GoBoard.StoneDistance[0];
-        Assert.Equal((expected, expected), world.Board.PointAt(new Vector2(local, local)));
+        float local = spacings * Kalmor.Board.BoardView.StoneDistance[0];
+        Assert.Equal((expected, expected), world.Board.View.PointAt(new Vector2(local, local)));
     }
 
     [Theory]
@@ -50,19 +50,19 @@ public sealed class TapInputTests
     public void A_tap_near_a_point_places_the_stone_on_it(int boardSize, float dx, float dy)
     {
         using var world = TwoPlayerMatch(boardSize);
-        float space = Kalmor.Board.GoBoard.StoneDistance[boardSize];
-        world.Tap(world.ScreenOfLocal(world.Board.PositionOf(3, 5) + new Vector3(dx * space, dy * space, 0)));
+        float space = Kalmor.Board.BoardView.StoneDistance[boardSize];
+        world.Tap(world.ScreenOfLocal(world.Board.View.PositionOf(3, 5) + new Vector3(dx * space, dy * space, 0)));
         world.WaitForEngine(() => world.ShownStones == 1);
         Assert.Equal(["D6"], world.Stones("black"));
-        Assert.Equal(world.Board.PositionOf(3, 5), world.Board.LastMove.Transform.LocalPosition);
+        Assert.Equal(world.Board.View.PositionOf(3, 5), world.Board.View.LastMove.Transform.LocalPosition);
     }
 
     [Fact]
     public void A_tap_more_than_half_a_spacing_outside_the_outer_lines_places_nothing()
     {
         using var world = TwoPlayerMatch();
-        var corner = world.Board.PositionOf(0, 0);
-        float space = Kalmor.Board.GoBoard.StoneDistance[0];
+        var corner = world.Board.View.PositionOf(0, 0);
+        float space = Kalmor.Board.BoardView.StoneDistance[0];
         world.Tap(world.ScreenOfLocal(corner + new Vector3(-0.6f * space, 0, 0)));
         world.Tap(world.ScreenOfLocal(corner + new Vector3(0, -0.6f * space, 0)));
         PlaceControlStone(world, 4, 4);

@@ -27,6 +27,6 @@ public sealed class ComputerWithoutMoveTests
         // Three requests a second apart (simulated time), then the pass.
         Assert.InRange(world.Now - asked, 3, 4);
         Assert.StartsWith("white PASS", Kalmor.Engine.GoEngine.GetMoveHistory());
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
     }
 }

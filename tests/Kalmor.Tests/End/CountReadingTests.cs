@@ -18,7 +18,7 @@ public sealed class CountReadingTests
         world.StartMatch();
         Markers.PlayRing(world);
         // As the board draws it after White's last stone at H2.
-        world.Board.MarkLastMove("H2");
+        world.Board.View.MarkLastMove("H2");
         world.Press("PassButton");
         world.Press("PassButton");
         var count = Ending.WaitForCount(world);
@@ -26,21 +26,21 @@ public sealed class CountReadingTests
         foreach (var dead in Markers.DeadWhite)
         {
             Assert.True(count.IsDead(dead));
-            Assert.Equal(GoBoard.DeadStoneAlpha, StoneAt(world, dead).Color.A);
+            Assert.Equal(BoardView.DeadStoneAlpha, StoneAt(world, dead).Color.A);
             Assert.Contains(Markers.Shown(world), m => m.Name == "BlackTerritory" && m.Transform.LocalPosition == Ending.At(world, dead));
         }
         Assert.Equal(1f, StoneAt(world, "C3").Color.A);
-        Assert.False(world.Board.LastMove.Owner.ActiveSelf);
+        Assert.False(world.Board.View.LastMove.Owner.ActiveSelf);
 
         // Set alive, the stone is whole again and the ring is back on it.
         world.TapBoard(7, 1);
         Assert.False(count.IsDead("H2"));
         Assert.Equal(1f, StoneAt(world, "H2").Color.A);
-        Assert.True(world.Board.LastMove.Owner.ActiveSelf);
-        Assert.Equal(Ending.At(world, "H2"), world.Board.LastMove.Transform.LocalPosition);
+        Assert.True(world.Board.View.LastMove.Owner.ActiveSelf);
+        Assert.Equal(Ending.At(world, "H2"), world.Board.View.LastMove.Transform.LocalPosition);
 
         world.TapBoard(7, 1);
-        Assert.False(world.Board.LastMove.Owner.ActiveSelf);
+        Assert.False(world.Board.View.LastMove.Owner.ActiveSelf);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class CountReadingTests
         Assert.Equal(resume, resume.Intersect(box));
         Assert.True(accept.Intersect(resume).Width <= 0, $"Accept {accept} and Resume play {resume} overlap");
         // Clear of the board's edge stones, under the board or beside it.
-        int last = world.Board.Lines - 1;
+        int last = world.Board.View.Lines - 1;
         float half = (world.ScreenOf(1, 0).X - world.ScreenOf(0, 0).X) / 2;
         var low = world.ScreenOf(0, 0) - new Vector2(half);
         var high = world.ScreenOf(last, last) + new Vector2(half);
@@ -83,7 +83,7 @@ public sealed class CountReadingTests
     }
 
     private static SpriteRenderer StoneAt(TestWorld world, string vertex) =>
-        world.Board.Stone.Owner.Parent!.Children
+        world.Board.View.Stone.Owner.Parent!.Children
             .Where(c => c.Name == "Stone" && c.ActiveSelf && c.Transform.LocalPosition == Ending.At(world, vertex))
             .Select(c => c.GetComponent<SpriteRenderer>()!).Single();
 

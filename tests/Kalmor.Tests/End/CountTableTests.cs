@@ -17,16 +17,16 @@ public sealed class CountTableTests
         var game = FinishedGame.Load(name);
         using var module = new GnuGoModule(EngineWorld.Options);
         module.initGTP(8f);
-        string Send(string line) => GtpReply.Clean(module.playGTP(line));
+        GtpReply Send(string line) => GtpReply.Parse(module.playGTP(line));
         Send("chinese_rule " + (game.Chinese ? "1" : "0"));
         foreach (var line in game.PlayLines()) Send(line);
 
-        var dead = GoBoard.DeadStones(Send("final_status_list dead"));
-        var seki = GoBoard.DeadStones(Send("final_status_list seki"));
-        var count = new BoardCount(game.Size, Stones(Send("list_stones black")), Stones(Send("list_stones white")), dead, seki,
-            int.Parse(Send("captures black")), int.Parse(Send("captures white")), game.Komi, game.Chinese) { Handicap = game.Handicap };
+        var dead = MatchCount.DeadStones(Send("final_status_list dead"));
+        var seki = MatchCount.DeadStones(Send("final_status_list seki"));
+        var count = new BoardCount(game.Size, Send("list_stones black").Words, Send("list_stones white").Words, dead, seki,
+            int.Parse(Send("captures black").Content), int.Parse(Send("captures white").Content), game.Komi, game.Chinese) { Handicap = game.Handicap };
 
-        Assert.Equal(Normalised(Send("final_score")), count.Result);
+        Assert.Equal(Normalised(Send("final_score").Content), count.Result);
     }
 
     // The board counts a match with the handicap it was set up with, as GNU Go does.
@@ -44,12 +44,12 @@ public sealed class CountTableTests
         world.StartMatch();
         foreach (var move in game.Moves.Where(m => !m.EndsWith("PASS", StringComparison.Ordinal)))
             Assert.True(GoEngine.ApplyMove(move[0] == 'B' ? "black" : "white", move[2..]));
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
 
         world.Press("PassButton");
         world.Press("PassButton");
 
-        Assert.Equal(Normalised(GoEngine.CommandSync("final_score")), Ending.WaitForCount(world).Result);
+        Assert.Equal(Normalised(GoEngine.CommandSync("final_score").Content), Ending.WaitForCount(world).Result);
         // White's line adds up to White's total: by area it names the handicap's points.
         Assert.Equal(game.Chinese, world.Hud.CountPanel.WhiteLine.Text.Contains("Handicap " + game.Handicap, StringComparison.Ordinal));
     }
@@ -65,7 +65,7 @@ public sealed class CountTableTests
             module.initGTP(8f);
             module.playGTP("chinese_rule 1");
             foreach (var line in game.PlayLines()) module.playGTP(line);
-            expected = Normalised(GtpReply.Clean(module.playGTP("final_score")));
+            expected = Normalised(GtpReply.Parse(module.playGTP("final_score")).Content);
         }
         using var world = new TestWorld();
         GameScenes.Boot(world.Runtime, StartTarget.Default, Path.Combine(FinishedGame.Folder, game.Name + ".sgf"));
@@ -76,13 +76,12 @@ public sealed class CountTableTests
         world.WaitForEngine(() =>
         {
             if (world.Shown("ReviewNextButton")) world.PressNow("ReviewNextButton");
-            return world.Board.IsCounting;
+            return world.Board.Counting.IsCounting;
         });
 
-        Assert.Equal(expected, world.Board.Count!.Result);
+        Assert.Equal(expected, world.Board.Counting.Count!.Result);
     }
 
-    private static string[] Stones(string reply) => reply.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     // GNU Go writes W+5.0 and a draw as 0; SGF and our count write W+5.
     private static string Normalised(string score)

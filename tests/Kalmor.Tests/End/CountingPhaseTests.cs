@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.GameFiles;
 using Kalmor.Platform;
@@ -47,10 +48,10 @@ public sealed class CountingPhaseTests : IDisposable
         var result = count.Result;
 
         Ending.WaitForDialog(world);
-        Assert.Equal(result, world.Board.MatchResult);
+        Assert.Equal(result, world.Board.End.MatchResult);
         Assert.EndsWith(BoardCountNumber(count.Margin) + " Points", Ending.Dialog(world).Point.Text);
         world.Press("ExportButton");
-        Assert.Equal(result, SgfWorld.Exported(world, _folder).Result);
+        Assert.Equal(result, SgfWorld.Exported(world, _folder).Info.Result);
     }
 
     // Fourteen stones spread over an open 13×13 board: the dead stones come from GNU Go's dragons, an estimate.
@@ -66,7 +67,7 @@ public sealed class CountingPhaseTests : IDisposable
             GoEngine.ApplyMove("black", black);
             GoEngine.ApplyMove("white", white);
         }
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
         world.Press("PassButton");
         world.Press("PassButton");
         Ending.WaitForCount(world);
@@ -90,7 +91,7 @@ public sealed class CountingPhaseTests : IDisposable
 
         world.Press("PassButton");
 
-        Assert.False(world.Board.IsCounting || world.Board.isLost);
+        Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
         // The computer's pass is the second new one.
         Ending.WaitForCount(world);
     }
@@ -107,14 +108,14 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.False(world.Shown("CountResultButton"));
 
         world.Press("ResumeButton");
-        Assert.False(world.Board.IsCounting || world.Board.isLost);
+        Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
         Assert.True(world.Shown("PlayingField"));
         world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1);
         world.TapBoard(4, 4);
         world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
 
         // The computer's pass after the stone is one; the person's pass makes two.
-        Assert.False(world.Board.IsCounting);
+        Assert.False(world.Board.Counting.IsCounting);
         world.Press("PassButton");
         Ending.WaitForCount(world);
     }
@@ -137,9 +138,9 @@ public sealed class CountingPhaseTests : IDisposable
 
         if (undo) world.Key(Key.U);
         else world.Press("ResumeButton");
-        world.WaitForEngine(() => !world.Board.isPause);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
 
-        Assert.False(world.Board.IsCounting || world.Board.isLost || world.Shown("CountPanel"));
+        Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver || world.Shown("CountPanel"));
         Assert.True(world.Shown("PlayingField"));
         Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
         Assert.Equal(toMove, GoData.Game.GoPlayerToAction!.GoColor.ToString());
@@ -168,9 +169,9 @@ public sealed class CountingPhaseTests : IDisposable
         Ending.WaitForCount(world);
 
         world.Key(Key.U);
-        world.WaitForEngine(() => !world.Board.isPause);
+        world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
 
-        Assert.False(world.Board.IsCounting || world.Board.isLost);
+        Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
         Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
         Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
     }
@@ -197,7 +198,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.Equal(("White Wins", "9.5 Points"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
         Assert.Equal(0, Assert.Single(Ending.History()).isWin);
         world.Press("ExportButton");
-        Assert.Equal("W+9.5", SgfWorld.Exported(world, _folder).Result);
+        Assert.Equal("W+9.5", SgfWorld.Exported(world, _folder).Info.Result);
     }
 
     [Fact]
@@ -215,7 +216,7 @@ public sealed class CountingPhaseTests : IDisposable
         world.SettleDialogs();
         Assert.False(world.Shown("GameOverDialog"));
         Assert.True(world.Shown("CountPanel"));
-        Assert.True(world.Board.isLost);
+        Assert.True(world.Board.Flow.IsOver);
 
         world.Press("CountResultButton");
         Assert.True(world.Shown("GameOverDialog"));
@@ -236,7 +237,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.False(world.Shown("AcceptButton"));
 
         world.WaitForEngine(() => world.Shown("GameOverDialog"));
-        Assert.Equal("W+6.5", world.Board.MatchResult);
+        Assert.Equal("W+6.5", world.Board.End.MatchResult);
     }
 
     private static string BoardCountNumber(double margin) => Kalmor.Board.BoardCount.Number(Math.Abs(margin));

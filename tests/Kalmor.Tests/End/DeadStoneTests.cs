@@ -30,7 +30,7 @@ public sealed class DeadStoneTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         foreach (var move in game.Moves[..^2]) Assert.True(GoEngine.ApplyMove(move[0] == 'B' ? "black" : "white", move[2..]), move);
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
 
         world.Press("PassButton");
         world.Press("PassButton");

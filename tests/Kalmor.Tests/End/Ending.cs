@@ -28,8 +28,8 @@ internal static class Ending
     /// <summary>Steps until the count of the finished position is on the board and waits for Accept.</summary>
     public static BoardCount WaitForCount(TestWorld world)
     {
-        world.WaitForEngine(() => world.Board.IsCounting);
-        return world.Board.Count!;
+        world.WaitForEngine(() => world.Board.Counting.IsCounting);
+        return world.Board.Counting.Count!;
     }
 
     public static GameOverDialog Dialog(TestWorld world) => world.Hud.GameOverDialog;
@@ -40,6 +40,6 @@ internal static class Ending
     public static Vector3 At(TestWorld world, string vertex)
     {
         var p = world.PointOf(vertex);
-        return world.Board.PositionOf(p.X, p.Y);
+        return world.Board.View.PositionOf(p.X, p.Y);
     }
 }

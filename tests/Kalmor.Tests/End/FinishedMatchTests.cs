@@ -24,7 +24,7 @@ public sealed class FinishedMatchTests
         world.Press("PassButton");
         Ending.WaitForCount(world);
 
-        Assert.True(world.Board.isLost);
+        Assert.True(world.Board.Flow.IsOver);
         Assert.False(world.Hud.WinText.Owner.ActiveSelf || world.Hud.LoseText.Owner.ActiveSelf);
         var saved = SavedMatch.Read(SavedMatch.OnDisk(world.DataFolder, SavedMatch.Two));
         Assert.StartsWith("black PASS\nwhite PASS\n", saved["History"].Value, StringComparison.OrdinalIgnoreCase);
@@ -53,7 +53,7 @@ public sealed class FinishedMatchTests
         world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
         int level = GoData.AIIndex[3];
 
-        world.Board.GameOver();
+        world.Board.End.GameOver();
         world.WaitForEngine(() =>
         {
             if (world.Shown("AcceptButton")) world.Press("AcceptButton");

@@ -41,14 +41,14 @@ public sealed class InterruptedEndTests
 
         var next = kill ? Restart(world, mode) : Reenter(world, mode);
 
-        next.WaitFor(() => GoBoard.instance.IsCounting);
-        Assert.True(GoBoard.instance.isLost);
+        next.WaitFor(() => GoBoard.instance.Counting.IsCounting);
+        Assert.True(GoBoard.instance.Flow.IsOver);
         Assert.Empty(Ending.History());
         Assert.NotEqual("", SavedMatch.OnDisk(world.DataFolder, Key(mode)));
 
-        GoBoard.instance.AcceptCount();
+        GoBoard.instance.Counting.AcceptCount();
         next.WaitFor(() => next.Shown("GameOverDialog"));
-        Assert.Equal("B+9.5", GoBoard.instance.MatchResult);
+        Assert.Equal("B+9.5", GoBoard.instance.End.MatchResult);
         Assert.Equal("", SavedMatch.OnDisk(world.DataFolder, Key(mode)));
         if (mode == GoMode.SinglePlayer)
         {
@@ -58,7 +58,7 @@ public sealed class InterruptedEndTests
 
         var third = Restart(world, mode);
         Assert.True(third.Shown("ConfigMatchDialog"));
-        Assert.False(GoBoard.instance.IsCounting);
+        Assert.False(GoBoard.instance.Counting.IsCounting);
         Assert.Equal(mode == GoMode.SinglePlayer ? 1 : 0, Ending.History().Length);
     }
 
@@ -73,7 +73,7 @@ public sealed class InterruptedEndTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch(opponent: Opponent);
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.Board.isLost);
+        world.WaitForEngine(() => world.Board.Flow.IsOver);
         Assert.False(world.Hud.WinText.Owner.ActiveSelf);
 
         var next = Restart(world, GoMode.SinglePlayer);

@@ -16,16 +16,16 @@ internal static class Markers
     {
         foreach (var v in Black) GoEngine.ApplyMove("black", v);
         foreach (var v in DeadWhite) GoEngine.ApplyMove("white", v);
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
     }
 
     /// <summary>Every marker clone the board has made, shown or hidden; the two templates are not among them.</summary>
     public static SceneObject[] All(TestWorld world)
     {
         var board = world.Board;
-        return board.BlackTerritory.Owner.Parent!.Children
+        return board.View.BlackTerritory.Owner.Parent!.Children
             .Where(c => c.Name is "BlackTerritory" or "WhiteTerritory")
-            .Where(c => c != board.BlackTerritory.Owner && c != board.WhiteTerritory.Owner)
+            .Where(c => c != board.View.BlackTerritory.Owner && c != board.View.WhiteTerritory.Owner)
             .ToArray();
     }
 

@@ -19,7 +19,7 @@ public sealed class NoWinnerTests
         world.StartMatch();
         if (reply != null) Markers.PlayRing(world);
 
-        world.Board.GameOver();
+        world.Board.End.GameOver();
         var (win, lose) = Ending.WaitForDialog(world);
 
         var dialog = Ending.Dialog(world);
@@ -30,7 +30,7 @@ public sealed class NoWinnerTests
         Assert.Empty(Ending.History());
 
         world.Press("NewGameButton");
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         Assert.True(world.Hud.RestartButton.Interactable);
         Assert.False(world.Shown("GameOverDialog"));
     }
@@ -66,7 +66,7 @@ public sealed class NoWinnerTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         Markers.PlayRing(world);
-        world.Board.GameOver();
+        world.Board.End.GameOver();
         Ending.WaitForDialog(world);
 
         world.Press("MenuButton");

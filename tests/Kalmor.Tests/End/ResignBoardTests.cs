@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Settings;
 
 namespace Kalmor.Tests.End;
@@ -14,12 +15,12 @@ public sealed class ResignBoardTests
         world.StartMatch();
         Markers.PlayRing(world);
         world.Press("TerritoryButton");
-        world.WaitForEngine(() => Markers.Shown(world).Length > 0 && !world.Board.isPause);
+        world.WaitForEngine(() => Markers.Shown(world).Length > 0 && world.Board.Flow.Phase != MatchPhase.Waiting);
 
         world.Press("ResignButton");
         world.Press("YesButton");
 
-        Assert.True(world.Board.isLost);
+        Assert.True(world.Board.Flow.IsOver);
         Assert.Empty(Markers.Shown(world));
         Ending.WaitForDialog(world);
         Assert.Empty(Markers.Shown(world));

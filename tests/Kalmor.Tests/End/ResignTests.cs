@@ -23,12 +23,12 @@ public sealed class ResignTests
         AskToResign(world, key);
         Assert.Equal("Do you want to resign?", world.Hud.MsgDialog.content.Text);
         world.Press("NoButton");
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         Assert.Same(resigner, GoData.Game.GoPlayerToAction);
 
         AskToResign(world, key);
         world.Press("YesButton");
-        Assert.True(world.Board.isLost);
+        Assert.True(world.Board.Flow.IsOver);
         Assert.Equal("", SavedMatch.OnDisk(world.DataFolder, mode == GoMode.SinglePlayer ? SavedMatch.Single : SavedMatch.Two));
         Ending.WaitForDialog(world);
 

@@ -22,7 +22,7 @@ public sealed class ScoreTests
         world.StartMatch();
         world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1 && world.ShownStones == playAs);
 
-        world.Board.GameOver();
+        world.Board.End.GameOver();
         var (win, lose) = Ending.WaitForDialog(world);
 
         Assert.Equal((personWins, !personWins), (win, lose));
@@ -34,7 +34,7 @@ public sealed class ScoreTests
         Assert.Equal(winner + " Wins", dialog.Status.Text);
         Assert.EndsWith(" Points", dialog.Point.Text);
         Assert.Equal(personWins ? 1 : 0, Assert.Single(Ending.History()).isWin);
-        Assert.Equal(world.Board.ReviewData, Ending.History()[0].data);
+        Assert.Equal(world.Board.End.ReviewData, Ending.History()[0].data);
     }
 
     // Both people read the same upright words over the board: the winner's colour, never "Win" or "Lose".

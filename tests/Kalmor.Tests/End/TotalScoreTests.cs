@@ -8,7 +8,7 @@ public sealed class TotalScoreTests
 {
     private static void WinOnce(TestWorld world)
     {
-        world.Board.GameOver();
+        world.Board.End.GameOver();
         Ending.WaitForDialog(world);
     }
 

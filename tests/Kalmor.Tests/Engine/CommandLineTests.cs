@@ -93,14 +93,15 @@ public sealed class CommandLineTests : IDisposable
         _world.AddPump();
         GoData.Game.NewGame2Players();
         var black = GoData.Game.Player1!;
-        var replies = new List<string>();
+        var replies = new List<GtpReply>();
 
         GoEngine.Move(black, 4, 4, replies.Add);
         GoEngine.Move(black, 4, 4, replies.Add);
         _world.StepUntil(() => replies.Count == 2);
 
-        Assert.Equal("", replies[0]);
-        Assert.NotEqual("", replies[1]);
+        Assert.Equal((true, ""), (replies[0].Ok, replies[0].Content));
+        Assert.False(replies[1].Ok);
+        Assert.NotEqual("", replies[1].Error);
         Assert.Equal("E5", GoEngine.ListStone(black));
     }
 }

@@ -124,13 +124,13 @@ public sealed class FailingModuleTests : IDisposable
     {
         KalmorWorld.ResetForTests(() => new Throwing());
         _world.AddPump();
-        var replies = new List<(string, bool)>();
+        var replies = new List<GtpReply>();
 
-        GoEngine.Command("boom", reply => replies.Add((reply, GoEngine.ReplyOk)));
-        GoEngine.Command("play black D4", reply => replies.Add((reply, GoEngine.ReplyOk)));
+        GoEngine.Command("boom", replies.Add);
+        GoEngine.Command("play black D4", replies.Add);
         _world.StepUntil(() => replies.Count == 2);
 
-        Assert.Equal([("the engine failed", false), ("", true)], replies);
-        Assert.Equal("the engine failed", GoEngine.CommandSync("boom"));
+        Assert.Equal([(false, "the engine failed"), (true, "")], replies.Select(r => (r.Ok, r.Error)));
+        Assert.Equal("the engine failed", GoEngine.CommandSync("boom").Error);
     }
 }

@@ -26,8 +26,7 @@ public sealed class EngineStartTests
             Assert.Null(GoEngine.EngineProblem);
             File.WriteAllText(gate, "");
             // A command asked meanwhile waits for the start, then reaches the engine that is now up.
-            GoEngine.CommandSync("boardsize 9", out var ok);
-            Assert.True(ok);
+            Assert.True(GoEngine.CommandSync("boardsize 9").Ok);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
 
@@ -30,7 +31,7 @@ public sealed class GoEngineBridgeTests : IDisposable
 
         GoEngine.FreeEngine();
         string? stones = null;
-        GoEngine.Command("list_stones black", reply => stones = reply);
+        GoEngine.Command("list_stones black", reply => stones = reply.Content);
         _world.StepUntil(() => stones != null);
 
         Assert.Equal("E5", stones);
@@ -43,7 +44,7 @@ public sealed class GoEngineBridgeTests : IDisposable
         _world.AddPump();
         GoEngine.CommandSync("boardsize 9");
         var replies = new List<(long Frame, string Reply)>();
-        void Note(string reply) => replies.Add((Time.FrameCount, reply));
+        void Note(GtpReply reply) => replies.Add((Time.FrameCount, reply.Content));
 
         GoEngine.Command("play black D4", Note);
         GoEngine.Command("play white E5", null);
@@ -63,8 +64,8 @@ public sealed class GoEngineBridgeTests : IDisposable
         _world.AddPump();
         GoEngine.CommandSync("boardsize 9");
         GoEngine.CommandSync("clear_board");
-        var statuses = new List<(string Reply, bool Ok)>();
-        void Note(string reply) => statuses.Add((reply, GoEngine.ReplyOk));
+        var statuses = new List<GtpReply>();
+        void Note(GtpReply reply) => statuses.Add(reply);
 
         GoEngine.Command("undo", Note);
         GoEngine.Command("play black E5", Note);
@@ -73,11 +74,46 @@ public sealed class GoEngineBridgeTests : IDisposable
         _world.StepUntil(() => statuses.Count == 4);
 
         Assert.Equal([false, true, false, true], statuses.Select(s => s.Ok));
-        Assert.Equal("cannot undo", statuses[0].Reply);
-        GoEngine.CommandSync("undo", out var ok);
-        Assert.False(ok);
-        GoEngine.CommandSync("play black D4", out ok);
-        Assert.True(ok);
+        Assert.Equal("cannot undo", statuses[0].Error);
+        Assert.False(GoEngine.CommandSync("undo").Ok);
+        Assert.True(GoEngine.CommandSync("play black D4").Ok);
+    }
+
+    [Fact]
+    public void AReplyKeepsItsOwnStatusWhenTheNextRequestIsAnsweredBeforeItIsRead()
+    {
+        _world.AddPump();
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.CommandSync("clear_board");
+        (bool First, bool Second)? seen = null;
+
+        // The first is refused (nothing to undo), the second taken; the first is read only once the second is in.
+        GoEngine.Command("undo", first => GoEngine.Command("play black E5", second => seen = (first.Ok, second.Ok)));
+        _world.StepUntil(() => seen != null);
+
+        Assert.Equal((false, true), seen);
+    }
+
+    [Fact]
+    public void AReplyOfSeveralLinesReachesItsCallbackWithItsLinesKept()
+    {
+        _world.AddPump();
+        GoEngine.CommandSync("boardsize 9");
+        GoEngine.CommandSync("clear_board");
+        for (int row = 1; row <= 9; row++)
+        {
+            GoEngine.ApplyMove("black", "C" + row);
+            GoEngine.ApplyMove("white", "E" + row);
+        }
+        foreach (var stone in new[] { "G7", "G6", "G3" }) GoEngine.ApplyMove("black", stone);
+        GtpReply? dead = null;
+
+        GoEngine.Command("final_status_list dead", reply => dead = reply);
+        _world.StepUntil(() => dead != null);
+
+        // GNU Go answers one line a dead group.
+        Assert.Equal(["G7 G6", "G3"], dead!.Value.Lines);
+        Assert.Equal(["G3", "G6", "G7"], MatchCount.DeadStones(dead.Value).Order());
     }
 
     [Fact]
@@ -87,11 +123,11 @@ public sealed class GoEngineBridgeTests : IDisposable
         GoEngine.CommandSync("boardsize 9");
         _world.Module.Hold("genmove");
         string? generated = null;
-        GoEngine.Command("genmove black", reply => generated = reply);
+        GoEngine.Command("genmove black", reply => generated = reply.Content);
         Assert.True(_world.Module.Entered.Wait(HangGuard));
 
         // Asked of GNU Go itself (list_stones is answered from the accepted position without waiting).
-        var listing = EngineWorld.OnOtherThread(() => GoEngine.CommandSync("worm_stones black").Trim());
+        var listing = EngineWorld.OnOtherThread(() => GoEngine.CommandSync("worm_stones black").Content.Trim());
         _world.Module.Release();
         var stones = listing();
         _world.StepUntil(() => generated != null);

@@ -5,23 +5,31 @@ namespace Kalmor.Tests.Engine;
 public sealed class GtpReplyTests
 {
     [Theory]
-    [InlineData("= D4\n\n", "D4")]
-    [InlineData("? illegal move\n\n", "illegal move")]
-    [InlineData("= \n\n", "")]
-    [InlineData("= A1 B2\nC3 D4\n\n", "A1 B2C3 D4")]
-    [InlineData("=", "")]
-    [InlineData(null, "")]
-    public void ACleanedReplyLosesItsStatusAndEveryLineFeed(string? raw, string cleaned)
+    [InlineData("= D4\n\n", true, "D4", "")]
+    [InlineData("? illegal move\n\n", false, "", "illegal move")]
+    [InlineData("= \n\n", true, "", "")]
+    [InlineData("= G7 G6\nG3\n\n", true, "G7 G6\nG3", "")]
+    [InlineData("= white E5\nblack D4\n\n", true, "white E5\nblack D4", "")]
+    [InlineData("=", true, "", "")]
+    [InlineData("", false, "", "")]
+    [InlineData(null, false, "", "")]
+    public void AReplyKeepsItsStatusAndItsLines(string? raw, bool ok, string content, string error)
     {
-        Assert.Equal(cleaned, GtpReply.Clean(raw));
+        var reply = GtpReply.Parse(raw);
+
+        Assert.Equal((ok, content, error), (reply.Ok, reply.Content, reply.Error));
     }
 
     [Theory]
-    [InlineData("= white E5\nblack D4\n\n", "white E5\nblack D4")]
-    [InlineData("= \n\n", "")]
-    [InlineData("", "")]
-    public void TheMoveHistoryTextKeepsOneLinePerMove(string raw, string text)
+    [InlineData("= G7 G6 \nG3 \n\n", new[] { "G7 G6", "G3" }, new[] { "G7", "G6", "G3" })]
+    [InlineData("=   0.00  -1.00 \n  1.00   0.50 \n\n", new[] { "0.00  -1.00", "1.00   0.50" }, new[] { "0.00", "-1.00", "1.00", "0.50" })]
+    [InlineData("= \n\n", new string[0], new string[0])]
+    [InlineData("? cannot undo\n\n", new string[0], new string[0])]
+    public void LinesAndWordsNeverRunTwoLinesTogether(string raw, string[] lines, string[] words)
     {
-        Assert.Equal(text, GtpReply.MoveHistoryText(raw));
+        var reply = GtpReply.Parse(raw);
+
+        Assert.Equal(lines, reply.Lines);
+        Assert.Equal(words, reply.Words);
     }
 }

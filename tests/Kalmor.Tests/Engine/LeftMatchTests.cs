@@ -31,7 +31,7 @@ public sealed class LeftMatchTests
         world.PressNow("Opponent0");
 
         Assert.False(search.LetGo, "The new match waited for the old search.");
-        Assert.True(world.Board.MatchGoesOn);
+        Assert.True(world.Board.Flow.MatchGoesOn);
         Assert.Equal(["clear_board", "boardsize", "komi", "chinese_rule", "fixed_handicap"],
             world.Probe.Calls[callsBefore..].Select(c => c.Split(' ')[0]));
         search.PlayOnInTheNewMatch(history: []);

@@ -40,7 +40,7 @@ public sealed class BrokenEngineTests
         world.Step(30);
 
         Assert.True(world.Find("ConfigMatchDialog").ActiveInHierarchy, kind);
-        Assert.Equal(GoBoard.SAVED_MATCH_KEPT, world.Find("StorageNotice").GetComponent<StorageNotice>()!.Showing);
+        Assert.Equal(MatchSaving.SAVED_MATCH_KEPT, world.Find("StorageNotice").GetComponent<StorageNotice>()!.Showing);
         Assert.True(world.Find("StorageBanner").ActiveSelf, kind);
         world.Runtime.Quit();
         Assert.Equal(SixMoves, PreferencesStore.Open(world.PathOf("prefs.json"), new MemoryLogSink()).GetString("SinglePlayerSave"));

@@ -27,7 +27,7 @@ public sealed class SlowCatchUpTests
 
         world.Start(StartTarget.GameSingle);
 
-        Assert.True(world.Board.EngineCatchingUp);
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
         Assert.Equal("", GoEngine.GetMoveHistory());
         Assert.Equal("00:30", world.Hud.PlayerUI1.Time.Text);
         Assert.False(world.Find("PassButton").GetComponent<Kalmor.Platform.UI.Button>()!.IsInteractable);
@@ -39,7 +39,7 @@ public sealed class SlowCatchUpTests
 
         if (tap) world.TapBoard(2, 2);
         else world.KeyNow(Key.P);
-        Assert.True(world.Board.EngineCatchingUp);
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
         world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
 
         Assert.Equal(move + "\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
@@ -58,11 +58,11 @@ public sealed class SlowCatchUpTests
 
         world.KeyNow(Key.End);
 
-        Assert.True(world.Board.EngineCatchingUp);
-        Assert.Equal(4, world.Board.ReviewShown);
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
+        Assert.Equal(4, world.Board.Review.ReviewShown);
         Assert.False(world.Hud.ReviewFirstButton.Interactable);
         world.KeyNow(Key.Home);
-        world.WaitForEngine(() => !world.Board.EngineCatchingUp && world.Board.ReviewShown == 0, 120);
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 0, 120);
         Assert.Equal(0, world.ShownStones);
         Assert.True(world.Hud.ReviewFirstButton.Interactable);
     }

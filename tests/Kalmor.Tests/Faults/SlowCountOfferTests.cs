@@ -31,7 +31,7 @@ public sealed class SlowCountOfferTests
         world.Press(Offer + "KeepWaitingButton");
 
         Assert.False(world.Find("SlowCountDialog").ActiveSelf);
-        Assert.True(world.Board.CountWaitsForEngine);
+        Assert.True(world.Board.Counting.CountWaitsForEngine);
         Assert.StartsWith("final_status_list", GoEngine.RunningCommand);
         world.Step((int)(SlowMoveOffer.AfterSeconds * 60) + 10);
         Assert.True(world.Find("SlowCountDialog").ActiveSelf);
@@ -49,7 +49,7 @@ public sealed class SlowCountOfferTests
         Assert.Equal(2, stall.Starts);
         Assert.Empty(count.DeadBlack.Concat(count.DeadWhite));
         // GNU Go's call stands against the computer.
-        Assert.False(world.Board.CanCorrectCount);
+        Assert.False(world.Board.Counting.CanCorrectCount);
         world.Step(30);
         Assert.False(world.Find("SlowCountDialog").ActiveSelf);
     }
@@ -62,18 +62,18 @@ public sealed class SlowCountOfferTests
 
         world.Press(Offer + "CountWithoutEngineButton");
 
-        var count = world.Board.Count!;
-        Assert.True(world.Board.IsCounting);
+        var count = world.Board.Counting.Count!;
+        Assert.True(world.Board.Counting.IsCounting);
         Assert.False(world.Shown("CalculatingDialog"));
         Assert.Empty(count.DeadBlack.Concat(count.DeadWhite));
         // No call of the computer's stands, so the person may set the dead even against it.
-        Assert.True(world.Board.CanCorrectCount);
+        Assert.True(world.Board.Counting.CanCorrectCount);
         world.TapBoard(3, 0);
         Assert.True(count.IsDead("D1"));
         Assert.True(count.IsDead("D9"));
         world.WaitForEngine(() => GoEngine.RunningCommand is null);
         Ending.WaitForDialog(world);
-        Assert.StartsWith("W+", world.Board.MatchResult);
+        Assert.StartsWith("W+", world.Board.End.MatchResult);
     }
 
     /// <summary>The saved match opened on a script around GNU Go, until the offer over its count shows.</summary>

@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using FsCheck;
 using FsCheck.Fluent;
 using Kalmor.Settings;
@@ -39,12 +40,12 @@ public sealed class BoardReplyFuzz
 
             // Enough stones that the count asks the engine.
             Kalmor.Tests.End.Markers.PlayRing(world);
-            if (kind == "initial_influence") world.Board.OnTerritoryButton();
-            else if (kind != "genmove") world.Board.GameOver();
+            if (kind == "initial_influence") world.Board.Preview.OnTerritoryButton();
+            else if (kind != "genmove") world.Board.End.GameOver();
             world.WaitForEngine(() => world.Probe.Answered, 10);
             world.StepSeconds(4);
 
-            Assert.False(world.Board.isPause, $"{kind} answered {reply}: the board waits for ever.");
+            Assert.True(world.Board.Flow.Phase != MatchPhase.Waiting, $"{kind} answered {reply}: the board waits for ever.");
         }, defaultCases: 60);
     }
 }

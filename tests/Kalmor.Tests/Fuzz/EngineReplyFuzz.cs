@@ -4,7 +4,7 @@ using Kalmor.Engine;
 
 namespace Kalmor.Tests.Fuzz;
 
-/// <summary>The reply cleaning every engine reply goes through.</summary>
+/// <summary>The reading every engine reply goes through.</summary>
 public sealed class EngineReplyFuzz
 {
     internal static readonly Gen<string> Replies = Gen.OneOf(
@@ -13,12 +13,15 @@ public sealed class EngineReplyFuzz
             .Select(words => string.Join(" ", words)));
 
     [Fact]
-    public void ACleanedReplyHasNoLineFeedAndAnyHistoryReplyReads()
+    public void AnyReplyReadsAsContentOrErrorWithNoLineRunTogether()
     {
         FuzzRun.Check(Replies, raw =>
         {
-            Assert.DoesNotContain('\n', GtpReply.Clean(raw));
-            GtpReply.MoveHistoryText(raw);
+            var reply = GtpReply.Parse(raw);
+            Assert.Equal(raw.StartsWith('='), reply.Ok);
+            Assert.Equal("", reply.Ok ? reply.Error : reply.Content);
+            Assert.DoesNotContain(reply.Lines, line => line.Length == 0 || line.Contains('\n'));
+            Assert.DoesNotContain(reply.Words, word => word.Length == 0 || word.Contains('\n') || word.Contains(' '));
         });
     }
 }

@@ -2,6 +2,7 @@ using System.Text;
 using FsCheck;
 using FsCheck.Fluent;
 using Kalmor.Sgf;
+using Kalmor.Tests.Sgf;
 
 namespace Kalmor.Tests.Fuzz;
 
@@ -38,11 +39,9 @@ public sealed class SgfFuzz
 
             Assert.True(again.Ok, again.Problem?.Message);
             var back = again.Value;
-            Assert.Equal((game.Size, game.Komi, game.Handicap, game.Result), (back.Size, back.Komi, back.Handicap, back.Result));
-            Assert.Equal((game.BlackName, game.WhiteName, game.Date), (back.BlackName, back.WhiteName, back.Date));
-            Assert.Equal(game.BlackSetup, back.BlackSetup);
-            Assert.Equal(game.WhiteSetup, back.WhiteSetup);
-            Assert.Equal(game.Moves, back.Moves);
+            Assert.Equal(game.Info, back.Info);
+            Assert.Equal(GameText.Of(game), GameText.Of(back));
+            Assert.Equal(GameText.Lines(game), GameText.Lines(back));
         });
     }
 }

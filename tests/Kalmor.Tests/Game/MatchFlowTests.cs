@@ -13,7 +13,7 @@ public sealed class MatchFlowTests
     private static void PlaySettledPosition(TestWorld world)
     {
         for (int i = 0; i < SettledPosition.Length; i++) GoEngine.ApplyMove(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
-        world.Board.UpdateBoard();
+        world.Board.View.UpdateBoard();
     }
 
     [Fact]
@@ -26,8 +26,8 @@ public sealed class MatchFlowTests
         world.TapBoard(4, 4);
         world.WaitForEngine(() => world.ShownStones == 1);
         double placed = world.Now;
-        Assert.True(world.Board.LastMove.Owner.ActiveSelf);
-        Assert.Equal(world.Board.PositionOf(4, 4), world.Board.LastMove.Transform.LocalPosition);
+        Assert.True(world.Board.View.LastMove.Owner.ActiveSelf);
+        Assert.Equal(world.Board.View.PositionOf(4, 4), world.Board.View.LastMove.Transform.LocalPosition);
         Assert.Contains(world.Audio.Played, p => p.Clip == "sfx/drop");
 
         world.WaitForEngine(() => world.Probe.Count("level") > 0);
@@ -91,7 +91,7 @@ public sealed class MatchFlowTests
         world.StartMatch();
         PlaySettledPosition(world);
 
-        world.WaitForEngine(() => world.Board.isLost);
+        world.WaitForEngine(() => world.Board.Flow.IsOver);
 
         Assert.Equal(["genmove black", "genmove white"], world.Probe.Calls.Where(c => c.StartsWith("genmove")));
         Assert.False(world.Hud.BackButton.Interactable);
@@ -111,7 +111,7 @@ public sealed class MatchFlowTests
         world.TapBoard(1, 8);
         world.WaitForEngine(() => world.Probe.Count("genmove") == 2 && GoData.Game.GoPlayerToAction == person);
 
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         Assert.Equal(2, world.Audio.Played.Count(p => p.Clip == "sfx/alert"));
     }
 
@@ -143,7 +143,7 @@ public sealed class MatchFlowTests
         {
             world.TapBoard(0, 0);
             world.WaitForEngine(() => world.Stones("black").Length + world.Stones("white").Length > handicap);
-            world.Board.StartNextGame();
+            world.Board.Flow.StartNextGame();
         }
         var first = handicap == 0 ? GoColor.Black : GoColor.White;
 

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.GameFiles;
 using Kalmor.Settings;
 using Kalmor.Sgf;
@@ -30,11 +31,11 @@ public sealed class DialogExportTests : IDisposable
         var game = SgfWorld.Exported(world, _folder);
 
         Assert.Equal(string.Join(" ", world.Stones("black").Order(StringComparer.Ordinal)),
-            string.Join(" ", GameText.Vertices(game.BlackSetup)));
-        Assert.Equal(2, game.Handicap);
-        Assert.Equal(("Player 1", "Player 2"), (game.BlackName, game.WhiteName));
-        Assert.Equal(world.Board.MatchResult, game.Result);
+            string.Join(" ", GameText.Vertices(game.Root.Setup.Select(s => s.Point))));
+        Assert.Equal(2, game.Info.Handicap);
+        Assert.Equal(("Player 1", "Player 2"), (game.Info.BlackName, game.Info.WhiteName));
+        Assert.Equal(world.Board.End.MatchResult, game.Info.Result);
         // With handicap stones White moves first.
-        Assert.Equal([new SgfMove(GoColor.White, null), new SgfMove(GoColor.Black, null)], game.Moves);
+        Assert.Equal([new GameMove(Stone.White, null), new GameMove(Stone.Black, null)], game.MainLineMoves());
     }
 }

@@ -22,7 +22,7 @@ public sealed class OpenOverReviewTests : IDisposable
         using var world = SgfWorld.Boot(_folder, SgfWorld.Record("white E5\nblack D4", handicap: 0, komiIndex: 32));
         HistoryScreen.HistoryScreen.ReviewNewest(world);
         var shown = world.Board;
-        Assert.Equal(9, shown.Lines);
+        Assert.Equal(9, shown.View.Lines);
 
         SgfWorld.Open(world, path);
         // Still the history's review behind the fading overlay: Ctrl+S there writes its match, not the file.
@@ -33,7 +33,7 @@ public sealed class OpenOverReviewTests : IDisposable
         Assert.Contains("SZ[9]", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, "*.sgf").Except([path]))));
 
         world.WaitForEngine(() => world.Board != shown && world.Shown("ReviewField"));
-        Assert.Equal(19, world.Board.Lines);
+        Assert.Equal(19, world.Board.View.Lines);
         Assert.Equal(["D16"], world.Stones("black"));
         Assert.Equal(("Lee", "Cho"), (world.Hud.PlayerUI1.Name.Text, world.Hud.PlayerUI2.Name.Text));
     }

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.GameFiles;
 using Kalmor.History;
 using Kalmor.Scenes;
@@ -47,9 +48,9 @@ internal static class SgfWorld
     /// The game of the first file an export writes into <paramref name="folder"/>, once it reads whole: the file
     /// is made before its bytes go in, on a pool thread.
     /// </summary>
-    public static SgfGame Exported(TestWorld world, string folder)
+    public static GameTree Exported(TestWorld world, string folder)
     {
-        SgfGame? game = null;
+        GameTree? game = null;
         world.StepUntil(() => Directory.GetFiles(folder) is [var file, ..] && (game = SgfFile.Read(file).Value) != null);
         return game!;
     }

@@ -122,7 +122,7 @@ public sealed class HistoryScreenTests
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
 
         Assert.Equal(GoMode.Review, GoData.Game.GoMode);
-        Assert.Equal(Match, world.Board.ReviewData);
+        Assert.Equal(Match, world.Board.End.ReviewData);
     }
 
     [Theory]

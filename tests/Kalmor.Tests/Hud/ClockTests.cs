@@ -1,3 +1,4 @@
+using Kalmor.Board;
 using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Tests.GameFiles;
@@ -16,10 +17,10 @@ public sealed class ClockTests
         world.StartMatch();
         var panel = world.Hud.PlayerUI1;
 
-        world.Board.isPause = true;
+        world.Board.Flow.Phase = MatchPhase.Waiting;
         world.StepSeconds(5);
         Assert.Equal("00:00", panel.Time.Text);
-        world.Board.isPause = false;
+        world.Board.Flow.Phase = MatchPhase.Playing;
 
         world.StepSeconds(75);
         Assert.Equal("01:15", panel.Time.Text);

@@ -23,7 +23,7 @@ public sealed class MatchInfoTests
         for (int i = 0; i < moves.Length; i++)
         {
             world.TapBoard(moves[i].Item1, moves[i].Item2);
-            world.WaitForEngine(() => world.Board.LastMove.Owner.ActiveSelf && world.Board.StoneColourAt(new Kalmor.Game.Vertex(moves[i].Item1, moves[i].Item2).ToGtp()) != null);
+            world.WaitForEngine(() => world.Board.View.LastMove.Owner.ActiveSelf && world.Board.View.StoneColourAt(new Kalmor.Game.Vertex(moves[i].Item1, moves[i].Item2).ToGtp()) != null);
         }
         Assert.Equal("1", world.Hud.PlayerUI1.Captures.Text);
         Assert.Equal("0", world.Hud.PlayerUI2.Captures.Text);

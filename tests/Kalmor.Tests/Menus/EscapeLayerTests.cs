@@ -99,6 +99,6 @@ public sealed class EscapeLayerTests
         world.Step(2);
         Assert.False(world.Shown("GameOverDialog"));
         Assert.True(world.Shown("PlayingField"));
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
     }
 }

@@ -124,7 +124,7 @@ public sealed class EscapeTargetTests : IDisposable
         Assert.Equal("Back to the first move", world.TextOf("RestartButtonTip/Box"));
 
         world.Press("RestartButton");
-        world.WaitForEngine(() => world.Board.ReviewShown == 0 && world.ShownStones == 0);
+        world.WaitForEngine(() => world.Board.Review.ReviewShown == 0 && world.ShownStones == 0);
         Assert.False(world.Shown("MsgDialog"));
     }
 }

@@ -25,9 +25,9 @@ public sealed class OptionDialogTests
         dialog.OnNextBoardSkin();
         dialog.OnMusic(false);
 
-        var stone = world.Board.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf);
+        var stone = world.Board.View.Stone.Owner.Parent!.Children.Single(c => c.Name == "Stone" && c.ActiveSelf);
         Assert.Equal("stone/black/1", stone.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Equal("board/skin/3", world.Board.BoardTheme.Sprite);
+        Assert.Equal("board/skin/3", world.Board.View.BoardTheme.Sprite);
         Assert.Equal(0f, MusicManager.instance!.bgMusic!.Volume);
         Assert.False(Prefs.HasKey("Data.Option"));
 

@@ -65,14 +65,14 @@ public sealed class RateDialogTests
         {
             Assert.True(world.Shown("RateDialog"));
             Assert.True(world.Shown("GameOverDialog"));
-            Assert.True(world.Board.isLost);
+            Assert.True(world.Board.Flow.IsOver);
             world.Press("NeverButton");
             world.Step(60);
         }
 
         Assert.False(world.Shown("RateDialog"));
         Assert.False(world.Shown("GameOverDialog"));
-        Assert.False(world.Board.isLost);
+        Assert.False(world.Board.Flow.IsOver);
         Assert.Equal(1, Prefs.GetInt(RateDialog.NEVER_KEY));
     }
 
@@ -96,7 +96,7 @@ public sealed class RateDialogTests
         game.Press("NewGameButton");
         game.Step(60);
         Assert.False(game.Shown("GameOverDialog"));
-        Assert.False(game.Board.isLost);
+        Assert.False(game.Board.Flow.IsOver);
     }
 }
 

@@ -14,8 +14,8 @@ internal sealed class PuzzleEngine : IDisposable
     {
         lock (_lock)
         {
-            var raw = _process.Channel.Exchange(command);
-            return GtpReply.IsOk(raw) ? GtpReply.Clean(raw) : null;
+            var reply = GtpReply.Parse(_process.Channel.Exchange(command));
+            return reply.Ok ? reply.Content : null;
         }
     }
 

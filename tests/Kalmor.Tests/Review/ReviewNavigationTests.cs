@@ -28,16 +28,16 @@ public sealed class ReviewNavigationTests
     /// <summary>The review shows the first <paramref name="shown"/> moves, drawn as the engine holds them.</summary>
     private static void AssertAt(TestWorld world, int shown)
     {
-        world.WaitForEngine(() => world.Board._reviewUndos == 0);
+        world.WaitForEngine(() => world.Board.Review._reviewUndos == 0);
         // The move line follows on the next frame.
         world.Step();
-        Assert.Equal(shown, world.Board.ReviewShown);
+        Assert.Equal(shown, world.Board.Review.ReviewShown);
         Assert.Equal(shown, world.ShownStones);
         Assert.Equal(shown, world.Stones("black").Length + world.Stones("white").Length);
         var text = world.Find("ReviewMoveText").GetComponent<Label>()!.Text;
         Assert.StartsWith($"Move {shown} / {Moves.Length}", text);
         if (shown > 0) Assert.EndsWith(Moves[shown - 1].Split(' ')[1], text);
-        Assert.Equal(shown > 0, world.Board.LastMove.Owner.ActiveSelf);
+        Assert.Equal(shown > 0, world.Board.View.LastMove.Owner.ActiveSelf);
     }
 
     [Fact]

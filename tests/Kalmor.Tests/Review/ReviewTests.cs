@@ -28,13 +28,13 @@ public sealed class ReviewTests
     private static void Step(TestWorld world, string button)
     {
         world.Press(button);
-        world.WaitForEngine(() => world.Board._reviewUndos == 0 && Drawn(world) == Engine(world));
+        world.WaitForEngine(() => world.Board.Review._reviewUndos == 0 && Drawn(world) == Engine(world));
     }
 
     /// <summary>The stones of each colour, sorted: "D4 E5|F6".</summary>
     private static string Engine(TestWorld world) => Position(world.Stones("black"), world.Stones("white"));
 
-    private static string Drawn(TestWorld world) => Position(world.Board._stone1List, world.Board._stone2List);
+    private static string Drawn(TestWorld world) => Position(world.Board.View._stone1List, world.Board.View._stone2List);
 
     private static string Position(string[] black, string[] white) =>
         string.Join(" ", black.Where(s => s.Length > 0).Order()) + "|" + string.Join(" ", white.Where(s => s.Length > 0).Order());
@@ -180,15 +180,15 @@ public sealed class ReviewTests
         Assert.False(world.Shown("GameOverDialog"));
         Assert.True(world.Shown("ReviewField"));
         Assert.Equal(markers, Markers.Shown(world));
-        int total = world.Board.ReviewMoveCount;
-        Assert.Equal(total, world.Board.ReviewShown);
+        int total = world.Board.Review.ReviewMoveCount;
+        Assert.Equal(total, world.Board.Review.ReviewShown);
 
         // One step back from the final position: the match ended on a pass, so the same stones stand.
         world.Press("ReviewPreviousButton");
         world.Step(2);
         Assert.Empty(Markers.Shown(world));
         Assert.Equal(stones, world.ShownStones);
-        Assert.Equal(total - 1, world.Board.ReviewShown);
+        Assert.Equal(total - 1, world.Board.Review.ReviewShown);
         Assert.Equal(Engine(world), Drawn(world));
 
         // To the end: the territory of the match comes back, and so does its dialog.

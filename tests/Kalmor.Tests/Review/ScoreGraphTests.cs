@@ -33,7 +33,7 @@ public sealed class ScoreGraphTests
         engine.initGTP(8);
         foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 1" }) engine.playGTP(line);
         foreach (var line in RecordedGame.PlayLines(moves)) engine.playGTP(line);
-        return ScoreAnalysis.ParseMargin(GtpReply.Clean(engine.playGTP("estimate_score")));
+        return ScoreAnalysis.ParseMargin(GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class ScoreGraphTests
         world.StepSeconds(1);
         Assert.True(world.Shown("ScoreGraph"));
         Assert.False(world.Shown("MatchInfo"));
-        var analysis = world.Board.Analysis!;
+        var analysis = world.Board.Review.Graph.Analysis!;
         WaitFor(() => analysis.Done == analysis.Count, () => world.Step());
         world.Step();
         Assert.NotNull(world.Hud.ScoreGraph.Plot.Texture);
@@ -76,7 +76,7 @@ public sealed class ScoreGraphTests
         var at = new System.Numerics.Vector2(plot.X + plot.Width * 40 / RecordedGame.Moves.Length, plot.Center.Y);
         world.Tap(at * Canvas.PixelsPerUnit);
         world.WaitForBoardInStep();
-        Assert.Equal(40, world.Board.ReviewShown);
+        Assert.Equal(40, world.Board.Review.ReviewShown);
         Assert.Equal(world.Stones("black").Length + world.Stones("white").Length, world.ShownStones);
     }
 

@@ -24,10 +24,10 @@ public sealed class RestoredHudTests
         var (hud, board) = (world.Hud, world.Board);
         Assert.Equal(("01:15", "02:10"), (hud.PlayerUI1.Time.Text, hud.PlayerUI2.Time.Text));
         Assert.Equal(("2", "3"), (hud.PlayerUI1.Score.Text, hud.PlayerUI2.Score.Text));
-        var (black, white) = (board.BlackPieceSprites[0], board.WhitePieceSprites[0]);
+        var (black, white) = (board.View.BlackPieceSprites[0], board.View.WhitePieceSprites[0]);
         Assert.Equal(playAs == 1 ? (white, black) : (black, white), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
-        Assert.True(board.LastMove.Owner.ActiveSelf);
-        Assert.Equal(Ending.At(world, "E5"), board.LastMove.Transform.LocalPosition);
+        Assert.True(board.View.LastMove.Owner.ActiveSelf);
+        Assert.Equal(Ending.At(world, "E5"), board.View.LastMove.Transform.LocalPosition);
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public sealed class RestoredHudTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         var (hud, board) = (world.Hud, world.Board);
-        Assert.Equal((board.WhitePieceSprites[0], board.BlackPieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
+        Assert.Equal((board.View.WhitePieceSprites[0], board.View.BlackPieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
 
         GoData.Match.PlayAs = 0;
-        board.ReloadByConfig();
+        board.View.ReloadByConfig();
 
-        Assert.Equal((board.BlackPieceSprites[0], board.WhitePieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
+        Assert.Equal((board.View.BlackPieceSprites[0], board.View.WhitePieceSprites[0]), (hud.PlayerUI1.Piece.Sprite, hud.PlayerUI2.Piece.Sprite));
     }
 
     // The pass count is the engine's: a match saved after one pass says it and ends at the next pass.
@@ -59,6 +59,6 @@ public sealed class RestoredHudTests
 
         world.Press("PassButton");
 
-        Assert.True(world.Board.isLost);
+        Assert.True(world.Board.Flow.IsOver);
     }
 }

@@ -1,5 +1,5 @@
 using Kalmor.Engine;
-using Kalmor.Settings;
+using Kalmor.Game;
 using Kalmor.Sgf;
 
 namespace Kalmor.Tests.Sgf;
@@ -27,7 +27,7 @@ public sealed class GnuGoReadsExportTests : IDisposable
         // GTP splits its arguments at spaces, so GNU Go gets a copy under a name without them.
         var path = Path.Combine(_folder, "match.sgf");
         File.Copy(SgfFile.Save(_folder, match).Value!, path);
-        var board = SgfBoard.WithSetup(match);
+        var cursor = new GameCursor(match);
         Assert.Equal("= ", Send(_player, "boardsize 9")[..2]);
         Assert.Equal("= " + string.Join(" ", FinishedMatch.HandicapStones), Send(_player, "fixed_handicap 2").Trim());
 
@@ -36,7 +36,7 @@ public sealed class GnuGoReadsExportTests : IDisposable
             if (played > 0)
             {
                 Assert.Equal("= ", Send(_player, "play " + FinishedMatch.Moves[played - 1])[..2]);
-                board.Play(match.Moves[played - 1]);
+                Assert.True(cursor.Forward());
             }
             // GNU Go's loadsgf FILE N stands before move N.
             Assert.Equal("= ", Send(_loader, $"loadsgf {path} {played + 1}")[..2]);
@@ -44,7 +44,7 @@ public sealed class GnuGoReadsExportTests : IDisposable
             {
                 var expected = Stones(_player, color);
                 Assert.Equal(expected, Stones(_loader, color));
-                Assert.Equal(expected, GameText.Vertices(board.Stones(color == "black" ? GoColor.Black : GoColor.White)));
+                Assert.Equal(expected, GameText.Vertices(cursor.Position.StonesOf(color == "black" ? Stone.Black : Stone.White)));
             }
         }
     }

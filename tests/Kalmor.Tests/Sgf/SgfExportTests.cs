@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalmor.Game;
 using Kalmor.Sgf;
 
 namespace Kalmor.Tests.Sgf;
@@ -9,7 +10,7 @@ public sealed class SgfExportTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    internal static SgfGame Export(string white = "Fox") =>
+    internal static GameTree Export(string white = "Fox") =>
         SgfMatchExport.FromRecord(FinishedMatch.Size, FinishedMatch.Komi, rules: 1, FinishedMatch.HandicapStones,
             FinishedMatch.History, "You", white, new DateOnly(2026, 12, 22),
             "B+12.5 (upper bound: -11.5, lower: -13.5)", "1.0.0").Value!;
@@ -25,7 +26,7 @@ public sealed class SgfExportTests : IDisposable
         Assert.Equal("SZ 9 · KM 0.5 · RU Chinese · HA 2 · PB You · PW Fox ]\\ [Dan] · DT 2026-12-22 · RE B+12.5 · AB C3 G7 · "
                      + string.Join(" ", FinishedMatch.Moves).Replace("black ", "B ").Replace("white ", "W ").Replace("PASS", "pass"),
             GameText.Of(read.Value));
-        Assert.Equal("Kalmor:1.0.0", read.Value.Application);
+        Assert.Equal("Kalmor:1.0.0", read.Value.Info.Application);
     }
 
     [Theory]
@@ -39,7 +40,7 @@ public sealed class SgfExportTests : IDisposable
     {
         var game = SgfMatchExport.FromRecord(9, -9.5, 0, [], "", "You", "Fox", new DateOnly(2026, 1, 2), score, "1.0.0");
 
-        Assert.Equal(result, game.Value!.Result);
+        Assert.Equal(result, game.Value!.Info.Result);
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public sealed class EngineKillTests
             else
             {
                 // While it thinks.
-                Watching.Until(world, () => world.Probe.Count("genmove") > genmoves || world.Board.isLost);
+                Watching.Until(world, () => world.Probe.Count("genmove") > genmoves || world.Board.Flow.IsOver);
                 Thread.Sleep(random.Next(30));
             }
             KillGnuGo();

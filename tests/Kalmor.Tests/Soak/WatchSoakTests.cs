@@ -20,9 +20,9 @@ public sealed class WatchSoakTests
                 Watching.Until(world, () => world.Shown("GameOverDialog"), realSeconds: 60);
                 var board = world.Board;
                 // One stone clone per point and the hint stone; one marker per point of each colour.
-                Assert.InRange(Clones(board.Stone.Owner), 0, Points + 1);
-                Assert.InRange(Clones(board.BlackTerritory.Owner), 0, Points);
-                Assert.InRange(Clones(board.WhiteTerritory.Owner), 0, Points);
+                Assert.InRange(Clones(board.View.Stone.Owner), 0, Points + 1);
+                Assert.InRange(Clones(board.View.BlackTerritory.Owner), 0, Points);
+                Assert.InRange(Clones(board.View.WhiteTerritory.Owner), 0, Points);
                 if (match == 5) afterFifth = GC.GetTotalMemory(forceFullCollection: true);
                 if (match == Matches) afterLast = GC.GetTotalMemory(forceFullCollection: true);
                 else world.Press("NewGameButton");

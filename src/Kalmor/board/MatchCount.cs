@@ -1,27 +1,32 @@
-using System.Globalization;
-using System.Numerics;
 using Kalmor.Engine;
 using Kalmor.Game;
-using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
-public sealed partial class GoBoard
+/// <summary>
+/// The count after two passes: GNU Go's reading of the dead stones and seki (all through the queue), the count
+/// shown for correction, accepted or left for more play.
+/// </summary>
+public sealed class MatchCount
 {
     // A watch match accepts its own count after this long.
     private const double WatchAcceptSeconds = 2.5;
-    // Dead stones stay on view, faded enough that the taker's marker on them reads first.
-    public const float DeadStoneAlpha = 0.55f;
+
+    private readonly GoBoard _board;
+
+    public MatchCount(GoBoard board) => _board = board;
+
+    private MatchFlow Flow => _board.Flow;
+    private BoardView View => _board.View;
+    private IMatchListener Hud => _board.Listener;
 
     /// <summary>The count of the finished position, shown until it is accepted or play resumes; null otherwise.</summary>
     public BoardCount? Count { get; private set; }
     /// <summary>The count is on the board and waits for Accept or Resume play.</summary>
-    public bool IsCounting { get; private set; }
+    public bool IsCounting => Flow.Phase == MatchPhase.CountShown;
     private bool _countIsEstimate;
-    // The passes that ended the count when play resumed: they are still the newest moves but no longer count.
-    private int _passesSetAside;
     // The last move's point while its ring is off because the stone there is counted dead.
     private string? _ringSetAside;
 
@@ -32,7 +37,7 @@ public sealed partial class GoBoard
     public bool CanCorrectCount => IsCounting && (_countWithoutEngine || GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review);
 
     /// <summary>The count waits for GNU Go's reading of the position ("Calculating…").</summary>
-    public bool CountWaitsForEngine { get; private set; }
+    public bool CountWaitsForEngine => Flow.Phase == MatchPhase.CountReading;
     // Counts asked for so far: a reply of an earlier one, given up on, finds the number changed and is dropped.
     private int _countAsked;
     // The stones of the count being read, for a count made without the engine's lists.
@@ -40,14 +45,13 @@ public sealed partial class GoBoard
     private bool _countWithoutEngine;
 
     /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
-    private void BeginCount()
+    internal void BeginCount()
     {
-        var hud = UIManager.instance;
         var (black, white, ok) = Stones();
-        int lines = _boardSize;
+        int lines = View.Lines;
         if (!ok)
         {
-            NoResult();
+            _board.End.NoResult();
             return;
         }
         if (CountSource.NearlyEmpty(black.Length + white.Length, lines))
@@ -55,20 +59,19 @@ public sealed partial class GoBoard
             ShowCount(NewCount(black, white, [], [], noTerritory: true));
             return;
         }
-        hud.CalculatingDialog.SetActive(true);
-        CountWaitsForEngine = true;
+        Hud.EngineReading(true);
         (_countBlack, _countWhite) = (black, white);
         int asked = ++_countAsked;
         // Every reply goes through the worker's queue: the window never waits for GNU Go's reading.
-        void Ask(string command, Action<string> then) => GoEngine.Command(command, reply =>
+        void Ask(string command, Action<GtpReply> then) => GoEngine.Command(command, reply =>
         {
             if (asked == _countAsked) then(reply);
         });
         Ask("dragon_status", status =>
         {
-            if (!GoEngine.ReplyOk)
+            if (!status.Ok)
             {
-                NoResult();
+                _board.End.NoResult();
                 return;
             }
             CountSource.AskDragons(status, Ask, dragons =>
@@ -83,10 +86,9 @@ public sealed partial class GoBoard
                 GoEngine.Command("clear_cache", null);
                 Ask("final_status_list dead", dead =>
                 {
-                    bool deadOk = GoEngine.ReplyOk;
                     Ask("final_status_list seki", seki =>
                     {
-                        if (!deadOk || !GoEngine.ReplyOk)
+                        if (!dead.Ok || !seki.Ok)
                         {
                             ShowCount(estimate, isEstimate: true);
                             return;
@@ -116,20 +118,16 @@ public sealed partial class GoBoard
     public void AcceptCount()
     {
         if (!IsCounting || Count is null) return;
-        IsCounting = false;
-        UIManager.instance.CountPanel.ShowAccepted();
+        Flow.Phase = MatchPhase.Ended;
+        Hud.CountAccepted();
         var margin = Count.Margin;
         if (margin == 0)
         {
-            MatchResult = DRAW_MARGIN;
-            ReviewData = FinishedRecord();
-            ForgetSavedMatch();
-            UIManager.instance.StartDrawEffect();
+            _board.End.Drawn();
             return;
         }
         var colour = margin > 0 ? GoColor.Black : GoColor.White;
-        var winner = GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
-        Decide(winner, BoardCount.Number(Math.Abs(margin)));
+        _board.End.Decide(MatchEnd.Side(colour), BoardCount.Number(Math.Abs(margin)));
     }
 
     /// <summary>The count waits in a match people play: it may still be left for more play.</summary>
@@ -140,9 +138,8 @@ public sealed partial class GoBoard
     {
         if (!CanLeaveCount) return;
         LeaveCount();
-        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
-        _passCount = 0;
-        NextTurn();
+        Flow.SetPassesAside();
+        Flow.NextTurn();
     }
 
     /// <summary>
@@ -158,21 +155,20 @@ public sealed partial class GoBoard
         if (lastPasser.IsComputer())
         {
             GoData.Game.SwitchTurn();
-            OnUndoButton();
+            _board.Undo.OnUndoButton();
         }
-        else TakeBack(1, switchTurn: false);
+        else _board.Undo.TakeBack(1, switchTurn: false);
     }
 
     // Back to the match buttons, with the count and its markers gone.
     private void LeaveCount()
     {
-        if (_ringSetAside != null) LastMove.Owner.SetActive(true);
+        if (_ringSetAside != null) View.LastMove.Owner.SetActive(true);
         EndCountPhase();
-        HideTerritories();
-        var hud = UIManager.instance;
-        isLost = false;
-        hud.SetAllButtonState(true);
-        hud.PlayingField.SetActive(true);
+        _board.Preview.Hide();
+        Flow.Phase = MatchPhase.Playing;
+        Hud.ControlsUsable(true);
+        Hud.ControlsShown(MatchControls.Playing);
     }
 
     /// <summary>A click on a stone while counting: its group goes from alive to dead or back, and the count follows.</summary>
@@ -185,28 +181,24 @@ public sealed partial class GoBoard
     /// <summary>Forgets the count and hides its panel; a new match, a review or play resumed begins without them.</summary>
     public void EndCountPhase()
     {
-        _passesSetAside = 0;
+        Flow.ForgetPassesSetAside();
         _ringSetAside = null;
-        IsCounting = false;
         _countWithoutEngine = false;
         Count = null;
-        ShowDeadStones(null);
-        UIManager.instance.CountPanel.Hide();
+        View.ShowDeadStones(null);
+        Hud.CountHidden();
     }
 
     // An estimate: the dead stones come from GNU Go's dragons on a board still open.
     private void ShowCount(BoardCount count, bool isEstimate = false)
     {
-        var hud = UIManager.instance;
-        hud.CalculatingDialog.SetActive(false);
-        CountWaitsForEngine = false;
+        Hud.EngineReading(false);
         Count = count;
         _countIsEstimate = isEstimate;
-        IsCounting = true;
-        hud.PlayingField.SetActive(false);
-        hud.ReviewField.SetActive(false);
+        Flow.Phase = MatchPhase.CountShown;
+        Hud.ControlsShown(MatchControls.None);
         MarkCount();
-        if (GoData.Game.GoMode == GoMode.WatchMatch) StartSequence(_AcceptAfterWatching());
+        if (GoData.Game.GoMode == GoMode.WatchMatch) _board.StartSequence(_AcceptAfterWatching());
     }
 
     private IEnumerator<Wait> _AcceptAfterWatching()
@@ -219,69 +211,41 @@ public sealed partial class GoBoard
     private void MarkCount()
     {
         var count = Count!;
-        HideTerritories();
-        _cursorBlackTerritory = 0;
-        _cursorWhiteTerritory = 0;
-        var black = Side(GoColor.Black);
-        var white = Side(GoColor.White);
-        foreach (var v in count.DeadWhite.Concat(count.BlackTerritory)) _SpawnTerritory(black, v);
-        foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) _SpawnTerritory(white, v);
-        ShowDeadStones(count);
+        _board.Preview.Hide();
+        View.ForgetTerritoryMarkers();
+        foreach (var v in count.DeadWhite.Concat(count.BlackTerritory)) View.SpawnTerritory(GoColor.Black, v);
+        foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) View.SpawnTerritory(GoColor.White, v);
+        View.ShowDeadStones(count);
         SetRingAsideOnDeadStone(count);
-        UIManager.instance.CountPanel.Show(count, GoData.Game.GoMode, _countIsEstimate);
-    }
-
-    // Without a count every stone is drawn whole again.
-    private void ShowDeadStones(BoardCount? count)
-    {
-        foreach (var piece in _pieceBlackWorking.Concat(_pieceWhiteWorking))
-            piece.Color = count != null && count.IsDead(VertexAt(piece.Transform.LocalPosition)) ? Color.White.WithAlpha(DeadStoneAlpha) : Color.White;
+        Hud.CountShown(count, GoData.Game.GoMode, _countIsEstimate);
     }
 
     // The ring and the taker's marker would pile up on one faded stone; it returns if the stone is set alive.
     private void SetRingAsideOnDeadStone(BoardCount count)
     {
-        var ring = _ringSetAside ?? (LastMove.Owner.ActiveSelf ? VertexAt(LastMove.Transform.LocalPosition) : null);
+        var lastMove = View.LastMove;
+        var ring = _ringSetAside ?? (lastMove.Owner.ActiveSelf ? View.VertexAt(lastMove.Transform.LocalPosition) : null);
         if (ring is null) return;
         bool dead = count.IsDead(ring);
-        LastMove.Owner.SetActive(!dead);
+        lastMove.Owner.SetActive(!dead);
         _ringSetAside = dead ? ring : null;
     }
 
-    private string VertexAt(Vector3 local)
-    {
-        var (x, y) = PointAt(new Vector2(local.X, local.Y));
-        return new Vertex(x, y).ToGtp();
-    }
-
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
-        new(_boardSize, black, white, dead, seki, GoEngine.Captures(Side(GoColor.Black)), GoEngine.Captures(Side(GoColor.White)),
+        new(View.Lines, black, white, dead, seki, GoEngine.Captures(MatchEnd.Side(GoColor.Black)), GoEngine.Captures(MatchEnd.Side(GoColor.White)),
             GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
-    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _reviewFile is { } file ? file.Game.Handicap : GoData.Match.Handicap;
+    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
 
     // An engine that cannot list the stones cannot be counted.
     private static (string[] Black, string[] White, bool Ok) Stones()
     {
-        var black = GoEngine.CommandSync("list_stones black", out bool blackOk);
-        var white = GoEngine.CommandSync("list_stones white", out bool whiteOk);
-        return (Split(black), Split(white), blackOk && whiteOk);
+        var black = GoEngine.CommandSync("list_stones black");
+        var white = GoEngine.CommandSync("list_stones white");
+        return (black.Words, white.Words, black.Ok && white.Ok);
     }
 
-    // The match still ends, in a dialog that leads on to the next one.
-    private void NoResult()
-    {
-        var hud = UIManager.instance;
-        hud.CalculatingDialog.SetActive(false);
-        CountWaitsForEngine = false;
-        MatchResult = "";
-        ReviewData = GetSavedData();
-        ForgetSavedMatch();
-        hud.EndWithoutResult();
-    }
-
-    private static string[] Split(string stones) => stones.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-
-    private static Player Side(GoColor colour) => GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
+    /// <summary>The vertices of a final_status_list reply: one line a group ("H8 E5\nH2").</summary>
+    public static HashSet<string> DeadStones(GtpReply reply) => reply.Words.ToHashSet(StringComparer.Ordinal);
 }

@@ -5,17 +5,31 @@ using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
-public sealed partial class GoBoard
+/// <summary>
+/// Taps, pinches and pans over the board: a stone is tried when a steady finger lifts, a stone's group is set dead
+/// or alive while the count may be corrected; pans and pinches move and zoom the camera.
+/// </summary>
+public sealed class BoardInput
 {
     private const float PinchPixelsPerUnit = 40f;
     private const float PanThresholdPixels = 5f;
     private const float SteadyReleasePixels = 3f;
     private const float MinPinchSize = 1f;
 
+    private readonly GoBoard _board;
+    public bool isMouseDown;
+    /// <summary>The held touch has panned the view.</summary>
+    public bool isIgnore;
+    public int touchBalance;
+    public Vector2 lastPoint;
+
+    public BoardInput(GoBoard board) => _board = board;
+
+    private Camera Camera => _board.View.gameCamera;
+
     // A stone is placed when the finger lifts; pans, pinches and touches over the UI place nothing.
-    protected override void Update()
+    public void Update()
     {
-        UpdateHover();
         var touches = Input.Touches;
         foreach (var touch in touches)
             if (Input.IsPointerOverUI(touch.FingerId)) return;
@@ -37,7 +51,8 @@ public sealed partial class GoBoard
                 isIgnore = true;
                 return;
             }
-            bool free = (!isPause && !isLost) || CanCorrectCount;
+            var phase = _board.Flow.Phase;
+            bool free = (phase != MatchPhase.Waiting && !_board.Flow.IsOver) || _board.Counting.CanCorrectCount;
             if (touch.Phase == TouchPhase.Began && free)
             {
                 isMouseDown = true;
@@ -65,51 +80,44 @@ public sealed partial class GoBoard
     public void CastRay(bool willMove)
     {
         var screen = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.PointerPosition;
-        var world = gameCamera.ScreenToWorldPoint(screen);
-        if (Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) is null)
+        if (PointUnder(screen) is not var (x, y))
         {
             isMouseDown = false;
             return;
         }
-        var frame = Owner.Parent!.Transform;
-        var local = frame.InverseTransformPoint(new Vector3(world.X, world.Y, 0));
-        var (x, y) = PointAt(new Vector2(local.X, local.Y));
-        if (x < 0 || y < 0 || x >= _boardSize || y >= _boardSize)
+        if (_board.Counting.CanCorrectCount)
         {
-            isMouseDown = false;
-            return;
-        }
-        if (CanCorrectCount)
-        {
-            if (willMove) ToggleGroupAt(x, y);
+            if (willMove) _board.Counting.ToggleGroupAt(x, y);
             return;
         }
         if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle || !willMove) return;
-        if (EngineCatchingUp)
+        if (_board.CatchUp.EngineCatchingUp)
         {
-            _tapWhileCatchingUp = (x, y);
+            _board.CatchUp.KeepTap(x, y);
             return;
         }
-        TryMoveAt(x, y);
+        _board.Flow.TryMoveAt(x, y);
     }
 
-    // A move tapped while the engine caught up with a restore: tried once it has.
-    private (int X, int Y)? _tapWhileCatchingUp;
-
-    private void TryMoveAt(int x, int y)
+    /// <summary>The board point under a screen position, or null off the board.</summary>
+    public (int X, int Y)? PointUnder(Vector2 screen)
     {
-        var side = GoData.Game.GoPlayerToAction;
-        if (Busy || side!.IsComputer()) return;
-        CreatePiece(side, x, y);
+        var world = Camera.ScreenToWorldPoint(screen);
+        if (Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) is null) return null;
+        var local = _board.Owner.Parent!.Transform.InverseTransformPoint(new Vector3(world.X, world.Y, 0));
+        var view = _board.View;
+        var (x, y) = view.PointAt(new Vector2(local.X, local.Y));
+        int lines = view.Lines;
+        return x < 0 || y < 0 || x >= lines || y >= lines ? null : (x, y);
     }
 
     private void Pinch(Touch t0, Touch t1)
     {
-        float s = gameCamera.OrthographicSize;
+        float s = Camera.OrthographicSize;
         s = PinchAxis(s, t0.Position.X, t1.Position.X, t0.DeltaPosition.X, t1.DeltaPosition.X);
         s = PinchAxis(s, t0.Position.Y, t1.Position.Y, t0.DeltaPosition.Y, t1.DeltaPosition.Y);
         // The camera eases the size back into its range once the fingers stop.
-        gameCamera.OrthographicSize = s;
+        Camera.OrthographicSize = s;
     }
 
     private static float PinchAxis(float s, float p0, float p1, float d0, float d1)
@@ -123,8 +131,8 @@ public sealed partial class GoBoard
 
     private void Pan(Vector2 d)
     {
-        var c = gameCamera.Transform.LocalPosition;
-        float s = gameCamera.OrthographicSize;
+        var c = Camera.Transform.LocalPosition;
+        float s = Camera.OrthographicSize;
         // Slower when zoomed in, and the same feel at any screen width.
         float k = MathF.Max(150, MathF.Abs(8 - s) * 50) / (1080f / App.ScreenWidth);
         CameraConfig.CamRealPos = new Vector3(c.X - d.X / k, c.Y - d.Y / k, c.Z);

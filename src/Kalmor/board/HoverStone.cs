@@ -6,40 +6,42 @@ using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
-public sealed partial class GoBoard
+/// <summary>The translucent stone under the mouse where a click would play.</summary>
+public sealed class HoverStone
 {
     private const float HoverAlpha = 0.45f;
+
+    private readonly GoBoard _board;
+
+    public HoverStone(GoBoard board) => _board = board;
 
     /// <summary>The point under the mouse where a click would play, shown as a translucent stone; null when none.</summary>
     public (int X, int Y)? HoverPoint { get; private set; }
 
     // Only a mouse hovers: while a button or finger is down, or over the UI, there is no hover stone.
-    private void UpdateHover()
+    public void Update()
     {
+        var stone = _board.View.HoverStone;
         HoverPoint = Input.TouchCount == 0 && !Input.IsPointerOverUI(0) ? PlayablePointAt(Input.PointerPosition) : null;
         if (HoverPoint is not { } p)
         {
-            HoverStone.Owner.SetActive(false);
+            stone.Owner.SetActive(false);
             return;
         }
         var side = GoData.Game.GoPlayerToAction!;
-        HoverStone.Sprite = side.GoColor == GoColor.White ? WhitePieceSprites[GoData.Option.PieceStyle] : BlackPieceSprites[GoData.Option.PieceStyle];
-        HoverStone.Color = Color.White.WithAlpha(HoverAlpha);
-        HoverStone.Transform.LocalPosition = PositionOf(p.X, p.Y);
-        HoverStone.Owner.SetActive(true);
+        stone.Sprite = _board.View.StoneSprite(side.GoColor);
+        stone.Color = Color.White.WithAlpha(HoverAlpha);
+        stone.Transform.LocalPosition = _board.View.PositionOf(p.X, p.Y);
+        stone.Owner.SetActive(true);
     }
 
     // A free point of the board under a screen position while a person is to move in a match.
     private (int X, int Y)? PlayablePointAt(Vector2 screen)
     {
         if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return null;
-        if (Busy || GoData.Game.GoPlayerToAction!.IsComputer() || _boardSize == 0) return null;
+        if (_board.Flow.Busy || GoData.Game.GoPlayerToAction!.IsComputer() || _board.View.Lines == 0) return null;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= App.ScreenWidth || screen.Y >= App.ScreenHeight) return null;
-        var world = gameCamera.ScreenToWorldPoint(screen);
-        if (Physics2D.OverlapPoint(new Vector2(world.X, world.Y)) is null) return null;
-        var local = Owner.Parent!.Transform.InverseTransformPoint(new Vector3(world.X, world.Y, 0));
-        var (x, y) = PointAt(new Vector2(local.X, local.Y));
-        if (x < 0 || y < 0 || x >= _boardSize || y >= _boardSize) return null;
-        return StoneColourAt(new Vertex(x, y).ToGtp()) is null ? (x, y) : null;
+        if (_board.Input.PointUnder(screen) is not var (x, y)) return null;
+        return _board.View.StoneColourAt(new Vertex(x, y).ToGtp()) is null ? (x, y) : null;
     }
 }

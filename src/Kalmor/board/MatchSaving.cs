@@ -1,15 +1,22 @@
 using Kalmor.Engine;
-using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
-public sealed partial class GoBoard
+/// <summary>
+/// The unfinished match on disk: written after every accepted move and while counting, restored at the scene's
+/// start (its moves through the engine's queue), forgotten once the match has a result.
+/// </summary>
+public sealed class MatchSaving
 {
     private const string SINGLE_PLAYER_SAVE = "SinglePlayerSave";
     private const string TWO_PLAYER_SAVE = "TwoPlayerSave";
+
+    private readonly GoBoard _board;
+
+    public MatchSaving(GoBoard board) => _board = board;
 
     /// <summary>Whether a pause or the board being disabled saves the match.</summary>
     public bool WillSaveGame;
@@ -21,18 +28,18 @@ public sealed partial class GoBoard
     /// The finished match as the history keeps it: the saved match with its result and the person's name, so a
     /// row can say how it went and its review and export name the person as the match did.
     /// </summary>
-    private string FinishedRecord() => (CurrentMatch() with
+    internal string FinishedRecord() => (CurrentMatch() with
     {
-        Result = MatchResult,
+        Result = _board.End.MatchResult,
         PersonName = GoData.Game.GoMode == GoMode.SinglePlayer ? PersonName.Kept() : null,
     }).ToBase64();
 
     /// <summary>The key of a finished match's result in its record, as an SGF result: "B+3.5", "W+R".</summary>
     public const string RESULT_KEY = MatchRecord.ResultKey;
 
-    private static MatchRecord CurrentMatch()
+    private MatchRecord CurrentMatch()
     {
-        var hud = UIManager.instance;
+        var clocks = _board.Listener.Clocks;
         var history = GoEngine.GetMoveHistory();
         return new MatchRecord
         {
@@ -43,8 +50,8 @@ public sealed partial class GoBoard
             PlayAs = GoData.Match.PlayAs,
             Mode = GoData.Game.GoMode,
             Opponent = GoData.Game.Player2!.PlayerIndex,
-            Seconds1 = hud.PlayerUI1.Seconds,
-            Seconds2 = hud.PlayerUI2.Seconds,
+            Seconds1 = clocks.Player1,
+            Seconds2 = clocks.Player2,
             Score1 = GoData.Game.Player1!.Score,
             Score2 = GoData.Game.Player2.Score,
             // The engine's record writes every line as a move; anything else is a fault of ours, never saved.
@@ -70,7 +77,7 @@ public sealed partial class GoBoard
     /// Begins to rebuild the saved match of the current mode: settings, players, clocks and win counts at once,
     /// the moves through the engine's queue, so the window never waits for the engine. False when the record
     /// cannot be resumed (it does not decode, its tables' indices are out of range, a line is no move), which
-    /// changes nothing. The match goes on, or is refused, once the engine has taken every move (<see cref="EngineCatchingUp"/>).
+    /// changes nothing. The match goes on, or is refused, once the engine has taken every move (<see cref="EngineCatchUp.EngineCatchingUp"/>).
     /// </summary>
     public bool RestoreGame()
     {
@@ -88,21 +95,14 @@ public sealed partial class GoBoard
         bool blackMovedLast = match.Moves[^1].Colour == GoColor.Black;
         GoData.Game.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? GoData.Game.Player1 : GoData.Game.Player2;
 
-        var hud = UIManager.instance;
-        hud.PlayerUI1.Seconds = match.Seconds1;
-        hud.PlayerUI2.Seconds = match.Seconds2;
         GoData.Game.Player1!.Score = match.Score1;
         GoData.Game.Player2!.Score = match.Score2;
-        hud.UpdateHUD();
-        hud.UpdateTurn();
-        // Both sides show what was restored, not only the side whose clock ticks next.
-        hud.UpdateScore();
-        hud.ShowClocks();
+        _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 
-        CatchUp(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
+        _board.CatchUp.Run(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
         {
             // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
-            UpdateBoard();
+            _board.View.UpdateBoard();
             if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
             else
             {
@@ -122,19 +122,21 @@ public sealed partial class GoBoard
     // The restored match on the board, as it stood when it was saved.
     private void Resume(string newestMove)
     {
-        CountPasses();
-        SayNewestPass();
-        UpdateBoard();
-        MarkLastMove(newestMove);
+        var flow = _board.Flow;
+        flow.Phase = MatchPhase.Playing;
+        flow.CountPasses();
+        flow.SayNewestPass();
+        _board.View.UpdateBoard();
+        _board.View.MarkLastMove(newestMove);
         WillSaveGame = true;
         AdManager.instance.OnMatchBegins(resumed: true);
         // Saved after two passes and left before its count was accepted: the count opens again.
-        if (_passCount >= 2)
+        if (flow.TwoPasses)
         {
-            GameOver();
+            _board.End.GameOver();
             return;
         }
-        if (GoData.Game.GoPlayerToAction!.IsComputer()) StartSequence(_WaitToMAIMove());
+        if (GoData.Game.GoPlayerToAction!.IsComputer()) _board.StartSequence(flow._WaitToMAIMove());
     }
 
     /// <summary>
@@ -142,21 +144,41 @@ public sealed partial class GoBoard
     /// at once, so a game killed outright resumes from its last accepted move. The write runs beside the frame,
     /// which then shows the stone without waiting for the disk.
     /// </summary>
-    private void KeepMatch()
+    internal void KeepMatch()
     {
-        if (isLost || GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
+        if (_board.Flow.IsOver || GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
         WillSaveGame = true;
         SaveGame();
         Prefs.SaveInBackground();
     }
 
+    /// <summary>
+    /// Until its count is accepted the match stays saved on disk, its two passes last, so a game killed or closed
+    /// while counting opens the count again instead of losing the match; the saved match goes when the result is recorded.
+    /// </summary>
+    internal void KeepCountedMatch()
+    {
+        if (GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
+        WillSaveGame = true;
+        SaveGame();
+        Prefs.Save();
+    }
+
+    // A finished match is never resumed: its saved match goes in the same write of the preferences as the total score.
+    internal void ForgetSavedMatch()
+    {
+        WillSaveGame = false;
+        ClearSaveGame();
+        GoData.Option.Save();
+    }
+
     /// <summary>The scene start: a review of a stored match, the saved match of the mode, or the settings dialog.</summary>
-    private void OpenMatch()
+    internal void OpenMatch()
     {
         if (GoData.Game.GoMode == GoMode.Review)
         {
-            ReviewData = GoData.Game.ReviewData ?? "";
-            StartReview(true);
+            _board.End.ReviewData = GoData.Game.ReviewData ?? "";
+            _board.Review.StartReview(true);
             WillSaveGame = false;
             return;
         }
@@ -171,7 +193,7 @@ public sealed partial class GoBoard
     private void OfferNewMatch()
     {
         GoData.Game.GoPlayerToAction = null;
-        UIManager.instance.ConfigMatchDialog.Owner.SetActive(true);
+        _board.Listener.SetupOffered();
         if (_restoreRefused) StorageNotice.Tell(SAVED_MATCH_KEPT);
     }
 
@@ -187,21 +209,17 @@ public sealed partial class GoBoard
         Log.Error("The engine did not take the saved match; it stays stored as it was.");
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && WillSaveGame) SaveGame();
-    }
-
-    protected override void OnDisable()
+    /// <summary>A pause, or the board going away, saves the match once saving has begun.</summary>
+    internal void SaveIfKept()
     {
         if (WillSaveGame) SaveGame();
     }
 
     // The match's own settings, never the person's: the setup dialog offers what the person chose last.
-    private void ApplySettings(MatchRecord match)
+    internal void ApplySettings(MatchRecord match)
     {
         GoData.Match.Use(match);
-        ReloadByConfig();
+        _board.View.ReloadByConfig();
     }
 
     private static string? SaveKey() => GoData.Game.GoMode switch

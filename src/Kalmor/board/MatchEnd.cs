@@ -1,0 +1,104 @@
+using Kalmor.History;
+using Kalmor.Platform;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+/// <summary>The end of a match: resignation or two passes, the result recorded before any effect, then shown.</summary>
+public sealed class MatchEnd
+{
+    /// <summary>The margin of a match won by resignation.</summary>
+    public const string RESIGN_MARGIN = "R";
+    /// <summary>The margin of a drawn match.</summary>
+    public const string DRAW_MARGIN = "0";
+
+    // The resignation's flash is read before the result covers it.
+    private const double ScoreDelaySeconds = 0.4;
+
+    private readonly GoBoard _board;
+
+    public MatchEnd(GoBoard board) => _board = board;
+
+    /// <summary>The saved match record of the match that has just ended.</summary>
+    public string ReviewData = "";
+
+    /// <summary>How the match that has just ended came out, as SGF writes it (B+12.5, W+R, 0); empty without a result.</summary>
+    public string MatchResult = "";
+
+    /// <summary>Ends the match: taps and the match buttons stop working; two passes lead to the count.</summary>
+    /// <param name="resigned">The side that resigned, if one did: it loses without a count.</param>
+    public void GameOver(Player? resigned = null)
+    {
+        var flow = _board.Flow;
+        flow.Phase = resigned is null ? MatchPhase.CountReading : MatchPhase.Ended;
+        _board.Listener.ControlsUsable(false);
+        // A preview showed an estimate of a match that goes on; a resignation has no count, two passes lay their own.
+        _board.Preview.Hide();
+        if (resigned is null)
+        {
+            _board.Saving.KeepCountedMatch();
+            _board.Counting.BeginCount();
+            return;
+        }
+        // Recorded at once, shown after a moment: a game killed in between keeps the resignation's result.
+        var winner = Opponent(resigned);
+        Record(winner, RESIGN_MARGIN);
+        _board.StartSequence(_WaitForGameOver(winner));
+    }
+
+    public IEnumerator<Wait> _WaitForGameOver(Player winner)
+    {
+        yield return Wait.Seconds(ScoreDelaySeconds);
+        ShowResult(winner, RESIGN_MARGIN);
+    }
+
+    /// <summary>The count came out even: recorded without a winner, then the draw effect.</summary>
+    internal void Drawn()
+    {
+        _board.Flow.Phase = MatchPhase.Ended;
+        MatchResult = DRAW_MARGIN;
+        ReviewData = _board.Saving.FinishedRecord();
+        _board.Saving.ForgetSavedMatch();
+        _board.Listener.MatchDrawn();
+    }
+
+    /// <summary>The count's winner, recorded and shown.</summary>
+    internal void Decide(Player winner, string margin)
+    {
+        _board.Flow.Phase = MatchPhase.Ended;
+        Record(winner, margin);
+        ShowResult(winner, margin);
+    }
+
+    /// <summary>The match could not be counted: it still ends, in a dialog that leads on to the next one.</summary>
+    internal void NoResult()
+    {
+        _board.Flow.Phase = MatchPhase.Ended;
+        MatchResult = "";
+        ReviewData = _board.Saving.GetSavedData();
+        _board.Saving.ForgetSavedMatch();
+        _board.Listener.MatchEndedWithoutResult();
+    }
+
+    // Everything the match leaves on disk, written before any effect: the history row first (so nothing recorded
+    // is lost), then the total score and the end of the saved match in one write of the preferences.
+    private void Record(Player winner, string margin)
+    {
+        // Counted first, so the total score grows by the win count including this win.
+        winner.Score++;
+        MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
+        ReviewData = _board.Saving.FinishedRecord();
+        bool single = GoData.Game.GoMode == GoMode.SinglePlayer;
+        if (single) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
+        if (single && winner == GoData.Game.Player1) GoData.Option.TotalScore += GoData.Game.Player2!.Level * winner.Score;
+        _board.Saving.ForgetSavedMatch();
+    }
+
+    private void ShowResult(Player winner, string margin) =>
+        _board.Listener.MatchDecided(winner, _board.View.StoneSprite(winner.GoColor), margin);
+
+    private static Player Opponent(Player side) => side == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;
+
+    /// <summary>The player of a colour in the match on the board.</summary>
+    internal static Player Side(GoColor colour) => GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
+}

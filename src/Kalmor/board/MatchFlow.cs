@@ -1,0 +1,330 @@
+using Kalmor.Engine;
+using Kalmor.Game;
+using Kalmor.Platform;
+using Kalmor.Services;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+/// <summary>
+/// The match as it is played: who moves, the person's and the computer's moves, passes and resignation, by an
+/// explicit <see cref="Phase"/>. It draws nothing itself: the board's view shows the stones, the listener the rest.
+/// </summary>
+public sealed class MatchFlow
+{
+    private const float ComputerPassSeconds = 2f;
+    private const float RefusedSeconds = 1.2f;
+    private const int MaxFailedComputerMoves = 3;
+
+    private readonly GoBoard _board;
+    private int _passCount;
+    // The passes that ended the count when play resumed: they are still the newest moves but no longer count.
+    private int _passesSetAside;
+    private int _failedComputerMoves;
+
+    public MatchFlow(GoBoard board) => _board = board;
+
+    /// <summary>Where the match stands; the listener hears of each change.</summary>
+    public MatchPhase Phase
+    {
+        get => _phase;
+        internal set
+        {
+            if (_phase == value) return;
+            _phase = value;
+            Hud.PhaseChanged(value);
+        }
+    }
+    private MatchPhase _phase;
+
+    /// <summary>The match is over, its count included.</summary>
+    public bool IsOver => Phase is MatchPhase.CountReading or MatchPhase.CountShown or MatchPhase.Ended;
+
+    /// <summary>Two passes in a row (those set aside by a resumed count not counted).</summary>
+    public bool TwoPasses => _passCount >= 2;
+
+    private BoardView View => _board.View;
+    private IMatchListener Hud => _board.Listener;
+
+    /// <summary>A person against computer opponent 0–6.</summary>
+    public void StartSinglePlayer(int playerIndex)
+    {
+        GoData.Game.NewSinglePlayer(playerIndex);
+        Phase = MatchPhase.Playing;
+        View.UpdateBoard();
+        Hud.MatchBegins();
+        Hud.TurnChanged();
+        Hud.Flash("Fight!", 0.5f);
+        AudioManager.Play(AudioListing.BattleStart);
+        GiveFirstMove();
+    }
+
+    public void StartTwoPlayer()
+    {
+        GoData.Game.NewGame2Players();
+        Phase = MatchPhase.Playing;
+        View.UpdateBoard();
+        Hud.MatchBegins();
+        Hud.TurnChanged();
+        AudioManager.Play(AudioListing.BattleStart);
+        GiveFirstMove();
+    }
+
+    /// <summary>Computer opponent char1 against computer opponent char2.</summary>
+    public void StartWatchMatch(int char1, int char2)
+    {
+        GoData.Game.NewWatchMatch(char1, char2);
+        Phase = MatchPhase.Playing;
+        Hud.Flash("Start!", 0.5f);
+        Hud.MatchBegins();
+        Hud.TurnChanged();
+        AudioManager.Play(AudioListing.BattleStart);
+        View.UpdateBoard();
+        GiveFirstMove();
+    }
+
+    /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
+    public void StartNextGame()
+    {
+        GoEngine.LeaveMatch();
+        Hud.PassShown(null);
+        _board.Review.Graph.Stop();
+        View.ForgetTerritoryMarkers();
+        _passCount = 0;
+        View.LastMove.Owner.SetActive(false);
+        GoEngine.ConfigGame();
+        View.UpdateBoard();
+        _board.Preview.Hide();
+        _board.Counting.EndCountPhase();
+        Hud.Flash("Fight!", 0.5f);
+        AudioManager.Play(AudioListing.BattleStart);
+        // Still over while the first turn is handed out, so the new match is saved from its first move on.
+        GiveFirstMove();
+        Hud.ClocksReset();
+        Hud.MatchBegins();
+        Hud.TurnChanged();
+        Phase = MatchPhase.Playing;
+        Hud.ControlsUsable(true);
+        Hud.ControlsShown(MatchControls.Playing);
+    }
+
+    /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
+    public void NextTurn()
+    {
+        GoData.Game.SwitchTurn();
+        Hud.TurnChanged();
+        _board.Saving.KeepMatch();
+        var side = GoData.Game.GoPlayerToAction!;
+        if (side.IsComputer()) _board.StartSequence(_WaitToMAIMove());
+        else if (Phase == MatchPhase.Resigning) ResignNow(side);
+    }
+
+    /// <summary>Plays a move for player at (x, y); a computer's move has already been made by the engine.</summary>
+    public void CreatePiece(Player player, int x, int y)
+    {
+        if (player.IsComputer())
+        {
+            CreatePieceNext(x, y);
+            return;
+        }
+        Phase = MatchPhase.MoveSent;
+        GoEngine.Move(player, x, y, reply =>
+        {
+            if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
+            // A refused move (occupied, suicide, ko) changes nothing but says why.
+            if (!reply.Ok)
+            {
+                SayWhyRefused(player, x, y);
+                return;
+            }
+            _board.Hint.Clear();
+            CreatePieceNext(x, y);
+        });
+    }
+
+    /// <summary>Shows an accepted move and hands the turn on.</summary>
+    public void CreatePieceNext(int x, int y)
+    {
+        _passCount = 0;
+        AudioManager.Play(AudioListing.Drop);
+        _board.Preview.Hide();
+        View.UpdateBoard();
+        View.MarkLastMove(new Vertex(x, y).ToGtp());
+        Hud.PassShown(null);
+        NextTurn();
+    }
+
+    /// <summary>A move tapped by the person at (x, y), when a person is to move and nothing waits.</summary>
+    public void TryMoveAt(int x, int y)
+    {
+        var side = GoData.Game.GoPlayerToAction;
+        if (Busy || side!.IsComputer()) return;
+        CreatePiece(side, x, y);
+    }
+
+    private void SayWhyRefused(Player player, int x, int y)
+    {
+        if (RefusedMove.Reason(player.GoColor, x, y, View.Lines) is not { } reason) return;
+        AudioManager.Play(AudioListing.Click);
+        Hud.Flash(reason, RefusedSeconds);
+    }
+
+    public IEnumerator<Wait> _WaitToMAIMove()
+    {
+        yield return Wait.Seconds(1);
+        if (GoData.Game.GoMode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
+        GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
+        yield return Wait.NextFrame;
+    }
+
+    // A refusal carries no content, so it is no move whatever its text says.
+    private void OnGenMove(GtpReply reply) => OnComputerMove(reply.Content);
+
+    private void OnComputerMove(string reply)
+    {
+        var side = GoData.Game.GoPlayerToAction!;
+        switch (reply)
+        {
+            case "PASS":
+                AudioManager.Play(AudioListing.Alert);
+                CountPasses();
+                // Long enough to read; the info line keeps saying it until the next move.
+                Hud.Flash(ColourWord(side) + " passed", ComputerPassSeconds);
+                Hud.PassShown(ColourWord(side));
+                if (_passCount < 2) NextTurn();
+                else _board.End.GameOver();
+                return;
+            case "resign":
+                Hud.Flash(ColourWord(side) + " Resign", 0.3f);
+                _board.End.GameOver(resigned: side);
+                return;
+        }
+        if (!Vertex.TryParseGtp(reply, View.Lines, out var move) || move is not { } p)
+        {
+            RetryComputerMove(side);
+            return;
+        }
+        _failedComputerMoves = 0;
+        CreatePiece(side, p.X, p.Y);
+    }
+
+    // A reply that is no move (an engine error, nothing at all) would leave the computer's turn hanging for
+    // good: ask again, and after a few failures let the computer pass so the person can go on or end the match.
+    private void RetryComputerMove(Player side)
+    {
+        if (IsOver || GoData.Game.GoPlayerToAction != side) return;
+        if (++_failedComputerMoves < MaxFailedComputerMoves)
+        {
+            _board.StartSequence(_AskComputerAgain(side));
+            return;
+        }
+        _failedComputerMoves = 0;
+        GoEngine.Pass(side);
+        OnComputerMove("PASS");
+    }
+
+    private IEnumerator<Wait> _AskComputerAgain(Player side)
+    {
+        yield return Wait.Seconds(1);
+        // A new match or a restored one may have come in between.
+        if (IsOver || GoData.Game.GoPlayerToAction != side) yield break;
+        GoEngine.GenMove(side, OnGenMove);
+    }
+
+    // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
+    private void GiveFirstMove()
+    {
+        AdManager.instance.OnMatchBegins(resumed: false);
+        var first = View.HasBlackStones ? GoColor.White : GoColor.Black;
+        GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
+        NextTurn();
+    }
+
+    // No match yet, the match is over, or an undo, a preview or the person's move waits for the engine.
+    internal bool Busy => (Phase != MatchPhase.Playing && Phase != MatchPhase.Resigning)
+        || _board.CatchUp.EngineCatchingUp || GoData.Game.GoPlayerToAction is null;
+
+    /// <summary>The side to move passes; the second pass in a row ends the match.</summary>
+    public void OnPassButton()
+    {
+        if (Busy) return;
+        var side = GoData.Game.GoPlayerToAction!;
+        if (side.IsComputer())
+        {
+            AudioManager.Play(AudioListing.Click);
+            return;
+        }
+        if (!GoEngine.Pass(side)) return;
+        // A hint was for the position before the pass, and for the side that no longer moves.
+        _board.Hint.Clear();
+        AudioManager.Play(AudioListing.Alert);
+        Hud.Flash(ColourWord(side) + " passed", 0.3f);
+        Hud.PassShown(ColourWord(side));
+        CountPasses();
+        if (_passCount >= 2) _board.End.GameOver();
+        else NextTurn();
+    }
+
+    /// <summary>The territory estimate may be asked for: in a match going on, a watch match included.</summary>
+    public bool TerritoryUsable => MatchGoesOn
+        || (GoData.Game.GoMode == GoMode.WatchMatch && !IsOver && GoData.Game.GoPlayerToAction is not null);
+
+    /// <summary>A match people play has begun and is neither over nor given up.</summary>
+    public bool MatchGoesOn => !IsOver && Phase != MatchPhase.Resigning && !_board.CatchUp.EngineCatchingUp
+        && GoData.Game.GoPlayerToAction is not null && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+
+    /// <summary>Whether a person of a match people play may give up now.</summary>
+    public bool CanResign => !Busy && MatchGoesOn;
+
+    /// <summary>
+    /// The person gives up: the match ends as a loss by resignation, as a computer's does. While the computer
+    /// thinks, the resignation follows its move, so the board and the recorded match stay the same.
+    /// </summary>
+    public void Resign()
+    {
+        if (!CanResign) return;
+        var side = GoData.Game.GoPlayerToAction!;
+        if (side.IsComputer())
+        {
+            Phase = MatchPhase.Resigning;
+            Hud.ControlsUsable(false);
+            return;
+        }
+        ResignNow(side);
+    }
+
+    private void ResignNow(Player side)
+    {
+        _board.Hint.Clear();
+        Hud.Flash(ColourWord(side) + " Resign", 0.3f);
+        _board.End.GameOver(resigned: side);
+    }
+
+    /// <summary>Passes in a row, as the engine's move history has them.</summary>
+    // Passes made before a Resume play no longer count; a stone, or an undo back past them, ends that.
+    internal void CountPasses()
+    {
+        int run = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passesSetAside = Math.Min(_passesSetAside, run);
+        _passCount = run - _passesSetAside;
+    }
+
+    /// <summary>Play goes on from a counted position: the passes that ended it no longer count.</summary>
+    internal void SetPassesAside()
+    {
+        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passCount = 0;
+    }
+
+    /// <summary>A new match, a review or an ended count: every pass counts again.</summary>
+    internal void ForgetPassesSetAside() => _passesSetAside = 0;
+
+    /// <summary>A review begins: the match's passes are no longer played.</summary>
+    internal void ForgetPasses() => _passCount = 0;
+
+    // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
+    internal void SayNewestPass() => Hud.PassShown(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));
+
+    /// <summary>"Black" or "White": the side's colour word with a capital first letter.</summary>
+    internal static string ColourWord(Player side) => side.GoColor == GoColor.Black ? "Black" : "White";
+}

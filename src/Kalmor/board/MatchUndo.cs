@@ -1,0 +1,73 @@
+using Kalmor.Engine;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+/// <summary>Taking moves back: the last one of two people, or the computer's reply and the person's move as a pair.</summary>
+public sealed class MatchUndo
+{
+    private readonly GoBoard _board;
+
+    public MatchUndo(GoBoard board) => _board = board;
+
+    private MatchFlow Flow => _board.Flow;
+
+    /// <summary>Takes back the last move (two people) or the computer's reply and the person's move.</summary>
+    public void OnUndoButton()
+    {
+        if (Flow.Busy || GoData.Game.GoPlayerToAction!.IsComputer()) return;
+        int takeBack = GoData.Game.GoMode switch
+        {
+            GoMode.SinglePlayer => 2,
+            GoMode.TwoPlayer => 1,
+            _ => 0,
+        };
+        TakeBack(takeBack, switchTurn: takeBack == 1);
+    }
+
+    // Takes back one move, or the computer's reply and the person's move as a pair; switchTurn gives the move to
+    // the side whose move went back.
+    internal void TakeBack(int takeBack, bool switchTurn)
+    {
+        // Handicap stones are no moves: with fewer moves than the undo takes back, one side would move twice.
+        var history = GoEngine.GetMoveHistory();
+        var moves = EngineGame.MovesOfHistory(history).ToArray();
+        if (takeBack == 0 || moves.Length < takeBack) return;
+        Flow.Phase = MatchPhase.Waiting;
+        GoEngine.Sync(GoEngine.MatchGame(moves[..^takeBack]), outcome =>
+        {
+            if (outcome.Complete)
+            {
+                FinishUndo(MoveHistory.Lines(GoEngine.GetMoveHistory()).FirstOrDefault() ?? "", switchTurn);
+                return;
+            }
+            // All of the undo or none of it: the moves go back on the engine's board.
+            GoEngine.Sync(GoEngine.MatchGame(moves), _ =>
+            {
+                _board.View.UpdateBoard();
+                Flow.Phase = MatchPhase.Playing;
+            });
+        });
+    }
+
+    private void FinishUndo(string lastMove, bool switchTurn)
+    {
+        var view = _board.View;
+        // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
+        bool named = lastMove.StartsWith("black ", StringComparison.Ordinal) || lastMove.StartsWith("white ", StringComparison.Ordinal);
+        if (switchTurn) GoData.Game.SwitchTurn();
+        // An undone pass no longer counts, and the preview shows a position that is gone.
+        Flow.CountPasses();
+        Flow.SayNewestPass();
+        // The hint stone, like the preview, showed a position that is gone.
+        _board.Hint.Clear();
+        _board.Preview.Hide();
+        view.UpdateBoard();
+        if (named && view.IsVertex(lastMove[6..])) view.MarkLastMove(lastMove[6..]);
+        else view.LastMove.Owner.SetActive(false);
+        _board.Listener.TurnChanged();
+        Flow.Phase = MatchPhase.Playing;
+        // On disk at once, as a move is: a game killed now resumes without the moves taken back.
+        _board.Saving.KeepMatch();
+    }
+}
