@@ -11,9 +11,6 @@ namespace Kalmor.Services;
 public sealed class DialogEffect : Behaviour
 {
     private const float HideBelowScale = 0.1f;
-    // Easing by a share of the rest each frame reaches full size exactly only after about 90 frames, each of them
-    // painting the whole window again under the backdrop; the last ones move the panel by less than a pixel.
-    private const float SettledWithin = 0.004f;
 
     /// <summary>The dialog's backdrop; the image on this object when not set.</summary>
     public Image? bg;
@@ -77,8 +74,6 @@ public sealed class DialogEffect : Behaviour
     protected override void Update()
     {
         float s = Smoothing.Toward(Transform.LocalScale.X, dest, Smoothing.Fraction);
-        if (MathF.Abs(dest - s) < SettledWithin) s = dest;
-        if (s == Transform.LocalScale.X) return;
         Transform.LocalScale = new Vector3(s, s, 1f);
         SetBackdrop(s);
     }
