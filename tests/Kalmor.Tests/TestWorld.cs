@@ -1,3 +1,4 @@
+using Kalmor.Services;
 using Kalmor.Tests.Engine;
 using System.Diagnostics;
 using System.Numerics;
@@ -320,6 +321,15 @@ internal class TestWorld : IDisposable
 
     /// <summary>A bare engine pump on the runtime, for tests of the bridge alone.</summary>
     public GoEngine AddPump() => new SceneObject("GoEngine").AddComponent<GoEngine>();
+
+    /// <summary>The engine set up for a new match of the match settings through its queue, as a match's start does.</summary>
+    public void SetEngineUpForNewMatch()
+    {
+        if (!Runtime.Scenes.FindObjectsOfType<GoEngine>().Any()) AddPump();
+        SyncOutcome? outcome = null;
+        GoEngine.Sync(GoEngine.MatchGame([]), done => outcome = done);
+        WaitForEngine(() => outcome is not null);
+    }
 
     /// <summary>Runs <paramref name="call"/> on a thread of its own; null when it has not returned within the hang guard.</summary>
     public static Func<T?> OnOtherThread<T>(Func<T> call) where T : class

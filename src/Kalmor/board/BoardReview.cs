@@ -1,6 +1,4 @@
 using Kalmor.Engine;
-using Kalmor.GameFiles;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Services;
@@ -62,7 +60,7 @@ public sealed class BoardReview
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
             Log.Info("The match is not reviewed: " + (refusal.Length > 0 ? refusal : "it names no computer opponent."));
-            VoruLoader.LoadScene(Menus.Scene.menu);
+            VoruLoader.LoadScene(SceneName.menu);
             return;
         }
         Hud.ControlsUsable(true);
@@ -79,7 +77,7 @@ public sealed class BoardReview
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        file?.Apply();
+        file?.Apply(_board);
         // The engine is set up for stepping through its queue (a file's set-up stones as moves); the step buttons wait for it.
         Hud.ReviewStepsUsable(false);
         _board.CatchUp.Run(GoEngine.MatchGame(file?.SetupMoves() ?? []), _ =>
@@ -215,13 +213,13 @@ public sealed class BoardReview
         switch (mode)
         {
             case GoMode.TwoPlayer:
-                GoData.Game.NewGame2Players();
+                GoData.Game.TwoPlayerSides();
                 break;
             case GoMode.WatchMatch:
-                GoData.Game.NewWatchMatch(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
+                GoData.Game.WatchMatchSides(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
                 break;
             default:
-                GoData.Game.NewSinglePlayer(opponent);
+                GoData.Game.SinglePlayerSides(opponent);
                 break;
         }
         if (mode == GoMode.Review)

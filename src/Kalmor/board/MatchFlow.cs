@@ -49,7 +49,7 @@ public sealed class MatchFlow
     /// <summary>A person against computer opponent 0–6.</summary>
     public void StartSinglePlayer(int playerIndex)
     {
-        GoData.Game.NewSinglePlayer(playerIndex);
+        GoData.Game.SinglePlayerSides(playerIndex);
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -60,7 +60,7 @@ public sealed class MatchFlow
 
     public void StartTwoPlayer()
     {
-        GoData.Game.NewGame2Players();
+        GoData.Game.TwoPlayerSides();
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -71,7 +71,7 @@ public sealed class MatchFlow
     /// <summary>Computer opponent char1 against computer opponent char2.</summary>
     public void StartWatchMatch(int char1, int char2)
     {
-        GoData.Game.NewWatchMatch(char1, char2);
+        GoData.Game.WatchMatchSides(char1, char2);
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();
@@ -95,26 +95,22 @@ public sealed class MatchFlow
         AudioManager.Play(AudioListing.BattleStart);
         Hud.ClocksReset();
         Hud.MatchBegins();
+        Hud.TurnChanged();
+        Phase = MatchPhase.Playing;
+        Hud.ControlsUsable(true);
         Hud.ControlsShown(MatchControls.Playing);
-        // Still over while the first turn is handed out, so the new match is saved from its first move on.
-        SetUpThenGiveFirstMove(() =>
-        {
-            Hud.TurnChanged();
-            Phase = MatchPhase.Playing;
-            Hud.ControlsUsable(true);
-        });
+        SetUpThenGiveFirstMove();
     }
 
     // The board empties at once; the engine is set up for the new match through its queue (the controls wait and
     // keys and a tap are kept meanwhile), and the first move is handed out once it holds the handicap stones.
-    private void SetUpThenGiveFirstMove(Action? then = null)
+    private void SetUpThenGiveFirstMove()
     {
         View.ClearStones();
         _board.CatchUp.Run(GoEngine.MatchGame([]), _ =>
         {
             View.UpdateBoard();
             GiveFirstMove();
-            then?.Invoke();
         });
     }
 

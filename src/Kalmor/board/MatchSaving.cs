@@ -89,8 +89,8 @@ public sealed class MatchSaving
         ApplySettings(match);
         bool twoPlayer = match.Mode == GoMode.TwoPlayer;
         GoData.Game.GoMode = match.Mode;
-        if (twoPlayer) GoData.Game.NewGame2Players();
-        else GoData.Game.NewSinglePlayer(match.Opponent);
+        if (twoPlayer) GoData.Game.TwoPlayerSides();
+        else GoData.Game.SinglePlayerSides(match.Opponent);
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
         bool blackMovedLast = match.Moves[^1].Colour == GoColor.Black;
         GoData.Game.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? GoData.Game.Player1 : GoData.Game.Player2;

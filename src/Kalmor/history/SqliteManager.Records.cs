@@ -1,4 +1,5 @@
 using Kalmor.Platform;
+using Kalmor.Services;
 using Microsoft.Data.Sqlite;
 
 namespace Kalmor.History;
@@ -14,6 +15,7 @@ public sealed partial class SqliteManager
     /// <summary>Inserts every field but <c>id</c>, each value as a bound parameter named after its field.</summary>
     public void InsertData<T>(T record) where T : IRecord<T>, new()
     {
+        ActOnPageCheck(wait: true);
         var busy = Execute("insert", InsertStatement<T>(), parameters => Bind(parameters, record));
         if (busy != null) NoteBusy(busy);
     }
@@ -26,11 +28,12 @@ public sealed partial class SqliteManager
 
     public int GetCount<T>() where T : IRecord<T>, new()
     {
+        ActOnPageCheck(wait: false);
         // Rows kept while the database was busy go in before they are counted.
         WritePending();
         if (Resting)
         {
-            Busy?.Invoke();
+            StorageNotice.Busy(BUSY_MESSAGE);
             return 0;
         }
         try
@@ -62,6 +65,7 @@ public sealed partial class SqliteManager
     public List<T> GetData<T>(int page, int recordCount, string orderBy, string orderType) where T : IRecord<T>, new()
     {
         var statement = SelectStatement<T>(orderBy, orderType);
+        ActOnPageCheck(wait: false);
         var records = new List<T>();
         if (Resting) return records;
         try

@@ -10,9 +10,8 @@ internal static class ShortcutsBuilder
 {
     public static void Attach(UIManager hud)
     {
-        // A key pressed while the board waits for the engine (a restore, a jump, a move, a pass, the count's reading) acts once it has.
-        KeyShortcut.Hold = () => SceneInstance<GoBoard>.Value is { CatchUp.EngineCatchingUp: true }
-            or { Flow.Phase: MatchPhase.MoveSent or MatchPhase.CountReading };
+        // A key pressed while the board waits for the engine (a restore, a jump, a new match, a move, a pass) acts once it has.
+        KeyShortcut.Hold = () => SceneInstance<GoBoard>.Value is { CatchUp.EngineCatchingUp: true } or { Flow.Phase: MatchPhase.MoveSent };
         var field = hud.PlayingField;
         On(field.Find("PassButton"), Key.P);
         On(field.Find("UndoButton"), Key.U);

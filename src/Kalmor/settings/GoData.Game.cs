@@ -2,7 +2,7 @@ namespace Kalmor.Settings;
 
 public static partial class GoData
 {
-    /// <summary>The current match: its mode, its two sides and whose turn it is.</summary>
+    /// <summary>The current match: its mode, its two sides and whose turn it is. A new match resets the engine first (its caller does).</summary>
     public static class Game
     {
         public static GoMode GoMode = GoMode.SinglePlayer;
@@ -23,8 +23,8 @@ public static partial class GoData
             ReviewFromHistory = fromHistory;
         }
 
-        /// <summary>The person against the computer opponent; the board brings the engine in step with the match.</summary>
-        public static void NewSinglePlayer(int playerIndex)
+        /// <summary>The person against the computer opponent, the engine left as it is.</summary>
+        public static void SinglePlayerSides(int playerIndex)
         {
             Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
             Player2 = Computer(playerIndex, GoColor.White);
@@ -32,8 +32,8 @@ public static partial class GoData
             GoPlayerToAction = Player1;
         }
 
-        /// <summary>Two people.</summary>
-        public static void NewGame2Players()
+        /// <summary>Two people, the engine left as it is.</summary>
+        public static void TwoPlayerSides()
         {
             Player1 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.Black };
             Player2 = new Player { Level = 0, PlayerIndex = -1, GoColor = GoColor.White };
@@ -41,7 +41,8 @@ public static partial class GoData
             GoPlayerToAction = Player1;
         }
 
-        public static void NewWatchMatch(int player1Index, int player2Index)
+        /// <summary>Two computer opponents, the second to move first; the engine left as it is.</summary>
+        public static void WatchMatchSides(int player1Index, int player2Index)
         {
             Player1 = Computer(player1Index, GoColor.Black);
             Player2 = Computer(player2Index, GoColor.White);

@@ -85,7 +85,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
-        GoData.Game.NewGame2Players();
+        _world.SetEngineUpForNewMatch();
+        GoData.Game.TwoPlayerSides();
         Assert.Equal("", GoEngine.GetMoveHistory());
 
         OffWindow.Play("black", "D4");
@@ -98,7 +99,8 @@ public sealed class CommandLineTests : IDisposable
     public void AnAcceptedMoveRepliesEmptyAndARefusedOneRepliesWithTheEnginesMessage()
     {
         _world.AddPump();
-        GoData.Game.NewGame2Players();
+        _world.SetEngineUpForNewMatch();
+        GoData.Game.TwoPlayerSides();
         var black = GoData.Game.Player1!;
         var replies = new List<GtpReply>();
 

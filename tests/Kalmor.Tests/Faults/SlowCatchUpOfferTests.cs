@@ -20,7 +20,8 @@ public sealed class SlowCatchUpOfferTests
         using var stall = new HungRestore();
         var world = stall.World;
 
-        world.Press(Offer + "KeepWaitingButton");
+        world.PressNow(Offer + "KeepWaitingButton");
+        world.SettleDialogs();
 
         Assert.False(world.Find("SlowCatchUpDialog").ActiveSelf);
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
@@ -48,28 +49,15 @@ public sealed class SlowCatchUpOfferTests
     /// <summary>The saved match opened on the script, until the offer over its restore shows.</summary>
     private sealed class HungRestore : IDisposable
     {
-        private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-hung-restore-").FullName;
-        private readonly FakeEngine _engine;
-        private readonly string _starts;
+        private readonly FirstHang _engine = new("play");
 
         public HungRestore()
         {
-            _starts = Path.Combine(_folder, "starts");
-            var hung = Path.Combine(_folder, "hung");
-            _engine = FakeEngine.Script($$"""
-                echo started >> '{{_starts}}'
-                while read line; do
-                  case "$line" in
-                    play*) if [ ! -e '{{hung}}' ]; then touch '{{hung}}'; sleep 600; fi;;
-                  esac
-                  printf '%s\n' "$line"
-                done | GNUGO "$@"
-                """);
             World = new StartWorld();
             GoEngine.EngineOptions = new GnuGoOptions { QuickCommandTimeout = TimeSpan.FromMinutes(10) };
             World.Write("prefs.json", $$"""{ "HowToUse": 1, "SinglePlayerSave": "{{SavedMatch.Of("white E5\nblack D4")}}" }""");
             World.Start(StartTarget.GameSingle);
-            World.WaitForEngine(() => File.Exists(hung), 60);
+            World.WaitForEngine(() => _engine.Reached, 60);
             Assert.False(World.Find("SlowCatchUpDialog").ActiveSelf);
             World.Step((int)(SlowMoveOffer.AfterSeconds * 60) + 10);
             World.SettleDialogs();
@@ -80,13 +68,12 @@ public sealed class SlowCatchUpOfferTests
         }
 
         public StartWorld World { get; }
-        public int Starts => File.ReadAllLines(_starts).Length;
+        public int Starts => _engine.Starts;
 
         public void Dispose()
         {
             World.Dispose();
             _engine.Dispose();
-            Directory.Delete(_folder, recursive: true);
         }
     }
 }

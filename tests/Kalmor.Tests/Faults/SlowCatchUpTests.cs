@@ -106,6 +106,7 @@ public sealed class SlowCatchUpTests
 
         Assert.Equal(0, world.ShownStones);
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
+        world.SettleDialogs();
         world.TapBoard(2, 2);
         world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith("black C3", StringComparison.Ordinal), 120);
         // The old match's moves are gone from the engine: the new one starts on an empty board.
@@ -115,7 +116,7 @@ public sealed class SlowCatchUpTests
 
     // Two walls on 9×9, then two passes: enough stones for GNU Go's reading of the count.
     [Fact]
-    public void The_count_answers_a_click_at_once_and_a_key_pressed_meanwhile_acts_once_it_is_shown()
+    public void The_count_reads_through_the_queue_and_the_window_never_waits_for_it()
     {
         // Three seconds over every command but a stone's play, so that the restore of the walls takes seconds, not a minute.
         using var engine = FakeEngine.Script("while read line; do case \"$line\" in play*) ;; *) sleep 3;; esac; printf '%s\\n' \"$line\"; done | GNUGO \"$@\"");
@@ -124,18 +125,11 @@ public sealed class SlowCatchUpTests
         using var world = Restored("SinglePlayerSave", walls);
         var window = Environment.CurrentManagedThreadId;
         Assert.True(world.Board.Counting.CountWaitsForEngine);
+        Assert.True(world.Shown("CalculatingDialog"));
 
-        world.PressNow("BackButton");
-        Assert.True(world.Shown("MsgDialog"));
-        world.SettleDialogs();
-        world.PressNow("NoButton");
-        world.SettleDialogs();
-        // U takes back the last pass once the count shows, as Resume play would.
-        world.KeyNow(Key.U);
-        Assert.True(world.Board.Counting.CountWaitsForEngine);
-        world.WaitAtWallPace(() => !world.Board.Counting.CountWaitsForEngine && GoEngine.GetMoveHistory().StartsWith("black PASS", StringComparison.Ordinal), 120);
+        world.WaitAtWallPace(() => world.Board.Flow.Phase == MatchPhase.CountShown, 120);
 
-        Assert.Equal(walls[walls.IndexOf('\n')..].TrimStart('\n'), GoEngine.GetMoveHistory());
+        Assert.False(world.Shown("CalculatingDialog"));
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 

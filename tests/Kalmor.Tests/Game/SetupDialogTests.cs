@@ -1,6 +1,7 @@
 using Kalmor.Tests.Engine;
 using Kalmor.Engine;
 using System.Globalization;
+using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
