@@ -11,11 +11,12 @@ namespace Kalmor.Services;
 public sealed class DialogEffect : Behaviour
 {
     private const float HideBelowScale = 0.1f;
-    // The growth is over after a quarter second or 15 frames, whichever comes first: easing by a share of the
-    // rest each frame went on for about 90 frames. The backdrop is faded in over the first part of it only, as
-    // each frame that changes it paints the whole window again, the others only the panel.
-    private const double GrowSeconds = 0.25, BackdropSeconds = 0.1;
-    private const int GrowFrames = 15, BackdropFrames = 6;
+    // The growth is over after a tenth of a second or 6 frames, whichever comes first: easing by a share of the
+    // rest each frame went on for about 90 frames, each painting the window again under the software rasteriser.
+    // The backdrop is there at full opacity from the first frame, as each frame that changes it paints the whole
+    // window, the others only the panel.
+    private const double GrowSeconds = 0.1, BackdropSeconds = 0.02;
+    private const int GrowFrames = 6, BackdropFrames = 1;
 
     /// <summary>The dialog's backdrop; the image on this object when not set.</summary>
     public Image? bg;
