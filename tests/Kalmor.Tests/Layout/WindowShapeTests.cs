@@ -126,8 +126,13 @@ public sealed class WindowShapeTests
 
         Assert.True(komi.IsOpen);
         Assert.True(world.Shown("ConfigMatchDialog"));
-        var box = world.Find("Komi").GetComponent<RectTransform>()!.CanvasBounds;
-        var list = world.Find("Komi list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
+        AssertListBesideItsBox(world, "Komi");
+    }
+
+    private static void AssertListBesideItsBox(TestWorld world, string name)
+    {
+        var box = world.Find(name).GetComponent<RectTransform>()!.CanvasBounds;
+        var list = world.Find(name + " list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
         Assert.Equal(box.X, list.X, 0.5f);
         Assert.Equal(box.Width, list.Width, 0.5f);
         Assert.True(Math.Abs(list.YMax - box.Y) < 0.5f || Math.Abs(list.Y - box.YMax) < 0.5f, $"the list {list} is not beside its box {box}");
@@ -152,11 +157,7 @@ public sealed class WindowShapeTests
         Assert.Equal(1f, pop.LocalScale.X);
         var dialog = world.Find("ConfigMatchDialog/Pop").GetComponent<RectTransform>()!.CanvasBounds;
         Assert.True(ScreenRects.Inside(dialog, new RectF(0, 0, Canvas.Size.X, Canvas.Size.Y)), $"the dialog {dialog} leaves the window");
-        var box = world.Find("Komi").GetComponent<RectTransform>()!.CanvasBounds;
-        var list = world.Find("Komi list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
-        Assert.Equal(box.X, list.X, 0.5f);
-        Assert.Equal(box.Width, list.Width, 0.5f);
-        Assert.True(Math.Abs(list.YMax - box.Y) < 0.5f || Math.Abs(list.Y - box.YMax) < 0.5f, $"the list {list} is not beside its box {box}");
+        AssertListBesideItsBox(world, "Komi");
     }
 
     [Theory]
