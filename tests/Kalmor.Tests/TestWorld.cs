@@ -262,8 +262,9 @@ internal class TestWorld : IDisposable
         WaitForBoardInStep();
     }
 
-    /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
-    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { CatchUp.EngineCatchingUp: true });
+    /// <summary>Steps until the board has no restore, review jump, move or pass on its way to the engine.</summary>
+    public void WaitForBoardInStep() =>
+        WaitForEngine(() => GoBoard.instance is not ({ CatchUp.EngineCatchingUp: true } or { Flow.Phase: MatchPhase.MoveSent }));
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
