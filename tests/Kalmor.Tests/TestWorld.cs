@@ -177,6 +177,18 @@ internal class TestWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// A move set up straight on GNU Go, then on the board's game once GNU Go takes it, as the match plays one;
+    /// false when GNU Go refuses it. The board is drawn again by the caller.
+    /// </summary>
+    public bool Play(string colour, string vertex)
+    {
+        if (!GoEngine.ApplyMove(colour, vertex)) return false;
+        Assert.True(Vertex.TryParseGtp(vertex, Board.View.Lines, out var point), vertex);
+        Board.Game.Played(new GameMove(colour == "white" ? Stone.White : Stone.Black, point));
+        return true;
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Runtime.Frame(Frame);

@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.GameFiles;
 using Kalmor.Menus;
 using Kalmor.Platform;
@@ -32,25 +33,25 @@ public sealed class BoardReview
     /// <summary>The file under review, or null for a stored match.</summary>
     public ReviewFile? File => _reviewFile;
 
-    // The history text's lines: index 0 is the newest move, the last index the match's first move.
-    private string[] _movesState = [];
-    // The moves at indices _cursor … n−1 are on the board: n none, 0 all, −1 the review has ended.
-    private int _cursor;
+    // The main line under review, its root first: the game's cursor stands on one of these nodes.
+    private IReadOnlyList<GameNode> _line = [];
+    private bool _ended;
+    // A game without moves shows its empty board on the first press and ends on the next, as a last move does.
+    private bool _emptyShown;
     private SequenceHandle? _reviewReplay;
     private bool _hasCleanBoard;
-    // Step-back undos still queued: a step forward queues its move behind them instead of overtaking them.
-    internal int _reviewUndos;
     // The territory on view when the review began, shown again at its end.
     private readonly List<SpriteRenderer> _reviewTerritory = new();
     // How a match of the history ended when it was played ("" for a file, or a row stored without it).
     private string _recordedResult = "";
+
+    private GameCursor Cursor => _board.Game.Cursor;
 
     /// <summary>Begins a review of <see cref="MatchEnd.ReviewData"/>; without cleaning, the final position stays until the first press.</summary>
     public void StartReview(bool willCleanBoard)
     {
         // What the match still asked for has no place in its review.
         GoEngine.LeaveMatch();
-        // A file's review replays the file each time: the engine's history of it holds its setup stones as moves.
         var file = GoData.Game.GoMode == GoMode.Review ? ReviewFile.Of(GoData.Game.ReviewData) : null;
         var end = _board.End;
         if (file != null) end.ReviewData = file.Record;
@@ -74,25 +75,34 @@ public sealed class BoardReview
         _board.Counting.EndCountPhase();
         _reviewTerritory.Clear();
         _reviewTerritory.AddRange(View.ShownTerritoryMarkers);
-        if (willCleanBoard) CleanBoardForReview();
 
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        file?.Apply(show: willCleanBoard);
+        // A line off the board is no move of the game: the review steps over it.
+        _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), file?.Game.StartingPosition());
+        _line = _board.Game.Cursor.Tree.MainLine().ToArray();
+        _ended = false;
+        _emptyShown = false;
         _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
-        _movesState = match.History.Split('\n');
-        _cursor = _movesState.Length;
+        // Opened from the end-of-match dialog the final position stays on view until the first press.
         _onFinalPosition = !willCleanBoard;
+        _hasCleanBoard = false;
+        if (willCleanBoard) CleanBoardForReview();
+        else Cursor.GoTo(_line[^1]);
+        file?.ShowNames();
+        if (willCleanBoard) ShowReviewPosition();
+        CatchUpEngine();
         Graph.Stop();
-        if (ReviewMoveCount > 0) Graph.Start(_movesState, _reviewFile);
+        if (ReviewMoveCount > 0) Graph.Start(match.History.Split('\n'), _reviewFile);
     }
 
-    /// <summary>Empties the board for stepping: no stones, no last-move marker, no territory on view.</summary>
+    /// <summary>Empties the board for stepping from the start: no stones but the set-up, no last-move marker, no territory on view.</summary>
     public void CleanBoardForReview()
     {
         _hasCleanBoard = true;
         _onFinalPosition = false;
+        Cursor.GoTo(_line[0]);
         View.LastMove.Owner.SetActive(false);
         View.ClearStones();
         _board.Preview.Hide();
@@ -101,86 +111,68 @@ public sealed class BoardReview
     public void OnReviewNextButton()
     {
         // A jump still on its way to the engine: the replay tries again at its next step.
-        if (_cursor < 0 || _board.CatchUp.EngineCatchingUp) return;
+        if (_ended || _board.CatchUp.EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
-        if (_cursor > 0)
+        if (Cursor.Forward())
         {
-            _cursor--;
             ProcessReview();
+            return;
+        }
+        if (_line.Count == 1 && !_emptyShown)
+        {
+            _emptyShown = true;
+            ShowReviewPosition();
+            CatchUpEngine();
             return;
         }
 
         // Every move is on the board: the end of the review.
         foreach (var marker in _reviewTerritory) marker.Owner.SetActive(true);
         Hud.ControlsUsable(false);
-        _cursor = -1;
+        _ended = true;
         if (GoData.Game.GoMode != GoMode.Review) Hud.ResultShownAgain();
         else if (!ShowRecordedResult()) _board.End.GameOver();
         Hud.ReplayRunning(false);
         _hasCleanBoard = false;
     }
 
-    /// <summary>Shows the move at <see cref="_cursor"/>; a pass is only announced, never sent to the engine.</summary>
-    public void ProcessReview()
+    /// <summary>Shows the move the cursor has just stepped onto at once; the engine catches up behind it.</summary>
+    private void ProcessReview()
     {
-        var pieces = _movesState[_cursor].Split(' ');
-        if (pieces.Length < 2) return;
-        if (pieces[1] == "PASS")
-        {
-            AnnouncePass(pieces[0]);
-        }
-        else
-        {
-            if (_reviewUndos > 0)
-            {
-                // Behind the queued undos, and counted with them so that a jump waits for it too.
-                _reviewUndos++;
-                GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ =>
-                {
-                    _reviewUndos--;
-                    ShowReviewPosition();
-                    RunPendingJump();
-                });
-            }
-            else GoEngine.ApplyMove(pieces[0], pieces[1]);
-            AudioManager.Play(AudioListing.Drop);
-        }
+        var move = Cursor.Node.Move!.Value;
+        if (move.IsPass) AnnouncePass(move.Colour);
+        else AudioManager.Play(AudioListing.Drop);
         ShowReviewPosition();
+        CatchUpEngine();
     }
 
     /// <summary>Takes back the newest move on the board.</summary>
     public void OnReviewPreviousButton()
     {
         // The final position of the match just played is on view: one move back from it.
-        if (_onFinalPosition && _cursor >= 0)
+        if (_onFinalPosition && !_ended)
         {
-            JumpTo(_movesState.Length - 1);
+            JumpTo(_line.Count - 2);
             return;
         }
-        if (_cursor < 0 || _cursor >= _movesState.Length || _board.CatchUp.EngineCatchingUp) return;
+        if (_ended || _board.CatchUp.EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
-        var pieces = _movesState[_cursor].Split(' ');
-        if (pieces.Length < 2) return;
-        _cursor = Math.Min(_cursor + 1, _movesState.Length);
-        if (pieces[1] == "PASS")
-        {
-            AnnouncePass(pieces[0]);
-            ShowReviewPosition();
-            return;
-        }
-        _reviewUndos++;
-        GoEngine.Undo(_ =>
-        {
-            _reviewUndos--;
-            ShowReviewPosition();
-            RunPendingJump();
-        });
+        var newest = Cursor.Node.Move;
+        if (!Cursor.Back()) return;
+        if (newest is { IsPass: true } pass) AnnouncePass(pass.Colour);
+        ShowReviewPosition();
+        CatchUpEngine();
     }
 
     /// <summary>Starts or stops the automatic replay of one move a second.</summary>
     public void OnReviewPlayButton()
     {
-        if (!_hasCleanBoard) CleanBoardForReview();
+        if (!_hasCleanBoard)
+        {
+            CleanBoardForReview();
+            ShowReviewPosition();
+            CatchUpEngine();
+        }
         if (_reviewReplay is { IsRunning: true })
         {
             _board.StopSequence(_reviewReplay);
@@ -194,7 +186,7 @@ public sealed class BoardReview
 
     private IEnumerator<Wait> _ReviewReplay()
     {
-        while (_cursor >= 0)
+        while (!_ended)
         {
             yield return Wait.Seconds(ReviewStepSeconds);
             OnReviewNextButton();
@@ -246,22 +238,25 @@ public sealed class BoardReview
         return true;
     }
 
-    private void AnnouncePass(string colour)
+    private void AnnouncePass(Stone colour)
     {
-        // "black" gives the key "Black passed", the info line's words.
-        var word = colour.Length == 0 ? "" : char.ToUpperInvariant(colour[0]) + colour[1..];
-        Hud.Flash(word + " passed", 0.3f);
+        Hud.Flash((colour == Stone.White ? "White" : "Black") + " passed", 0.3f);
         AudioManager.Play(AudioListing.Alert);
     }
 
-    // The stones from the engine, and the marker on the newest move on the board.
+    // The stones at the game's cursor, and the marker on its newest move.
     private void ShowReviewPosition()
     {
         View.UpdateBoard();
-        var newest = _cursor >= 0 && _cursor < _movesState.Length ? _movesState[_cursor].Split(' ') : [];
-        if (newest.Length >= 2 && View.IsVertex(newest[1])) View.MarkLastMove(newest[1]);
-        else View.LastMove.Owner.SetActive(false);
+        View.MarkNewestMove();
     }
+
+    // One synchronisation queued behind the step: the board already shows the cursor, the engine follows.
+    private void CatchUpEngine(Action? then = null) => _board.CatchUp.Run(_board.Game.EngineTarget, _ =>
+    {
+        then?.Invoke();
+        RunPendingJump();
+    });
 
     // Opened from the end-of-match dialog: the final position is on view while the engine's board is empty.
     private bool _onFinalPosition;
@@ -270,71 +265,51 @@ public sealed class BoardReview
     private ReviewFile? _reviewFile;
 
     /// <summary>The moves (passes included) of the match under review.</summary>
-    public int ReviewMoveCount => _movesState.Length == 1 && _movesState[0].Length == 0 ? 0 : _movesState.Length;
+    public int ReviewMoveCount => _line.Count == 0 ? 0 : _line.Count - 1;
 
     /// <summary>How many of them the board shows now.</summary>
-    public int ReviewShown => Math.Min(ReviewMoveCount,
-        _onFinalPosition || _cursor < 0 ? _movesState.Length : _movesState.Length - _cursor);
+    public int ReviewShown => Cursor.Path.Count - 1;
 
     /// <summary>"Move 57 / 228 · Black Q16": where the review stands, and the newest move on the board.</summary>
     public string ReviewMoveText()
     {
         int total = ReviewMoveCount, shown = ReviewShown;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L("Move {0} / {1}"), shown, total);
-        if (shown == 0) return text;
-        var move = _movesState[_movesState.Length - shown].Split(' ');
-        if (move.Length < 2) return text;
-        string colourKey = move[0] == "white" ? "White" : "Black";
-        return text + " · " + L(colourKey) + " " + (move[1] == "PASS" ? L("Pass") : move[1]);
+        if (_board.Game.Newest is not { } move) return text;
+        string colourKey = move.Colour == Stone.White ? "White" : "Black";
+        return text + " · " + L(colourKey) + " " + (move.Point is { } point ? point.ToGtp() : L("Pass"));
     }
 
     public void OnReviewFirstButton() => JumpTo(0);
 
     /// <summary>All moves on the board; the next step from there ends the review.</summary>
-    public void OnReviewLastButton() => JumpTo(_movesState.Length);
+    public void OnReviewLastButton() => JumpTo(ReviewMoveCount);
 
     public void ReviewPageBack() => JumpTo(ReviewShown - ReviewPageMoves);
 
     public void ReviewPageForward() => JumpTo(ReviewShown + ReviewPageMoves);
 
-    /// <summary>Shows the position after the first <paramref name="shown"/> moves, from wherever the review stands.</summary>
+    /// <summary>Shows the position after the first <paramref name="shown"/> moves at once, from wherever the review stands.</summary>
     public void JumpTo(int shown)
     {
-        if (_cursor < 0 || _movesState.Length == 0) return;
-        shown = Math.Clamp(shown, 0, _movesState.Length);
-        if (_reviewUndos > 0 || _board.CatchUp.EngineCatchingUp)
+        if (_ended || _line.Count == 0) return;
+        shown = Math.Clamp(shown, 0, ReviewMoveCount);
+        if (_board.CatchUp.EngineCatchingUp)
         {
             _pendingJump = shown;
             return;
         }
         _pendingJump = null;
         if (!_hasCleanBoard) CleanBoardForReview();
-        // Passes are only announced in a review, never sent to the engine.
-        var moves = Enumerable.Range(1, shown).Where(IsPlayed).Select(k => new EngineMove(Line(k)[0], Line(k)[1]));
-        var game = GoEngine.MatchGame((_reviewFile?.SetupMoves() ?? []).Concat(moves));
-        _cursor = _movesState.Length - shown;
+        Cursor.GoTo(_line[shown]);
+        ShowReviewPosition();
         // The engine takes the jump on its worker; the step buttons wait for it, the window does not.
         Hud.ReviewStepsUsable(false);
-        _board.CatchUp.Run(game, _ =>
-        {
-            Hud.ReviewStepsUsable(true);
-            ShowReviewPosition();
-            RunPendingJump();
-        });
+        CatchUpEngine(() => Hud.ReviewStepsUsable(true));
     }
 
     private void RunPendingJump()
     {
-        if (_reviewUndos == 0 && _pendingJump is { } shown) JumpTo(shown);
-    }
-
-    // Move k of the match, counted from 1, as its history line split at the space.
-    private string[] Line(int k) => _movesState[_movesState.Length - k].Split(' ');
-
-    // Whether move k reached the engine: passes and broken lines never do.
-    private bool IsPlayed(int k)
-    {
-        var line = Line(k);
-        return line.Length >= 2 && line[1] != "PASS" && View.IsVertex(line[1]);
+        if (!_board.CatchUp.EngineCatchingUp && _pendingJump is { } shown) JumpTo(shown);
     }
 }

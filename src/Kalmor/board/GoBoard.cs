@@ -4,7 +4,7 @@ namespace Kalmor.Board;
 
 /// <summary>
 /// The game scene's board: the scene component that holds the board's parts and hands them the frame. Each
-/// part has one job: <see cref="View"/> draws, <see cref="Input"/> reads taps, <see cref="Flow"/> runs the
+/// part has one job: <see cref="Game"/> holds the game on the board, <see cref="View"/> draws, <see cref="Input"/> reads taps, <see cref="Flow"/> runs the
 /// match by its phase, <see cref="Counting"/> counts it, <see cref="Saving"/> keeps it on disk, <see cref="Review"/>
 /// steps through a finished one.
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class GoBoard : Behaviour
 
     /// <summary>The HUD, told what happens in the match; the game scene hands it over before the first frame.</summary>
     public IMatchListener Listener { get; set; } = null!;
+    public MatchGame Game { get; } = new();
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }

@@ -47,13 +47,8 @@ public sealed class MatchCount
     /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
     internal void BeginCount()
     {
-        var (black, white, ok) = Stones();
+        var (black, white) = Stones();
         int lines = View.Lines;
-        if (!ok)
-        {
-            _board.End.NoResult();
-            return;
-        }
         if (CountSource.NearlyEmpty(black.Length + white.Length, lines))
         {
             ShowCount(NewCount(black, white, [], [], noTerritory: true));
@@ -232,19 +227,18 @@ public sealed class MatchCount
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
-        new(View.Lines, black, white, dead, seki, GoEngine.Captures(MatchEnd.Side(GoColor.Black)), GoEngine.Captures(MatchEnd.Side(GoColor.White)),
+        new(View.Lines, black, white, dead, seki, Position.CapturesBy(Stone.Black), Position.CapturesBy(Stone.White),
             GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
     private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
 
-    // An engine that cannot list the stones cannot be counted.
-    private static (string[] Black, string[] White, bool Ok) Stones()
-    {
-        var black = GoEngine.CommandSync("list_stones black");
-        var white = GoEngine.CommandSync("list_stones white");
-        return (black.Words, white.Words, black.Ok && white.Ok);
-    }
+    private Position Position => _board.Game.Position;
+
+    private (string[] Black, string[] White) Stones() =>
+        (Vertices(Stone.Black), Vertices(Stone.White));
+
+    private string[] Vertices(Stone colour) => Position.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
 
     /// <summary>The vertices of a final_status_list reply: one line a group ("H8 E5\nH2").</summary>
     public static HashSet<string> DeadStones(GtpReply reply) => reply.Words.ToHashSet(StringComparer.Ordinal);

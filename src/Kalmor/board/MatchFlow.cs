@@ -50,6 +50,7 @@ public sealed class MatchFlow
     public void StartSinglePlayer(int playerIndex)
     {
         GoData.Game.NewSinglePlayer(playerIndex);
+        _board.Game.New();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
@@ -62,6 +63,7 @@ public sealed class MatchFlow
     public void StartTwoPlayer()
     {
         GoData.Game.NewGame2Players();
+        _board.Game.New();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
@@ -74,6 +76,7 @@ public sealed class MatchFlow
     public void StartWatchMatch(int char1, int char2)
     {
         GoData.Game.NewWatchMatch(char1, char2);
+        _board.Game.New();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();
@@ -93,6 +96,7 @@ public sealed class MatchFlow
         _passCount = 0;
         View.LastMove.Owner.SetActive(false);
         GoEngine.ConfigGame();
+        _board.Game.New();
         View.UpdateBoard();
         _board.Preview.Hide();
         _board.Counting.EndCountPhase();
@@ -124,7 +128,7 @@ public sealed class MatchFlow
     {
         if (player.IsComputer())
         {
-            CreatePieceNext(x, y);
+            CreatePieceNext(player, x, y);
             return;
         }
         Phase = MatchPhase.MoveSent;
@@ -138,18 +142,19 @@ public sealed class MatchFlow
                 return;
             }
             _board.Hint.Clear();
-            CreatePieceNext(x, y);
+            CreatePieceNext(player, x, y);
         });
     }
 
-    /// <summary>Shows an accepted move and hands the turn on.</summary>
-    public void CreatePieceNext(int x, int y)
+    /// <summary>Plays a move GNU Go accepted (or made) onto the game, shows it and hands the turn on.</summary>
+    private void CreatePieceNext(Player player, int x, int y)
     {
+        _board.Game.Played(new GameMove(player.GoColor.Stone(), new Vertex(x, y)));
         _passCount = 0;
         AudioManager.Play(AudioListing.Drop);
         _board.Preview.Hide();
         View.UpdateBoard();
-        View.MarkLastMove(new Vertex(x, y).ToGtp());
+        View.MarkNewestMove();
         Hud.PassShown(null);
         NextTurn();
     }
@@ -164,7 +169,7 @@ public sealed class MatchFlow
 
     private void SayWhyRefused(Player player, int x, int y)
     {
-        if (RefusedMove.Reason(player.GoColor, x, y, View.Lines) is not { } reason) return;
+        if (RefusedMove.Reason(_board.Game.Position, player.GoColor, x, y) is not { } reason) return;
         AudioManager.Play(AudioListing.Click);
         Hud.Flash(reason, RefusedSeconds);
     }
@@ -186,6 +191,7 @@ public sealed class MatchFlow
         switch (reply)
         {
             case "PASS":
+                _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
                 // Long enough to read; the info line keeps saying it until the next move.
@@ -235,7 +241,7 @@ public sealed class MatchFlow
     private void GiveFirstMove()
     {
         AdManager.instance.OnMatchBegins(resumed: false);
-        var first = View.HasBlackStones ? GoColor.White : GoColor.Black;
+        var first = GoColors.Of(_board.Game.Cursor.ToPlay);
         GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
         NextTurn();
     }
@@ -255,6 +261,7 @@ public sealed class MatchFlow
             return;
         }
         if (!GoEngine.Pass(side)) return;
+        _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
         // A hint was for the position before the pass, and for the side that no longer moves.
         _board.Hint.Clear();
         AudioManager.Play(AudioListing.Alert);
@@ -300,11 +307,11 @@ public sealed class MatchFlow
         _board.End.GameOver(resigned: side);
     }
 
-    /// <summary>Passes in a row, as the engine's move history has them.</summary>
+    /// <summary>Passes in a row, as the game has them.</summary>
     // Passes made before a Resume play no longer count; a stone, or an undo back past them, ends that.
     internal void CountPasses()
     {
-        int run = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        int run = _board.Game.PassesInARow;
         _passesSetAside = Math.Min(_passesSetAside, run);
         _passCount = run - _passesSetAside;
     }
@@ -312,7 +319,7 @@ public sealed class MatchFlow
     /// <summary>Play goes on from a counted position: the passes that ended it no longer count.</summary>
     internal void SetPassesAside()
     {
-        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passesSetAside = _board.Game.PassesInARow;
         _passCount = 0;
     }
 
@@ -323,7 +330,8 @@ public sealed class MatchFlow
     internal void ForgetPasses() => _passCount = 0;
 
     // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
-    internal void SayNewestPass() => Hud.PassShown(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));
+    internal void SayNewestPass() =>
+        Hud.PassShown(_board.Game.Newest is { IsPass: true } pass ? (pass.Colour == Stone.White ? "White" : "Black") : null);
 
     /// <summary>"Black" or "White": the side's colour word with a capital first letter.</summary>
     internal static string ColourWord(Player side) => side.GoColor == GoColor.Black ? "Black" : "White";

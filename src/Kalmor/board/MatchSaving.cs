@@ -40,7 +40,6 @@ public sealed class MatchSaving
     private MatchRecord CurrentMatch()
     {
         var clocks = _board.Listener.Clocks;
-        var history = GoEngine.GetMoveHistory();
         return new MatchRecord
         {
             BoardSize = GoData.Match.BoardSize,
@@ -54,8 +53,7 @@ public sealed class MatchSaving
             Seconds2 = clocks.Player2,
             Score1 = GoData.Game.Player1!.Score,
             Score2 = GoData.Game.Player2.Score,
-            // The engine's record writes every line as a move; anything else is a fault of ours, never saved.
-            Moves = MatchRecord.MovesOf(history) ?? throw new InvalidOperationException("The engine's move history is no history: " + history),
+            Moves = _board.Game.Moves.Select(MatchMove.Of).ToArray(),
         };
     }
 
@@ -85,6 +83,9 @@ public sealed class MatchSaving
         if (match.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return NotResumed($"it is a record of a {match.Mode} match.");
         // A match saved before its first move has nothing to go on from: the setup dialog opens instead.
         if (match.Moves.Count == 0) return NotResumed("it has no moves.");
+        var lines = GoData.BoardSizeLines[match.BoardSize];
+        var moves = match.Moves.Select(move => move.ToGame(lines)).ToArray();
+        if (moves.Any(move => move is null)) return NotResumed("a move lies off its board.");
 
         ApplySettings(match);
         bool twoPlayer = match.Mode == GoMode.TwoPlayer;
@@ -99,11 +100,14 @@ public sealed class MatchSaving
         GoData.Game.Player2!.Score = match.Score2;
         _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 
-        _board.CatchUp.Run(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
+        _board.Game.Restore(moves.Select(move => move!.Value));
+        _board.CatchUp.Run(_board.Game.EngineTarget, outcome =>
         {
-            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
+            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one,
+            // and none of it stays on the board.
+            if (!outcome.Complete) _board.Game.New();
             _board.View.UpdateBoard();
-            if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
+            if (outcome.Complete) Resume();
             else
             {
                 RefuseRestore();
@@ -120,14 +124,14 @@ public sealed class MatchSaving
     }
 
     // The restored match on the board, as it stood when it was saved.
-    private void Resume(string newestMove)
+    private void Resume()
     {
         var flow = _board.Flow;
         flow.Phase = MatchPhase.Playing;
         flow.CountPasses();
         flow.SayNewestPass();
         _board.View.UpdateBoard();
-        _board.View.MarkLastMove(newestMove);
+        _board.View.MarkNewestMove();
         WillSaveGame = true;
         AdManager.instance.OnMatchBegins(resumed: true);
         // Saved after two passes and left before its count was accepted: the count opens again.

@@ -26,10 +26,6 @@ public sealed partial class GoEngine
         "fixed_handicap " + Number(GoData.Match.Handicap),
     ];
 
-    /// <summary>The match on the board (<see cref="GoData.Match"/>'s setup) with the given moves, for <see cref="Sync"/>.</summary>
-    public static EngineGame MatchGame(IEnumerable<EngineMove> moves) =>
-        new(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, moves.ToArray());
-
     /// <summary>Passes for the player; false when the engine refused it.</summary>
     public static bool Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass").Ok;
 

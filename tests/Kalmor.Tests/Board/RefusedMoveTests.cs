@@ -19,7 +19,7 @@ public sealed class RefusedMoveTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         var words = setUp.Split(' ');
-        for (int i = 0; i < words.Length; i += 2) Assert.True(GoEngine.ApplyMove(words[i], words[i + 1]));
+        for (int i = 0; i < words.Length; i += 2) Assert.True(world.Play(words[i], words[i + 1]));
         world.Board.View.UpdateBoard();
         if (clicked != "")
         {

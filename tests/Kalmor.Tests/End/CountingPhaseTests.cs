@@ -64,8 +64,8 @@ public sealed class CountingPhaseTests : IDisposable
         world.StartMatch();
         foreach (var (black, white) in new[] { ("D4", "K10"), ("K4", "D10"), ("G7", "G10"), ("D7", "K7"), ("G4", "C12"), ("L12", "B2"), ("M2", "H12") })
         {
-            GoEngine.ApplyMove("black", black);
-            GoEngine.ApplyMove("white", white);
+            world.Play("black", black);
+            world.Play("white", white);
         }
         world.Board.View.UpdateBoard();
         world.Press("PassButton");

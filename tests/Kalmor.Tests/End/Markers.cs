@@ -14,8 +14,8 @@ internal static class Markers
     /// <summary>Plays the ring position into the engine and draws it; Black is still to move.</summary>
     public static void PlayRing(TestWorld world)
     {
-        foreach (var v in Black) GoEngine.ApplyMove("black", v);
-        foreach (var v in DeadWhite) GoEngine.ApplyMove("white", v);
+        foreach (var v in Black) world.Play("black", v);
+        foreach (var v in DeadWhite) world.Play("white", v);
         world.Board.View.UpdateBoard();
     }
 

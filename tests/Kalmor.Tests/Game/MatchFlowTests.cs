@@ -12,7 +12,7 @@ public sealed class MatchFlowTests
 
     private static void PlaySettledPosition(TestWorld world)
     {
-        for (int i = 0; i < SettledPosition.Length; i++) GoEngine.ApplyMove(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
+        for (int i = 0; i < SettledPosition.Length; i++) world.Play(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
         world.Board.View.UpdateBoard();
     }
 

@@ -28,7 +28,7 @@ public sealed class ReviewTests
     private static void Step(TestWorld world, string button)
     {
         world.Press(button);
-        world.WaitForEngine(() => world.Board.Review._reviewUndos == 0 && Drawn(world) == Engine(world));
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && Drawn(world) == Engine(world));
     }
 
     /// <summary>The stones of each colour, sorted: "D4 E5|F6".</summary>
