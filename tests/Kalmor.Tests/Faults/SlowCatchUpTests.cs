@@ -66,4 +66,34 @@ public sealed class SlowCatchUpTests
         Assert.Equal(0, world.ShownStones);
         Assert.True(world.Hud.ReviewFirstButton.Interactable);
     }
+
+    // A step is a move of the game's cursor, drawn in the frame of the press; GNU Go takes it later from its queue.
+    [Fact]
+    public void A_review_step_shows_its_position_in_the_frame_of_the_press_and_the_engine_follows()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = new StartWorld();
+        world.Write("prefs.json", """{ "HowToUse": 1 }""");
+        world.Start(StartTarget.Menu);
+        GoData.Game.ReviewData = SavedMatch.Of("white E5\nblack D4\nwhite C7\nblack G3");
+        world.LoadGame(GoMode.Review);
+        world.Settle();
+
+        world.PressNow("ReviewNextButton");
+
+        Assert.Equal(1, world.ShownStones);
+        Assert.Equal(GoColor.Black, world.Board.View.StoneColourAt("G3"));
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
+        Assert.Empty(GoEngine.HeldGame!.Moves);
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp, 120);
+        Assert.Equal(["G3"], GoEngine.CommandSync("worm_stones black").Words);
+
+        world.KeyNow(Key.End);
+        world.KeyNow(Key.Left);
+        Assert.Equal(4, world.ShownStones);
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 3, 120);
+        Assert.Equal(3, world.ShownStones);
+        Assert.Equal(["C7"], GoEngine.CommandSync("worm_stones white").Words);
+        Assert.Equal(["D4", "G3"], GoEngine.CommandSync("worm_stones black").Words.Order());
+    }
 }
