@@ -45,16 +45,23 @@ public sealed class SlowCatchUpTests
         Assert.Equal(move + "\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
     }
 
-    [Fact]
-    public void A_review_jump_moves_the_review_at_once_and_a_key_pressed_meanwhile_follows()
+    // Black G3, White C7, Black D4, White E5, under review from the menu.
+    private static StartWorld ReviewOfFourMoves()
     {
-        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
-        using var world = new StartWorld();
+        var world = new StartWorld();
         world.Write("prefs.json", """{ "HowToUse": 1 }""");
         world.Start(StartTarget.Menu);
         GoData.Game.ReviewData = SavedMatch.Of("white E5\nblack D4\nwhite C7\nblack G3");
         world.LoadGame(GoMode.Review);
         world.Settle();
+        return world;
+    }
+
+    [Fact]
+    public void A_review_jump_moves_the_review_at_once_and_a_key_pressed_meanwhile_follows()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = ReviewOfFourMoves();
 
         world.KeyNow(Key.End);
 
@@ -72,12 +79,7 @@ public sealed class SlowCatchUpTests
     public void A_review_step_shows_its_position_in_the_frame_of_the_press_and_the_engine_follows()
     {
         using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
-        using var world = new StartWorld();
-        world.Write("prefs.json", """{ "HowToUse": 1 }""");
-        world.Start(StartTarget.Menu);
-        GoData.Game.ReviewData = SavedMatch.Of("white E5\nblack D4\nwhite C7\nblack G3");
-        world.LoadGame(GoMode.Review);
-        world.Settle();
+        using var world = ReviewOfFourMoves();
 
         world.PressNow("ReviewNextButton");
 
