@@ -1,3 +1,4 @@
+using Kalmor.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Kalmor.Board;

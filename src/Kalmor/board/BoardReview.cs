@@ -1,7 +1,5 @@
 using Kalmor.Engine;
 using Kalmor.Game;
-using Kalmor.GameFiles;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Services;
@@ -63,7 +61,7 @@ public sealed class BoardReview
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
             Log.Info("The match is not reviewed: " + (refusal.Length > 0 ? refusal : "it names no computer opponent."));
-            VoruLoader.LoadScene(Menus.Scene.menu);
+            VoruLoader.LoadScene(SceneName.menu);
             return;
         }
         Hud.ControlsUsable(true);
@@ -90,7 +88,7 @@ public sealed class BoardReview
         _hasCleanBoard = false;
         if (willCleanBoard) CleanBoardForReview();
         else Cursor.GoTo(_line[^1]);
-        file?.ShowNames();
+        file?.ShowNames(_board);
         if (willCleanBoard) ShowReviewPosition();
         CatchUpEngine();
         Graph.Stop();
@@ -200,16 +198,17 @@ public sealed class BoardReview
         int opponent = match.Opponent;
         var mode = GoData.Game.GoMode;
         int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
+        GoEngine.ConfigGame();
         switch (mode)
         {
             case GoMode.TwoPlayer:
-                GoData.Game.NewGame2Players();
+                GoData.Game.TwoPlayerSides();
                 break;
             case GoMode.WatchMatch:
-                GoData.Game.NewWatchMatch(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
+                GoData.Game.WatchMatchSides(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
                 break;
             default:
-                GoData.Game.NewSinglePlayer(opponent);
+                GoData.Game.SinglePlayerSides(opponent);
                 break;
         }
         if (mode == GoMode.Review)

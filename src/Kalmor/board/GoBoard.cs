@@ -16,6 +16,8 @@ public sealed class GoBoard : Behaviour
     /// <summary>The HUD, told what happens in the match; the game scene hands it over before the first frame.</summary>
     public IMatchListener Listener { get; set; } = null!;
     public MatchGame Game { get; } = new();
+    /// <summary>Keeps a finished match against the computer in the history: its record, and whether the person won.</summary>
+    public Action<string, bool> KeepInHistory { get; set; } = null!;
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }

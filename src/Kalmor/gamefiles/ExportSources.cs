@@ -2,7 +2,6 @@ using Kalmor.Board;
 using Kalmor.History;
 using Kalmor.Hud;
 using Kalmor.Platform;
-using Kalmor.Scenes;
 using Kalmor.Services;
 using Kalmor.Settings;
 using Kalmor.Sgf;

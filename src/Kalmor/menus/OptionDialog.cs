@@ -33,7 +33,7 @@ public sealed class OptionDialog : Behaviour
     /// <summary>One toggle per language code of <see cref="GoData.Lang"/>, in the same order.</summary>
     public Toggle[] Lanugage = [];
 
-    private static bool InGame => Runtime.Current.Scenes.ActiveScene.Name == nameof(Scene.game);
+    private static bool InGame => Runtime.Current.Scenes.ActiveScene.Name == nameof(SceneName.game);
 
     public void OnPieceSkin(int index)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.GameFiles;
+using Kalmor.History;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -33,8 +35,10 @@ internal static class GameSceneBuilder
         var opponents = Opponents.Create();
         var hud = HudBuilder.Build(opponents, pieceStyle);
         board.Listener = hud;
+        board.KeepInHistory = (record, won) => SqliteManager.instance.SaveGameToDatabase(record, won);
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
+        hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true };
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
         hud.SelectPlayersDialog = SetupDialogsBuilder.SelectPlayers(dialogs, opponents);
@@ -43,7 +47,8 @@ internal static class GameSceneBuilder
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
         var options = OptionDialogBuilder.Build(dialogs);
         HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));
-        hud.GameOverDialog.RateDialog = RateDialogBuilder.Build(dialogs);
+        if (RateDialogBuilder.Build(dialogs) is { } rate) hud.GameOverDialog.AskForRating = rate.AskThen;
+        hud.GameOverDialog.Export = () => MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say);
         // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => Services.DialogEffect.Close(hud.HowToUseDialog);

@@ -1,11 +1,12 @@
 using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Menus;
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.Scenes;
 
-/// <summary>Registers the game's scenes with a runtime and opens the first one.</summary>
+/// <summary>Registers the game's scenes with a runtime (and hands the services the builders of their views) and opens the first one.</summary>
 public static class GameScenes
 {
     public static void Register(Runtime runtime)
@@ -15,6 +16,9 @@ public static class GameScenes
         runtime.Scenes.Register("menu", _ => MenuSceneBuilder.Build());
         runtime.Scenes.Register("game", _ => GameSceneBuilder.Build());
         runtime.Scenes.Register("puzzle", _ => PuzzleSceneBuilder.Build());
+        ServiceViews.Banner = HouseAdsBuilder.Banner;
+        ServiceViews.Interstitial = HouseAdsBuilder.Interstitial;
+        ServiceViews.Leaderboard = LeaderboardDialogBuilder.Build;
     }
 
     /// <summary>Opens the start scene; its loader runs the one-time set-up on the first frame, then opens the target.</summary>
@@ -27,7 +31,7 @@ public static class GameScenes
         var loader = VoruLoader.instance!;
         if (openFile != null && SgfOpener.TryOpenAtStart(openFile))
         {
-            loader.firstScene = Menus.Scene.game;
+            loader.firstScene = SceneName.game;
             return;
         }
         var mode = target switch
@@ -39,7 +43,7 @@ public static class GameScenes
         };
         if (target == StartTarget.Puzzles)
         {
-            loader.firstScene = Menus.Scene.puzzle;
+            loader.firstScene = SceneName.puzzle;
             return;
         }
         if (mode is null)
@@ -49,6 +53,6 @@ public static class GameScenes
             return;
         }
         GoData.Game.GoMode = mode.Value;
-        loader.firstScene = Menus.Scene.game;
+        loader.firstScene = SceneName.game;
     }
 }

@@ -1,6 +1,6 @@
 using Kalmor.Platform;
 
-namespace Kalmor.Menus;
+namespace Kalmor;
 
 /// <summary>
 /// Base of the scene-wide single components: found in the loaded scenes, or created on first use as an
