@@ -131,7 +131,6 @@ internal static class MoveCost
 
         public EngineGame? Held => inner.Held;
 
-        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose() => inner.Dispose();
     }

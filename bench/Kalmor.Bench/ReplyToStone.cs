@@ -188,7 +188,6 @@ public class ReplyToStone
 
         public EngineGame? Held => inner.Held;
 
-        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose()
         {

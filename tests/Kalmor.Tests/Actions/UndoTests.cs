@@ -161,7 +161,6 @@ public sealed class UndoTests
 
         public EngineGame? Held => inner.Held;
 
-        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose() => inner.Dispose();
     }
