@@ -47,7 +47,8 @@ public sealed class MatchCount
     /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
     internal void BeginCount()
     {
-        var (black, white) = Stones();
+        // The game's own stones: the count asks GNU Go only for its reading of them.
+        var (black, white) = (Vertices(Stone.Black), Vertices(Stone.White));
         int lines = View.Lines;
         if (CountSource.NearlyEmpty(black.Length + white.Length, lines))
         {
@@ -234,9 +235,6 @@ public sealed class MatchCount
     private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
 
     private Position Position => _board.Game.Position;
-
-    private (string[] Black, string[] White) Stones() =>
-        (Vertices(Stone.Black), Vertices(Stone.White));
 
     private string[] Vertices(Stone colour) => Position.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
 

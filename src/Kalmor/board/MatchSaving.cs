@@ -1,4 +1,3 @@
-using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;

@@ -42,10 +42,6 @@ public sealed partial class GoEngine
 
     public static string ListStone(Player player) => CommandSync("list_stones " + player.GetColorString()).Content;
 
-    /// <summary>How many stones the side has captured; 0 when the engine gives no number.</summary>
-    public static int Captures(Player player) =>
-        int.TryParse(CommandSync("captures " + player.GetColorString()).Content, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
-
     public static void GetBestMove(Player player, Action<GtpReply>? callback) =>
         Command("top_moves_" + player.GetColorString(), callback);
 
@@ -53,10 +49,6 @@ public sealed partial class GoEngine
 
     public static void GetTerritory(Player player, Action<GtpReply>? callback) =>
         Command("final_status_list " + player.GetColorString() + "_territory", callback);
-
-    public static void Undo(Action<GtpReply>? callback) => Command("undo", callback);
-
-    public static void GetLastMove(Action<GtpReply>? callback) => Command("last_move", callback);
 
     /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
     public static string GetMoveHistory() => CommandSync("move_history").Content;
