@@ -24,11 +24,12 @@ public sealed class MatchGame
     /// <summary>A new match with the settings of the match on the board (<see cref="GoData.Match"/>), handicap stones set.</summary>
     public void New() => Begin(MatchTree(setup: null), [], passesToEngine: true);
 
-    /// <summary>A saved match: its moves played in order, the cursor after the last.</summary>
+    /// <summary>A saved match: its moves as recorded, the cursor after the last; GNU Go, given them, decides whether it resumes.</summary>
     public void Restore(IEnumerable<GameMove> moves)
     {
-        New();
-        foreach (var move in moves) Played(move);
+        var tree = MatchTree(setup: null);
+        Begin(tree, [], passesToEngine: true);
+        Cursor.GoTo(MainLine(tree, moves));
     }
 
     /// <summary>
@@ -40,8 +41,7 @@ public sealed class MatchGame
         var setup = fileStart is null ? null
             : new[] { Stone.Black, Stone.White }.SelectMany(colour => fileStart.StonesOf(colour).Select(p => new SetupStone(p, colour))).ToArray();
         var tree = MatchTree(setup);
-        var node = tree.Root;
-        foreach (var move in moves) node = node.AddChild(move);
+        MainLine(tree, moves);
         Begin(tree, setup?.Select(s => new GameMove(s.Stone, s.Point)).ToArray() ?? [], passesToEngine: false);
     }
 
@@ -97,6 +97,14 @@ public sealed class MatchGame
         Cursor = new GameCursor(tree);
         _setupMoves = setupMoves;
         _passesToEngine = passesToEngine;
+    }
+
+    // The moves as the tree's main line, as a record gives them; its last node.
+    private static GameNode MainLine(GameTree tree, IEnumerable<GameMove> moves)
+    {
+        var node = tree.Root;
+        foreach (var move in moves) node = node.AddChild(move);
+        return node;
     }
 
     // A file's set-up stones stand in for the handicap's, which the engine then does not place.
