@@ -61,6 +61,24 @@ public sealed class MatchGameTests
         Assert.Equal(new Vertex(2, 2), world.Board.Game.Newest!.Value.Point);
     }
 
+    // GNU Go's answer is the rule: a move it took stands on the game even where the game's own rules say no, and says so.
+    [Fact]
+    public void A_move_gnu_go_took_that_the_game_s_rules_refuse_is_followed_and_logged()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        var game = world.Board.Game;
+        game.Played(new GameMove(Stone.White, new Vertex(1, 0)));
+        game.Played(new GameMove(Stone.White, new Vertex(0, 1)));
+
+        game.Played(new GameMove(Stone.Black, new Vertex(0, 0)));
+
+        Assert.Equal(3, game.Moves.Count);
+        Assert.Equal(new GameMove(Stone.Black, new Vertex(0, 0)), game.Newest);
+        Assert.Contains(world.Log.Lines, line => line.Contains("black A1, which the game's rules refuse (Suicide)", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 5)]
