@@ -88,6 +88,7 @@ public sealed partial class SqliteManager
 
     private List<HistoryData> ReadPending()
     {
+        Prepare();
         var rows = new List<HistoryData>();
         string[] lines;
         try

@@ -52,7 +52,7 @@ public sealed partial class UIManager
     // full-screen card or the file browser covers the board.
     private bool ClockHeld() =>
         PhaseHoldsClock
-        || GoBoard.instance.CatchUp.EngineCatchingUp
+        || Board.CatchUp.EngineCatchingUp
         || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
         || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf)
         || FileBrowser.instance is { IsOpen: true };

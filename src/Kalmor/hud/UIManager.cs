@@ -18,6 +18,8 @@ public sealed partial class UIManager : Behaviour
 
     public static UIManager instance => SceneInstance<UIManager>.Value!;
 
+    /// <summary>The board whose parts the HUD's controls drive; the game scene's builder hands it over.</summary>
+    public GoBoard Board = null!;
     /// <summary>The computer opponents' profiles, by opponent index 0–6.</summary>
     public AIPerson[] AiPersons = [];
     public MsgText MsgText = null!;

@@ -5,7 +5,7 @@ using Kalmor.Settings;
 
 namespace Kalmor.Scenes;
 
-/// <summary>Registers the game's scenes with a runtime and opens the first one.</summary>
+/// <summary>Registers the game's scenes with a runtime, makes the services of its whole run, and opens the first scene.</summary>
 public static class GameScenes
 {
     public static void Register(Runtime runtime)
@@ -15,6 +15,7 @@ public static class GameScenes
         runtime.Scenes.Register("menu", _ => MenuSceneBuilder.Build());
         runtime.Scenes.Register("game", _ => GameSceneBuilder.Build());
         runtime.Scenes.Register("puzzle", _ => PuzzleSceneBuilder.Build());
+        RunServicesBuilder.Build(runtime);
     }
 
     /// <summary>Opens the start scene; its loader runs the one-time set-up on the first frame, then opens the target.</summary>
