@@ -1,6 +1,4 @@
 using Kalmor.Engine;
-using Kalmor.GameFiles;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Services;
@@ -62,7 +60,7 @@ public sealed class BoardReview
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
             Log.Info("The match is not reviewed: " + (refusal.Length > 0 ? refusal : "it names no computer opponent."));
-            VoruLoader.LoadScene(Menus.Scene.menu);
+            VoruLoader.LoadScene(SceneName.menu);
             return;
         }
         Hud.ControlsUsable(true);
@@ -79,7 +77,7 @@ public sealed class BoardReview
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        file?.Apply(show: willCleanBoard);
+        file?.Apply(_board, show: willCleanBoard);
         _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
         _movesState = match.History.Split('\n');
         _cursor = _movesState.Length;
@@ -208,16 +206,17 @@ public sealed class BoardReview
         int opponent = match.Opponent;
         var mode = GoData.Game.GoMode;
         int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
+        GoEngine.ConfigGame();
         switch (mode)
         {
             case GoMode.TwoPlayer:
-                GoData.Game.NewGame2Players();
+                GoData.Game.TwoPlayerSides();
                 break;
             case GoMode.WatchMatch:
-                GoData.Game.NewWatchMatch(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
+                GoData.Game.WatchMatchSides(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
                 break;
             default:
-                GoData.Game.NewSinglePlayer(opponent);
+                GoData.Game.SinglePlayerSides(opponent);
                 break;
         }
         if (mode == GoMode.Review)

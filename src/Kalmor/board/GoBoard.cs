@@ -10,11 +10,10 @@ namespace Kalmor.Board;
 /// </summary>
 public sealed class GoBoard : Behaviour
 {
-    /// <summary>The board of the current game scene; set when it is created.</summary>
-    public static GoBoard instance => SceneInstance<GoBoard>.Value!;
-
     /// <summary>The HUD, told what happens in the match; the game scene hands it over before the first frame.</summary>
     public IMatchListener Listener { get; set; } = null!;
+    /// <summary>Keeps a finished match against the computer in the history: its record, and whether the person won.</summary>
+    public Action<string, bool> KeepInHistory { get; set; } = null!;
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }

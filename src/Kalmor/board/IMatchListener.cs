@@ -69,4 +69,6 @@ public interface IMatchListener
     void SetupOffered();
     /// <summary>A stored match under review names its players as the match did.</summary>
     void ReviewPlayersNamed(string personName, int opponent);
+    /// <summary>A game file under review names its players as the file does; an empty name is shown as the colour.</summary>
+    void FilePlayersNamed(string blackName, string whiteName);
 }

@@ -1,4 +1,3 @@
-using Kalmor.History;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -89,7 +88,7 @@ public sealed class MatchEnd
         MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
         ReviewData = _board.Saving.FinishedRecord();
         bool single = GoData.Game.GoMode == GoMode.SinglePlayer;
-        if (single) SqliteManager.instance.SaveGameToDatabase(ReviewData, winner == GoData.Game.Player1);
+        if (single) _board.KeepInHistory(ReviewData, winner == GoData.Game.Player1);
         if (single && winner == GoData.Game.Player1) GoData.Option.TotalScore += GoData.Game.Player2!.Level * winner.Score;
         _board.Saving.ForgetSavedMatch();
     }

@@ -49,7 +49,8 @@ public sealed class MatchFlow
     /// <summary>A person against computer opponent 0–6.</summary>
     public void StartSinglePlayer(int playerIndex)
     {
-        GoData.Game.NewSinglePlayer(playerIndex);
+        GoEngine.ConfigGame();
+        GoData.Game.SinglePlayerSides(playerIndex);
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
@@ -61,7 +62,8 @@ public sealed class MatchFlow
 
     public void StartTwoPlayer()
     {
-        GoData.Game.NewGame2Players();
+        GoEngine.ConfigGame();
+        GoData.Game.TwoPlayerSides();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
@@ -73,7 +75,8 @@ public sealed class MatchFlow
     /// <summary>Computer opponent char1 against computer opponent char2.</summary>
     public void StartWatchMatch(int char1, int char2)
     {
-        GoData.Game.NewWatchMatch(char1, char2);
+        GoEngine.ConfigGame();
+        GoData.Game.WatchMatchSides(char1, char2);
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();

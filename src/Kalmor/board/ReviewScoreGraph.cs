@@ -1,5 +1,4 @@
 using Kalmor.Analysis;
-using Kalmor.GameFiles;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;

@@ -17,6 +17,6 @@ public sealed class ExportShortcut : Behaviour
         if (!Input.GetControlKeyDown(Key.S) || _export is { IsRunning: true }) return;
         bool reviewing = GoData.Game.GoMode == GoMode.Review || Hud.ReviewField.ActiveSelf;
         if (!reviewing && !Hud.Board.Flow.IsOver) return;
-        _export = StartSequence(MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say));
+        _export = StartSequence(MatchExport.Tell(ExportSources.OfBoard(Hud), SgfOpener.Say));
     }
 }

@@ -1,6 +1,6 @@
+using Kalmor.Services;
 using System.Globalization;
 using System.Numerics;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using static Kalmor.Localization.LanguageUtils;

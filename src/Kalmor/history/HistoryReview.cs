@@ -1,3 +1,4 @@
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.History;
@@ -11,7 +12,7 @@ public static class HistoryReview
     private static HistoryData? _current;
 
     /// <summary>Opens the game scene on the row's match.</summary>
-    public static void Open(HistoryData row) => Menus.VoruLoader.LoadScene(Menus.Scene.game, () =>
+    public static void Open(HistoryData row) => VoruLoader.LoadScene(SceneName.game, () =>
     {
         _current = row;
         GoData.Game.ReviewOf(row.data, fromHistory: true);

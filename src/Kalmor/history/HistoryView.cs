@@ -1,10 +1,7 @@
 using System.Globalization;
 using Kalmor.Board;
-using Kalmor.GameFiles;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
-using Kalmor.Scenes;
 using Kalmor.Settings;
 using static Kalmor.Localization.LanguageUtils;
 
@@ -26,6 +23,8 @@ public sealed class HistoryView : Behaviour
     public Label timeAgo = null!;
     public Label matchDate = null!;
     public HistoryData data = new();
+    /// <summary>Writes a row's match as an SGF file and says where; the page's builder hands it down, the files lying above the history.</summary>
+    public Func<HistoryData, IEnumerator<Wait>> Export = null!;
 
     // A clone's buttons lose their listeners, so each row listens to its own.
     protected override void Awake()
@@ -94,7 +93,7 @@ public sealed class HistoryView : Behaviour
     }
 
     /// <summary>Writes the row's match as an SGF file and says where.</summary>
-    public void OnExport() => StartSequence(MatchExport.Tell(ExportSources.OfHistory(data), SgfOpener.Say));
+    public void OnExport() => StartSequence(Export(data));
 
     /// <summary>Opens the row's match in the game scene for review.</summary>
     public void OnChoice() => HistoryReview.Open(data);

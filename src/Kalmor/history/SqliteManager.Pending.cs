@@ -1,3 +1,4 @@
+using Kalmor.Services;
 using System.Globalization;
 using System.Text;
 using Kalmor.Platform;
@@ -24,9 +25,6 @@ public sealed partial class SqliteManager
     private string _pendingPath = "";
     private DateTime _busySince = DateTime.MinValue;
 
-    /// <summary>Raised when the database was busy; the row in hand is kept.</summary>
-    public static event Action? Busy;
-
     /// <summary>Rows waiting for the database, oldest first.</summary>
     public int PendingCount => ReadPending().Count;
 
@@ -44,7 +42,7 @@ public sealed partial class SqliteManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"History busy and {_pendingPath} cannot be written: {e.Message}");
-            WriteFailed?.Invoke(e.Message);
+            StorageNotice.WriteFailed(e.Message);
         }
     }
 
@@ -52,7 +50,7 @@ public sealed partial class SqliteManager
     {
         _busySince = DateTime.UtcNow;
         Log.Error($"History database busy: {e.Message}");
-        Busy?.Invoke();
+        StorageNotice.Busy(BUSY_MESSAGE);
     }
 
     /// <summary>Writes the waiting rows in one transaction, then forgets them; while busy they stay.</summary>

@@ -1,4 +1,5 @@
 using Kalmor.Platform;
+using Kalmor.Services;
 using Microsoft.Data.Sqlite;
 
 namespace Kalmor.History;
@@ -30,7 +31,7 @@ public sealed partial class SqliteManager
         WritePending();
         if (Resting)
         {
-            Busy?.Invoke();
+            StorageNotice.Busy(BUSY_MESSAGE);
             return 0;
         }
         try

@@ -1,5 +1,5 @@
-using Kalmor.Menus;
 using Kalmor.Platform;
+using Kalmor.Services;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -38,7 +38,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         if (Resting || PendingCount > 0)
         {
             KeepPending(row);
-            Busy?.Invoke();
+            StorageNotice.Busy(BUSY_MESSAGE);
             return;
         }
         if (Execute("insert", InsertStatement<HistoryData>(), parameters => Bind(parameters, row)) is { } busy)
@@ -144,9 +144,6 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         }
     }
 
-    /// <summary>Raised on every write that fails (a read-only or full disk), with the reason.</summary>
-    public static event Action<string>? WriteFailed;
-
     /// <summary>
     /// Runs one non-query; a failure is logged, reported and the statement dropped. A busy database is left to the
     /// caller: its error is returned, nothing reported.
@@ -168,7 +165,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         catch (SqliteException e)
         {
             Log.Error($"History {what} failed: {e.Message}");
-            WriteFailed?.Invoke(e.Message);
+            StorageNotice.WriteFailed(e.Message);
         }
         return null;
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Kalmor.Board;
-using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -55,5 +54,5 @@ public sealed partial class UIManager
         || Board.CatchUp.EngineCatchingUp
         || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
         || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf)
-        || FileBrowser.instance is { IsOpen: true };
+        || FileBrowserOpen();
 }

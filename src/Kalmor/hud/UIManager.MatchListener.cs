@@ -32,7 +32,7 @@ public sealed partial class UIManager : IMatchListener
         PlayerUI2.Piece.Sprite = player2Stone;
     }
 
-    public void Flash(string key, float seconds) => MsgText.ShowFlashMessage(L(key), seconds);
+    public void Flash(string key, float seconds) => MsgText.Show(L(key), seconds);
 
     public void ControlsUsable(bool usable) => SetAllButtonState(usable);
 
@@ -76,6 +76,20 @@ public sealed partial class UIManager : IMatchListener
         PlayerUI1.Name.Text = personName;
         PlayerUI2.Name.Text = L(person.Name);
         PlayerUI2.Avatar.Texture = new Texture(person.Avatar);
+    }
+
+    public void FilePlayersNamed(string blackName, string whiteName)
+    {
+        ShowFileName(PlayerUI1, blackName, "Black");
+        ShowFileName(PlayerUI2, whiteName, "White");
+        PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
+    }
+
+    // A file's name is shown as written, never as markup, and cut to what the panel holds.
+    private static void ShowFileName(PlayerInfo panel, string name, string colourKey)
+    {
+        panel.Name.RichText = false;
+        panel.Name.Text = name.Length > 0 ? ReviewFile.Shortened(name) : L(colourKey);
     }
 
     public void MatchRestored(int player1Seconds, int player2Seconds)

@@ -1,6 +1,5 @@
 using Kalmor.Board;
 using Kalmor.Localization;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Services;
@@ -15,8 +14,6 @@ namespace Kalmor.Hud;
 public sealed partial class UIManager : Behaviour
 {
     private const string HowToUseKey = "HowToUse";
-
-    public static UIManager instance => SceneInstance<UIManager>.Value!;
 
     /// <summary>The board whose parts the HUD's controls drive; the game scene's builder hands it over.</summary>
     public GoBoard Board = null!;
@@ -34,6 +31,8 @@ public sealed partial class UIManager : Behaviour
     public MsgDialog MsgDialog = null!;
     /// <summary>The layer that holds the scene's dialogs; while one of them is open the clock stands.</summary>
     public SceneObject? DialogLayer;
+    /// <summary>Whether the file browser covers the board; the game scene hands it down (the files lie above the HUD).</summary>
+    public Func<bool> FileBrowserOpen = () => false;
     /// <summary>The buttons shown while playing; exactly one of the two fields is visible.</summary>
     public SceneObject PlayingField = null!;
     public SceneObject ReviewField = null!;
@@ -58,8 +57,6 @@ public sealed partial class UIManager : Behaviour
     public Button ResignButton = null!;
     public Button ReviewFirstButton = null!;
     public Button ReviewLastButton = null!;
-
-    protected override void Awake() => SceneInstance<UIManager>.Set(this);
 
     protected override void Update()
     {

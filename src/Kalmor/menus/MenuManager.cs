@@ -29,7 +29,7 @@ public sealed class MenuManager : Behaviour
     public void OnWatchMatch() => Play(GoMode.WatchMatch);
 
     /// <summary>Opens the puzzle list.</summary>
-    public void OnPuzzle() => VoruLoader.LoadScene(Scene.puzzle);
+    public void OnPuzzle() => VoruLoader.LoadScene(SceneName.puzzle);
 
     public void OnHistory() => Open(HistoryPage, MenuPage.History);
 
@@ -79,7 +79,7 @@ public sealed class MenuManager : Behaviour
     private static void Play(GoMode mode)
     {
         GoData.Game.GoMode = mode;
-        VoruLoader.LoadScene(Scene.game);
+        VoruLoader.LoadScene(SceneName.game);
     }
 
     private void Open(StackEffect page, MenuPage which)

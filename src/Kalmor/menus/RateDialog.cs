@@ -11,6 +11,13 @@ public sealed class RateDialog : Behaviour
     /// <summary>Run when the dialog is answered, whatever the answer.</summary>
     public Action? callback;
 
+    /// <summary>Asks, then goes on; a person who has rated the game or said never is not asked and goes on at once.</summary>
+    public void AskThen(Action next)
+    {
+        if (Prefs.GetInt(NEVER_KEY) != 0) next();
+        else Show(next);
+    }
+
     public void Show(Action? onAnswered)
     {
         callback = onAnswered;

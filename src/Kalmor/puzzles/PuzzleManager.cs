@@ -1,8 +1,8 @@
+using Kalmor.Services;
 using System.Globalization;
 using System.Numerics;
 using Kalmor.Game;
 using Kalmor.Localization;
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -78,7 +78,7 @@ public sealed class PuzzleManager : Behaviour
             ShowList();
             return;
         }
-        VoruLoader.LoadScene(Menus.Scene.menu);
+        VoruLoader.LoadScene(SceneName.menu);
     }
 
     public void OnBand(int band)

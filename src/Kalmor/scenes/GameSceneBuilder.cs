@@ -1,5 +1,7 @@
 using System.Globalization;
 using Kalmor.Engine;
+using Kalmor.GameFiles;
+using Kalmor.History;
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
@@ -22,8 +24,7 @@ internal static class GameSceneBuilder
         string pieceStyle = GoData.Option.PieceStyle.ToString(CultureInfo.InvariantCulture);
 
         new SceneObject("LanguageManager").AddComponent<LanguageManager>();
-        // A finished single-player match goes into the history.
-        MenuSceneBuilder.HistoryStore();
+        var history = MenuSceneBuilder.HistoryStore();
         var camera = BoardBuilder.Camera();
         var board = BoardBuilder.Board(camera);
         BoardBuilder.Coordinates().Board = board;
@@ -35,8 +36,11 @@ internal static class GameSceneBuilder
         var opponents = Opponents.Create();
         var hud = HudBuilder.Build(board, opponents, pieceStyle);
         board.Listener = hud;
+        // A finished single-player match goes into the history.
+        board.KeepInHistory = (record, won) => history.SaveGameToDatabase(record, won);
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
+        hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true };
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);
         hud.ConfigMatchDialog.Hud = hud;
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
@@ -50,7 +54,8 @@ internal static class GameSceneBuilder
         var options = OptionDialogBuilder.Build(dialogs);
         options.Board = board.View;
         HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));
-        hud.GameOverDialog.RateDialog = RateDialogBuilder.Build(dialogs);
+        if (RateDialogBuilder.Build(dialogs) is { } rate) hud.GameOverDialog.AskForRating = rate.AskThen;
+        hud.GameOverDialog.Export = () => MatchExport.Tell(ExportSources.OfBoard(hud), SgfOpener.Say);
         // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => Services.DialogEffect.Close(hud.HowToUseDialog);

@@ -1,11 +1,15 @@
 using Kalmor.GameFiles;
 using Kalmor.Platform;
 using Kalmor.Menus;
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.Scenes;
 
-/// <summary>Registers the game's scenes with a runtime, makes the services of its whole run, and opens the first scene.</summary>
+/// <summary>
+/// Registers the game's scenes with a runtime, hands the services the builders of their views, makes the services of
+/// the whole run, and opens the first scene.
+/// </summary>
 public static class GameScenes
 {
     public static void Register(Runtime runtime)
@@ -15,6 +19,9 @@ public static class GameScenes
         runtime.Scenes.Register("menu", _ => MenuSceneBuilder.Build());
         runtime.Scenes.Register("game", _ => GameSceneBuilder.Build());
         runtime.Scenes.Register("puzzle", _ => PuzzleSceneBuilder.Build());
+        ServiceViews.Banner = HouseAdsBuilder.Banner;
+        ServiceViews.Interstitial = HouseAdsBuilder.Interstitial;
+        ServiceViews.Leaderboard = LeaderboardDialogBuilder.Build;
         RunServicesBuilder.Build(runtime);
     }
 
@@ -28,7 +35,7 @@ public static class GameScenes
         var loader = VoruLoader.instance!;
         if (openFile != null && SgfOpener.TryOpenAtStart(openFile))
         {
-            loader.firstScene = Menus.Scene.game;
+            loader.firstScene = SceneName.game;
             return;
         }
         var mode = target switch
@@ -40,7 +47,7 @@ public static class GameScenes
         };
         if (target == StartTarget.Puzzles)
         {
-            loader.firstScene = Menus.Scene.puzzle;
+            loader.firstScene = SceneName.puzzle;
             return;
         }
         if (mode is null)
@@ -50,6 +57,6 @@ public static class GameScenes
             return;
         }
         GoData.Game.GoMode = mode.Value;
-        loader.firstScene = Menus.Scene.game;
+        loader.firstScene = SceneName.game;
     }
 }

@@ -1,3 +1,4 @@
+using Kalmor.GameFiles;
 using System.Numerics;
 using Kalmor.History;
 using Kalmor.Menus;
@@ -97,6 +98,7 @@ internal static class HistoryPageBuilder
         button.TargetGraphic = Round(card, Palette.Card);
         var r = row.Owner;
         var view = r.AddComponent<HistoryView>();
+        view.Export = row => MatchExport.Tell(ExportSources.OfHistory(row), SgfOpener.Say);
         view.winOrLose = Plain(At(r, "WinOrLose", 24, 0, ResultWidth, HistoryManager.ROW_HEIGHT), "", 36, Palette.Text, TextAlign.Left);
         view.matchName = Plain(At(r, "MatchName", DetailsLeft, 7, DetailsWidth, 32), "", 26, Palette.Text, TextAlign.Left);
         view.timeAgo = Plain(At(r, "TimeAgo", DetailsLeft, 39, DetailsWidth, 24), "", 21, Palette.TextSoft, TextAlign.Left);

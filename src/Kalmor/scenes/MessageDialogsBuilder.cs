@@ -1,3 +1,4 @@
+using Kalmor.Services;
 using System.Numerics;
 using Kalmor.Menus;
 using Kalmor.Platform;

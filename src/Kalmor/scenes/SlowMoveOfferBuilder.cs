@@ -17,7 +17,7 @@ internal static class SlowMoveOfferBuilder
     {
         Build(canvas, "SlowMove", SlowMoveOffer.TITLE, SlowMoveOffer.MESSAGE, new Way("LetItPassButton", "Let it pass", o => o.LetItPass));
         var count = Build(canvas, "SlowCount", SlowMoveOffer.COUNT_TITLE, SlowMoveOffer.COUNT_MESSAGE,
-            new Way("CountWithoutEngineButton", "Count without GNU Go's dead-stone list", o => o.CountWithoutEngine));
+            new Way("CountWithoutEngineButton", "Count without GNU Go's dead-stone list", o => () => o.GoOnWithout(() => SceneInstance<GoBoard>.Value?.Counting.CountWithoutEngine())));
         count.Waiting = () => SceneInstance<GoBoard>.Value is { Counting.CountWaitsForEngine: true };
     }
 

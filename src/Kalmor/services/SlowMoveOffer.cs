@@ -1,4 +1,3 @@
-using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
 
@@ -48,10 +47,11 @@ public sealed class SlowMoveOffer : Behaviour
 
     public void RestartEngine() => Answer(EngineInterrupt.Restart);
 
-    public void CountWithoutEngine()
+    /// <summary>Goes on without the engine's answer the way the offer's builder hands it (the count takes every stone alive).</summary>
+    public void GoOnWithout(Action way)
     {
         Answer(EngineInterrupt.None);
-        SceneInstance<GoBoard>.Value?.Counting.CountWithoutEngine();
+        way();
     }
 
     private void Answer(EngineInterrupt choice)

@@ -1,4 +1,3 @@
-using Kalmor.History;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using static Kalmor.Localization.LanguageUtils;
@@ -16,6 +15,10 @@ public sealed class StorageNotice : Behaviour
     private const double ShownSeconds = 6;
 
     private static string? _waiting;
+
+    // The stores report from any thread; each notice listens and answers only for its own runtime.
+    private static event Action<string>? WritesFailed;
+    private static event Action<string>? StoresBusy;
 
     /// <summary>The banner, hidden until the first message.</summary>
     public SceneObject Banner = null!;
@@ -40,13 +43,19 @@ public sealed class StorageNotice : Behaviour
         else _waiting = message;
     }
 
+    /// <summary>A store's write failed (a read-only or full disk), with the reason: the person is told once a run.</summary>
+    public static void WriteFailed(string reason) => WritesFailed?.Invoke(reason);
+
+    /// <summary>A store is held by another program; <paramref name="message"/> says what becomes of what it was given.</summary>
+    public static void Busy(string message) => StoresBusy?.Invoke(message);
+
     protected override void Awake()
     {
         _runtime = Runtime.Current;
         SceneInstance<StorageNotice>.Set(this);
         _runtime.Preferences.SaveFailed += OnWriteFailed;
-        SqliteManager.WriteFailed += OnWriteFailed;
-        SqliteManager.Busy += OnHistoryBusy;
+        WritesFailed += OnWriteFailed;
+        StoresBusy += OnStoreBusy;
     }
 
     protected override void Start()
@@ -82,19 +91,19 @@ public sealed class StorageNotice : Behaviour
     {
         SceneInstance<StorageNotice>.Forget(this);
         _runtime?.Preferences.SaveFailed -= OnWriteFailed;
-        SqliteManager.WriteFailed -= OnWriteFailed;
-        SqliteManager.Busy -= OnHistoryBusy;
+        WritesFailed -= OnWriteFailed;
+        StoresBusy -= OnStoreBusy;
     }
 
-    private void OnHistoryBusy()
+    private void OnStoreBusy(string message)
     {
-        if (IsDestroyed || !Runtime.Exists || Runtime.Current != _runtime || Showing == SqliteManager.BUSY_MESSAGE) return;
-        Show(SqliteManager.BUSY_MESSAGE);
+        if (IsDestroyed || !Runtime.Exists || Runtime.Current != _runtime || Showing == message) return;
+        Show(message);
     }
 
     private void OnWriteFailed(string reason)
     {
-        // The history's event is process-wide: a notice of an earlier runtime stays quiet.
+        // The stores' reports are process-wide: a notice of an earlier runtime stays quiet.
         if (_told || IsDestroyed || !Runtime.Exists || Runtime.Current != _runtime) return;
         _told = true;
         Show(MESSAGE);

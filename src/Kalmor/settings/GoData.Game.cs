@@ -1,10 +1,8 @@
-using Kalmor.Engine;
-
 namespace Kalmor.Settings;
 
 public static partial class GoData
 {
-    /// <summary>The current match: its mode, its two sides and whose turn it is.</summary>
+    /// <summary>The current match: its mode, its two sides and whose turn it is. A new match resets the engine first (its caller does).</summary>
     public static class Game
     {
         public static GoMode GoMode = GoMode.SinglePlayer;
@@ -25,15 +23,6 @@ public static partial class GoData
             ReviewFromHistory = fromHistory;
         }
 
-        /// <summary>Resets the engine to a new empty match with the current settings.</summary>
-        public static void ConfigGame() => GoEngine.ConfigGame();
-
-        public static void NewSinglePlayer(int playerIndex)
-        {
-            ConfigGame();
-            SinglePlayerSides(playerIndex);
-        }
-
         /// <summary>The person against the computer opponent, the engine left as it is.</summary>
         public static void SinglePlayerSides(int playerIndex)
         {
@@ -41,12 +30,6 @@ public static partial class GoData
             Player2 = Computer(playerIndex, GoColor.White);
             SwapColoursByPlayAs();
             GoPlayerToAction = Player1;
-        }
-
-        public static void NewGame2Players()
-        {
-            ConfigGame();
-            TwoPlayerSides();
         }
 
         /// <summary>Two people, the engine left as it is.</summary>
@@ -58,9 +41,9 @@ public static partial class GoData
             GoPlayerToAction = Player1;
         }
 
-        public static void NewWatchMatch(int player1Index, int player2Index)
+        /// <summary>Two computer opponents, the second to move first; the engine left as it is.</summary>
+        public static void WatchMatchSides(int player1Index, int player2Index)
         {
-            ConfigGame();
             Player1 = Computer(player1Index, GoColor.Black);
             Player2 = Computer(player2Index, GoColor.White);
             SwapColoursByPlayAs();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kalmor.Board;
 using Kalmor.History;
+using Kalmor.Hud;
 using Kalmor.Menus;
 
 namespace Kalmor.Tests.End;

@@ -78,7 +78,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
-        GoData.Game.NewGame2Players();
+        GoEngine.ConfigGame();
+        GoData.Game.TwoPlayerSides();
         Assert.Equal("", GoEngine.GetMoveHistory());
 
         GoEngine.ApplyMove("black", "D4");
@@ -91,7 +92,8 @@ public sealed class CommandLineTests : IDisposable
     public void AnAcceptedMoveRepliesEmptyAndARefusedOneRepliesWithTheEnginesMessage()
     {
         _world.AddPump();
-        GoData.Game.NewGame2Players();
+        GoEngine.ConfigGame();
+        GoData.Game.TwoPlayerSides();
         var black = GoData.Game.Player1!;
         var replies = new List<GtpReply>();
 

@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Scenes;
 
 namespace Kalmor.Tests.Engine;
 

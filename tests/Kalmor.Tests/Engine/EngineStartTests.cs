@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Scenes;
 using Kalmor.Tests.Faults;
 
 namespace Kalmor.Tests.Engine;

@@ -1,6 +1,7 @@
 using FsCheck;
 using FsCheck.Fluent;
 using Kalmor.Platform;
+using Kalmor.Scenes;
 using Kalmor.Settings;
 
 namespace Kalmor.Tests.Fuzz;

@@ -1,5 +1,6 @@
 using Kalmor.Engine;
 using System.Globalization;
+using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;

@@ -7,6 +7,7 @@ using static Kalmor.Tests.Localization.CSharpTokenizer;
 namespace Kalmor.Tests.Localization;
 
 using Kalmor.Localization;
+using Kalmor.Settings;
 
 /// <summary>
 /// Every language table holds a text for every key the game looks up: the keys of the English table and

@@ -1,6 +1,7 @@
 using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Services;
 using Kalmor.Settings;
 using Kalmor.Tests.GameFiles;
 using Kalmor.Tests.Save;

@@ -1,5 +1,6 @@
 using Kalmor.Menus;
 using Kalmor.Scenes;
+using Kalmor.Services;
 
 namespace Kalmor.Tests.Menus;
 
@@ -23,7 +24,7 @@ public sealed class LoaderTests
         world.Settle();
         var before = world.Menu;
 
-        VoruLoader.instance!.LoadSceneA(Scene.menu);
+        VoruLoader.instance!.LoadSceneA(SceneName.menu);
         double? full = null;
         while (world.Menu == before)
         {

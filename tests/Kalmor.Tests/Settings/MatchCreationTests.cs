@@ -18,7 +18,7 @@ public sealed class MatchCreationTests : IDisposable
     {
         GoData.Match.PlayAs = playAs;
 
-        GoData.Game.NewSinglePlayer(opponent);
+        GoData.Game.SinglePlayerSides(opponent);
 
         var (person, computer) = (GoData.Game.Player1!, GoData.Game.Player2!);
         Assert.Equal((0, -1, false, personColor), (person.Level, person.PlayerIndex, person.IsComputer(), person.GetColorString()));
@@ -29,7 +29,7 @@ public sealed class MatchCreationTests : IDisposable
     [Fact]
     public void AWatchMatchLeavesPlayer2ToMoveAndTwoPassesOfTheTurnComeBack()
     {
-        GoData.Game.NewWatchMatch(2, 5);
+        GoData.Game.WatchMatchSides(2, 5);
 
         Assert.Equal((4, 9), (GoData.Game.Player1!.Level, GoData.Game.Player2!.Level));
         Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
@@ -42,14 +42,21 @@ public sealed class MatchCreationTests : IDisposable
     [Fact]
     public void EveryCreationStartsFromAnEmptyBoardWithFreshScores()
     {
-        GoData.Game.NewGame2Players();
+        NewTwoPlayerMatch();
         GoData.Game.Player1!.Score = 3;
         Kalmor.Engine.GoEngine.ApplyMove("black", "E5");
 
-        GoData.Game.NewGame2Players();
+        NewTwoPlayerMatch();
 
         Assert.Equal(0, GoData.Game.Player1!.Score);
         Assert.Equal("", Kalmor.Engine.GoEngine.ListStone(GoData.Game.Player1));
         Assert.Equal((false, false), (GoData.Game.Player1.IsComputer(), GoData.Game.Player2!.IsComputer()));
+    }
+
+    // As a match is started: the engine reset to an empty board, then the sides.
+    private static void NewTwoPlayerMatch()
+    {
+        Kalmor.Engine.GoEngine.ConfigGame();
+        GoData.Game.TwoPlayerSides();
     }
 }

@@ -1,4 +1,3 @@
-using Kalmor.Menus;
 using Kalmor.Platform;
 
 namespace Kalmor.Services;

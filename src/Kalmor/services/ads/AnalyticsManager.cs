@@ -1,4 +1,3 @@
-using Kalmor.Menus;
 
 namespace Kalmor.Services;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
-using Kalmor.Scenes;
 using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
 
@@ -44,7 +43,7 @@ public sealed class HouseBannerView : Behaviour
 
     public static HouseBannerView Create(string adUnitId)
     {
-        var view = HouseAdsBuilder.Banner(HeightUnits);
+        var view = ServiceViews.Banner(HeightUnits);
         view.AdUnitId = adUnitId;
         Runtime.Current.Scenes.DontDestroyOnLoad(view.Owner);
         return view;

@@ -1,6 +1,5 @@
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
-using Kalmor.Scenes;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Services;
@@ -26,7 +25,7 @@ public sealed class HouseInterstitial : Behaviour
 
     public static HouseInterstitial Create(string adUnitId)
     {
-        var ad = HouseAdsBuilder.Interstitial();
+        var ad = ServiceViews.Interstitial();
         ad.AdUnitId = adUnitId;
         Runtime.Current.Scenes.DontDestroyOnLoad(ad.Owner);
         return ad;

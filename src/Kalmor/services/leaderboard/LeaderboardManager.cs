@@ -1,4 +1,3 @@
-using Kalmor.Menus;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 

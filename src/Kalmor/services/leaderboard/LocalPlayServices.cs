@@ -1,6 +1,5 @@
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
-using Kalmor.Scenes;
 
 namespace Kalmor.Services;
 
@@ -34,7 +33,7 @@ public sealed class LocalPlayServices : IPlayServicesPlugin
                 // The local profile needs no second, silent step.
                 break;
             case "showLeaderboard":
-                if (_dialog is not { IsDestroyed: false }) _dialog = LeaderboardDialogBuilder.Build(this);
+                if (_dialog is not { IsDestroyed: false }) _dialog = ServiceViews.Leaderboard(this);
                 _dialog.Show((string)args[0]);
                 break;
             case "submitScore":

@@ -1,6 +1,4 @@
-using Kalmor.Hud;
-
-namespace Kalmor.Scenes;
+namespace Kalmor.Settings;
 
 /// <summary>The seven computer opponents, weakest first; their levels come from GoData.AIIndex.</summary>
 internal static class Opponents

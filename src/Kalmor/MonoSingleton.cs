@@ -1,6 +1,6 @@
 using Kalmor.Platform;
 
-namespace Kalmor.Menus;
+namespace Kalmor;
 
 /// <summary>
 /// Base of the scene-wide single components. A scene builder makes each one; it registers as it wakes, and

@@ -1,4 +1,4 @@
-namespace Kalmor.Hud;
+namespace Kalmor.Settings;
 
 /// <summary>The profile of one computer opponent.</summary>
 public sealed class AIPerson

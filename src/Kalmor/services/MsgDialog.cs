@@ -1,6 +1,6 @@
 using Kalmor.Platform.UI;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Services;
 
 /// <summary>The yes/no dialog used for confirmations.</summary>
 public sealed class MsgDialog : MonoSingleton<MsgDialog>
@@ -15,7 +15,7 @@ public sealed class MsgDialog : MonoSingleton<MsgDialog>
         _callback = callback;
         this.title.Text = title;
         content.Text = msg;
-        Services.DialogEffect.Open(Owner);
+        DialogEffect.Open(Owner);
     }
 
     public void OnYes() => Answer(true);
@@ -25,6 +25,6 @@ public sealed class MsgDialog : MonoSingleton<MsgDialog>
     private void Answer(bool yes)
     {
         _callback?.Invoke(yes);
-        Services.DialogEffect.Close(Owner);
+        DialogEffect.Close(Owner);
     }
 }

@@ -1,14 +1,10 @@
-using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Game;
-using Kalmor.Hud;
-using Kalmor.Menus;
-using Kalmor.Platform.UI;
+using Kalmor.Services;
 using Kalmor.Settings;
 using Kalmor.Sgf;
-using static Kalmor.Localization.LanguageUtils;
 
-namespace Kalmor.GameFiles;
+namespace Kalmor.Board;
 
 /// <summary>
 /// An SGF game opened for review: the saved match record review replays (its settings and the main line as its History
@@ -59,7 +55,7 @@ public sealed class ReviewFile
     public static ReviewFile? Of(string? record) => _current is { } file && file.Record == record ? file : null;
 
     /// <summary>Opens the game scene on this file's review; a review on view goes on replaying its own game until then.</summary>
-    public void Open() => VoruLoader.LoadScene(Menus.Scene.game, Prepare);
+    public void Open() => VoruLoader.LoadScene(SceneName.game, Prepare);
 
     /// <summary>Makes this file's review the one the game scene opens on.</summary>
     public void Prepare()
@@ -75,16 +71,13 @@ public sealed class ReviewFile
         GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 
-    /// <summary>Once review has made the players on an empty board: the setup stones and the names.</summary>
+    /// <summary>Once review has made the players on an empty board: the setup stones, and the names told to the HUD.</summary>
     /// <param name="show">Draw the setup stones now, on a board cleared for stepping.</param>
-    public void Apply(bool show)
+    public void Apply(GoBoard board, bool show)
     {
         foreach (var move in SetupMoves()) GoEngine.CommandSync("play " + move);
-        var hud = UIManager.instance;
-        ShowName(hud.PlayerUI1, Game.Info.BlackName, "Black");
-        ShowName(hud.PlayerUI2, Game.Info.WhiteName, "White");
-        hud.PlayerUI2.Avatar.Texture = new Texture("avatar/person2");
-        if (show) GoBoard.instance.View.UpdateBoard();
+        board.Listener.FilePlayersNamed(Game.Info.BlackName, Game.Info.WhiteName);
+        if (show) board.View.UpdateBoard();
     }
 
     /// <summary>The setup stones as the engine takes them: a move for each.</summary>
@@ -95,13 +88,6 @@ public sealed class ReviewFile
     public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
 
     internal static void ResetForTests() => _current = null;
-
-    // A file's name is shown as written, never as markup, and cut to what the panel holds.
-    private static void ShowName(PlayerInfo panel, string name, string colourKey)
-    {
-        panel.Name.RichText = false;
-        panel.Name.Text = name.Length > 0 ? Shortened(name) : L(colourKey);
-    }
 
     /// <summary>The name cut with an ellipsis beyond the panel's width, a wide (CJK) character counting twice.</summary>
     internal static string Shortened(string name)

@@ -1,7 +1,7 @@
-namespace Kalmor.Menus;
+namespace Kalmor.Services;
 
 /// <summary>The working scenes; a scene is loaded by its member's name.</summary>
-public enum Scene
+public enum SceneName
 {
     menu = 0,
     game = 1,

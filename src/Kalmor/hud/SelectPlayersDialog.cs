@@ -1,11 +1,10 @@
 using Kalmor.Board;
-using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
 using static Kalmor.Localization.LanguageUtils;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Hud;
 
 /// <summary>Picks the two computer players of a watched match, one row from each set.</summary>
 public sealed class SelectPlayersDialog : Behaviour

@@ -1,9 +1,13 @@
+using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.GameFiles;
+using Kalmor.History;
+using Kalmor.Localization;
+using Kalmor.Puzzles;
 using Kalmor.Services;
 using Kalmor.Settings;
 
-namespace Kalmor;
+namespace Kalmor.Scenes;
 
 /// <summary>The one reset of the game's process-wide state, for tests.</summary>
 internal static class KalmorWorld
@@ -17,18 +21,18 @@ internal static class KalmorWorld
     {
         // A problem's work still under way sends nothing more and ends with its command (each has the watchdog's
         // bound), so it cannot start the engine again behind the reset.
-        Puzzles.PuzzleWorker.Engine.Abandon();
-        Puzzles.PuzzleWorker.Engine.Wait();
+        PuzzleWorker.Engine.Abandon();
+        PuzzleWorker.Engine.Wait();
         GoEngine.ResetForTests(createModule);
         GoData.ResetForTests();
         CameraConfig.ResetForTests();
         AudioManager.ResetForTests();
         EngineNotice.ResetForTests();
         ReviewFile.ResetForTests();
-        History.HistoryReview.ResetForTests();
-        Puzzles.PuzzleLibrary.ResetForTests();
+        HistoryReview.ResetForTests();
+        PuzzleLibrary.ResetForTests();
         StorageNotice.ResetForTests();
-        Localization.LanguageManager.ResetForTests();
+        LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
         SceneInstances.ResetAll();
     }

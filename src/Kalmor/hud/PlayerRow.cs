@@ -1,7 +1,7 @@
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Hud;
 
 /// <summary>One selectable computer opponent in a set of <see cref="SelectPlayersDialog"/>.</summary>
 public sealed class PlayerRow : Behaviour

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Kalmor.Board;
-using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
 using static Kalmor.Localization.LanguageUtils;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Hud;
 
 /// <summary>The match settings: board size, rules, handicap, komi and the first player's colour.</summary>
 public sealed class ConfigMatchDialog : Behaviour

@@ -1,6 +1,4 @@
 using Kalmor.Board;
-using Kalmor.GameFiles;
-using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Services;
@@ -8,7 +6,7 @@ using Kalmor.Settings;
 using Kalmor.Localization;
 using static Kalmor.Localization.LanguageUtils;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Hud;
 
 /// <summary>The end-of-match dialog: the winner's stone, the margin and who won, then a new match or the menu.</summary>
 public sealed class GameOverDialog : Behaviour
@@ -22,7 +20,10 @@ public sealed class GameOverDialog : Behaviour
     public Label Status = null!;
     public Button NextGame = null!;
     /// <summary>Offered before the next match; may be absent.</summary>
-    public RateDialog? RateDialog;
+    /// <summary>Asks for a rating and then goes on; the game scene hands it down (the menus lie above the HUD).</summary>
+    public Action<Action>? AskForRating;
+    /// <summary>Writes the match as an SGF file and says where; the game scene hands it down (the files lie above the HUD).</summary>
+    public Func<IEnumerator<Wait>> Export = null!;
     /// <summary>Stands in for the match buttons while the dialog is closed to look at the board; brings it back.</summary>
     public SceneObject? ReopenButton;
 
@@ -97,8 +98,8 @@ public sealed class GameOverDialog : Behaviour
     /// <summary>The next match; until the person has rated the app or said never, the rate dialog asks first.</summary>
     public void OnNewButton()
     {
-        if (Prefs.GetInt(RateDialog.NEVER_KEY) != 0 || RateDialog is null) NextMatch();
-        else RateDialog.Show(NextMatch);
+        if (AskForRating is null) NextMatch();
+        else AskForRating(NextMatch);
     }
 
     private void NextMatch()
@@ -114,8 +115,8 @@ public sealed class GameOverDialog : Behaviour
         DialogEffect.Close(Owner);
     }
 
-    public void OnMenuButton() => VoruLoader.LoadScene(Scene.menu);
+    public void OnMenuButton() => VoruLoader.LoadScene(SceneName.menu);
 
     /// <summary>Writes the match as an SGF file and says where, over the dialog.</summary>
-    public void OnExportButton() => StartSequence(MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say));
+    public void OnExportButton() => StartSequence(Export());
 }

@@ -1,10 +1,9 @@
 using System.Globalization;
 using Kalmor.Board;
-using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Hud;
 
 using Kalmor.Localization;
 

@@ -2,7 +2,7 @@ using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
 
-namespace Kalmor.Menus;
+namespace Kalmor.Services;
 
 /// <summary>
 /// The scene loader of the start scene. It survives every change of scene and switches scenes behind a
@@ -21,13 +21,13 @@ public sealed class VoruLoader : Behaviour
     private SequenceHandle? _fade;
     private bool _launching;
     // What the scene being loaded is to show, set once the scene on view has gone (the last load asked for wins).
-    private (Scene Name, Action Arrive)? _arrival;
+    private (SceneName Name, Action Arrive)? _arrival;
 
     /// <summary>The full-window loading overlay; shown and hidden through its object.</summary>
     public CanvasGroup loadingObject = null!;
 
     /// <summary>The scene the app opens once the one-time set-up has run.</summary>
-    public Scene firstScene = Scene.menu;
+    public SceneName firstScene = SceneName.menu;
 
     /// <summary>Set when the menu is opened straight from the command line: it then makes none of its start offers.</summary>
     public bool quietMenuStart;
@@ -40,7 +40,7 @@ public sealed class VoruLoader : Behaviour
     /// sets up what the next scene shows (the match to review, the mode): it runs once the scene on view has gone and
     /// before the next one starts, because the scene on view keeps running while the overlay fades in.
     /// </summary>
-    public static void LoadScene(Scene name, Action? arrive = null)
+    public static void LoadScene(SceneName name, Action? arrive = null)
     {
         if (instance is { } loader)
         {
@@ -51,7 +51,7 @@ public sealed class VoruLoader : Behaviour
         Runtime.Current.Scenes.LoadAsync(name.ToString());
     }
 
-    public void LoadSceneA(Scene name, Action? arrive = null)
+    public void LoadSceneA(SceneName name, Action? arrive = null)
     {
         _arrival = arrive is null ? null : (name, arrive);
         StopSequence(_fade);
@@ -88,7 +88,7 @@ public sealed class VoruLoader : Behaviour
         _launching = false;
     }
 
-    private IEnumerator<Wait> _FadeInAndLoad(Scene name)
+    private IEnumerator<Wait> _FadeInAndLoad(SceneName name)
     {
         do
         {
