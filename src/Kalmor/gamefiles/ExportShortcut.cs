@@ -15,7 +15,7 @@ public sealed class ExportShortcut : Behaviour
     protected override void Update()
     {
         if (!Input.GetControlKeyDown(Key.S) || _export is { IsRunning: true }) return;
-        bool reviewing = GoData.Game.GoMode == GoMode.Review || Hud.ReviewField.ActiveSelf;
+        bool reviewing = Hud.Board.Sides.Mode == GoMode.Review || Hud.ReviewField.ActiveSelf;
         if (!reviewing && !Hud.Board.Flow.IsOver) return;
         _export = StartSequence(MatchExport.Tell(ExportSources.OfBoard(Hud), SgfOpener.Say));
     }

@@ -19,12 +19,12 @@ public static class ExportSources
     public static Task<SgfOutcome<string>> OfBoard(UIManager hud)
     {
         var board = hud.Board;
-        bool review = GoData.Game.GoMode == GoMode.Review;
-        if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
-        if (review && HistoryReview.Of(GoData.Game.ReviewData) is { } row) return OfHistory(row);
-        if (!MatchRecordReader.TryRead(review ? GoData.Game.ReviewData ?? "" : board.End.ReviewData, out var match, out _))
+        bool review = board.Sides.Mode == GoMode.Review;
+        if (review && ReviewFile.Of(board.ReviewRecord) is { } file) return MatchExport.Start(file.Game);
+        if (review && HistoryReview.Of(board.ReviewRecord) is { } row) return OfHistory(row);
+        if (!MatchRecordReader.TryRead(review ? board.ReviewRecord : board.End.ReviewData, out var match, out _))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
-        bool oneIsBlack = GoData.Game.Player1!.GoColor == GoColor.Black;
+        bool oneIsBlack = board.Sides.Player1!.GoColor == GoColor.Black;
         string first = hud.PlayerUI1.Name.Text, second = hud.PlayerUI2.Name.Text;
         return MatchExport.Start(match, oneIsBlack ? first : second, oneIsBlack ? second : first,
             DateOnly.FromDateTime(DateTime.Now), board.End.MatchResult, null, App.Version);

@@ -84,7 +84,7 @@ public sealed class ConfigMatchDialog : Behaviour
     {
         GoData.Match.UseConfig();
         Hud.Board.View.ReloadByConfig();
-        switch (GoData.Game.GoMode)
+        switch (Hud.Board.Sides.Mode)
         {
             case GoMode.WatchMatch:
                 Hud.SelectPlayersDialog.Owner.SetActive(true);

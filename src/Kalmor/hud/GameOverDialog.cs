@@ -64,7 +64,7 @@ public sealed class GameOverDialog : Behaviour
         Status.Text = playerWin is null
             ? L(point.Length > 0 ? "Draw" : "No result")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
-        NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
+        NextGame.Interactable = Hud.Board.Sides.Mode != GoMode.Review;
     }
 
     /// <summary>Closes the dialog to the counted board (its close button and Escape); the reopen button brings it back.</summary>

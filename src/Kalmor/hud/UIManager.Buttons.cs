@@ -32,7 +32,7 @@ public sealed partial class UIManager
     /// </summary>
     public void OnBackButton()
     {
-        if (GoData.Game.GoMode == GoMode.Review)
+        if (Board.Sides.Mode == GoMode.Review)
         {
             LeaveGame();
             return;
@@ -106,7 +106,7 @@ public sealed partial class UIManager
     // Resign belongs with the match buttons, but only in a match a person plays.
     private void ShowResignButton()
     {
-        bool shown = PlayingField.ActiveSelf && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+        bool shown = PlayingField.ActiveSelf && Board.Sides.Mode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
         if (ResignButton.Owner.ActiveSelf != shown) ResignButton.Owner.SetActive(shown);
     }
 

@@ -40,7 +40,7 @@ public sealed partial class UIManager
         {
             yield return Wait.Seconds(1);
             if (ClockHeld()) continue;
-            var panel = GoData.Game.GoPlayerToAction == GoData.Game.Player1 ? PlayerUI1 : PlayerUI2;
+            var panel = Board.Sides.GoPlayerToAction == Board.Sides.Player1 ? PlayerUI1 : PlayerUI2;
             panel.Seconds++;
             panel.Time.Text = ClockText(panel.Seconds);
         }

@@ -56,7 +56,7 @@ public sealed partial class UIManager : IMatchListener
 
     public void MatchDecided(Player winner, string winnerStone, string margin)
     {
-        if (winner == GoData.Game.Player2) StartLostEffect(winner, winnerStone, margin);
+        if (winner == Board.Sides.Player2) StartLostEffect(winner, winnerStone, margin);
         else StartWinEffect(winner, winnerStone, margin);
     }
 

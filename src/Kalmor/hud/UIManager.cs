@@ -72,12 +72,12 @@ public sealed partial class UIManager : Behaviour
     // The panels' names are written through L: a change of language writes them again.
     private void RewriteNames()
     {
-        if (GoData.Game.Player1 != null && GoData.Game.Player2 != null) UpdateHUD();
+        if (Board.Sides.Player1 != null && Board.Sides.Player2 != null) UpdateHUD();
     }
 
     protected override void Start()
     {
-        if (GoData.Game.GoMode != GoMode.Review)
+        if (Board.Sides.Mode != GoMode.Review)
         {
             PlayingField.SetActive(true);
             ReviewField.SetActive(false);

@@ -38,6 +38,7 @@ internal static class GameSceneBuilder
         board.Listener = hud;
         // A finished single-player match goes into the history.
         board.KeepInHistory = (record, won) => history.SaveGameToDatabase(record, won);
+        board.MatchBegins = Services.AdManager.instance.OnMatchBegins;
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
         hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true };

@@ -33,7 +33,7 @@ public sealed class InterruptedEndTests
         world.TapBoard(4, 4);
         // Against the computer its pass follows the stone; two people pass one after the other.
         world.WaitForEngine(() => world.ShownStones == 1
-            && GoData.Game.GoPlayerToAction == (mode == GoMode.SinglePlayer ? GoData.Game.Player1 : GoData.Game.Player2));
+            && world.Board.Sides.GoPlayerToAction == (mode == GoMode.SinglePlayer ? world.Board.Sides.Player1 : world.Board.Sides.Player2));
         if (mode == GoMode.TwoPlayer) world.Press("PassButton");
         world.Press("PassButton");
         Ending.WaitForCount(world);

@@ -36,7 +36,7 @@ public sealed class KillTests
 
         Assert.Equal(["C3"], world.Stones("black"));
         Assert.Equal(["G7"], world.Stones("white"));
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
     }
 
     [Fact]
