@@ -117,7 +117,11 @@ public sealed class KalmorGame : Microsoft.Xna.Framework.Game
         _log.Info($"started {_runtime.Options.Version}, data folder {_dataFolder}");
         if (_subBuffer != null) _log.Info("showing changed regions only (software rasteriser)");
         GameScenes.Register(_runtime);
-        _runtime.Scenes.SceneLoaded += scene => _log.Info($"scene {scene.Name}");
+        _runtime.Scenes.SceneLoaded += scene =>
+        {
+            _log.Info($"scene {scene.Name}");
+            _renderer?.SceneChanged();
+        };
         // The engine starts and says hello on its own thread while the first scene shows, so a broken engine is
         // found out before a match needs it, and never while the window waits.
         GoEngine.Init();

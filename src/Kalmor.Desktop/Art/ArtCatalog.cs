@@ -1,7 +1,16 @@
 namespace Kalmor.Desktop.Art;
 
 /// <summary>How to paint one art key, and its nine-slice corner size in texture pixels (0: none).</summary>
-public sealed record ArtEntry(Func<Pixmap> Paint, int Slice = 0);
+public sealed record ArtEntry(Func<Pixmap> Paint, int Slice = 0)
+{
+    /// <summary>
+    /// Set for a picture that can be painted at any size (the board's): it is painted at the size it is drawn,
+    /// with no smaller copies, instead of at its largest with every smaller copy.
+    /// </summary>
+    public Func<int, Pixmap>? PaintAt { get; private init; }
+
+    public static ArtEntry Sized(Func<int, Pixmap> paintAt) => new(() => paintAt(SizedArt.Largest)) { PaintAt = paintAt };
+}
 
 /// <summary>
 /// Every art key the game may draw, in one place. Pictures are painted only when a key is first drawn.
@@ -13,11 +22,13 @@ public static class ArtCatalog
 
     public static IEnumerable<string> Keys => Entries.Keys;
 
-    /// <summary>The slow pictures a match shows first (the default board and stones, the opponents), painted ahead.</summary>
+    /// <summary>
+    /// The pictures a match shows first (the default stones, the opponents), painted ahead. The board's are painted
+    /// when it is first drawn, at the size it is drawn.
+    /// </summary>
     public static readonly IReadOnlyList<string> PaintAhead =
     [
-        "board/skin/2", "board/grid/0", "board/grid/1", "board/grid/2", "stone/black/0", "stone/white/0",
-        "marker/last", "avatar/0", "avatar/1", "avatar/2", "avatar/3", "avatar/4", "avatar/5", "avatar/6",
+        "stone/black/0", "stone/white/0", "marker/last", "avatar/0", "avatar/1", "avatar/2", "avatar/3", "avatar/4", "avatar/5", "avatar/6",
         "avatar/person", "avatar/person2",
     ];
 
@@ -51,12 +62,12 @@ public static class ArtCatalog
         for (int i = 0; i < BoardArt.Count; i++)
         {
             int skin = i;
-            art[$"board/skin/{i}"] = new(() => BoardArt.Skin(skin));
+            art[$"board/skin/{i}"] = ArtEntry.Sized(size => BoardArt.Skin(skin, size));
         }
         for (int i = 0; i < GridArt.Lines.Length; i++)
         {
             int grid = i;
-            art[$"board/grid/{i}"] = new(() => GridArt.Grid(grid));
+            art[$"board/grid/{i}"] = ArtEntry.Sized(size => GridArt.Grid(grid, size));
         }
         for (int i = 0; i < StoneArt.Styles; i++)
         {

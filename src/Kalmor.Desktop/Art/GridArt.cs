@@ -8,20 +8,19 @@ namespace Kalmor.Desktop.Art;
 /// </summary>
 public static class GridArt
 {
-    public const int Size = 1024;
     public static readonly int[] Lines = [9, 13, 19];
     private static readonly Rgba Ink = Rgba.Hex("#1C140CE6");
 
-    public static Pixmap Grid(int index)
+    public static Pixmap Grid(int index, int size)
     {
         int n = Lines[index];
         float spacing = 1f / n;
         float first = 0.5f * spacing, last = 1 - 0.5f * spacing;
-        // Line widths are fractions of the picture, so lines look alike on every board size.
-        float inner = 2.2f / Size, outer = 3.6f / Size;
+        // Line widths are fractions of the picture (set on a 1024-pixel one), so lines look alike on every board size.
+        float inner = 2.2f / 1024, outer = 3.6f / 1024;
         float star = 0.0045f + 0.03f / n;
         var stars = StarPoints(n).Select(s => new Vector2((s.X + 0.5f) * spacing, (s.Y + 0.5f) * spacing)).ToArray();
-        var pix = new Pixmap(Size, Size);
+        var pix = new Pixmap(size, size);
         return pix.Fill(p =>
         {
             float d = float.MaxValue;

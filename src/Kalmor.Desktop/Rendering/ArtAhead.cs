@@ -11,13 +11,16 @@ public sealed class ArtAhead
 {
     private readonly Dictionary<string, Lazy<PaintedArt>> _queued = new();
 
-    /// <summary>Starts painting the keys not queued yet; unknown keys are left to whoever draws them.</summary>
+    /// <summary>
+    /// Starts painting the keys not queued yet; unknown keys, and those painted at the size they are drawn, are left
+    /// to whoever draws them.
+    /// </summary>
     public void Queue(IEnumerable<string> keys)
     {
         var batch = new List<Lazy<PaintedArt>>();
         foreach (var key in keys)
         {
-            if (_queued.ContainsKey(key) || !ArtCatalog.TryGet(key, out var entry)) continue;
+            if (_queued.ContainsKey(key) || !ArtCatalog.TryGet(key, out var entry) || entry.PaintAt != null) continue;
             var painted = new Lazy<PaintedArt>(() => PaintedArt.Paint(entry), LazyThreadSafetyMode.ExecutionAndPublication);
             _queued[key] = painted;
             batch.Add(painted);

@@ -14,4 +14,12 @@ public sealed record PaintedArt(int Width, int Height, byte[][] Levels)
         while (w > 1 || h > 1) levels.Add(MipChain.Half(levels[^1], w, h, out w, out h));
         return new PaintedArt(pixmap.Width, pixmap.Height, levels.ToArray());
     }
+
+    /// <summary>A sized entry painted for drawing at about <paramref name="drawn"/> pixels: one level, nothing smaller.</summary>
+    public static PaintedArt PaintAt(ArtEntry entry, float drawn)
+    {
+        if (entry.PaintAt is not { } paintAt) return Paint(entry);
+        var pixmap = paintAt(SizedArt.For(drawn));
+        return new PaintedArt(pixmap.Width, pixmap.Height, [pixmap.Data]);
+    }
 }

@@ -19,7 +19,8 @@ public sealed class Renderer : IDisposable
     private readonly QuadBatch _batch;
     private readonly TextureStore _textures;
     private readonly TextDrawer _text;
-    private readonly HashSet<string> _keys = new();
+    // This frame's art keys, each with its largest size on screen in pixels.
+    private readonly Dictionary<string, float> _keys = new();
     // This frame's laid-out text, one entry per UI draw (null where there is none).
     private readonly List<List<TextLine>?> _lines = new();
     // The picture is kept between frames and only the regions whose draws changed are painted again (a ticking
@@ -57,13 +58,16 @@ public sealed class Renderer : IDisposable
     /// <summary>Starts painting art in the background (call after the first frame is on screen).</summary>
     public void PaintAhead(IEnumerable<string> keys) => _textures.PaintAhead(keys);
 
+    /// <summary>A new scene was loaded: its first frame lets go of the pictures it does not draw.</summary>
+    public void SceneChanged() => _textures.SceneChanged();
+
     public void Draw(DrawList list, Runtime runtime)
     {
         int w = Math.Max(1, runtime.ScreenWidth), h = Math.Max(1, runtime.ScreenHeight);
-        PrepareArt(list);
         var canvasToScreen = CanvasToScreen(list, w, h);
-        PrepareText(list, canvasToScreen, runtime.TextLanguage);
         var worldToScreen = WorldToScreen(list, w, h);
+        PrepareArt(list, canvasToScreen, worldToScreen);
+        PrepareText(list, canvasToScreen, runtime.TextLanguage);
         FindDamage(list, w, h, canvasToScreen, worldToScreen, runtime.TextLanguage);
         if (!_damage.IsEmpty)
         {
@@ -127,18 +131,28 @@ public sealed class Renderer : IDisposable
         DrawUi(list, region, canvasToScreen);
     }
 
-    private void PrepareArt(DrawList list)
+    private void PrepareArt(DrawList list, Matrix3x2 canvasToScreen, Matrix3x2 worldToScreen)
     {
         _keys.Clear();
-        foreach (var sprite in list.Sprites) _keys.Add(sprite.Sprite);
+        foreach (var sprite in list.Sprites)
+            NoteDrawn(sprite.Sprite, MathF.Max(MathF.Abs(sprite.Size.X), MathF.Abs(sprite.Size.Y)) * Scale(sprite.Matrix * worldToScreen));
         foreach (var draw in list.Ui)
         {
-            if ((draw.Sprite ?? draw.Texture?.Key) is { } key) _keys.Add(key);
+            if ((draw.Sprite ?? draw.Texture?.Key) is { } key)
+                NoteDrawn(key, MathF.Max(draw.Rect.Width, draw.Rect.Height) * Scale(draw.Matrix * canvasToScreen));
             // A picture the game made stays uploaded while it is shown, painted again this frame or not.
             else if (draw.Texture is { } made) _textures.Raw(made);
         }
         _textures.Prepare(_keys);
     }
+
+    private void NoteDrawn(string key, float pixels)
+    {
+        if (!float.IsFinite(pixels)) pixels = 0;
+        _keys[key] = _keys.TryGetValue(key, out var known) ? MathF.Max(known, pixels) : pixels;
+    }
+
+    private static float Scale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
 
     private void PrepareText(DrawList list, Matrix3x2 canvasToScreen, string language)
     {

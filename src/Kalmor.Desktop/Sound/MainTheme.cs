@@ -48,18 +48,34 @@ public static class MainTheme
         return v;
     }
 
-    /// <summary>A soft echo that runs twice round the loop, so the echo of the end is heard at the start.</summary>
+    /// <summary>
+    /// A soft echo that runs twice round the loop, so the echo of the end is heard at the start: each sample gains
+    /// 0.32 of the echoed sound one delay before it, and the first delay's worth takes the first round's end.
+    /// </summary>
+    /// <remarks>
+    /// Worked in place, with buffers of one delay (the loop is 7 MB of floats): the first round is the plain
+    /// recursion; the second differs from it only by what its first delay took from the end, and that difference
+    /// echoes on, 0.32 times smaller at each delay.
+    /// </remarks>
     private static void Echo(float[] samples)
     {
-        int delay = (int)(Beat * 0.75 * Voice.Rate);
-        var dry = (float[])samples.Clone();
-        var wet = new float[samples.Length];
-        for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < samples.Length; i++)
-            {
-                int j = (i - delay + samples.Length) % samples.Length;
-                wet[i] = 0.32f * (dry[j] + wet[j]);
-            }
-        for (int i = 0; i < samples.Length; i++) samples[i] = dry[i] + wet[i];
+        const float gain = 0.32f;
+        int n = samples.Length, delay = (int)(Beat * 0.75 * Voice.Rate);
+        var head = samples[..delay];
+        var tail = samples[(n - delay)..];
+        for (int i = 0; i < delay; i++) samples[i] = head[i] + gain * tail[i];
+        for (int i = delay; i < n; i++) samples[i] += gain * samples[i - delay];
+        var change = new float[delay];
+        for (int i = 0; i < delay; i++)
+        {
+            change[i] = gain * (samples[n - delay + i] - tail[i]);
+            samples[i] += change[i];
+        }
+        for (int i = delay; i < n; i++)
+        {
+            ref float echoed = ref change[i % delay];
+            echoed *= gain;
+            samples[i] += echoed;
+        }
     }
 }

@@ -71,11 +71,11 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             if (voice.Waiting) Start(voice);
     }
 
-    /// <summary>Begins making every clip, after the first frame is on screen.</summary>
+    /// <summary>Begins making the short effects, after the first frame is on screen.</summary>
     public void WarmUp()
     {
         if (!Available()) return;
-        foreach (var key in SoundCatalog.Keys) Clip(key);
+        foreach (var key in SoundCatalog.ShortEffects) Clip(key);
     }
 
     private void Start(Playing voice)
@@ -98,6 +98,8 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
     }
 
+    private const int LargeClipBytes = 1 << 20;
+
     /// <summary>The clip, or null while a worker is still making it.</summary>
     private SoundEffect? Clip(string key)
     {
@@ -106,8 +108,12 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         if (!_making.TryGetValue(key, out var task)) _making[key] = task = Task.Run(() => make().ToPcm16());
         if (!task.IsCompleted) return null;
         _making.Remove(key);
-        var effect = new SoundEffect(task.Result, Voice.Rate, AudioChannels.Mono);
+        var pcm = task.Result;
+        var effect = new SoundEffect(pcm, Voice.Rate, AudioChannels.Mono);
         _clips[key] = effect;
+        // The music's synthesis leaves tens of MB of large buffers behind, which the collector would keep for
+        // a long while; the sound device has its own copy now.
+        if (pcm.Length > LargeClipBytes) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return effect;
     }
 

@@ -17,5 +17,8 @@ public static class SoundCatalog
 
     public static IEnumerable<string> Keys => Entries.Keys;
 
+    /// <summary>The short effects, made ahead; the music (tens of MB while it is made) waits until it first plays.</summary>
+    public static IEnumerable<string> ShortEffects => Entries.Keys.Where(key => key.StartsWith("sfx/", StringComparison.Ordinal));
+
     public static bool TryGet(string key, out Func<Voice> make) => Entries.TryGetValue(key, out make!);
 }

@@ -58,6 +58,7 @@ public sealed partial class SqliteManager
     {
         var rows = ReadPending();
         if (rows.Count == 0 || Resting) return;
+        ActOnPageCheck(wait: true);
         try
         {
             using var connection = Open();

@@ -15,6 +15,7 @@ public sealed partial class SqliteManager
     /// <summary>Inserts every field but <c>id</c>, each value as a bound parameter named after its field.</summary>
     public void InsertData<T>(T record) where T : IRecord<T>, new()
     {
+        ActOnPageCheck(wait: true);
         var busy = Execute("insert", InsertStatement<T>(), parameters => Bind(parameters, record));
         if (busy != null) NoteBusy(busy);
     }
@@ -27,6 +28,7 @@ public sealed partial class SqliteManager
 
     public int GetCount<T>() where T : IRecord<T>, new()
     {
+        ActOnPageCheck(wait: false);
         // Rows kept while the database was busy go in before they are counted.
         WritePending();
         if (Resting)
@@ -63,6 +65,7 @@ public sealed partial class SqliteManager
     public List<T> GetData<T>(int page, int recordCount, string orderBy, string orderType) where T : IRecord<T>, new()
     {
         var statement = SelectStatement<T>(orderBy, orderType);
+        ActOnPageCheck(wait: false);
         var records = new List<T>();
         if (Resting) return records;
         try

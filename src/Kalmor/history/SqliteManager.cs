@@ -15,11 +15,16 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     private const string DB_FILE = "godb.db";
     private const string CREATE_TABLE =
         "CREATE TABLE \"history\" ( `id`\tINTEGER NOT NULL PRIMARY KEY AUTOINCREMENT, `data`\tTEXT,`isWin`\tINTEGER NOT NULL DEFAULT 0,`createDate`\tINTEGER NOT NULL DEFAULT 0 );";
+    // Pages are read newest or oldest first: without it each page read sorts every row, records and all.
+    private const string CREATE_DATE_INDEX = "CREATE INDEX IF NOT EXISTS history_createDate ON history(createDate)";
 
     /// <summary>"URI=file:" and the database path; names the file only, connections use a built string.</summary>
     public string conn = "";
 
     private string _connectionString = "";
+    private string _path = "";
+    // The whole file read once, on a worker; null once acted on. Its verdict: null when the pages are sound.
+    private Task<string?>? _pageCheck;
 
     // Reflection-free provider set-up, needed by the NativeAOT build.
     static SqliteManager() => Batteries_V2.Init();
@@ -33,6 +38,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     /// <summary>Adds a finished match; while another program holds the database the row waits beside it.</summary>
     internal void SaveGameToDatabase(string data, bool isWin, DateTime utcNow)
     {
+        ActOnPageCheck(wait: true);
         var row = new HistoryData { data = data, isWin = isWin ? 1 : 0, createDate = utcNow.ToFileTimeUtc() };
         WritePending();
         if (Resting || PendingCount > 0)
@@ -50,11 +56,13 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
 
     public void DeleteAllHistory()
     {
+        ActOnPageCheck(wait: true);
         if (Execute("delete all", "DELETE FROM history", _ => { }) is { } busy) NoteBusy(busy);
     }
 
     public void DeleteLastRecord()
     {
+        ActOnPageCheck(wait: true);
         if (Execute("delete last", "DELETE FROM history WHERE id = (SELECT MAX(id) FROM history)", _ => { }) is { } busy) NoteBusy(busy);
     }
 
@@ -66,7 +74,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     {
         if (_prepared) return;
         _prepared = true;
-        var path = Path.Combine(App.DataFolder, DB_FILE);
+        var path = _path = Path.Combine(App.DataFolder, DB_FILE);
         conn = "URI=file:" + path;
         // Pooling off: a pooled handle would keep a file that has been moved aside open under the old name.
         // A database held by another program is waited on for at most a second, never the default half minute.
@@ -75,6 +83,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         try
         {
             EnsureTable();
+            _pageCheck = Task.Run(CheckPages);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
         {
@@ -94,23 +103,50 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     private void EnsureTable()
     {
         using var connection = Open();
-        CheckPages(connection);
         using var check = connection.CreateCommand();
         check.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'history' COLLATE NOCASE";
-        if ((long)check.ExecuteScalar()! > 0) return;
-        using var create = connection.CreateCommand();
-        create.CommandText = CREATE_TABLE;
-        create.ExecuteNonQuery();
+        if ((long)check.ExecuteScalar()! == 0)
+        {
+            using var create = connection.CreateCommand();
+            create.CommandText = CREATE_TABLE;
+            create.ExecuteNonQuery();
+        }
+        using var index = connection.CreateCommand();
+        index.CommandText = CREATE_DATE_INDEX;
+        index.ExecuteNonQuery();
     }
 
     // A damaged page is only noticed when it is read, and then every count, page and insert on it fails for
-    // good; reading them all once at start lets such a file be kept aside like one that is no database.
-    private static void CheckPages(SqliteConnection connection)
+    // good; reading them all once lets such a file be kept aside like one that is no database. That read grows
+    // with the history, so it runs beside the start, and only a write waits for it.
+    private string? CheckPages()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        var verdict = command.ExecuteScalar() as string;
-        if (verdict != "ok") throw new SqliteException("database pages fail the check: " + verdict, raw.SQLITE_CORRUPT);
+        try
+        {
+            using var connection = Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            var verdict = command.ExecuteScalar() as string;
+            return verdict == "ok" ? null : "database pages fail the check: " + verdict;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
+        {
+            return e.Message;
+        }
+        catch (SqliteException)
+        {
+            // Busy or unreadable now: the statements that follow meet the same and report it.
+            return null;
+        }
+    }
+
+    /// <summary>A file whose pages failed the check is kept aside before it is used again.</summary>
+    private void ActOnPageCheck(bool wait)
+    {
+        Prepare();
+        if (_pageCheck is not { } check || !wait && !check.IsCompleted) return;
+        _pageCheck = null;
+        if (check.Result is { } reason) KeepAside(_path, reason);
     }
 
     private void KeepAside(string path, string reason)

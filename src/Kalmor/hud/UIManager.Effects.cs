@@ -22,6 +22,7 @@ public sealed partial class UIManager
     private void StartResultEffect(Player playerWin, string stoneWin, string point)
     {
         StopSequence(_countTime);
+        HideTurn();
         bool single = Board.Sides.Mode == GoMode.SinglePlayer;
         bool personLost = single && playerWin == Board.Sides.Player2;
         AudioManager.Play(personLost ? AudioListing.Lost : AudioListing.Win);
@@ -40,6 +41,7 @@ public sealed partial class UIManager
     public void StartDrawEffect()
     {
         StopSequence(_countTime);
+        HideTurn();
         MsgText.Show(L("Draw"), ResultHoldSeconds);
         StartSequence(_DialogAfterResult(null, null, MatchEnd.DRAW_MARGIN));
     }
@@ -48,6 +50,7 @@ public sealed partial class UIManager
     public void EndWithoutResult()
     {
         StopSequence(_countTime);
+        HideTurn();
         GameOverDialog.Show(null, null, "");
     }
 

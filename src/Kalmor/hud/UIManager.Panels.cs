@@ -34,10 +34,16 @@ public sealed partial class UIManager
     /// <summary>Shows the turn highlight on the panel of the side to move.</summary>
     public void UpdateTurn()
     {
-        PlayerUI1.Flash.Owner.SetActive(false);
-        PlayerUI2.Flash.Owner.SetActive(false);
+        HideTurn();
         var panel = Board.Sides.GoPlayerToAction == Board.Sides.Player1 ? PlayerUI1 : PlayerUI2;
         panel.Flash.Owner.SetActive(true);
+    }
+
+    /// <summary>No side is to move (the match is over): no highlight pulses, and no frame is drawn for one.</summary>
+    public void HideTurn()
+    {
+        PlayerUI1.Flash.Owner.SetActive(false);
+        PlayerUI2.Flash.Owner.SetActive(false);
     }
 
     public void UpdateScore()

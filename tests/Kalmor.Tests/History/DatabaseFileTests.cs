@@ -1,3 +1,5 @@
+using Kalmor.History;
+
 namespace Kalmor.Tests.History;
 
 [Collection("World")]
@@ -22,6 +24,26 @@ public sealed class DatabaseFileTests
         _ = world.Store;
 
         Assert.Equal(before, File.ReadAllBytes(world.DbPath));
+    }
+
+    [Fact]
+    public void AHistoryFromBeforeKeepsItsRowsAndIsPagedByDateWithoutSortingEveryRow()
+    {
+        using var world = new HistoryWorld();
+        world.Run(CREATE_TABLE);
+        // Rows saved out of date order, as after a clock change.
+        foreach (var (data, date) in new[] { ("b", 20), ("a", 10), ("d", 40), ("c", 30) })
+            world.Run($"INSERT INTO history(data, isWin, createDate) VALUES('{data}', 1, {date})");
+
+        var store = world.Store;
+
+        Assert.Equal(CREATE_TABLE, world.TableSql() + ";");
+        Assert.Equal(4, store.GetCount<HistoryData>());
+        Assert.Equal(["d", "c"], store.GetData<HistoryData>(1, 2, "createDate", "DESC").Select(r => r.data));
+        Assert.Equal(["c", "d"], store.GetData<HistoryData>(2, 2, "createDate", "ASC").Select(r => r.data));
+        var plan = world.Query("EXPLAIN QUERY PLAN " + SqliteManager.SelectStatement<HistoryData>("createDate", "DESC")
+            .Replace("$offset, $count", "0, 10", StringComparison.Ordinal));
+        Assert.DoesNotContain(plan, step => ((string)step[3]!).Contains("TEMP B-TREE", StringComparison.Ordinal));
     }
 
     [Fact]
