@@ -11,8 +11,9 @@ public sealed class Dropdown : Behaviour, IClickable
 {
     private int _value;
     private SceneObject? _popup;
-    // The window size the open list was laid out for; a resize lays it out again beside its box.
-    private (int Width, int Height) _openFor;
+    // The window size and the box's place the open list was laid out for: a resize, or a dialog still growing
+    // into place, lays it out again beside its box.
+    private ((int Width, int Height) Window, RectF Box) _openFor;
 
     public event Action<int>? OnValueChanged;
     public List<string> Options { get; } = new();
@@ -64,7 +65,7 @@ public sealed class Dropdown : Behaviour, IClickable
 
     protected override void Update()
     {
-        if (!IsOpen || _openFor == (App.ScreenWidth, App.ScreenHeight)) return;
+        if (!IsOpen || _openFor == LaidOutFor()) return;
         Close();
         Open();
     }
@@ -90,11 +91,14 @@ public sealed class Dropdown : Behaviour, IClickable
         if (Caption != null) Caption.Text = _value < Options.Count ? Options[_value] : "";
     }
 
+    private ((int, int), RectF) LaidOutFor() =>
+        ((App.ScreenWidth, App.ScreenHeight), Owner.GetComponent<RectTransform>()?.CanvasBounds ?? default);
+
     private void Open()
     {
         var own = Owner.GetComponent<RectTransform>();
         if (own is null || Owner.GetComponentInParent<Canvas>() is null || Options.Count == 0) return;
-        _openFor = (App.ScreenWidth, App.ScreenHeight);
+        _openFor = LaidOutFor();
 
         var bounds = own.CanvasBounds;
         float rowHeight = bounds.Height;

@@ -55,6 +55,7 @@ public sealed class VoruLoader : Behaviour
     {
         _arrival = arrive is null ? null : (name, arrive);
         StopSequence(_fade);
+        loadingObject.BlocksRaycasts = true;
         loadingObject.Owner.SetActive(true);
         _fade = StartSequence(_FadeInAndLoad(name));
     }
@@ -103,6 +104,8 @@ public sealed class VoruLoader : Behaviour
 
     private IEnumerator<Wait> _FadeOut(float step)
     {
+        // The scene is there under the fading veil: a tap on it is meant for it.
+        loadingObject.BlocksRaycasts = false;
         while (true)
         {
             yield return Wait.Seconds(StepSeconds);

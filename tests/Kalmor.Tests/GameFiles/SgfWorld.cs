@@ -20,7 +20,7 @@ internal static class SgfWorld
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu");
         foreach (var row in rows) SqliteManager.instance.SaveGameToDatabase(row, true);
         world.Runtime.Scenes.Load("menu");
-        // The loader's overlay fades out over the new menu and takes taps until it has gone.
+        // The loader's overlay fades out over the new menu.
         world.StepSeconds(1);
         return world;
     }

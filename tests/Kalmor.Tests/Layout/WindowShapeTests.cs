@@ -126,11 +126,38 @@ public sealed class WindowShapeTests
 
         Assert.True(komi.IsOpen);
         Assert.True(world.Shown("ConfigMatchDialog"));
-        var box = world.Find("Komi").GetComponent<RectTransform>()!.CanvasBounds;
-        var list = world.Find("Komi list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
+        AssertListBesideItsBox(world, "Komi");
+    }
+
+    private static void AssertListBesideItsBox(TestWorld world, string name)
+    {
+        var box = world.Find(name).GetComponent<RectTransform>()!.CanvasBounds;
+        var list = world.Find(name + " list").Find("Panel")!.GetComponent<RectTransform>()!.CanvasBounds;
         Assert.Equal(box.X, list.X, 0.5f);
         Assert.Equal(box.Width, list.Width, 0.5f);
         Assert.True(Math.Abs(list.YMax - box.Y) < 0.5f || Math.Abs(list.Y - box.YMax) < 0.5f, $"the list {list} is not beside its box {box}");
+    }
+
+    [Fact]
+    public void A_drop_down_list_opened_while_its_dialog_grows_in_lies_beside_its_box_after_a_resize()
+    {
+        using var world = new TestWorld(1080, 1920);
+        world.LoadGame(GoMode.TwoPlayer);
+        var pop = world.Find("ConfigMatchDialog").Find("Pop")!.Transform;
+        world.WaitForEngine(() => pop.LocalScale.X >= 0.9f);
+        Assert.True(pop.LocalScale.X < 1f);
+        world.PressNow("Komi");
+        Assert.True(world.Get<Dropdown>("Komi").IsOpen);
+
+        world.Runtime.ScreenWidth = 1920;
+        world.Runtime.ScreenHeight = 1080;
+        world.Settle();
+
+        Assert.True(world.Get<Dropdown>("Komi").IsOpen);
+        Assert.Equal(1f, pop.LocalScale.X);
+        var dialog = world.Find("ConfigMatchDialog/Pop").GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.True(ScreenRects.Inside(dialog, new RectF(0, 0, Canvas.Size.X, Canvas.Size.Y)), $"the dialog {dialog} leaves the window");
+        AssertListBesideItsBox(world, "Komi");
     }
 
     [Theory]

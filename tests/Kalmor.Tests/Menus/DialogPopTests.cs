@@ -1,3 +1,4 @@
+using Kalmor.Scenes;
 using Kalmor.Services;
 using Kalmor.Settings;
 
@@ -51,5 +52,20 @@ public sealed class DialogPopTests
         world.Step(30);
         Assert.True(world.Shown("MsgDialog"));
         Assert.InRange(Scale(world, "MsgDialog"), 0.99f, 1f);
+    }
+
+    [Fact]
+    public void A_tap_on_a_dialog_that_has_all_but_grown_in_is_taken_while_the_loader_s_veil_fades_away()
+    {
+        using var world = new TestWorld(boot: StartTarget.Menu);
+        world.Settle();
+        world.PressNow("SinglePlayerButton");
+        world.WaitForEngine(() => world.Scene == "game" && world.Shown("ConfigMatchDialog")
+            && Scale(world, "ConfigMatchDialog") >= 0.9f);
+        Assert.True(world.Overlay.Owner.ActiveInHierarchy);
+
+        world.PressNow("OKButton");
+        world.Settle();
+        Assert.True(world.Shown("Opponent0"));
     }
 }

@@ -11,6 +11,12 @@ namespace Kalmor.Services;
 public sealed class DialogEffect : Behaviour
 {
     private const float HideBelowScale = 0.1f;
+    // The growth is over after a tenth of a second or 6 frames, whichever comes first: easing by a share of the
+    // rest each frame went on for about 90 frames, each painting the window again under the software rasteriser.
+    // The backdrop is there at full opacity from the first frame, as each frame that changes it paints the whole
+    // window, the others only the panel.
+    private const double GrowSeconds = 0.1, BackdropSeconds = 0.02;
+    private const int GrowFrames = 6, BackdropFrames = 1;
 
     /// <summary>The dialog's backdrop; the image on this object when not set.</summary>
     public Image? bg;
@@ -21,6 +27,9 @@ public sealed class DialogEffect : Behaviour
     // Locks the panel's controls while it shrinks, so an answer cannot be given twice.
     private CanvasGroup? _group;
     private SequenceHandle? _hiding;
+    private float _grownFrom;
+    private double _growingSince;
+    private long _growingFromFrame;
 
     /// <summary>True from <see cref="WillDisable"/> until the dialog is shown again.</summary>
     public bool IsClosing { get; private set; }
@@ -53,7 +62,15 @@ public sealed class DialogEffect : Behaviour
         StopSequence(_hiding);
         IsClosing = false;
         if (_group != null) _group.Interactable = true;
+        Grow(Transform.LocalScale.X);
+    }
+
+    private void Grow(float from)
+    {
         dest = 1f;
+        _grownFrom = from;
+        _growingSince = Time.SinceStart;
+        _growingFromFrame = Time.FrameCount;
     }
 
     protected override void Awake()
@@ -68,15 +85,29 @@ public sealed class DialogEffect : Behaviour
         if (_group != null) _group.Interactable = true;
         Transform.LocalScale = Vector3.Zero;
         SetBackdrop(0f);
-        dest = 1f;
+        Grow(0f);
     }
 
     protected override void Update()
     {
-        float s = Smoothing.Toward(Transform.LocalScale.X, dest, Smoothing.Fraction);
+        if (IsClosing)
+        {
+            float shrunk = Smoothing.Toward(Transform.LocalScale.X, dest, Smoothing.Fraction);
+            Transform.LocalScale = new Vector3(shrunk, shrunk, 1f);
+            SetBackdrop(shrunk);
+            return;
+        }
+        if (Transform.LocalScale.X == 1f) return;
+        float grown = GrownShare(GrowSeconds, GrowFrames);
+        // Quick at first, settling on full size (a cubic ease-out).
+        float rest = 1 - grown;
+        float s = grown >= 1 ? 1f : _grownFrom + (1 - _grownFrom) * (1 - rest * rest * rest);
         Transform.LocalScale = new Vector3(s, s, 1f);
-        SetBackdrop(s);
+        SetBackdrop(_grownFrom + (1 - _grownFrom) * GrownShare(BackdropSeconds, BackdropFrames));
     }
+
+    private float GrownShare(double seconds, int frames) => (float)Math.Min(1, Math.Max(
+        (Time.SinceStart - _growingSince) / seconds, (Time.FrameCount - _growingFromFrame) / (double)frames));
 
     private void SetBackdrop(float opacity)
     {
