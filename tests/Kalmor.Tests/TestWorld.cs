@@ -149,8 +149,15 @@ internal class TestWorld : IDisposable
     public MenuManager Menu => Runtime.Scenes.FindObjectOfType<MenuManager>()!;
     public CanvasGroup Overlay => VoruLoader.instance!.loadingObject;
     public string Scene => Runtime.Scenes.ActiveScene.Name;
-    public GoBoard Board => GoBoard.instance;
-    public UIManager Hud => UIManager.instance;
+    public GoBoard Board => BoardOf(Runtime);
+    public UIManager Hud => Live<UIManager>(Runtime)!;
+
+    /// <summary>The board of the game scene a runtime shows.</summary>
+    public static GoBoard BoardOf(Runtime runtime) => Live<GoBoard>(runtime)!;
+
+    // The scene's one component of a kind, shown or hidden, as the scene's builder made it.
+    private static T? Live<T>(Runtime runtime) where T : Behaviour =>
+        runtime.Scenes.AllRoots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).FirstOrDefault(c => !c.IsDestroyed);
     public Camera Camera => Board.View.gameCamera;
     public double Now => Runtime.Time.SinceStart;
 
@@ -253,7 +260,7 @@ internal class TestWorld : IDisposable
     }
 
     /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
-    public void WaitForBoardInStep() => WaitForEngine(() => GoBoard.instance is not { CatchUp.EngineCatchingUp: true });
+    public void WaitForBoardInStep() => WaitForEngine(() => Live<GoBoard>(Runtime) is not { CatchUp.EngineCatchingUp: true });
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()

@@ -50,13 +50,13 @@ public sealed class BoardReview
     {
         // What the match still asked for has no place in its review.
         GoEngine.LeaveMatch();
-        var file = GoData.Game.GoMode == GoMode.Review ? ReviewFile.Of(GoData.Game.ReviewData) : null;
+        var file = _board.Sides.Mode == GoMode.Review ? ReviewFile.Of(_board.ReviewRecord) : null;
         var end = _board.End;
         if (file != null) end.ReviewData = file.Record;
         _reviewFile = file;
         _pendingJump = null;
         // Against the computer and from the history the panels name the opponent: a record without one has no review.
-        bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
+        bool needsOpponent = _board.Sides.Mode is GoMode.SinglePlayer or GoMode.Review;
         if (!MatchRecordReader.TryRead(end.ReviewData, out var match, out var refusal) || (needsOpponent && !match.HasOpponent))
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
@@ -82,7 +82,7 @@ public sealed class BoardReview
         _line = _board.Game.Cursor.Tree.MainLine().ToArray();
         _ended = false;
         _emptyShown = false;
-        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
+        _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";
         // Opened from the end-of-match dialog the final position stays on view until the first press.
         _onFinalPosition = !willCleanBoard;
         _hasCleanBoard = false;
@@ -128,7 +128,7 @@ public sealed class BoardReview
         foreach (var marker in _reviewTerritory) marker.Owner.SetActive(true);
         Hud.ControlsUsable(false);
         _ended = true;
-        if (GoData.Game.GoMode != GoMode.Review) Hud.ResultShownAgain();
+        if (_board.Sides.Mode != GoMode.Review) Hud.ResultShownAgain();
         else if (!ShowRecordedResult()) _board.End.GameOver();
         Hud.ReplayRunning(false);
         _hasCleanBoard = false;
@@ -196,19 +196,19 @@ public sealed class BoardReview
     private void CreateReviewPlayers(MatchRecord match)
     {
         int opponent = match.Opponent;
-        var mode = GoData.Game.GoMode;
-        int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
+        var mode = _board.Sides.Mode;
+        int score1 = _board.Sides.Player1?.Score ?? 0, score2 = _board.Sides.Player2?.Score ?? 0;
         GoEngine.ConfigGame();
         switch (mode)
         {
             case GoMode.TwoPlayer:
-                GoData.Game.TwoPlayerSides();
+                _board.Sides.TwoPlayerSides();
                 break;
             case GoMode.WatchMatch:
-                GoData.Game.WatchMatchSides(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
+                _board.Sides.WatchMatchSides(_board.Sides.Player1!.PlayerIndex, _board.Sides.Player2!.PlayerIndex);
                 break;
             default:
-                GoData.Game.SinglePlayerSides(opponent);
+                _board.Sides.SinglePlayerSides(opponent);
                 break;
         }
         if (mode == GoMode.Review)
@@ -216,8 +216,8 @@ public sealed class BoardReview
             ShowReviewPlayers(match);
             return;
         }
-        GoData.Game.Player1!.Score = score1;
-        GoData.Game.Player2!.Score = score2;
+        _board.Sides.Player1!.Score = score1;
+        _board.Sides.Player2!.Score = score2;
     }
 
     // Opened from the history, the panels show who played, named as in the match: the person and the computer opponent.
@@ -232,7 +232,7 @@ public sealed class BoardReview
         _board.Flow.Phase = MatchPhase.Ended;
         _board.End.MatchResult = result;
         var colour = result[0] == 'B' ? GoColor.Black : GoColor.White;
-        var winner = decided ? MatchEnd.Side(colour) : null;
+        var winner = decided ? _board.Sides.Side(colour) : null;
         Hud.ResultShown(winner, decided ? View.StoneSprite(colour) : null, decided ? result[2..] : result);
         return true;
     }

@@ -104,10 +104,10 @@ public sealed class BoardView
         ClearStones();
 
         var position = _board.Game.Position;
-        var player1 = GoData.Game.Player1!;
+        var player1 = _board.Sides.Player1!;
         _stone1List = Vertices(position, player1.GoColor);
         UpdatePieces(_stone1List, player1.GoColor);
-        var player2 = GoData.Game.Player2!;
+        var player2 = _board.Sides.Player2!;
         _stone2List = Vertices(position, player2.GoColor);
         UpdatePieces(_stone2List, player2.GoColor);
         _board.Listener.CapturesChanged(position.CapturesBy(player1.GoColor.Stone()), position.CapturesBy(player2.GoColor.Stone()));
@@ -190,8 +190,8 @@ public sealed class BoardView
     /// <summary>The colour of the stone on a vertex as last drawn, or null for an empty point.</summary>
     public GoColor? StoneColourAt(string vertex)
     {
-        if (Array.IndexOf(_stone1List, vertex) >= 0) return GoData.Game.Player1?.GoColor;
-        if (Array.IndexOf(_stone2List, vertex) >= 0) return GoData.Game.Player2?.GoColor;
+        if (Array.IndexOf(_stone1List, vertex) >= 0) return _board.Sides.Player1?.GoColor;
+        if (Array.IndexOf(_stone2List, vertex) >= 0) return _board.Sides.Player2?.GoColor;
         return null;
     }
 

@@ -34,7 +34,7 @@ public sealed class MatchCount
     /// Two people and the review of a file may set a group dead or alive; against the computer its call stands,
     /// unless the count was made without it.
     /// </summary>
-    public bool CanCorrectCount => IsCounting && (_countWithoutEngine || GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review);
+    public bool CanCorrectCount => IsCounting && (_countWithoutEngine || _board.Sides.Mode is GoMode.TwoPlayer or GoMode.Review);
 
     /// <summary>The count waits for GNU Go's reading of the position ("Calculating…").</summary>
     public bool CountWaitsForEngine => Flow.Phase == MatchPhase.CountReading;
@@ -123,11 +123,11 @@ public sealed class MatchCount
             return;
         }
         var colour = margin > 0 ? GoColor.Black : GoColor.White;
-        _board.End.Decide(MatchEnd.Side(colour), BoardCount.Number(Math.Abs(margin)));
+        _board.End.Decide(_board.Sides.Side(colour), BoardCount.Number(Math.Abs(margin)));
     }
 
     /// <summary>The count waits in a match people play: it may still be left for more play.</summary>
-    public bool CanLeaveCount => IsCounting && GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.TwoPlayer;
+    public bool CanLeaveCount => IsCounting && _board.Sides.Mode is GoMode.SinglePlayer or GoMode.TwoPlayer;
 
     /// <summary>Play goes on from the counted position, as on a real board: the two passes no longer count.</summary>
     public void ResumePlay()
@@ -146,11 +146,11 @@ public sealed class MatchCount
     {
         if (!CanLeaveCount) return;
         // The side that passed last still has the turn: the count came instead of handing it on.
-        var lastPasser = GoData.Game.GoPlayerToAction!;
+        var lastPasser = _board.Sides.GoPlayerToAction!;
         LeaveCount();
         if (lastPasser.IsComputer())
         {
-            GoData.Game.SwitchTurn();
+            _board.Sides.SwitchTurn();
             _board.Undo.OnUndoButton();
         }
         else _board.Undo.TakeBack(1, switchTurn: false);
@@ -194,7 +194,7 @@ public sealed class MatchCount
         Flow.Phase = MatchPhase.CountShown;
         Hud.ControlsShown(MatchControls.None);
         MarkCount();
-        if (GoData.Game.GoMode == GoMode.WatchMatch) _board.StartSequence(_AcceptAfterWatching());
+        if (_board.Sides.Mode == GoMode.WatchMatch) _board.StartSequence(_AcceptAfterWatching());
     }
 
     private IEnumerator<Wait> _AcceptAfterWatching()
@@ -213,7 +213,7 @@ public sealed class MatchCount
         foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) View.SpawnTerritory(GoColor.White, v);
         View.ShowDeadStones(count);
         SetRingAsideOnDeadStone(count);
-        Hud.CountShown(count, GoData.Game.GoMode, _countIsEstimate);
+        Hud.CountShown(count, _board.Sides.Mode, _countIsEstimate);
     }
 
     // The ring and the taker's marker would pile up on one faded stone; it returns if the stone is set alive.
@@ -232,7 +232,7 @@ public sealed class MatchCount
             GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
-    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
+    private int CountedHandicap => _board.Sides.Mode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
 
     private Position Position => _board.Game.Position;
 

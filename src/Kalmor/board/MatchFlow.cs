@@ -50,7 +50,7 @@ public sealed class MatchFlow
     public void StartSinglePlayer(int playerIndex)
     {
         GoEngine.ConfigGame();
-        GoData.Game.SinglePlayerSides(playerIndex);
+        _board.Sides.SinglePlayerSides(playerIndex);
         _board.Game.New();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
@@ -64,7 +64,7 @@ public sealed class MatchFlow
     public void StartTwoPlayer()
     {
         GoEngine.ConfigGame();
-        GoData.Game.TwoPlayerSides();
+        _board.Sides.TwoPlayerSides();
         _board.Game.New();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
@@ -78,7 +78,7 @@ public sealed class MatchFlow
     public void StartWatchMatch(int char1, int char2)
     {
         GoEngine.ConfigGame();
-        GoData.Game.WatchMatchSides(char1, char2);
+        _board.Sides.WatchMatchSides(char1, char2);
         _board.Game.New();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
@@ -118,10 +118,10 @@ public sealed class MatchFlow
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
     public void NextTurn()
     {
-        GoData.Game.SwitchTurn();
+        _board.Sides.SwitchTurn();
         Hud.TurnChanged();
         _board.Saving.KeepMatch();
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer()) _board.StartSequence(_WaitToMAIMove());
         else if (Phase == MatchPhase.Resigning) ResignNow(side);
     }
@@ -165,7 +165,7 @@ public sealed class MatchFlow
     /// <summary>A move tapped by the person at (x, y), when a person is to move and nothing waits.</summary>
     public void TryMoveAt(int x, int y)
     {
-        var side = GoData.Game.GoPlayerToAction;
+        var side = _board.Sides.GoPlayerToAction;
         if (Busy || side!.IsComputer()) return;
         CreatePiece(side, x, y);
     }
@@ -180,8 +180,8 @@ public sealed class MatchFlow
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
-        if (GoData.Game.GoMode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
-        GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
+        if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
+        GoEngine.GenMove(_board.Sides.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
     }
 
@@ -190,7 +190,7 @@ public sealed class MatchFlow
 
     private void OnComputerMove(string reply)
     {
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         switch (reply)
         {
             case "PASS":
@@ -221,7 +221,7 @@ public sealed class MatchFlow
     // good: ask again, and after a few failures let the computer pass so the person can go on or end the match.
     private void RetryComputerMove(Player side)
     {
-        if (IsOver || GoData.Game.GoPlayerToAction != side) return;
+        if (IsOver || _board.Sides.GoPlayerToAction != side) return;
         if (++_failedComputerMoves < MaxFailedComputerMoves)
         {
             _board.StartSequence(_AskComputerAgain(side));
@@ -236,28 +236,28 @@ public sealed class MatchFlow
     {
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
-        if (IsOver || GoData.Game.GoPlayerToAction != side) yield break;
+        if (IsOver || _board.Sides.GoPlayerToAction != side) yield break;
         GoEngine.GenMove(side, OnGenMove);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
     private void GiveFirstMove()
     {
-        AdManager.instance.OnMatchBegins(resumed: false);
+        _board.MatchBegins(false);
         var first = GoColors.Of(_board.Game.Cursor.ToPlay);
-        GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
+        _board.Sides.GoPlayerToAction = _board.Sides.Player1!.GoColor == first ? _board.Sides.Player2 : _board.Sides.Player1;
         NextTurn();
     }
 
     // No match yet, the match is over, or an undo, a preview or the person's move waits for the engine.
     internal bool Busy => (Phase != MatchPhase.Playing && Phase != MatchPhase.Resigning)
-        || _board.CatchUp.EngineCatchingUp || GoData.Game.GoPlayerToAction is null;
+        || _board.CatchUp.EngineCatchingUp || _board.Sides.GoPlayerToAction is null;
 
     /// <summary>The side to move passes; the second pass in a row ends the match.</summary>
     public void OnPassButton()
     {
         if (Busy) return;
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer())
         {
             AudioManager.Play(AudioListing.Click);
@@ -277,11 +277,11 @@ public sealed class MatchFlow
 
     /// <summary>The territory estimate may be asked for: in a match going on, a watch match included.</summary>
     public bool TerritoryUsable => MatchGoesOn
-        || (GoData.Game.GoMode == GoMode.WatchMatch && !IsOver && GoData.Game.GoPlayerToAction is not null);
+        || (_board.Sides.Mode == GoMode.WatchMatch && !IsOver && _board.Sides.GoPlayerToAction is not null);
 
     /// <summary>A match people play has begun and is neither over nor given up.</summary>
     public bool MatchGoesOn => !IsOver && Phase != MatchPhase.Resigning && !_board.CatchUp.EngineCatchingUp
-        && GoData.Game.GoPlayerToAction is not null && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+        && _board.Sides.GoPlayerToAction is not null && _board.Sides.Mode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
 
     /// <summary>Whether a person of a match people play may give up now.</summary>
     public bool CanResign => !Busy && MatchGoesOn;
@@ -293,7 +293,7 @@ public sealed class MatchFlow
     public void Resign()
     {
         if (!CanResign) return;
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer())
         {
             Phase = MatchPhase.Resigning;

@@ -15,8 +15,8 @@ public sealed class MatchUndo
     /// <summary>Takes back the last move (two people) or the computer's reply and the person's move.</summary>
     public void OnUndoButton()
     {
-        if (Flow.Busy || GoData.Game.GoPlayerToAction!.IsComputer()) return;
-        int takeBack = GoData.Game.GoMode switch
+        if (Flow.Busy || _board.Sides.GoPlayerToAction!.IsComputer()) return;
+        int takeBack = _board.Sides.Mode switch
         {
             GoMode.SinglePlayer => 2,
             GoMode.TwoPlayer => 1,
@@ -55,7 +55,7 @@ public sealed class MatchUndo
     private void FinishUndo(bool switchTurn)
     {
         var view = _board.View;
-        if (switchTurn) GoData.Game.SwitchTurn();
+        if (switchTurn) _board.Sides.SwitchTurn();
         // An undone pass no longer counts, and the preview shows a position that is gone.
         Flow.CountPasses();
         Flow.SayNewestPass();

@@ -22,7 +22,7 @@ public sealed class MatchGameTests
     {
         var p = world.PointOf(vertex);
         world.TapBoard(p.X, p.Y);
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == next && !world.Board.Flow.Busy);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == next && !world.Board.Flow.Busy);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class MatchGameTests
         using var world = new TestWorld();
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
-        var (black, white) = (GoData.Game.Player1!, GoData.Game.Player2!);
+        var (black, white) = (world.Board.Sides.Player1!, world.Board.Sides.Player2!);
 
         Tap(world, "A2", white);
         Tap(world, "A1", black);
@@ -42,11 +42,11 @@ public sealed class MatchGameTests
         Tap(world, "E5", black);
         AssertGameIsGnuGos(world, 4);
         world.Press("UndoButton");
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == white && !world.Board.Flow.Busy);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == white && !world.Board.Flow.Busy);
         AssertGameIsGnuGos(world, 3);
 
         world.Press("PassButton");
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == black && !world.Board.Flow.Busy);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == black && !world.Board.Flow.Busy);
         Assert.Equal(new GameMove(Stone.White, null), world.Board.Game.Newest);
         Tap(world, "C3", white);
         AssertGameIsGnuGos(world, 5);
@@ -93,6 +93,6 @@ public sealed class MatchGameTests
 
         AssertGameIsGnuGos(world, 0);
         Assert.Equal(handicap, world.ShownStones);
-        Assert.Equal(GoColor.White, GoData.Game.GoPlayerToAction!.GoColor);
+        Assert.Equal(GoColor.White, world.Board.Sides.GoPlayerToAction!.GoColor);
     }
 }

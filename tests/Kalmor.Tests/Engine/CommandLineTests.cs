@@ -79,7 +79,6 @@ public sealed class CommandLineTests : IDisposable
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
         GoEngine.ConfigGame();
-        GoData.Game.TwoPlayerSides();
         Assert.Equal("", GoEngine.GetMoveHistory());
 
         GoEngine.ApplyMove("black", "D4");
@@ -93,8 +92,9 @@ public sealed class CommandLineTests : IDisposable
     {
         _world.AddPump();
         GoEngine.ConfigGame();
-        GoData.Game.TwoPlayerSides();
-        var black = GoData.Game.Player1!;
+        var sides = new MatchSides();
+        sides.TwoPlayerSides();
+        var black = sides.Player1!;
         var replies = new List<GtpReply>();
 
         GoEngine.Move(black, 4, 4, replies.Add);
