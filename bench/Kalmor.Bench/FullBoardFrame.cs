@@ -39,8 +39,8 @@ public class FullBoardFrame
         _runtime.Scenes.Load("game");
         Frames(2);
 
-        var board = GoBoard.instance;
-        UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
+        var board = _runtime.Scenes.FindObjectOfType<GoBoard>()!;
+        _runtime.Scenes.FindObjectOfType<UIManager>()!.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
         board.View.ReloadByConfig();
         board.Flow.StartTwoPlayer();

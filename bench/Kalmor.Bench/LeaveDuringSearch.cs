@@ -102,7 +102,7 @@ internal static class LeaveDuringSearch
     // A new match's empty board, set up as a match start's synchronisation sets it up afresh.
     private static void NewMatch()
     {
-        foreach (var line in GoEngine.MatchGame([]).SetupCommands()) GoEngine.CommandSync(line);
+        foreach (var line in new EngineGame(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, []).SetupCommands()) GoEngine.CommandSync(line);
     }
 
     private static string Colour(int move) => move % 2 == 0 ? "black" : "white";

@@ -46,8 +46,8 @@ internal static class MoveCost
         }
         Frame();
         Frame();
-        var board = GoBoard.instance;
-        UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
+        var board = runtime.Scenes.FindObjectOfType<GoBoard>()!;
+        runtime.Scenes.FindObjectOfType<UIManager>()!.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
         board.View.ReloadByConfig();
         board.Flow.StartTwoPlayer();
@@ -58,12 +58,12 @@ internal static class MoveCost
         int stones = Array.IndexOf(RecordedGame.Moves, "PASS");
         for (int move = 0; move < stones; move++)
         {
-            var side = GoData.Game.GoPlayerToAction!;
+            var side = board.Sides.GoPlayerToAction!;
             Vertex.TryParseGtp(RecordedGame.Moves[move], GoData.Match.Lines, out var point);
             var (asked, answered) = engine.Counts;
             var clock = Stopwatch.StartNew();
             board.Flow.CreatePiece(side, point!.Value.X, point.Value.Y);
-            while (GoData.Game.GoPlayerToAction == side) Frame();
+            while (board.Sides.GoPlayerToAction == side) Frame();
             moveTimes.Add(clock.Elapsed.TotalMilliseconds);
             moveAsked += engine.Counts.Asked - asked;
             moveAnswered += engine.Counts.Answered - answered;
@@ -131,7 +131,6 @@ internal static class MoveCost
 
         public EngineGame? Held => inner.Held;
 
-        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose() => inner.Dispose();
     }

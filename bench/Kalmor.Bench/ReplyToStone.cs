@@ -54,8 +54,8 @@ public class ReplyToStone
         _runtime.Scenes.Load("game");
         Frames(2);
 
-        var board = GoBoard.instance;
-        UIManager.instance.ConfigMatchDialog.Owner.SetActive(false);
+        var board = _runtime.Scenes.FindObjectOfType<GoBoard>()!;
+        _runtime.Scenes.FindObjectOfType<UIManager>()!.ConfigMatchDialog.Owner.SetActive(false);
         GoData.Match.UseConfig();
         board.View.ReloadByConfig();
         if (Mode == GoMode.WatchMatch) board.Flow.StartWatchMatch(0, 0);
@@ -73,7 +73,7 @@ public class ReplyToStone
     [IterationSetup(Target = nameof(DeliverAndDrawSubmission))]
     public void ReplyWaiting()
     {
-        var board = GoBoard.instance;
+        var board = _runtime.Scenes.FindObjectOfType<GoBoard>()!;
         if (_engine.Played >= Stones - 1)
         {
             // The next computer move is already on its way; a new match asks for its own.
@@ -82,13 +82,13 @@ public class ReplyToStone
         }
         while (!_engine.GenmoveAsked)
         {
-            var side = GoData.Game.GoPlayerToAction!;
+            var side = board.Sides.GoPlayerToAction!;
             if (!side.IsComputer())
             {
                 var vertex = RecordedGame.Moves[_engine.Played];
                 if (!Vertex.TryParseGtp(vertex, board.View.Lines, out var move) || move is not { } p) throw new FormatException(vertex);
                 board.Flow.CreatePiece(side, p.X, p.Y);
-                while (GoData.Game.GoPlayerToAction == side) Frame();
+                while (board.Sides.GoPlayerToAction == side) Frame();
             }
             Frame();
         }
@@ -104,7 +104,7 @@ public class ReplyToStone
     public void CheckStoneShown()
     {
         if (GoEngine.RepliesWaiting != 0) throw new InvalidOperationException("The frame did not deliver the reply.");
-        var board = GoBoard.instance;
+        var board = _runtime.Scenes.FindObjectOfType<GoBoard>()!;
         int drawn = _list.Sprites.Count(s => s.Sprite == board.View.BlackPieceSprites[GoData.Option.PieceStyle]
                                           || s.Sprite == board.View.WhitePieceSprites[GoData.Option.PieceStyle]);
         int held = Count("black") + Count("white");
@@ -188,7 +188,6 @@ public class ReplyToStone
 
         public EngineGame? Held => inner.Held;
 
-        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose()
         {

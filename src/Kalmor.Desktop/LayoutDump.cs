@@ -44,7 +44,7 @@ public sealed class LayoutDump(string path, ILogSink log)
         text.Append(CultureInfo.InvariantCulture, $"window {runtime.ScreenWidth} {runtime.ScreenHeight}\n");
         foreach (var (name, r) in UiReach.Buttons(runtime))
             text.Append(CultureInfo.InvariantCulture, $"button {name} {Round(r.X)} {Round(r.Y)} {Round(r.Width)} {Round(r.Height)}\n");
-        if (GoBoard.instance is { IsActiveAndEnabled: true, View.gameCamera: not null } board
+        if (runtime.Scenes.FindObjectOfType<GoBoard>() is { IsActiveAndEnabled: true, View.gameCamera: not null } board
             && board.View.PositionOf(1, 0).X - board.View.PositionOf(0, 0).X is > 0 and var space)
         {
             // The board's centre point lies at its origin, so its first point tells how many lines it has.

@@ -3,33 +3,26 @@ using Kalmor.Platform;
 namespace Kalmor;
 
 /// <summary>
-/// Base of the scene-wide single components: found in the loaded scenes, or created on first use as an
-/// object named "Singleton of" and the type's full name. A destroyed component counts as none.
+/// Base of the scene-wide single components. A scene builder makes each one; it registers as it wakes, and
+/// <see cref="instance"/> gives back the one registered (or, once the registrations were reset, the one in the loaded
+/// scenes) and never makes one. A destroyed component counts as none.
 /// </summary>
-public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
+public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 {
     public static T instance
     {
         get
         {
             if (SceneInstance<T>.Value is { } live) return live;
-            if (Runtime.Current.Scenes.FindObjectOfType<T>() is { } found)
-            {
-                SceneInstance<T>.Set(found);
-                return found;
-            }
-            var created = new SceneObject("Singleton of " + typeof(T).FullName).AddComponent<T>();
-            SceneInstance<T>.Set(created);
-            created.Init();
-            return created;
+            var found = Runtime.Current.Scenes.FindObjectOfType<T>()
+                ?? throw new InvalidOperationException(typeof(T).Name + " is made by the scene builders; none has been built in this runtime.");
+            SceneInstance<T>.Set(found);
+            return found;
         }
     }
 
-    /// <summary>True when a live instance exists, without creating one.</summary>
+    /// <summary>True when a live instance exists.</summary>
     public static bool HasInstance => SceneInstance<T>.Value != null;
-
-    /// <summary>Called once on a component that <see cref="instance"/> had to create.</summary>
-    public virtual void Init() { }
 
     /// <summary>Registers this component unless another already holds the place.</summary>
     protected virtual void RegisterInstance()

@@ -95,7 +95,6 @@ internal sealed class EngineProbe(IGtpModule inner) : IGtpModule
 
     public EngineGame? Held => inner.Held;
 
-    public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
     public bool Interrupt(EngineInterrupt choice) => inner.Interrupt(choice);
 

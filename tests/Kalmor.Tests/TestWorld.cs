@@ -150,8 +150,15 @@ internal class TestWorld : IDisposable
     public MenuManager Menu => Runtime.Scenes.FindObjectOfType<MenuManager>()!;
     public CanvasGroup Overlay => VoruLoader.instance!.loadingObject;
     public string Scene => Runtime.Scenes.ActiveScene.Name;
-    public GoBoard Board => GoBoard.instance;
-    public UIManager Hud => UIManager.instance;
+    public GoBoard Board => BoardOf(Runtime);
+    public UIManager Hud => Live<UIManager>(Runtime)!;
+
+    /// <summary>The board of the game scene a runtime shows.</summary>
+    public static GoBoard BoardOf(Runtime runtime) => Live<GoBoard>(runtime)!;
+
+    // The scene's one component of a kind, shown or hidden, as the scene's builder made it.
+    private static T? Live<T>(Runtime runtime) where T : Behaviour =>
+        runtime.Scenes.AllRoots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).FirstOrDefault(c => !c.IsDestroyed);
     public Camera Camera => Board.View.gameCamera;
     public double Now => Runtime.Time.SinceStart;
 
@@ -177,6 +184,18 @@ internal class TestWorld : IDisposable
                 Press("WatchPlayButton");
                 break;
         }
+    }
+
+    /// <summary>
+    /// A move set up straight on GNU Go, then on the board's game once GNU Go takes it, as the match plays one;
+    /// false when GNU Go refuses it. The board is drawn again by the caller.
+    /// </summary>
+    public bool Play(string colour, string vertex)
+    {
+        if (!OffWindow.Play(colour, vertex)) return false;
+        Assert.True(Vertex.TryParseGtp(vertex, Board.View.Lines, out var point), vertex);
+        Board.Game.Played(new GameMove(colour == "white" ? Stone.White : Stone.Black, point));
+        return true;
     }
 
     public void Step(int frames = 1)
@@ -264,7 +283,7 @@ internal class TestWorld : IDisposable
 
     /// <summary>Steps until the board has no restore, review jump, move or pass on its way to the engine.</summary>
     public void WaitForBoardInStep() =>
-        WaitForEngine(() => GoBoard.instance is not ({ CatchUp.EngineCatchingUp: true } or { Flow.Phase: MatchPhase.MoveSent }));
+        WaitForEngine(() => Live<GoBoard>(Runtime) is not ({ CatchUp.EngineCatchingUp: true } or { Flow.Phase: MatchPhase.MoveSent }));
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
@@ -328,7 +347,7 @@ internal class TestWorld : IDisposable
     {
         if (!Runtime.Scenes.FindObjectsOfType<GoEngine>().Any()) AddPump();
         SyncOutcome? outcome = null;
-        GoEngine.Sync(GoEngine.MatchGame([]), done => outcome = done);
+        GoEngine.Sync(new EngineGame(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, []), done => outcome = done);
         WaitForEngine(() => outcome is not null);
     }
 

@@ -12,6 +12,8 @@ namespace Kalmor.Board;
 /// </summary>
 public sealed class BoardCoordinates : Behaviour
 {
+    /// <summary>The board the labels stand around; the game scene's builder hands it over.</summary>
+    public GoBoard Board = null!;
     private const int MaxLines = 19;
     private static readonly Color Ink = new(0.16f, 0.11f, 0.07f, 0.85f);
 
@@ -57,8 +59,7 @@ public sealed class BoardCoordinates : Behaviour
     // After the board and camera have moved this frame; nothing is touched while the view stands still.
     protected override void Update()
     {
-        var board = GoBoard.instance;
-        if (board is null) return;
+        var board = Board;
         var camera = board.View.gameCamera;
         int lines = board.View.Lines;
         bool shown = lines > 0 && ShownFor(lines);

@@ -90,7 +90,7 @@ public sealed class BoardInput
             if (willMove) _board.Counting.ToggleGroupAt(x, y);
             return;
         }
-        if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle || !willMove) return;
+        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle || !willMove) return;
         if (_board.CatchUp.EngineCatchingUp)
         {
             _board.CatchUp.KeepTap(x, y);

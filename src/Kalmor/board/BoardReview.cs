@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Services;
@@ -30,32 +31,32 @@ public sealed class BoardReview
     /// <summary>The file under review, or null for a stored match.</summary>
     public ReviewFile? File => _reviewFile;
 
-    // The history text's lines: index 0 is the newest move, the last index the match's first move.
-    private string[] _movesState = [];
-    // The moves at indices _cursor … n−1 are on the board: n none, 0 all, −1 the review has ended.
-    private int _cursor;
+    // The main line under review, its root first: the game's cursor stands on one of these nodes.
+    private IReadOnlyList<GameNode> _line = [];
+    private bool _ended;
+    // A game without moves shows its empty board on the first press and ends on the next, as a last move does.
+    private bool _emptyShown;
     private SequenceHandle? _reviewReplay;
     private bool _hasCleanBoard;
-    // Steps still queued (undos back, moves forward): a jump waits for them instead of overtaking them.
-    internal int _reviewUndos;
     // The territory on view when the review began, shown again at its end.
     private readonly List<SpriteRenderer> _reviewTerritory = new();
     // How a match of the history ended when it was played ("" for a file, or a row stored without it).
     private string _recordedResult = "";
+
+    private GameCursor Cursor => _board.Game.Cursor;
 
     /// <summary>Begins a review of <see cref="MatchEnd.ReviewData"/>; without cleaning, the final position stays until the first press.</summary>
     public void StartReview(bool willCleanBoard)
     {
         // What the match still asked for has no place in its review.
         GoEngine.LeaveMatch();
-        // A file's review replays the file each time: the engine's history of it holds its setup stones as moves.
-        var file = GoData.Game.GoMode == GoMode.Review ? ReviewFile.Of(GoData.Game.ReviewData) : null;
+        var file = _board.Sides.Mode == GoMode.Review ? ReviewFile.Of(_board.ReviewRecord) : null;
         var end = _board.End;
         if (file != null) end.ReviewData = file.Record;
         _reviewFile = file;
         _pendingJump = null;
         // Against the computer and from the history the panels name the opponent: a record without one has no review.
-        bool needsOpponent = GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.Review;
+        bool needsOpponent = _board.Sides.Mode is GoMode.SinglePlayer or GoMode.Review;
         if (!MatchRecordReader.TryRead(end.ReviewData, out var match, out var refusal) || (needsOpponent && !match.HasOpponent))
         {
             // A record nobody can replay: back to where it came from, with nothing changed.
@@ -72,33 +73,34 @@ public sealed class BoardReview
         _board.Counting.EndCountPhase();
         _reviewTerritory.Clear();
         _reviewTerritory.AddRange(View.ShownTerritoryMarkers);
-        if (willCleanBoard) CleanBoardForReview();
 
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        file?.Apply(_board);
-        // The engine is set up for stepping through its queue (a file's set-up stones as moves); the step buttons wait for it.
-        Hud.ReviewStepsUsable(false);
-        _board.CatchUp.Run(GoEngine.MatchGame(file?.SetupMoves() ?? []), _ =>
-        {
-            Hud.ReviewStepsUsable(true);
-            if (_hasCleanBoard) View.UpdateBoard();
-            RunPendingJump();
-        });
-        _recordedResult = GoData.Game.GoMode == GoMode.Review && file is null ? match.Result ?? "" : "";
-        _movesState = match.History.Split('\n');
-        _cursor = _movesState.Length;
+        // A line off the board is no move of the game: the review steps over it.
+        _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), file?.Game.StartingPosition());
+        _line = _board.Game.Cursor.Tree.MainLine().ToArray();
+        _ended = false;
+        _emptyShown = false;
+        _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";
+        // Opened from the end-of-match dialog the final position stays on view until the first press.
         _onFinalPosition = !willCleanBoard;
+        _hasCleanBoard = false;
+        if (willCleanBoard) CleanBoardForReview();
+        else Cursor.GoTo(_line[^1]);
+        file?.ShowNames(_board);
+        if (willCleanBoard) ShowReviewPosition();
+        CatchUpEngine();
         Graph.Stop();
-        if (ReviewMoveCount > 0) Graph.Start(_movesState, _reviewFile);
+        if (ReviewMoveCount > 0) Graph.Start(match.History.Split('\n'), _reviewFile);
     }
 
-    /// <summary>Empties the board for stepping: no stones, no last-move marker, no territory on view.</summary>
+    /// <summary>Empties the board for stepping from the start: no stones but the set-up, no last-move marker, no territory on view.</summary>
     public void CleanBoardForReview()
     {
         _hasCleanBoard = true;
         _onFinalPosition = false;
+        Cursor.GoTo(_line[0]);
         View.LastMove.Owner.SetActive(false);
         View.ClearStones();
         _board.Preview.Hide();
@@ -107,82 +109,68 @@ public sealed class BoardReview
     public void OnReviewNextButton()
     {
         // A jump still on its way to the engine: the replay tries again at its next step.
-        if (_cursor < 0 || _board.CatchUp.EngineCatchingUp) return;
+        if (_ended || _board.CatchUp.EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
-        if (_cursor > 0)
+        if (Cursor.Forward())
         {
-            _cursor--;
             ProcessReview();
+            return;
+        }
+        if (_line.Count == 1 && !_emptyShown)
+        {
+            _emptyShown = true;
+            ShowReviewPosition();
+            CatchUpEngine();
             return;
         }
 
         // Every move is on the board: the end of the review.
         foreach (var marker in _reviewTerritory) marker.Owner.SetActive(true);
         Hud.ControlsUsable(false);
-        _cursor = -1;
-        if (GoData.Game.GoMode != GoMode.Review) Hud.ResultShownAgain();
+        _ended = true;
+        if (_board.Sides.Mode != GoMode.Review) Hud.ResultShownAgain();
         else if (!ShowRecordedResult()) _board.End.GameOver();
         Hud.ReplayRunning(false);
         _hasCleanBoard = false;
     }
 
-    /// <summary>Shows the move at <see cref="_cursor"/>; a pass is only announced, never sent to the engine.</summary>
-    public void ProcessReview()
+    /// <summary>Shows the move the cursor has just stepped onto at once; the engine catches up behind it.</summary>
+    private void ProcessReview()
     {
-        var pieces = _movesState[_cursor].Split(' ');
-        if (pieces.Length < 2) return;
-        if (pieces[1] == "PASS")
-        {
-            AnnouncePass(pieces[0]);
-        }
-        else
-        {
-            // Counted with the queued undos, so that a jump waits for it too; the stone shows once the engine has it.
-            _reviewUndos++;
-            GoEngine.Command("play " + pieces[0] + " " + pieces[1], _ =>
-            {
-                _reviewUndos--;
-                ShowReviewPosition();
-                RunPendingJump();
-            });
-            AudioManager.Play(AudioListing.Drop);
-        }
+        var move = Cursor.Node.Move!.Value;
+        if (move.IsPass) AnnouncePass(move.Colour);
+        else AudioManager.Play(AudioListing.Drop);
         ShowReviewPosition();
+        CatchUpEngine();
     }
 
     /// <summary>Takes back the newest move on the board.</summary>
     public void OnReviewPreviousButton()
     {
         // The final position of the match just played is on view: one move back from it.
-        if (_onFinalPosition && _cursor >= 0)
+        if (_onFinalPosition && !_ended)
         {
-            JumpTo(_movesState.Length - 1);
+            JumpTo(_line.Count - 2);
             return;
         }
-        if (_cursor < 0 || _cursor >= _movesState.Length || _board.CatchUp.EngineCatchingUp) return;
+        if (_ended || _board.CatchUp.EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
-        var pieces = _movesState[_cursor].Split(' ');
-        if (pieces.Length < 2) return;
-        _cursor = Math.Min(_cursor + 1, _movesState.Length);
-        if (pieces[1] == "PASS")
-        {
-            AnnouncePass(pieces[0]);
-            ShowReviewPosition();
-            return;
-        }
-        _reviewUndos++;
-        GoEngine.Undo(_ =>
-        {
-            _reviewUndos--;
-            ShowReviewPosition();
-            RunPendingJump();
-        });
+        var newest = Cursor.Node.Move;
+        if (!Cursor.Back()) return;
+        if (newest is { IsPass: true } pass) AnnouncePass(pass.Colour);
+        ShowReviewPosition();
+        CatchUpEngine();
     }
 
     /// <summary>Starts or stops the automatic replay of one move a second.</summary>
     public void OnReviewPlayButton()
     {
-        if (!_hasCleanBoard) CleanBoardForReview();
+        if (!_hasCleanBoard)
+        {
+            CleanBoardForReview();
+            ShowReviewPosition();
+            CatchUpEngine();
+        }
         if (_reviewReplay is { IsRunning: true })
         {
             _board.StopSequence(_reviewReplay);
@@ -196,7 +184,7 @@ public sealed class BoardReview
 
     private IEnumerator<Wait> _ReviewReplay()
     {
-        while (_cursor >= 0)
+        while (!_ended)
         {
             yield return Wait.Seconds(ReviewStepSeconds);
             OnReviewNextButton();
@@ -208,18 +196,18 @@ public sealed class BoardReview
     private void CreateReviewPlayers(MatchRecord match)
     {
         int opponent = match.Opponent;
-        var mode = GoData.Game.GoMode;
-        int score1 = GoData.Game.Player1?.Score ?? 0, score2 = GoData.Game.Player2?.Score ?? 0;
+        var mode = _board.Sides.Mode;
+        int score1 = _board.Sides.Player1?.Score ?? 0, score2 = _board.Sides.Player2?.Score ?? 0;
         switch (mode)
         {
             case GoMode.TwoPlayer:
-                GoData.Game.TwoPlayerSides();
+                _board.Sides.TwoPlayerSides();
                 break;
             case GoMode.WatchMatch:
-                GoData.Game.WatchMatchSides(GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex);
+                _board.Sides.WatchMatchSides(_board.Sides.Player1!.PlayerIndex, _board.Sides.Player2!.PlayerIndex);
                 break;
             default:
-                GoData.Game.SinglePlayerSides(opponent);
+                _board.Sides.SinglePlayerSides(opponent);
                 break;
         }
         if (mode == GoMode.Review)
@@ -227,8 +215,8 @@ public sealed class BoardReview
             ShowReviewPlayers(match);
             return;
         }
-        GoData.Game.Player1!.Score = score1;
-        GoData.Game.Player2!.Score = score2;
+        _board.Sides.Player1!.Score = score1;
+        _board.Sides.Player2!.Score = score2;
     }
 
     // Opened from the history, the panels show who played, named as in the match: the person and the computer opponent.
@@ -243,27 +231,30 @@ public sealed class BoardReview
         _board.Flow.Phase = MatchPhase.Ended;
         _board.End.MatchResult = result;
         var colour = result[0] == 'B' ? GoColor.Black : GoColor.White;
-        var winner = decided ? MatchEnd.Side(colour) : null;
+        var winner = decided ? _board.Sides.Side(colour) : null;
         Hud.ResultShown(winner, decided ? View.StoneSprite(colour) : null, decided ? result[2..] : result);
         return true;
     }
 
-    private void AnnouncePass(string colour)
+    private void AnnouncePass(Stone colour)
     {
-        // "black" gives the key "Black passed", the info line's words.
-        var word = colour.Length == 0 ? "" : char.ToUpperInvariant(colour[0]) + colour[1..];
-        Hud.Flash(word + " passed", 0.3f);
+        Hud.Flash((colour == Stone.White ? "White" : "Black") + " passed", 0.3f);
         AudioManager.Play(AudioListing.Alert);
     }
 
-    // The stones from the engine, and the marker on the newest move on the board.
+    // The stones at the game's cursor, and the marker on its newest move.
     private void ShowReviewPosition()
     {
         View.UpdateBoard();
-        var newest = _cursor >= 0 && _cursor < _movesState.Length ? _movesState[_cursor].Split(' ') : [];
-        if (newest.Length >= 2 && View.IsVertex(newest[1])) View.MarkLastMove(newest[1]);
-        else View.LastMove.Owner.SetActive(false);
+        View.MarkNewestMove();
     }
+
+    // One synchronisation queued behind the step: the board already shows the cursor, the engine follows.
+    private void CatchUpEngine(Action? then = null) => _board.CatchUp.Run(_board.Game.EngineTarget, _ =>
+    {
+        then?.Invoke();
+        RunPendingJump();
+    });
 
     // Opened from the end-of-match dialog: the final position is on view while the engine's board is empty.
     private bool _onFinalPosition;
@@ -272,71 +263,51 @@ public sealed class BoardReview
     private ReviewFile? _reviewFile;
 
     /// <summary>The moves (passes included) of the match under review.</summary>
-    public int ReviewMoveCount => _movesState.Length == 1 && _movesState[0].Length == 0 ? 0 : _movesState.Length;
+    public int ReviewMoveCount => _line.Count == 0 ? 0 : _line.Count - 1;
 
     /// <summary>How many of them the board shows now.</summary>
-    public int ReviewShown => Math.Min(ReviewMoveCount,
-        _onFinalPosition || _cursor < 0 ? _movesState.Length : _movesState.Length - _cursor);
+    public int ReviewShown => Cursor.Path.Count - 1;
 
     /// <summary>"Move 57 / 228 · Black Q16": where the review stands, and the newest move on the board.</summary>
     public string ReviewMoveText()
     {
         int total = ReviewMoveCount, shown = ReviewShown;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L("Move {0} / {1}"), shown, total);
-        if (shown == 0) return text;
-        var move = _movesState[_movesState.Length - shown].Split(' ');
-        if (move.Length < 2) return text;
-        string colourKey = move[0] == "white" ? "White" : "Black";
-        return text + " · " + L(colourKey) + " " + (move[1] == "PASS" ? L("Pass") : move[1]);
+        if (_board.Game.Newest is not { } move) return text;
+        string colourKey = move.Colour == Stone.White ? "White" : "Black";
+        return text + " · " + L(colourKey) + " " + (move.Point is { } point ? point.ToGtp() : L("Pass"));
     }
 
     public void OnReviewFirstButton() => JumpTo(0);
 
     /// <summary>All moves on the board; the next step from there ends the review.</summary>
-    public void OnReviewLastButton() => JumpTo(_movesState.Length);
+    public void OnReviewLastButton() => JumpTo(ReviewMoveCount);
 
     public void ReviewPageBack() => JumpTo(ReviewShown - ReviewPageMoves);
 
     public void ReviewPageForward() => JumpTo(ReviewShown + ReviewPageMoves);
 
-    /// <summary>Shows the position after the first <paramref name="shown"/> moves, from wherever the review stands.</summary>
+    /// <summary>Shows the position after the first <paramref name="shown"/> moves at once, from wherever the review stands.</summary>
     public void JumpTo(int shown)
     {
-        if (_cursor < 0 || _movesState.Length == 0) return;
-        shown = Math.Clamp(shown, 0, _movesState.Length);
-        if (_reviewUndos > 0 || _board.CatchUp.EngineCatchingUp)
+        if (_ended || _line.Count == 0) return;
+        shown = Math.Clamp(shown, 0, ReviewMoveCount);
+        if (_board.CatchUp.EngineCatchingUp)
         {
             _pendingJump = shown;
             return;
         }
         _pendingJump = null;
         if (!_hasCleanBoard) CleanBoardForReview();
-        // Passes are only announced in a review, never sent to the engine.
-        var moves = Enumerable.Range(1, shown).Where(IsPlayed).Select(k => new EngineMove(Line(k)[0], Line(k)[1]));
-        var game = GoEngine.MatchGame((_reviewFile?.SetupMoves() ?? []).Concat(moves));
-        _cursor = _movesState.Length - shown;
+        Cursor.GoTo(_line[shown]);
+        ShowReviewPosition();
         // The engine takes the jump on its worker; the step buttons wait for it, the window does not.
         Hud.ReviewStepsUsable(false);
-        _board.CatchUp.Run(game, _ =>
-        {
-            Hud.ReviewStepsUsable(true);
-            ShowReviewPosition();
-            RunPendingJump();
-        });
+        CatchUpEngine(() => Hud.ReviewStepsUsable(true));
     }
 
     private void RunPendingJump()
     {
-        if (_reviewUndos == 0 && _pendingJump is { } shown) JumpTo(shown);
-    }
-
-    // Move k of the match, counted from 1, as its history line split at the space.
-    private string[] Line(int k) => _movesState[_movesState.Length - k].Split(' ');
-
-    // Whether move k reached the engine: passes and broken lines never do.
-    private bool IsPlayed(int k)
-    {
-        var line = Line(k);
-        return line.Length >= 2 && line[1] != "PASS" && View.IsVertex(line[1]);
+        if (!_board.CatchUp.EngineCatchingUp && _pendingJump is { } shown) JumpTo(shown);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
@@ -49,7 +48,7 @@ public sealed class BoardView
     private readonly Queue<SpriteRenderer> _piecePool = new();
     private readonly List<SpriteRenderer> _pieceBlackWorking = new();
     private readonly List<SpriteRenderer> _pieceWhiteWorking = new();
-    // The last stone lists of Player1 and Player2, as split from the engine; the end-of-match count reads them.
+    // The last stone lists of Player1 and Player2, as drawn from the game; the preview reads them.
     internal string[] _stone1List = [];
     internal string[] _stone2List = [];
     private readonly List<SpriteRenderer> _blackTerritory = new();
@@ -99,50 +98,23 @@ public sealed class BoardView
         foreach (var piece in _pieceBlackWorking) piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
     }
 
-    /// <summary>Redraws every stone and both capture counts from the game's position; nothing is asked of the engine.</summary>
+    /// <summary>Redraws every stone and both capture counts from the game's position at its cursor; nothing is asked of the engine.</summary>
     public void UpdateBoard()
     {
         ClearStones();
 
-        var position = GoEngine.HeldPosition ?? UnfollowedPosition();
-        var player1 = GoData.Game.Player1!;
+        var position = _board.Game.Position;
+        var player1 = _board.Sides.Player1!;
         _stone1List = Vertices(position, player1.GoColor);
         UpdatePieces(_stone1List, player1.GoColor);
-        var player2 = GoData.Game.Player2!;
+        var player2 = _board.Sides.Player2!;
         _stone2List = Vertices(position, player2.GoColor);
         UpdatePieces(_stone2List, player2.GoColor);
-        _board.Listener.CapturesChanged(position.CapturesBy(GameStone(player1.GoColor)), position.CapturesBy(GameStone(player2.GoColor)));
+        _board.Listener.CapturesChanged(position.CapturesBy(player1.GoColor.Stone()), position.CapturesBy(player2.GoColor.Stone()));
     }
 
     private static string[] Vertices(Position position, GoColor colour) =>
-        position.StonesOf(GameStone(colour)).Select(p => p.ToGtp()).ToArray();
-
-    private static Kalmor.Game.Stone GameStone(GoColor colour) => colour == GoColor.White ? Kalmor.Game.Stone.White : Kalmor.Game.Stone.Black;
-
-    // Only after a command the game does not follow changed the engine's board: its stones as GNU Go lists them,
-    // asked through the queue and drawn once both lists are in; until then the board shows none.
-    private Position UnfollowedPosition()
-    {
-        if (_listedPosition is { } listed)
-        {
-            _listedPosition = null;
-            return listed;
-        }
-        GoEngine.Log("The engine's board is not followed by the game; its stones are asked of GNU Go.");
-        var position = new Position(GoData.Match.Lines);
-        GoEngine.Command("list_stones black", black => GoEngine.Command("list_stones white", white =>
-        {
-            foreach (var (reply, colour) in new[] { (black, GoColor.Black), (white, GoColor.White) })
-                foreach (var vertex in reply.Words)
-                    if (Vertex.TryParseGtp(vertex, position.Size, out var p) && p is { } point) position.SetUp(point, GameStone(colour));
-            _listedPosition = position;
-            UpdateBoard();
-        }));
-        return new Position(GoData.Match.Lines);
-    }
-
-    // GNU Go's own stones, listed for the next redraw while the game does not follow its board.
-    private Position? _listedPosition;
+        position.StonesOf(colour.Stone()).Select(p => p.ToGtp()).ToArray();
 
     public void UpdatePieces(string[] listPiece, GoColor color)
     {
@@ -208,11 +180,18 @@ public sealed class BoardView
         LastMove.Owner.SetActive(true);
     }
 
+    /// <summary>The ring on the game's newest move; none at the start or after a pass.</summary>
+    public void MarkNewestMove()
+    {
+        if (_board.Game.Newest is { Point: { } point }) MarkLastMove(point.ToGtp());
+        else LastMove.Owner.SetActive(false);
+    }
+
     /// <summary>The colour of the stone on a vertex as last drawn, or null for an empty point.</summary>
     public GoColor? StoneColourAt(string vertex)
     {
-        if (Array.IndexOf(_stone1List, vertex) >= 0) return GoData.Game.Player1?.GoColor;
-        if (Array.IndexOf(_stone2List, vertex) >= 0) return GoData.Game.Player2?.GoColor;
+        if (Array.IndexOf(_stone1List, vertex) >= 0) return _board.Sides.Player1?.GoColor;
+        if (Array.IndexOf(_stone2List, vertex) >= 0) return _board.Sides.Player2?.GoColor;
         return null;
     }
 
@@ -225,9 +204,6 @@ public sealed class BoardView
     /// <summary>The picture of a stone of a colour in the chosen style.</summary>
     public string StoneSprite(GoColor colour) =>
         colour == GoColor.Black ? BlackPieceSprites[GoData.Option.PieceStyle] : WhitePieceSprites[GoData.Option.PieceStyle];
-
-    /// <summary>Black stones are on the board (handicap stones, before the first move).</summary>
-    public bool HasBlackStones => _pieceBlackWorking.Count > 0;
 
     /// <summary>Every stone off the board (not the hint stone, which is in no working list).</summary>
     public void ClearStones()

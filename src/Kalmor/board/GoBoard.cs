@@ -1,22 +1,27 @@
 using Kalmor.Platform;
+using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
 /// <summary>
 /// The game scene's board: the scene component that holds the board's parts and hands them the frame. Each
-/// part has one job: <see cref="View"/> draws, <see cref="Input"/> reads taps, <see cref="Flow"/> runs the
+/// part has one job: <see cref="Game"/> holds the game on the board, <see cref="View"/> draws, <see cref="Input"/> reads taps, <see cref="Flow"/> runs the
 /// match by its phase, <see cref="Counting"/> counts it, <see cref="Saving"/> keeps it on disk, <see cref="Review"/>
 /// steps through a finished one.
 /// </summary>
 public sealed class GoBoard : Behaviour
 {
-    /// <summary>The board of the current game scene; set when it is created.</summary>
-    public static GoBoard instance => SceneInstance<GoBoard>.Value!;
-
     /// <summary>The HUD, told what happens in the match; the game scene hands it over before the first frame.</summary>
     public IMatchListener Listener { get; set; } = null!;
+    public MatchGame Game { get; } = new();
     /// <summary>Keeps a finished match against the computer in the history: its record, and whether the person won.</summary>
     public Action<string, bool> KeepInHistory { get; set; } = null!;
+    /// <summary>A match begins, new or resumed (true); the ads are told, since the proverb card may come before one.</summary>
+    public Action<bool> MatchBegins { get; set; } = null!;
+    /// <summary>The match's mode, its two sides and whose turn it is.</summary>
+    public MatchSides Sides { get; } = new();
+    /// <summary>In a review scene, the record it was opened to replay (a file's stands for the file); "" otherwise.</summary>
+    public string ReviewRecord { get; set; } = "";
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }
@@ -52,7 +57,11 @@ public sealed class GoBoard : Behaviour
 
     protected override void Start()
     {
-        Settings.GoData.Init();
+        GoData.Init();
+        // What the scene was opened for is set once the scene before it has gone, after this one was built; the
+        // board takes it here, before anything of the match begins, and nothing in the scene reads it again.
+        Sides.Mode = GoData.Game.GoMode;
+        ReviewRecord = Sides.Mode == GoMode.Review ? GoData.Game.ReviewData ?? "" : "";
         View.Start();
         Saving.OpenMatch();
     }

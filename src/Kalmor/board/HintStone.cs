@@ -24,7 +24,7 @@ public sealed class HintStone
     {
         var flow = _board.Flow;
         if (flow.Busy) return;
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer())
         {
             AudioManager.Play(AudioListing.Click);
@@ -35,7 +35,7 @@ public sealed class HintStone
         GoEngine.GetBestMove(side, reply =>
         {
             // A pass may have come between the question and the answer: a hint only for the side still to move.
-            if (flow.Busy || GoData.Game.GoPlayerToAction != side) return;
+            if (flow.Busy || _board.Sides.GoPlayerToAction != side) return;
             // Pairs of a vertex and its value; every candidate is equally likely.
             var pieces = reply.Words;
             if (pieces.Length < 2) return;

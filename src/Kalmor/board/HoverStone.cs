@@ -28,7 +28,7 @@ public sealed class HoverStone
             stone.Owner.SetActive(false);
             return;
         }
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         stone.Sprite = _board.View.StoneSprite(side.GoColor);
         stone.Color = Color.White.WithAlpha(HoverAlpha);
         stone.Transform.LocalPosition = _board.View.PositionOf(p.X, p.Y);
@@ -38,8 +38,8 @@ public sealed class HoverStone
     // A free point of the board under a screen position while a person is to move in a match.
     private (int X, int Y)? PlayablePointAt(Vector2 screen)
     {
-        if (GoData.Game.GoMode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return null;
-        if (_board.Flow.Busy || GoData.Game.GoPlayerToAction!.IsComputer() || _board.View.Lines == 0) return null;
+        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return null;
+        if (_board.Flow.Busy || _board.Sides.GoPlayerToAction!.IsComputer() || _board.View.Lines == 0) return null;
         if (screen.X < 0 || screen.Y < 0 || screen.X >= App.ScreenWidth || screen.Y >= App.ScreenHeight) return null;
         if (_board.Input.PointUnder(screen) is not var (x, y)) return null;
         return _board.View.StoneColourAt(new Vertex(x, y).ToGtp()) is null ? (x, y) : null;

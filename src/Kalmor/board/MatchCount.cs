@@ -34,7 +34,7 @@ public sealed class MatchCount
     /// Two people and the review of a file may set a group dead or alive; against the computer its call stands,
     /// unless the count was made without it.
     /// </summary>
-    public bool CanCorrectCount => IsCounting && (_countWithoutEngine || GoData.Game.GoMode is GoMode.TwoPlayer or GoMode.Review);
+    public bool CanCorrectCount => IsCounting && (_countWithoutEngine || _board.Sides.Mode is GoMode.TwoPlayer or GoMode.Review);
 
     /// <summary>The count waits for GNU Go's reading of the position ("Calculating…").</summary>
     public bool CountWaitsForEngine => Flow.Phase == MatchPhase.CountReading;
@@ -47,13 +47,9 @@ public sealed class MatchCount
     /// <summary>Counts the position after two passes: dead stones from the engine's lists and its reading of the dragons, territory by our own fill.</summary>
     internal void BeginCount()
     {
-        var (black, white, ok) = Stones();
+        // The game's own stones: the count asks GNU Go only for its reading of them.
+        var (black, white) = (Vertices(Stone.Black), Vertices(Stone.White));
         int lines = View.Lines;
-        if (!ok)
-        {
-            _board.End.NoResult();
-            return;
-        }
         if (CountSource.NearlyEmpty(black.Length + white.Length, lines))
         {
             ShowCount(NewCount(black, white, [], [], noTerritory: true));
@@ -127,11 +123,11 @@ public sealed class MatchCount
             return;
         }
         var colour = margin > 0 ? GoColor.Black : GoColor.White;
-        _board.End.Decide(MatchEnd.Side(colour), BoardCount.Number(Math.Abs(margin)));
+        _board.End.Decide(_board.Sides.Side(colour), BoardCount.Number(Math.Abs(margin)));
     }
 
     /// <summary>The count waits in a match people play: it may still be left for more play.</summary>
-    public bool CanLeaveCount => IsCounting && GoData.Game.GoMode is GoMode.SinglePlayer or GoMode.TwoPlayer;
+    public bool CanLeaveCount => IsCounting && _board.Sides.Mode is GoMode.SinglePlayer or GoMode.TwoPlayer;
 
     /// <summary>Play goes on from the counted position, as on a real board: the two passes no longer count.</summary>
     public void ResumePlay()
@@ -150,11 +146,11 @@ public sealed class MatchCount
     {
         if (!CanLeaveCount) return;
         // The side that passed last still has the turn: the count came instead of handing it on.
-        var lastPasser = GoData.Game.GoPlayerToAction!;
+        var lastPasser = _board.Sides.GoPlayerToAction!;
         LeaveCount();
         if (lastPasser.IsComputer())
         {
-            GoData.Game.SwitchTurn();
+            _board.Sides.SwitchTurn();
             _board.Undo.OnUndoButton();
         }
         else _board.Undo.TakeBack(1, switchTurn: false);
@@ -198,7 +194,7 @@ public sealed class MatchCount
         Flow.Phase = MatchPhase.CountShown;
         Hud.ControlsShown(MatchControls.None);
         MarkCount();
-        if (GoData.Game.GoMode == GoMode.WatchMatch) _board.StartSequence(_AcceptAfterWatching());
+        if (_board.Sides.Mode == GoMode.WatchMatch) _board.StartSequence(_AcceptAfterWatching());
     }
 
     private IEnumerator<Wait> _AcceptAfterWatching()
@@ -217,7 +213,7 @@ public sealed class MatchCount
         foreach (var v in count.DeadBlack.Concat(count.WhiteTerritory)) View.SpawnTerritory(GoColor.White, v);
         View.ShowDeadStones(count);
         SetRingAsideOnDeadStone(count);
-        Hud.CountShown(count, GoData.Game.GoMode, _countIsEstimate);
+        Hud.CountShown(count, _board.Sides.Mode, _countIsEstimate);
     }
 
     // The ring and the taker's marker would pile up on one faded stone; it returns if the stone is set alive.
@@ -232,19 +228,15 @@ public sealed class MatchCount
     }
 
     private BoardCount NewCount(string[] black, string[] white, IEnumerable<string> dead, IEnumerable<string> seki, bool noTerritory = false) =>
-        new(View.Lines, black, white, dead, seki, GoEngine.Captures(MatchEnd.Side(GoColor.Black)), GoEngine.Captures(MatchEnd.Side(GoColor.White)),
+        new(View.Lines, black, white, dead, seki, Position.CapturesBy(Stone.Black), Position.CapturesBy(Stone.White),
             GoData.Match.Komi, GoData.Match.Rules == 1, noTerritory) { Handicap = CountedHandicap };
 
     // A file's handicap stones are setup stones to the engine, so the file's own handicap is the one counted.
-    private int CountedHandicap => GoData.Game.GoMode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
+    private int CountedHandicap => _board.Sides.Mode == GoMode.Review && _board.Review.File is { } file ? file.Game.Info.Handicap : GoData.Match.Handicap;
 
-    // An engine that cannot list the stones cannot be counted.
-    private static (string[] Black, string[] White, bool Ok) Stones()
-    {
-        var black = GoEngine.Known("list_stones black");
-        var white = GoEngine.Known("list_stones white");
-        return (black.Words, white.Words, black.Ok && white.Ok);
-    }
+    private Position Position => _board.Game.Position;
+
+    private string[] Vertices(Stone colour) => Position.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
 
     /// <summary>The vertices of a final_status_list reply: one line a group ("H8 E5\nH2").</summary>
     public static HashSet<string> DeadStones(GtpReply reply) => reply.Words.ToHashSet(StringComparer.Ordinal);

@@ -40,7 +40,7 @@ public sealed class MatchEnd
             return;
         }
         // Recorded at once, shown after a moment: a game killed in between keeps the resignation's result.
-        var winner = Opponent(resigned);
+        var winner = _board.Sides.Opponent(resigned);
         Record(winner, RESIGN_MARGIN);
         _board.StartSequence(_WaitForGameOver(winner));
     }
@@ -87,17 +87,12 @@ public sealed class MatchEnd
         winner.Score++;
         MatchResult = (winner.GoColor == GoColor.Black ? "B+" : "W+") + margin;
         ReviewData = _board.Saving.FinishedRecord();
-        bool single = GoData.Game.GoMode == GoMode.SinglePlayer;
-        if (single) _board.KeepInHistory(ReviewData, winner == GoData.Game.Player1);
-        if (single && winner == GoData.Game.Player1) GoData.Option.TotalScore += GoData.Game.Player2!.Level * winner.Score;
+        bool single = _board.Sides.Mode == GoMode.SinglePlayer;
+        if (single) _board.KeepInHistory(ReviewData, winner == _board.Sides.Player1);
+        if (single && winner == _board.Sides.Player1) GoData.Option.TotalScore += _board.Sides.Player2!.Level * winner.Score;
         _board.Saving.ForgetSavedMatch();
     }
 
     private void ShowResult(Player winner, string margin) =>
         _board.Listener.MatchDecided(winner, _board.View.StoneSprite(winner.GoColor), margin);
-
-    private static Player Opponent(Player side) => side == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;
-
-    /// <summary>The player of a colour in the match on the board.</summary>
-    internal static Player Side(GoColor colour) => GoData.Game.Player1!.GoColor == colour ? GoData.Game.Player1 : GoData.Game.Player2!;
 }

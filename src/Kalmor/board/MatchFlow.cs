@@ -49,7 +49,8 @@ public sealed class MatchFlow
     /// <summary>A person against computer opponent 0–6.</summary>
     public void StartSinglePlayer(int playerIndex)
     {
-        GoData.Game.SinglePlayerSides(playerIndex);
+        _board.Sides.SinglePlayerSides(playerIndex);
+        _board.Game.New();
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -60,7 +61,8 @@ public sealed class MatchFlow
 
     public void StartTwoPlayer()
     {
-        GoData.Game.TwoPlayerSides();
+        _board.Sides.TwoPlayerSides();
+        _board.Game.New();
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -71,7 +73,8 @@ public sealed class MatchFlow
     /// <summary>Computer opponent char1 against computer opponent char2.</summary>
     public void StartWatchMatch(int char1, int char2)
     {
-        GoData.Game.WatchMatchSides(char1, char2);
+        _board.Sides.WatchMatchSides(char1, char2);
+        _board.Game.New();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();
@@ -89,6 +92,7 @@ public sealed class MatchFlow
         View.ForgetTerritoryMarkers();
         _passCount = 0;
         View.LastMove.Owner.SetActive(false);
+        _board.Game.New();
         _board.Preview.Hide();
         _board.Counting.EndCountPhase();
         Hud.Flash("Fight!", 0.5f);
@@ -107,7 +111,7 @@ public sealed class MatchFlow
     private void SetUpThenGiveFirstMove()
     {
         View.ClearStones();
-        _board.CatchUp.Run(GoEngine.MatchGame([]), _ =>
+        _board.CatchUp.Run(_board.Game.EngineTarget, _ =>
         {
             View.UpdateBoard();
             GiveFirstMove();
@@ -117,10 +121,10 @@ public sealed class MatchFlow
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
     public void NextTurn()
     {
-        GoData.Game.SwitchTurn();
+        _board.Sides.SwitchTurn();
         Hud.TurnChanged();
         _board.Saving.KeepMatch();
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer()) _board.StartSequence(_WaitToMAIMove());
         else if (Phase == MatchPhase.Resigning) ResignNow(side);
     }
@@ -130,7 +134,7 @@ public sealed class MatchFlow
     {
         if (player.IsComputer())
         {
-            CreatePieceNext(x, y);
+            CreatePieceNext(player, x, y);
             return;
         }
         Phase = MatchPhase.MoveSent;
@@ -144,18 +148,19 @@ public sealed class MatchFlow
                 return;
             }
             _board.Hint.Clear();
-            CreatePieceNext(x, y);
+            CreatePieceNext(player, x, y);
         });
     }
 
-    /// <summary>Shows an accepted move and hands the turn on.</summary>
-    public void CreatePieceNext(int x, int y)
+    /// <summary>Plays a move GNU Go accepted (or made) onto the game, shows it and hands the turn on.</summary>
+    private void CreatePieceNext(Player player, int x, int y)
     {
+        _board.Game.Played(new GameMove(player.GoColor.Stone(), new Vertex(x, y)));
         _passCount = 0;
         AudioManager.Play(AudioListing.Drop);
         _board.Preview.Hide();
         View.UpdateBoard();
-        View.MarkLastMove(new Vertex(x, y).ToGtp());
+        View.MarkNewestMove();
         Hud.PassShown(null);
         NextTurn();
     }
@@ -163,14 +168,14 @@ public sealed class MatchFlow
     /// <summary>A move tapped by the person at (x, y), when a person is to move and nothing waits.</summary>
     public void TryMoveAt(int x, int y)
     {
-        var side = GoData.Game.GoPlayerToAction;
+        var side = _board.Sides.GoPlayerToAction;
         if (Busy || side!.IsComputer()) return;
         CreatePiece(side, x, y);
     }
 
     private void SayWhyRefused(Player player, int x, int y)
     {
-        if (RefusedMove.Reason(player.GoColor, x, y, View.Lines) is not { } reason) return;
+        if (RefusedMove.Reason(_board.Game.Position, player.GoColor, x, y) is not { } reason) return;
         AudioManager.Play(AudioListing.Click);
         Hud.Flash(reason, RefusedSeconds);
     }
@@ -178,8 +183,8 @@ public sealed class MatchFlow
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
-        if (GoData.Game.GoMode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
-        GoEngine.GenMove(GoData.Game.GoPlayerToAction!, OnGenMove);
+        if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
+        GoEngine.GenMove(_board.Sides.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
     }
 
@@ -188,10 +193,11 @@ public sealed class MatchFlow
 
     private void OnComputerMove(string reply)
     {
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         switch (reply)
         {
             case "PASS":
+                _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
                 // Long enough to read; the info line keeps saying it until the next move.
@@ -218,7 +224,7 @@ public sealed class MatchFlow
     // good: ask again, and after a few failures let the computer pass so the person can go on or end the match.
     private void RetryComputerMove(Player side)
     {
-        if (IsOver || GoData.Game.GoPlayerToAction != side) return;
+        if (IsOver || _board.Sides.GoPlayerToAction != side) return;
         if (++_failedComputerMoves < MaxFailedComputerMoves)
         {
             _board.StartSequence(_AskComputerAgain(side));
@@ -232,28 +238,28 @@ public sealed class MatchFlow
     {
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
-        if (IsOver || GoData.Game.GoPlayerToAction != side) yield break;
+        if (IsOver || _board.Sides.GoPlayerToAction != side) yield break;
         GoEngine.GenMove(side, OnGenMove);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
     private void GiveFirstMove()
     {
-        AdManager.instance.OnMatchBegins(resumed: false);
-        var first = View.HasBlackStones ? GoColor.White : GoColor.Black;
-        GoData.Game.GoPlayerToAction = GoData.Game.Player1!.GoColor == first ? GoData.Game.Player2 : GoData.Game.Player1;
+        _board.MatchBegins(false);
+        var first = GoColors.Of(_board.Game.Cursor.ToPlay);
+        _board.Sides.GoPlayerToAction = _board.Sides.Player1!.GoColor == first ? _board.Sides.Player2 : _board.Sides.Player1;
         NextTurn();
     }
 
     // No match yet, the match is over, or an undo, a preview or the person's move waits for the engine.
     internal bool Busy => (Phase != MatchPhase.Playing && Phase != MatchPhase.Resigning)
-        || _board.CatchUp.EngineCatchingUp || GoData.Game.GoPlayerToAction is null;
+        || _board.CatchUp.EngineCatchingUp || _board.Sides.GoPlayerToAction is null;
 
     /// <summary>The side to move passes; the second pass in a row ends the match.</summary>
     public void OnPassButton()
     {
         if (Busy) return;
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer())
         {
             AudioManager.Play(AudioListing.Click);
@@ -265,6 +271,7 @@ public sealed class MatchFlow
         {
             if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
             if (!reply.Ok) return;
+            _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
             // A hint was for the position before the pass, and for the side that no longer moves.
             _board.Hint.Clear();
             AudioManager.Play(AudioListing.Alert);
@@ -278,11 +285,11 @@ public sealed class MatchFlow
 
     /// <summary>The territory estimate may be asked for: in a match going on, a watch match included.</summary>
     public bool TerritoryUsable => MatchGoesOn
-        || (GoData.Game.GoMode == GoMode.WatchMatch && !IsOver && GoData.Game.GoPlayerToAction is not null);
+        || (_board.Sides.Mode == GoMode.WatchMatch && !IsOver && _board.Sides.GoPlayerToAction is not null);
 
     /// <summary>A match people play has begun and is neither over nor given up.</summary>
     public bool MatchGoesOn => !IsOver && Phase != MatchPhase.Resigning && !_board.CatchUp.EngineCatchingUp
-        && GoData.Game.GoPlayerToAction is not null && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+        && _board.Sides.GoPlayerToAction is not null && _board.Sides.Mode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
 
     /// <summary>Whether a person of a match people play may give up now.</summary>
     public bool CanResign => !Busy && MatchGoesOn;
@@ -294,7 +301,7 @@ public sealed class MatchFlow
     public void Resign()
     {
         if (!CanResign) return;
-        var side = GoData.Game.GoPlayerToAction!;
+        var side = _board.Sides.GoPlayerToAction!;
         if (side.IsComputer())
         {
             Phase = MatchPhase.Resigning;
@@ -311,11 +318,11 @@ public sealed class MatchFlow
         _board.End.GameOver(resigned: side);
     }
 
-    /// <summary>Passes in a row, as the engine's move history has them.</summary>
+    /// <summary>Passes in a row, as the game has them.</summary>
     // Passes made before a Resume play no longer count; a stone, or an undo back past them, ends that.
     internal void CountPasses()
     {
-        int run = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        int run = _board.Game.PassesInARow;
         _passesSetAside = Math.Min(_passesSetAside, run);
         _passCount = run - _passesSetAside;
     }
@@ -323,7 +330,7 @@ public sealed class MatchFlow
     /// <summary>Play goes on from a counted position: the passes that ended it no longer count.</summary>
     internal void SetPassesAside()
     {
-        _passesSetAside = MoveHistory.PassesInARow(GoEngine.GetMoveHistory());
+        _passesSetAside = _board.Game.PassesInARow;
         _passCount = 0;
     }
 
@@ -334,7 +341,8 @@ public sealed class MatchFlow
     internal void ForgetPasses() => _passCount = 0;
 
     // After an undo or a restore the newest move may be a pass again: the info line says so, as the count has it.
-    internal void SayNewestPass() => Hud.PassShown(MoveHistory.NewestPassBy(GoEngine.GetMoveHistory()));
+    internal void SayNewestPass() =>
+        Hud.PassShown(_board.Game.Newest is { IsPass: true } pass ? (pass.Colour == Stone.White ? "White" : "Black") : null);
 
     /// <summary>"Black" or "White": the side's colour word with a capital first letter.</summary>
     internal static string ColourWord(Player side) => side.GoColor == GoColor.Black ? "Black" : "White";

@@ -1,4 +1,3 @@
-using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -31,7 +30,7 @@ public sealed class MatchSaving
     internal string FinishedRecord() => (CurrentMatch() with
     {
         Result = _board.End.MatchResult,
-        PersonName = GoData.Game.GoMode == GoMode.SinglePlayer ? PersonName.Kept() : null,
+        PersonName = _board.Sides.Mode == GoMode.SinglePlayer ? PersonName.Kept() : null,
     }).ToBase64();
 
     /// <summary>The key of a finished match's result in its record, as an SGF result: "B+3.5", "W+R".</summary>
@@ -40,7 +39,6 @@ public sealed class MatchSaving
     private MatchRecord CurrentMatch()
     {
         var clocks = _board.Listener.Clocks;
-        var history = GoEngine.GetMoveHistory();
         return new MatchRecord
         {
             BoardSize = GoData.Match.BoardSize,
@@ -48,14 +46,13 @@ public sealed class MatchSaving
             Handicap = GoData.Match.Handicap,
             Komi = GoData.Match.KomiEntry,
             PlayAs = GoData.Match.PlayAs,
-            Mode = GoData.Game.GoMode,
-            Opponent = GoData.Game.Player2!.PlayerIndex,
+            Mode = _board.Sides.Mode,
+            Opponent = _board.Sides.Player2!.PlayerIndex,
             Seconds1 = clocks.Player1,
             Seconds2 = clocks.Player2,
-            Score1 = GoData.Game.Player1!.Score,
-            Score2 = GoData.Game.Player2.Score,
-            // The engine's record writes every line as a move; anything else is a fault of ours, never saved.
-            Moves = MatchRecord.MovesOf(history) ?? throw new InvalidOperationException("The engine's move history is no history: " + history),
+            Score1 = _board.Sides.Player1!.Score,
+            Score2 = _board.Sides.Player2.Score,
+            Moves = _board.Game.Moves.Select(MatchMove.Of).ToArray(),
         };
     }
 
@@ -85,25 +82,31 @@ public sealed class MatchSaving
         if (match.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return NotResumed($"it is a record of a {match.Mode} match.");
         // A match saved before its first move has nothing to go on from: the setup dialog opens instead.
         if (match.Moves.Count == 0) return NotResumed("it has no moves.");
+        var lines = GoData.BoardSizeLines[match.BoardSize];
+        var moves = match.Moves.Select(move => move.ToGame(lines)).ToArray();
+        if (moves.Any(move => move is null)) return NotResumed("a move lies off its board.");
 
         ApplySettings(match);
         bool twoPlayer = match.Mode == GoMode.TwoPlayer;
-        GoData.Game.GoMode = match.Mode;
-        if (twoPlayer) GoData.Game.TwoPlayerSides();
-        else GoData.Game.SinglePlayerSides(match.Opponent);
+        _board.Sides.Mode = match.Mode;
+        if (twoPlayer) _board.Sides.TwoPlayerSides();
+        else _board.Sides.SinglePlayerSides(match.Opponent);
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
         bool blackMovedLast = match.Moves[^1].Colour == GoColor.Black;
-        GoData.Game.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? GoData.Game.Player1 : GoData.Game.Player2;
+        _board.Sides.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? _board.Sides.Player1 : _board.Sides.Player2;
 
-        GoData.Game.Player1!.Score = match.Score1;
-        GoData.Game.Player2!.Score = match.Score2;
+        _board.Sides.Player1!.Score = match.Score1;
+        _board.Sides.Player2!.Score = match.Score2;
         _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 
-        _board.CatchUp.Run(GoEngine.MatchGame(EngineGame.MovesOfHistory(match.History)), outcome =>
+        _board.Game.Restore(moves.Select(move => move!.Value));
+        _board.CatchUp.Run(_board.Game.EngineTarget, outcome =>
         {
-            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one.
+            // A match the engine did not take in full is not resumed: saving it would overwrite the stored one,
+            // and none of it stays on the board.
+            if (!outcome.Complete) _board.Game.New();
             _board.View.UpdateBoard();
-            if (outcome.Complete && string.Equals(GoEngine.GetMoveHistory(), match.History, StringComparison.OrdinalIgnoreCase)) Resume(match.Moves[^1].Point);
+            if (outcome.Complete) Resume();
             else
             {
                 RefuseRestore();
@@ -120,23 +123,23 @@ public sealed class MatchSaving
     }
 
     // The restored match on the board, as it stood when it was saved.
-    private void Resume(string newestMove)
+    private void Resume()
     {
         var flow = _board.Flow;
         flow.Phase = MatchPhase.Playing;
         flow.CountPasses();
         flow.SayNewestPass();
         _board.View.UpdateBoard();
-        _board.View.MarkLastMove(newestMove);
+        _board.View.MarkNewestMove();
         WillSaveGame = true;
-        AdManager.instance.OnMatchBegins(resumed: true);
+        _board.MatchBegins(true);
         // Saved after two passes and left before its count was accepted: the count opens again.
         if (flow.TwoPasses)
         {
             _board.End.GameOver();
             return;
         }
-        if (GoData.Game.GoPlayerToAction!.IsComputer()) _board.StartSequence(flow._WaitToMAIMove());
+        if (_board.Sides.GoPlayerToAction!.IsComputer()) _board.StartSequence(flow._WaitToMAIMove());
     }
 
     /// <summary>
@@ -146,7 +149,7 @@ public sealed class MatchSaving
     /// </summary>
     internal void KeepMatch()
     {
-        if (_board.Flow.IsOver || GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
+        if (_board.Flow.IsOver || _board.Sides.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
         WillSaveGame = true;
         SaveGame();
         Prefs.SaveInBackground();
@@ -158,7 +161,7 @@ public sealed class MatchSaving
     /// </summary>
     internal void KeepCountedMatch()
     {
-        if (GoData.Game.GoMode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
+        if (_board.Sides.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
         WillSaveGame = true;
         SaveGame();
         Prefs.Save();
@@ -175,15 +178,15 @@ public sealed class MatchSaving
     /// <summary>The scene start: a review of a stored match, the saved match of the mode, or the settings dialog.</summary>
     internal void OpenMatch()
     {
-        if (GoData.Game.GoMode == GoMode.Review)
+        if (_board.Sides.Mode == GoMode.Review)
         {
-            _board.End.ReviewData = GoData.Game.ReviewData ?? "";
+            _board.End.ReviewData = _board.ReviewRecord;
             _board.Review.StartReview(true);
             WillSaveGame = false;
             return;
         }
         // The side to move of a match left earlier in this run is no match here: behind the setup dialog nothing plays.
-        GoData.Game.GoPlayerToAction = null;
+        _board.Sides.GoPlayerToAction = null;
         // Saving starts with the next match, so a pause while the dialog is open keeps the saved one.
         if (HasPreviousGame() && RestoreGame()) return;
         OfferNewMatch();
@@ -192,7 +195,7 @@ public sealed class MatchSaving
     // The setup dialog, saying so when the saved match could not be set up.
     private void OfferNewMatch()
     {
-        GoData.Game.GoPlayerToAction = null;
+        _board.Sides.GoPlayerToAction = null;
         _board.Listener.SetupOffered();
         if (_restoreRefused) StorageNotice.Tell(SAVED_MATCH_KEPT);
     }
@@ -222,7 +225,7 @@ public sealed class MatchSaving
         _board.View.ReloadByConfig();
     }
 
-    private static string? SaveKey() => GoData.Game.GoMode switch
+    private string? SaveKey() => _board.Sides.Mode switch
     {
         GoMode.SinglePlayer => SINGLE_PLAYER_SAVE,
         GoMode.TwoPlayer => TWO_PLAYER_SAVE,

@@ -15,8 +15,8 @@ public sealed class MatchUndo
     /// <summary>Takes back the last move (two people) or the computer's reply and the person's move.</summary>
     public void OnUndoButton()
     {
-        if (Flow.Busy || GoData.Game.GoPlayerToAction!.IsComputer()) return;
-        int takeBack = GoData.Game.GoMode switch
+        if (Flow.Busy || _board.Sides.GoPlayerToAction!.IsComputer()) return;
+        int takeBack = _board.Sides.Mode switch
         {
             GoMode.SinglePlayer => 2,
             GoMode.TwoPlayer => 1,
@@ -30,19 +30,21 @@ public sealed class MatchUndo
     internal void TakeBack(int takeBack, bool switchTurn)
     {
         // Handicap stones are no moves: with fewer moves than the undo takes back, one side would move twice.
-        var history = GoEngine.GetMoveHistory();
-        var moves = EngineGame.MovesOfHistory(history).ToArray();
-        if (takeBack == 0 || moves.Length < takeBack) return;
+        var game = _board.Game;
+        if (takeBack == 0 || game.Cursor.MoveNumber < takeBack) return;
+        var before = game.Cursor.Node;
+        for (int i = 0; i < takeBack; i++) game.Cursor.Back();
         Flow.Phase = MatchPhase.Waiting;
-        GoEngine.Sync(GoEngine.MatchGame(moves[..^takeBack]), outcome =>
+        GoEngine.Sync(game.EngineTarget, outcome =>
         {
             if (outcome.Complete)
             {
-                FinishUndo(MoveHistory.Lines(GoEngine.GetMoveHistory()).FirstOrDefault() ?? "", switchTurn);
+                FinishUndo(switchTurn);
                 return;
             }
-            // All of the undo or none of it: the moves go back on the engine's board.
-            GoEngine.Sync(GoEngine.MatchGame(moves), _ =>
+            // All of the undo or none of it: the moves go back on the game and on the engine's board.
+            game.Cursor.GoTo(before);
+            GoEngine.Sync(game.EngineTarget, _ =>
             {
                 _board.View.UpdateBoard();
                 Flow.Phase = MatchPhase.Playing;
@@ -50,12 +52,10 @@ public sealed class MatchUndo
         });
     }
 
-    private void FinishUndo(string lastMove, bool switchTurn)
+    private void FinishUndo(bool switchTurn)
     {
         var view = _board.View;
-        // "black D4" moves the marker; no move left, or a pass, leaves nothing to mark.
-        bool named = lastMove.StartsWith("black ", StringComparison.Ordinal) || lastMove.StartsWith("white ", StringComparison.Ordinal);
-        if (switchTurn) GoData.Game.SwitchTurn();
+        if (switchTurn) _board.Sides.SwitchTurn();
         // An undone pass no longer counts, and the preview shows a position that is gone.
         Flow.CountPasses();
         Flow.SayNewestPass();
@@ -63,8 +63,7 @@ public sealed class MatchUndo
         _board.Hint.Clear();
         _board.Preview.Hide();
         view.UpdateBoard();
-        if (named && view.IsVertex(lastMove[6..])) view.MarkLastMove(lastMove[6..]);
-        else view.LastMove.Owner.SetActive(false);
+        view.MarkNewestMove();
         _board.Listener.TurnChanged();
         Flow.Phase = MatchPhase.Playing;
         // On disk at once, as a move is: a game killed now resumes without the moves taken back.

@@ -1,4 +1,3 @@
-using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Settings;
 
@@ -11,25 +10,13 @@ internal static class RefusedMove
     public const string Ko = "Ko: you may not retake at once";
     public const string Suicide = "No liberties there";
 
-    /// <summary>The text key of the reason, or null when the position gives none (an engine fault, say).</summary>
-    public static string? Reason(GoColor colour, int x, int y, int size)
-    {
-        // The stones are the accepted position's, known without asking GNU Go.
-        var position = new Position(size);
-        foreach (var (word, stone) in new[] { ("black", Stone.Black), ("white", Stone.White) })
-        {
-            var stones = GoEngine.Known("list_stones " + word);
-            if (!stones.Ok) return null;
-            foreach (var vertex in stones.Words)
-                if (Vertex.TryParseGtp(vertex, size, out var p) && p is { } point) position.SetUp(point, stone);
-        }
-        return position.Check(colour == GoColor.Black ? Stone.Black : Stone.White, new Vertex(x, y)) switch
+    /// <summary>The text key of the reason the game's position gives, or null when it gives none (an engine fault, say).</summary>
+    public static string? Reason(Position position, GoColor colour, int x, int y) =>
+        position.Check(colour.Stone(), new Vertex(x, y)) switch
         {
             MoveRefusal.Occupied => Taken,
             MoveRefusal.Suicide => Suicide,
-            // The stones alone allow it, so what GNU Go refused is the ko: the one rule that needs the last move.
-            MoveRefusal.None => Ko,
+            MoveRefusal.Ko => Ko,
             _ => null,
         };
-    }
 }

@@ -1,4 +1,3 @@
-using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -46,7 +45,7 @@ public sealed class ReviewFile
             Komi = GoData.NearestKomi(game.Info.Komi),
             Mode = GoMode.Review,
             Opponent = 0,
-            Moves = game.MainLineMoves().Select(Move).ToArray(),
+            Moves = game.MainLineMoves().Select(MatchMove.Of).ToArray(),
         };
         return new ReviewFile(game, match.ToBase64());
     }
@@ -71,12 +70,11 @@ public sealed class ReviewFile
         GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 
-    /// <summary>Once review has made the players: the names told to the HUD (the setup stones reach the engine with the review's set-up, <see cref="SetupMoves"/>).</summary>
-    public void Apply(GoBoard board) => board.Listener.FilePlayersNamed(Game.Info.BlackName, Game.Info.WhiteName);
-
-    /// <summary>The setup stones as the engine takes them: a move for each.</summary>
-    public IEnumerable<EngineMove> SetupMoves() =>
-        SetupVertices(Stone.Black).Select(v => new EngineMove("black", v)).Concat(SetupVertices(Stone.White).Select(v => new EngineMove("white", v)));
+    /// <summary>Once review has made the players: the names of the file's players, told to the HUD.</summary>
+    public void ShowNames(GoBoard board)
+    {
+        board.Listener.FilePlayersNamed(Game.Info.BlackName, Game.Info.WhiteName);
+    }
 
     /// <summary>The vertices of the colour's stones on the board before the first move, e.g. "D4".</summary>
     public string[] SetupVertices(Stone colour) => _start.StonesOf(colour).Select(p => p.ToGtp()).ToArray();
@@ -103,9 +101,6 @@ public sealed class ReviewFile
     private static int Width(System.Text.Rune rune) =>
         rune.Value is >= 0x2E80 and <= 0xA4CF or >= 0xAC00 and <= 0xD7A3 or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 or >= 0x20000
             ? 2 : 1;
-
-    private static MatchMove Move(GameMove move) =>
-        new(move.Colour == Stone.Black ? GoColor.Black : GoColor.White, move.Point is { } point ? point.ToGtp() : MatchMove.Pass);
 
     // Shown inside a translated text, whose arguments are split at '|', and cut to a name's width.
     private static string RulesName(string rules) => Shortened(rules.Replace('|', '/').Trim());

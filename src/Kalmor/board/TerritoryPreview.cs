@@ -31,8 +31,8 @@ public sealed class TerritoryPreview
             Hide();
             return;
         }
-        bool watching = GoData.Game.GoMode == GoMode.WatchMatch;
-        if (!watching && GoData.Game.GoPlayerToAction!.IsComputer()) return;
+        bool watching = _board.Sides.Mode == GoMode.WatchMatch;
+        if (!watching && _board.Sides.GoPlayerToAction!.IsComputer()) return;
         flow.Phase = MatchPhase.Waiting;
         var hud = _board.Listener;
         hud.EngineReading(true);

@@ -1,3 +1,5 @@
+using Kalmor.Game;
+
 namespace Kalmor.Engine;
 
 /// <summary>What a synchronisation left: how many of the game's moves the engine holds, and the commands it sent.</summary>
@@ -51,8 +53,8 @@ public static class EngineSync
         for (int i = common; i < game.Moves.Count; i++)
         {
             var move = game.Moves[i];
-            if (Send("play " + move)) continue;
-            GoEngine.Log($"GNU Go refused {move}, move {i + 1} of the game; its position after move {i} stands.");
+            if (Send("play " + EngineGame.MoveText(move))) continue;
+            GoEngine.Log($"GNU Go refused {EngineGame.MoveText(move)}, move {i + 1} of the game; its position after move {i} stands.");
             return new SyncOutcome(i, false, sent);
         }
         return new SyncOutcome(game.Moves.Count, true, sent);
@@ -60,18 +62,14 @@ public static class EngineSync
 
     /// <summary>The commands that set a fresh engine up and play every move of the game.</summary>
     public static IEnumerable<string> Replay(EngineGame game) =>
-        game.SetupCommands().Concat(game.Moves.Select(move => "play " + move));
+        game.SetupCommands().Concat(game.Moves.Select(move => "play " + EngineGame.MoveText(move)));
 
     private static int FreshCost(EngineGame game) => game.SetupCommands().Count() + game.Moves.Count;
 
-    private static int CommonMoves(IReadOnlyList<EngineMove> a, IReadOnlyList<EngineMove> b)
+    private static int CommonMoves(IReadOnlyList<GameMove> a, IReadOnlyList<GameMove> b)
     {
         int n = 0;
-        while (n < a.Count && n < b.Count && Same(a[n], b[n])) n++;
+        while (n < a.Count && n < b.Count && a[n] == b[n]) n++;
         return n;
     }
-
-    private static bool Same(EngineMove a, EngineMove b) =>
-        string.Equals(a.Colour, b.Colour, StringComparison.OrdinalIgnoreCase)
-        && string.Equals(a.Vertex, b.Vertex, StringComparison.OrdinalIgnoreCase);
 }

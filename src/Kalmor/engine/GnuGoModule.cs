@@ -67,6 +67,7 @@ public sealed class GnuGoModule : IGtpModule
 
     public EngineGame? Held => _record.Held();
 
+    /// <summary>The stones and captures of the engine's board as the module follows it, or null when not known.</summary>
     public Kalmor.Game.Position? HeldPosition => _record.HeldPosition();
 
     /// <summary>What a command of a match that has been left answers.</summary>

@@ -64,9 +64,6 @@ public sealed partial class GoEngine
         });
     }
 
-    /// <summary>The stones and captures on the engine's board as the game follows them: nothing is asked of the engine.</summary>
-    public static Kalmor.Game.Position? HeldPosition => _module?.HeldPosition;
-
     /// <summary>The game the engine holds, as followed by its module; null when not known.</summary>
     public static EngineGame? HeldGame => _module?.Held;
 

@@ -10,10 +10,6 @@ namespace Kalmor.Engine;
 /// </summary>
 public sealed partial class GoEngine
 {
-    /// <summary>The match on the board (<see cref="GoData.Match"/>'s setup) with the given moves, for <see cref="Sync"/>.</summary>
-    public static EngineGame MatchGame(IEnumerable<EngineMove> moves) =>
-        new(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, moves.ToArray());
-
     /// <summary>Passes for the player; the callback's reply is refused when the engine did not take it.</summary>
     public static void Pass(Player player, Action<GtpReply> callback) => Command("play " + player.GetColorString() + " pass", callback);
 
@@ -30,10 +26,6 @@ public sealed partial class GoEngine
 
     public static string ListStone(Player player) => Known("list_stones " + player.GetColorString()).Content;
 
-    /// <summary>How many stones the side has captured; 0 when the engine gives no number.</summary>
-    public static int Captures(Player player) =>
-        int.TryParse(Known("captures " + player.GetColorString()).Content, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
-
     public static void GetBestMove(Player player, Action<GtpReply>? callback) =>
         Command("top_moves_" + player.GetColorString(), callback);
 
@@ -41,10 +33,6 @@ public sealed partial class GoEngine
 
     public static void GetTerritory(Player player, Action<GtpReply>? callback) =>
         Command("final_status_list " + player.GetColorString() + "_territory", callback);
-
-    public static void Undo(Action<GtpReply>? callback) => Command("undo", callback);
-
-    public static void GetLastMove(Action<GtpReply>? callback) => Command("last_move", callback);
 
     /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
     public static string GetMoveHistory() => Known("move_history").Content;

@@ -16,7 +16,7 @@ namespace Kalmor.Engine;
 internal sealed class GtpGameRecord
 {
     private readonly object _lock = new();
-    private readonly List<(string Color, string Vertex)> _moves = [];
+    private readonly List<GameMove> _moves = [];
     private string? _boardSize;
     private string? _komi;
     private string? _level;
@@ -81,12 +81,11 @@ internal sealed class GtpGameRecord
                     _level = words[1];
                     break;
                 case "play" when words.Length > 2:
-                    AddMove(ColorWord(words[1]), words[2].ToUpperInvariant());
+                    AddMove(words[1], words[2]);
                     break;
                 case "genmove" when words.Length > 1:
                     var vertex = response[1..].Trim();
-                    if (!vertex.Equals("resign", StringComparison.OrdinalIgnoreCase))
-                        AddMove(ColorWord(words[1]), vertex.ToUpperInvariant());
+                    if (!vertex.Equals("resign", StringComparison.OrdinalIgnoreCase)) AddMove(words[1], vertex);
                     break;
                 case "undo" when _moves.Count > 0:
                     _moves.RemoveAt(_moves.Count - 1);
@@ -104,7 +103,7 @@ internal sealed class GtpGameRecord
     public string? PositionResponse(string[] words)
     {
         if (words.Length != 2 || !IsColour(words[1])) return null;
-        var colour = ColorWord(words[1]) == "black" ? Stone.Black : Stone.White;
+        var colour = ColourOf(words[1]);
         lock (_lock)
         {
             if (_position is null) return null;
@@ -126,7 +125,7 @@ internal sealed class GtpGameRecord
         lock (_lock)
         {
             if (_unfollowed || _komi is null || !double.TryParse(_komi, NumberStyles.Float, CultureInfo.InvariantCulture, out var komi)) return null;
-            return new EngineGame(Lines, komi, _handicap, _chineseRules, _moves.Select(m => new EngineMove(m.Color, m.Vertex)).ToArray());
+            return new EngineGame(Lines, komi, _handicap, _chineseRules, _moves.ToArray());
         }
     }
 
@@ -145,7 +144,7 @@ internal sealed class GtpGameRecord
             for (var i = _moves.Count - 1; i >= 0; i--)
             {
                 if (i < _moves.Count - 1) text.Append('\n');
-                text.Append(_moves[i].Color).Append(' ').Append(_moves[i].Vertex);
+                text.Append(EngineGame.MoveText(_moves[i]));
             }
         }
         return text.Append("\n\n").ToString();
@@ -160,7 +159,7 @@ internal sealed class GtpGameRecord
             if (_boardSize != null) lines.Add("boardsize " + _boardSize);
             if (_komi != null) lines.Add("komi " + _komi);
             if (_handicap > 0) lines.Add("fixed_handicap " + _handicap.ToString(CultureInfo.InvariantCulture));
-            foreach (var (color, vertex) in _moves) lines.Add("play " + color + " " + vertex);
+            foreach (var move in _moves) lines.Add("play " + EngineGame.MoveText(move));
             if (_level != null) lines.Add("level " + _level);
         }
         if (seed is { } value) lines.Add("set_random_seed " + value.ToString(CultureInfo.InvariantCulture));
@@ -176,10 +175,19 @@ internal sealed class GtpGameRecord
         Rebuild();
     }
 
+    // An accepted vertex the game cannot read leaves the board unfollowed, as a command not followed does.
     private void AddMove(string colour, string vertex)
     {
-        _moves.Add((colour, vertex));
-        if (_position != null && !Follow(_position, colour, vertex)) _position = null;
+        if (!Vertex.TryParseGtp(vertex, Lines, out var point))
+        {
+            Log.Error($"GNU Go accepted {colour} {vertex}, a point the game does not read; GNU Go is asked for the stones until the next clear_board.");
+            _unfollowed = true;
+            _position = null;
+            return;
+        }
+        var move = new GameMove(ColourOf(colour), point);
+        _moves.Add(move);
+        if (_position != null && !Follow(_position, move)) _position = null;
     }
 
     // After an undo or a handicap the position is played again from the empty board: a few hundred moves at most.
@@ -190,27 +198,25 @@ internal sealed class GtpGameRecord
         var position = new Position(Lines);
         foreach (var vertex in _handicapStones)
             if (Vertex.TryParseGtp(vertex, Lines, out var p) && p is { } stone) position.SetUp(stone, Stone.Black);
-        foreach (var (colour, vertex) in _moves)
-            if (!Follow(position, colour, vertex)) return;
+        foreach (var move in _moves)
+            if (!Follow(position, move)) return;
         _position = position;
     }
 
     // Plays an accepted move on the position; false when the rules would refuse it, which GNU Go's answer overrules.
-    private static bool Follow(Position position, string colour, string vertex)
+    private static bool Follow(Position position, GameMove move)
     {
-        bool parsed = Vertex.TryParseGtp(vertex, position.Size, out var move);
-        if (parsed && move is null)
+        if (move.Point is not { } p)
         {
             position.Pass();
             return true;
         }
-        var stone = colour == "black" ? Stone.Black : Stone.White;
-        if (move is { } p && position.Check(stone, p) == MoveRefusal.None)
+        if (position.Check(move.Colour, p) == MoveRefusal.None)
         {
-            position.Play(stone, p);
+            position.Play(move.Colour, p);
             return true;
         }
-        Log.Error($"GNU Go accepted {colour} {vertex}, which the game's rules refuse here; GNU Go is asked for the stones until the next clear_board.");
+        Log.Error($"GNU Go accepted {EngineGame.MoveText(move)}, which the game's rules refuse here; GNU Go is asked for the stones until the next clear_board.");
         return false;
     }
 
@@ -218,7 +224,6 @@ internal sealed class GtpGameRecord
 
     private static bool IsColour(string word) => word.ToLowerInvariant() is "b" or "w" or "black" or "white";
 
-    // GTP takes "b", "B", "black" …; GNU Go's history always says black or white.
-    private static string ColorWord(string color) =>
-        color.StartsWith('w') || color.StartsWith('W') ? "white" : "black";
+    // GTP takes "b", "B", "black" …
+    private static Stone ColourOf(string word) => word.StartsWith('w') || word.StartsWith('W') ? Stone.White : Stone.Black;
 }

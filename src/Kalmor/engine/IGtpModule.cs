@@ -29,9 +29,6 @@ public interface IGtpModule : IDisposable
     /// <summary>What the engine holds now as the module follows it (setup and accepted moves), or null when not known.</summary>
     EngineGame? Held => null;
 
-    /// <summary>The stones and captures of the engine's board as the module follows it, or null when not known.</summary>
-    Kalmor.Game.Position? HeldPosition => null;
-
     /// <summary>
     /// Ends a move search that runs now, on the person's word, or with a restart any other command; false when
     /// none runs. Called from another thread than <see cref="playGTP"/>, whose command then answers as the choice says.

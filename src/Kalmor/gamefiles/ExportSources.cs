@@ -16,16 +16,15 @@ public static class ExportSources
     /// The match of the end-of-match dialog, named as its panels name the players, dated today, with the
     /// result the board has just counted. A review exports what it replays: the file, or the stored match.
     /// </summary>
-    public static Task<SgfOutcome<string>> OfBoard()
+    public static Task<SgfOutcome<string>> OfBoard(UIManager hud)
     {
-        var board = GoBoard.instance;
-        bool review = GoData.Game.GoMode == GoMode.Review;
-        if (review && ReviewFile.Of(GoData.Game.ReviewData) is { } file) return MatchExport.Start(file.Game);
-        if (review && HistoryReview.Of(GoData.Game.ReviewData) is { } row) return OfHistory(row);
-        if (!MatchRecordReader.TryRead(review ? GoData.Game.ReviewData ?? "" : board.End.ReviewData, out var match, out _))
+        var board = hud.Board;
+        bool review = board.Sides.Mode == GoMode.Review;
+        if (review && ReviewFile.Of(board.ReviewRecord) is { } file) return MatchExport.Start(file.Game);
+        if (review && HistoryReview.Of(board.ReviewRecord) is { } row) return OfHistory(row);
+        if (!MatchRecordReader.TryRead(review ? board.ReviewRecord : board.End.ReviewData, out var match, out _))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
-        var hud = UIManager.instance;
-        bool oneIsBlack = GoData.Game.Player1!.GoColor == GoColor.Black;
+        bool oneIsBlack = board.Sides.Player1!.GoColor == GoColor.Black;
         string first = hud.PlayerUI1.Name.Text, second = hud.PlayerUI2.Name.Text;
         return MatchExport.Start(match, oneIsBlack ? first : second, oneIsBlack ? second : first,
             DateOnly.FromDateTime(DateTime.Now), board.End.MatchResult, null, App.Version);

@@ -33,6 +33,8 @@ public sealed class HistoryManager : Behaviour
     public int numOfPage;
     public int recordSize = 30;
     public MsgDialog confirmDialog = null!;
+    /// <summary>The history the page shows; its scene's builder hands it over.</summary>
+    public SqliteManager Store = null!;
 
     // The page is filled a frame after the menu first shows, so that opening (on a first start, creating) the
     // database does not hold up that frame.
@@ -50,7 +52,7 @@ public sealed class HistoryManager : Behaviour
         foreach (var row in rows) SceneObject.Destroy(row.Owner);
         rows.Clear();
 
-        var store = SqliteManager.instance;
+        var store = Store;
         int count = store.GetCount<HistoryData>();
         if (count != 0)
         {
@@ -113,7 +115,7 @@ public sealed class HistoryManager : Behaviour
         confirmDialog.Show(L("Do you want to delete all history?"), L("Clear the history"), yes =>
         {
             if (!yes) return;
-            SqliteManager.instance.DeleteAllHistory();
+            Store.DeleteAllHistory();
             ExecuteQuery();
         });
 }

@@ -87,6 +87,7 @@ public sealed partial class SqliteManager
 
     private List<HistoryData> ReadPending()
     {
+        Prepare();
         var rows = new List<HistoryData>();
         string[] lines;
         try

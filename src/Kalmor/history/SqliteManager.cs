@@ -29,11 +29,9 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     // Reflection-free provider set-up, needed by the NativeAOT build.
     static SqliteManager() => Batteries_V2.Init();
 
-    protected override void Awake()
-    {
-        base.Awake();
-        Prepare();
-    }
+    // Made with its scene, the database is opened (on a first start, created) at its first use, so that a scene
+    // that never reads or writes the history never touches the file.
+    private bool _prepared;
 
     public void SaveGameToDatabase(string data, bool isWin) => SaveGameToDatabase(data, isWin, DateTime.UtcNow);
 
@@ -68,9 +66,14 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
         if (Execute("delete last", "DELETE FROM history WHERE id = (SELECT MAX(id) FROM history)", _ => { }) is { } busy) NoteBusy(busy);
     }
 
-    /// <summary>Makes sure the file holds the table; a file that is not a database is kept aside, never written.</summary>
-    private void Prepare()
+    /// <summary>
+    /// Opens (on a first start, creates) the database, once, at the first use: the file is made to hold the table; a
+    /// file that is not a database is kept aside, never written.
+    /// </summary>
+    internal void Prepare()
     {
+        if (_prepared) return;
+        _prepared = true;
         var path = _path = Path.Combine(App.DataFolder, DB_FILE);
         conn = "URI=file:" + path;
         // Pooling off: a pooled handle would keep a file that has been moved aside open under the old name.
@@ -140,6 +143,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
     /// <summary>A file whose pages failed the check is kept aside before it is used again.</summary>
     private void ActOnPageCheck(bool wait)
     {
+        Prepare();
         if (_pageCheck is not { } check || !wait && !check.IsCompleted) return;
         _pageCheck = null;
         if (check.Result is { } reason) KeepAside(_path, reason);
@@ -162,6 +166,7 @@ public sealed partial class SqliteManager : MonoSingleton<SqliteManager>
 
     private SqliteConnection Open()
     {
+        Prepare();
         var connection = new SqliteConnection(_connectionString);
         try
         {

@@ -10,6 +10,8 @@ namespace Kalmor.Hud;
 /// <summary>The match settings: board size, rules, handicap, komi and the first player's colour.</summary>
 public sealed class ConfigMatchDialog : Behaviour
 {
+    /// <summary>The HUD of the game scene, and through it the board; the scene's builder hands it over.</summary>
+    public UIManager Hud = null!;
     // GNU Go places up to nine handicap stones on every board size.
     private const int MaxHandicap = 9;
 
@@ -81,17 +83,17 @@ public sealed class ConfigMatchDialog : Behaviour
     public void OnOKButton()
     {
         GoData.Match.UseConfig();
-        GoBoard.instance.View.ReloadByConfig();
-        switch (GoData.Game.GoMode)
+        Hud.Board.View.ReloadByConfig();
+        switch (Hud.Board.Sides.Mode)
         {
             case GoMode.WatchMatch:
-                UIManager.instance.SelectPlayersDialog.Owner.SetActive(true);
+                Hud.SelectPlayersDialog.Owner.SetActive(true);
                 break;
             case GoMode.TwoPlayer:
-                GoBoard.instance.Flow.StartTwoPlayer();
+                Hud.Board.Flow.StartTwoPlayer();
                 break;
             case GoMode.SinglePlayer:
-                UIManager.instance.SelectOpponentDialog.Owner.SetActive(true);
+                Hud.SelectOpponentDialog.Owner.SetActive(true);
                 break;
         }
         GoData.Config.Save();

@@ -12,6 +12,10 @@ namespace Kalmor.Hud;
 /// </summary>
 public sealed class CountPanel : Behaviour
 {
+    /// <summary>The board's count the buttons drive; the HUD's builder hands it over.</summary>
+    public MatchCount Counting = null!;
+    /// <summary>Opens the end-of-match dialog again.</summary>
+    public Action ReopenResult = null!;
     public Label Title = null!;
     public Label BlackLine = null!;
     public Label WhiteLine = null!;
@@ -52,12 +56,12 @@ public sealed class CountPanel : Behaviour
 
     public void Hide() => Owner.SetActive(false);
 
-    public void OnAcceptButton() => GoBoard.instance.Counting.AcceptCount();
+    public void OnAcceptButton() => Counting.AcceptCount();
 
-    public void OnResumeButton() => GoBoard.instance.Counting.ResumePlay();
+    public void OnResumeButton() => Counting.ResumePlay();
 
     /// <summary>Opens the end-of-match dialog again; it is offered only once the dialog has been filled and closed.</summary>
-    public void OnResultButton() => UIManager.instance.GameOverDialog.OnReopenButton();
+    public void OnResultButton() => ReopenResult();
 
     /// <summary>
     /// "Territory 34 + Prisoners 3 = 37" (Japanese) or "Stones 40 + Territory 34 + Komi 7.5 = 81.5" (Chinese), where

@@ -11,6 +11,8 @@ namespace Kalmor.Hud;
 /// <summary>The end-of-match dialog: the winner's stone, the margin and who won, then a new match or the menu.</summary>
 public sealed class GameOverDialog : Behaviour
 {
+    /// <summary>The HUD of the game scene, and through it the board; the scene's builder hands it over.</summary>
+    public UIManager Hud = null!;
     public Image Stone = null!;
     /// <summary>Both stones, in the winner's place when nobody has won.</summary>
     public SceneObject Tie = null!;
@@ -32,8 +34,8 @@ public sealed class GameOverDialog : Behaviour
     public void Show(Player? playerWin, string? stoneWin, string point)
     {
         // A finished match is not resumed.
-        GoBoard.instance.Saving.WillSaveGame = false;
-        GoBoard.instance.Saving.ClearSaveGame();
+        Hud.Board.Saving.WillSaveGame = false;
+        Hud.Board.Saving.ClearSaveGame();
         Fill(playerWin, stoneWin, point);
         Open();
     }
@@ -62,7 +64,7 @@ public sealed class GameOverDialog : Behaviour
         Status.Text = playerWin is null
             ? L(point.Length > 0 ? "Draw" : "No result")
             : L("{0} Wins|" + L(playerWin.GoColor == GoColor.Black ? "Black" : "White"));
-        NextGame.Interactable = GoData.Game.GoMode != GoMode.Review;
+        NextGame.Interactable = Hud.Board.Sides.Mode != GoMode.Review;
     }
 
     /// <summary>Closes the dialog to the counted board (its close button and Escape); the reopen button brings it back.</summary>
@@ -70,14 +72,14 @@ public sealed class GameOverDialog : Behaviour
     {
         DialogEffect.Close(Owner);
         // The count panel, when it shows, has its own way back to the result.
-        if (UIManager.instance.CountPanel.Owner.ActiveSelf)
+        if (Hud.CountPanel.Owner.ActiveSelf)
         {
-            UIManager.instance.CountPanel.OfferResult();
+            Hud.CountPanel.OfferResult();
             return;
         }
         if (ReopenButton is null) return;
         ReopenButton.SetActive(true);
-        UIManager.instance.PlayingField.SetActive(false);
+        Hud.PlayingField.SetActive(false);
     }
 
     /// <summary>Shows the closed dialog again as it was.</summary>
@@ -88,7 +90,7 @@ public sealed class GameOverDialog : Behaviour
         if (ReopenButton is { ActiveSelf: true })
         {
             ReopenButton.SetActive(false);
-            UIManager.instance.PlayingField.SetActive(true);
+            Hud.PlayingField.SetActive(true);
         }
         DialogEffect.Open(Owner);
     }
@@ -102,14 +104,14 @@ public sealed class GameOverDialog : Behaviour
 
     private void NextMatch()
     {
-        GoBoard.instance.Flow.StartNextGame();
+        Hud.Board.Flow.StartNextGame();
         DialogEffect.Close(Owner);
     }
 
     /// <summary>Replays the match just ended, starting from its final position.</summary>
     public void OnReviewButton()
     {
-        GoBoard.instance.Review.StartReview(false);
+        Hud.Board.Review.StartReview(false);
         DialogEffect.Close(Owner);
     }
 

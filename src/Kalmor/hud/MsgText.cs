@@ -15,9 +15,6 @@ public sealed class MsgText : Behaviour
 
     private SequenceHandle? _fade;
 
-    /// <summary>Shows the message on the game scene's flash label.</summary>
-    public static void ShowFlashMessage(string msg, float waitingSecond) => UIManager.instance.MsgText.Show(msg, waitingSecond);
-
     public void Show(string msg, float waitingSecond)
     {
         Owner.SetActive(true);

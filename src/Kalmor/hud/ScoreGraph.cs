@@ -16,6 +16,8 @@ public sealed class ScoreGraph : Behaviour
     // The scale never shrinks below this many points, so an even game does not look wild.
     private const float MinScale = 10;
 
+    /// <summary>The board's review the graph follows; the HUD's builder hands it over.</summary>
+    public BoardReview Review = null!;
     public RawImage Plot = null!;
     public ScrubBar Scrub = null!;
     // On wood like the board's, Black's lead reads as black and White's as white.
@@ -30,7 +32,7 @@ public sealed class ScoreGraph : Behaviour
 
     protected override void Update()
     {
-        var review = GoBoard.instance.Review;
+        var review = Review;
         Scrub.Maximum = review.ReviewMoveCount;
         Scrub.Value = review.ReviewShown;
         var analysis = review.Graph.Analysis;

@@ -13,6 +13,8 @@ using Kalmor.Localization;
 /// </summary>
 public sealed class SelectOpponentDialog : Behaviour
 {
+    /// <summary>The HUD of the game scene, and through it the board; the scene's builder hands it over.</summary>
+    public UIManager Hud = null!;
     // Median seconds of one GNU Go move on 9×9, 13×13 and 19×19, per opponent: the table in docs/BENCHMARKS.md,
     // from `dotnet run -c Release --project bench/Kalmor.Bench -- thinking`.
     internal static readonly float[][] ThinkingSeconds =
@@ -49,14 +51,14 @@ public sealed class SelectOpponentDialog : Behaviour
     }
 
     /// <summary>Back to the match settings, the step before this one.</summary>
-    public void OnBack() => UIManager.instance.ConfigMatchDialog.ReturnFrom(Owner);
+    public void OnBack() => Hud.ConfigMatchDialog.ReturnFrom(Owner);
     /// <summary>Two decimals under a second, where the opponents differ; one above it.</summary>
     internal static string Seconds(float seconds) =>
         seconds.ToString(seconds < 1 ? "0.00" : "0.0", CultureInfo.InvariantCulture);
 
     public void OnPlayButton(int playerIndex)
     {
-        GoBoard.instance.Flow.StartSinglePlayer(playerIndex);
+        Hud.Board.Flow.StartSinglePlayer(playerIndex);
         Services.DialogEffect.Close(Owner);
     }
 }

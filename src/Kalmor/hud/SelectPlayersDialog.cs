@@ -9,6 +9,8 @@ namespace Kalmor.Hud;
 /// <summary>Picks the two computer players of a watched match, one row from each set.</summary>
 public sealed class SelectPlayersDialog : Behaviour
 {
+    /// <summary>The HUD of the game scene, and through it the board; the scene's builder hands it over.</summary>
+    public UIManager Hud = null!;
     public PlayerRow[] PlayerSet1 = [];
     public PlayerRow[] PlayerSet2 = [];
     public int Char1;
@@ -32,18 +34,18 @@ public sealed class SelectPlayersDialog : Behaviour
         foreach (var row in index == 1 ? PlayerSet1 : PlayerSet2) row.SetMarked(false);
     }
 
-    private static void ShowColour(Image stone, Label colour, bool white)
+    private void ShowColour(Image stone, Label colour, bool white)
     {
-        stone.Sprite = (white ? GoBoard.instance.View.WhitePieceSprites : GoBoard.instance.View.BlackPieceSprites)[GoData.Option.PieceStyle];
+        stone.Sprite = (white ? Hud.Board.View.WhitePieceSprites : Hud.Board.View.BlackPieceSprites)[GoData.Option.PieceStyle];
         colour.Text = L(white ? "White" : "Black");
     }
 
     /// <summary>Back to the match settings, the step before this one.</summary>
-    public void OnBack() => UIManager.instance.ConfigMatchDialog.ReturnFrom(Owner);
+    public void OnBack() => Hud.ConfigMatchDialog.ReturnFrom(Owner);
 
     public void OnPlayButton()
     {
-        GoBoard.instance.Flow.StartWatchMatch(Char1, Char2);
+        Hud.Board.Flow.StartWatchMatch(Char1, Char2);
         Services.DialogEffect.Close(Owner);
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class UIManager
     /// </summary>
     public void OnBackButton()
     {
-        if (GoData.Game.GoMode == GoMode.Review)
+        if (Board.Sides.Mode == GoMode.Review)
         {
             LeaveGame();
             return;
@@ -51,15 +51,15 @@ public sealed partial class UIManager
     {
         if (ReviewField.ActiveSelf)
         {
-            GoBoard.instance.Review.OnReviewFirstButton();
+            Board.Review.OnReviewFirstButton();
             return;
         }
         MsgDialog.Show(L("Do you want to restart game?"), L("Restart the match"), yes =>
         {
             if (!yes) return;
             // The match is given up: the scene that opens again finds no saved match.
-            GoBoard.instance.Saving.WillSaveGame = false;
-            GoBoard.instance.Saving.ClearSaveGame();
+            Board.Saving.WillSaveGame = false;
+            Board.Saving.ClearSaveGame();
             LoadScene("game");
         });
     }
@@ -67,7 +67,7 @@ public sealed partial class UIManager
     /// <summary>Asks first; a yes ends the match as a loss by resignation of the side that gives up.</summary>
     public void OnResignButton()
     {
-        var flow = GoBoard.instance.Flow;
+        var flow = Board.Flow;
         if (!flow.CanResign)
         {
             if (!flow.IsOver) AudioManager.Play(AudioListing.Click);
@@ -89,7 +89,7 @@ public sealed partial class UIManager
     /// </summary>
     private void ShowMatchButtonsUsable()
     {
-        bool usable = GoBoard.instance.Flow.MatchGoesOn;
+        bool usable = Board.Flow.MatchGoesOn;
         if (usable != _matchButtonsUsable)
         {
             _matchButtonsUsable = usable;
@@ -97,7 +97,7 @@ public sealed partial class UIManager
                 if (PlayingField.Find(name)?.GetComponent<Button>() is { } button) button.SetUsable(usable);
             ResignButton.SetUsable(usable);
         }
-        bool territory = GoBoard.instance.Flow.TerritoryUsable;
+        bool territory = Board.Flow.TerritoryUsable;
         if (territory == _territoryUsable) return;
         _territoryUsable = territory;
         if (PlayingField.Find("TerritoryButton")?.GetComponent<Button>() is { } territoryButton) territoryButton.SetUsable(territory);
@@ -106,7 +106,7 @@ public sealed partial class UIManager
     // Resign belongs with the match buttons, but only in a match a person plays.
     private void ShowResignButton()
     {
-        bool shown = PlayingField.ActiveSelf && GoData.Game.GoMode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
+        bool shown = PlayingField.ActiveSelf && Board.Sides.Mode is (GoMode.SinglePlayer or GoMode.TwoPlayer);
         if (ResignButton.Owner.ActiveSelf != shown) ResignButton.Owner.SetActive(shown);
     }
 

@@ -40,7 +40,7 @@ public sealed partial class UIManager
         {
             yield return Wait.Seconds(1);
             if (ClockHeld()) continue;
-            var panel = GoData.Game.GoPlayerToAction == GoData.Game.Player1 ? PlayerUI1 : PlayerUI2;
+            var panel = Board.Sides.GoPlayerToAction == Board.Sides.Player1 ? PlayerUI1 : PlayerUI2;
             panel.Seconds++;
             panel.Time.Text = ClockText(panel.Seconds);
         }
@@ -51,7 +51,7 @@ public sealed partial class UIManager
     // full-screen card or the file browser covers the board.
     private bool ClockHeld() =>
         PhaseHoldsClock
-        || GoBoard.instance.CatchUp.EngineCatchingUp
+        || Board.CatchUp.EngineCatchingUp
         || (DialogLayer != null && DialogLayer.Children.Any(dialog => dialog.ActiveSelf))
         || Runtime.Current.Scenes.FindObjectsOfType<HouseInterstitial>().Any(card => card.Card.ActiveSelf)
         || FileBrowserOpen();

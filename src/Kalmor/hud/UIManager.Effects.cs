@@ -23,8 +23,8 @@ public sealed partial class UIManager
     {
         StopSequence(_countTime);
         HideTurn();
-        bool single = GoData.Game.GoMode == GoMode.SinglePlayer;
-        bool personLost = single && playerWin == GoData.Game.Player2;
+        bool single = Board.Sides.Mode == GoMode.SinglePlayer;
+        bool personLost = single && playerWin == Board.Sides.Player2;
         AudioManager.Play(personLost ? AudioListing.Lost : AudioListing.Win);
         // The board has added this win to the total when it recorded the match.
         if (single && !personLost) LeaderboardManager.instance.SubmitScore(GoData.Option.TotalScore);

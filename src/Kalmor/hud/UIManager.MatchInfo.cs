@@ -49,7 +49,7 @@ public sealed partial class UIManager
     // A record without moves has no margins to draw: its review keeps the match line instead of an empty graph.
     private void ShowMatchInfoOrGraph()
     {
-        bool graph = ReviewField.ActiveSelf && GoBoard.instance.Review.ReviewMoveCount > 0;
+        bool graph = ReviewField.ActiveSelf && Board.Review.ReviewMoveCount > 0;
         if (ScoreGraph.Owner.ActiveSelf != graph) ScoreGraph.Owner.SetActive(graph);
         if (MatchInfo.Owner.ActiveSelf == graph) MatchInfo.Owner.SetActive(!graph);
         RefreshMatchInfo();

@@ -32,7 +32,7 @@ public sealed partial class UIManager : IMatchListener
         PlayerUI2.Piece.Sprite = player2Stone;
     }
 
-    public void Flash(string key, float seconds) => MsgText.ShowFlashMessage(L(key), seconds);
+    public void Flash(string key, float seconds) => MsgText.Show(L(key), seconds);
 
     public void ControlsUsable(bool usable) => SetAllButtonState(usable);
 
@@ -56,7 +56,7 @@ public sealed partial class UIManager : IMatchListener
 
     public void MatchDecided(Player winner, string winnerStone, string margin)
     {
-        if (winner == GoData.Game.Player2) StartLostEffect(winner, winnerStone, margin);
+        if (winner == Board.Sides.Player2) StartLostEffect(winner, winnerStone, margin);
         else StartWinEffect(winner, winnerStone, margin);
     }
 

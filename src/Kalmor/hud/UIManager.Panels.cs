@@ -11,11 +11,11 @@ public sealed partial class UIManager
     /// <summary>Fills both panels for the current match and starts the clock.</summary>
     public void UpdateHUD()
     {
-        switch (GoData.Game.GoMode)
+        switch (Board.Sides.Mode)
         {
             case GoMode.WatchMatch:
-                ShowOpponent(PlayerUI1, AiPersons[GoData.Game.Player1!.PlayerIndex]);
-                ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
+                ShowOpponent(PlayerUI1, AiPersons[Board.Sides.Player1!.PlayerIndex]);
+                ShowOpponent(PlayerUI2, AiPersons[Board.Sides.Player2!.PlayerIndex]);
                 break;
             case GoMode.TwoPlayer:
                 PlayerUI1.Name.Text = L("Player 1");
@@ -25,7 +25,7 @@ public sealed partial class UIManager
                 PlayerUI1.Name.Text = PersonName.Current();
                 var leaderboard = LeaderboardManager.instance;
                 if (leaderboard.IsSignedIn()) leaderboard.GetPlayerAvatar(texture => PlayerUI1.Avatar.Texture = texture);
-                ShowOpponent(PlayerUI2, AiPersons[GoData.Game.Player2!.PlayerIndex]);
+                ShowOpponent(PlayerUI2, AiPersons[Board.Sides.Player2!.PlayerIndex]);
                 break;
         }
         StartCountTime();
@@ -35,7 +35,7 @@ public sealed partial class UIManager
     public void UpdateTurn()
     {
         HideTurn();
-        var panel = GoData.Game.GoPlayerToAction == GoData.Game.Player1 ? PlayerUI1 : PlayerUI2;
+        var panel = Board.Sides.GoPlayerToAction == Board.Sides.Player1 ? PlayerUI1 : PlayerUI2;
         panel.Flash.Owner.SetActive(true);
     }
 
@@ -48,8 +48,8 @@ public sealed partial class UIManager
 
     public void UpdateScore()
     {
-        PlayerUI1.Score.Text = GoData.Game.Player1!.Score.ToString(CultureInfo.InvariantCulture);
-        PlayerUI2.Score.Text = GoData.Game.Player2!.Score.ToString(CultureInfo.InvariantCulture);
+        PlayerUI1.Score.Text = Board.Sides.Player1!.Score.ToString(CultureInfo.InvariantCulture);
+        PlayerUI2.Score.Text = Board.Sides.Player2!.Score.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void ShowOpponent(PlayerInfo panel, AIPerson person)

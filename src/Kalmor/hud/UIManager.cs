@@ -15,8 +15,8 @@ public sealed partial class UIManager : Behaviour
 {
     private const string HowToUseKey = "HowToUse";
 
-    public static UIManager instance => SceneInstance<UIManager>.Value!;
-
+    /// <summary>The board whose parts the HUD's controls drive; the game scene's builder hands it over.</summary>
+    public GoBoard Board = null!;
     /// <summary>The computer opponents' profiles, by opponent index 0–6.</summary>
     public AIPerson[] AiPersons = [];
     public MsgText MsgText = null!;
@@ -58,8 +58,6 @@ public sealed partial class UIManager : Behaviour
     public Button ReviewFirstButton = null!;
     public Button ReviewLastButton = null!;
 
-    protected override void Awake() => SceneInstance<UIManager>.Set(this);
-
     protected override void Update()
     {
         ShowResignButton();
@@ -74,12 +72,12 @@ public sealed partial class UIManager : Behaviour
     // The panels' names are written through L: a change of language writes them again.
     private void RewriteNames()
     {
-        if (GoData.Game.Player1 != null && GoData.Game.Player2 != null) UpdateHUD();
+        if (Board.Sides.Player1 != null && Board.Sides.Player2 != null) UpdateHUD();
     }
 
     protected override void Start()
     {
-        if (GoData.Game.GoMode != GoMode.Review)
+        if (Board.Sides.Mode != GoMode.Review)
         {
             PlayingField.SetActive(true);
             ReviewField.SetActive(false);

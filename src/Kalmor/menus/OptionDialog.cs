@@ -33,12 +33,15 @@ public sealed class OptionDialog : Behaviour
     /// <summary>One toggle per language code of <see cref="GoData.Lang"/>, in the same order.</summary>
     public Toggle[] Lanugage = [];
 
-    private static bool InGame => Runtime.Current.Scenes.ActiveScene.Name == nameof(SceneName.game);
+    /// <summary>The board in view; the game scene's builder hands it over, the menu has none.</summary>
+    public BoardView? Board;
+
+    private bool InGame => Board != null;
 
     public void OnPieceSkin(int index)
     {
         GoData.Option.PieceStyle = index;
-        if (InGame) GoBoard.instance.View.UpdatePieceTheme();
+        Board?.UpdatePieceTheme();
     }
 
     public void OnPreviosBoardSkin()
@@ -57,7 +60,7 @@ public sealed class OptionDialog : Behaviour
     {
         BoardSkin.Sprite = BoardSkinSprite[_boardSkin];
         GoData.Option.BoardSkin = _boardSkin;
-        if (InGame) GoBoard.instance.View.UpdateBoardTheme();
+        Board?.UpdateBoardTheme();
     }
 
     public void OnMusic(bool on)
@@ -91,7 +94,7 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
-    private static int LinesInView => InGame && GoBoard.instance.View.Lines > 0 ? GoBoard.instance.View.Lines : GoData.BoardSizeLines[GoData.Config.BoardSize];
+    private int LinesInView => Board is { Lines: > 0 } board ? board.Lines : GoData.BoardSizeLines[GoData.Config.BoardSize];
 
     public void OnLanguage(int langIndex)
     {

@@ -24,37 +24,45 @@ internal static class GameSceneBuilder
         string pieceStyle = GoData.Option.PieceStyle.ToString(CultureInfo.InvariantCulture);
 
         new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        var history = MenuSceneBuilder.HistoryStore();
         var camera = BoardBuilder.Camera();
         var board = BoardBuilder.Board(camera);
-        BoardBuilder.Coordinates();
+        BoardBuilder.Coordinates().Board = board;
         new SceneObject("GoEngine").AddComponent<GoEngine>();
         AudioBuilder.Effects();
         AudioBuilder.Music();
         var click = AudioBuilder.ButtonClick();
 
         var opponents = Opponents.Create();
-        var hud = HudBuilder.Build(opponents, pieceStyle);
+        var hud = HudBuilder.Build(board, opponents, pieceStyle);
         board.Listener = hud;
-        board.KeepInHistory = (record, won) => SqliteManager.instance.SaveGameToDatabase(record, won);
+        // A finished single-player match goes into the history.
+        board.KeepInHistory = (record, won) => history.SaveGameToDatabase(record, won);
+        board.MatchBegins = Services.AdManager.instance.OnMatchBegins;
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
         hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true };
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);
+        hud.ConfigMatchDialog.Hud = hud;
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
+        hud.SelectOpponentDialog.Hud = hud;
         hud.SelectPlayersDialog = SetupDialogsBuilder.SelectPlayers(dialogs, opponents);
+        hud.SelectPlayersDialog.Hud = hud;
         hud.GameOverDialog = GameOverDialogBuilder.Build(dialogs, pieceStyle);
+        hud.GameOverDialog.Hud = hud;
         hud.HowToUseDialog = MessageDialogsBuilder.HowToUse(dialogs);
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
         var options = OptionDialogBuilder.Build(dialogs);
+        options.Board = board.View;
         HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));
         if (RateDialogBuilder.Build(dialogs) is { } rate) hud.GameOverDialog.AskForRating = rate.AskThen;
-        hud.GameOverDialog.Export = () => MatchExport.Tell(ExportSources.OfBoard(), SgfOpener.Say);
+        hud.GameOverDialog.Export = () => MatchExport.Tell(ExportSources.OfBoard(hud), SgfOpener.Say);
         // Escape is the back action of what is on top: a dialog's no or close, else the HUD's back.
         hud.Owner.AddComponent<EscapeBack>().Back = hud.OnBackButton;
         hud.HowToUseDialog.AddComponent<EscapeBack>().Back = () => Services.DialogEffect.Close(hud.HowToUseDialog);
         hud.GameOverDialog.ReopenButton = GameOverDialogBuilder.ReopenButton(hud);
         ShortcutsBuilder.Attach(hud);
-        hud.Owner.AddComponent<GameFiles.ExportShortcut>();
+        hud.Owner.AddComponent<GameFiles.ExportShortcut>().Hud = hud;
         MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;

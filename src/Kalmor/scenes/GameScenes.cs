@@ -6,7 +6,10 @@ using Kalmor.Settings;
 
 namespace Kalmor.Scenes;
 
-/// <summary>Registers the game's scenes with a runtime (and hands the services the builders of their views) and opens the first one.</summary>
+/// <summary>
+/// Registers the game's scenes with a runtime, hands the services the builders of their views, makes the services of
+/// the whole run, and opens the first scene.
+/// </summary>
 public static class GameScenes
 {
     public static void Register(Runtime runtime)
@@ -19,6 +22,7 @@ public static class GameScenes
         ServiceViews.Banner = HouseAdsBuilder.Banner;
         ServiceViews.Interstitial = HouseAdsBuilder.Interstitial;
         ServiceViews.Leaderboard = LeaderboardDialogBuilder.Build;
+        RunServicesBuilder.Build(runtime);
     }
 
     /// <summary>Opens the start scene; its loader runs the one-time set-up on the first frame, then opens the target.</summary>

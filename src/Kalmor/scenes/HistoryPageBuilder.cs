@@ -32,11 +32,12 @@ internal static class HistoryPageBuilder
     private const float DetailsLeft = 24 + ResultWidth + 12;
     private const float DetailsWidth = RowWidth - 142 - 8 - DetailsLeft;
 
-    public static StackEffect Build(SceneObject pages, MenuManager menu, SceneObject canvas)
+    public static StackEffect Build(SceneObject pages, MenuManager menu, SceneObject canvas, SqliteManager store)
     {
         var (page, content) = MenuKit.Page(pages, "HistoryPage", OffRight);
         MenuKit.Header(content, "History", menu.OnBack);
         var history = content.AddComponent<HistoryManager>();
+        history.Store = store;
 
         history.latest = OrderToggle(content, history);
         TextButton(At(content, "ClearButton", MenuKit.PageWidth - Side - ClearWidth, ToolbarTop, ClearWidth, ToolbarHeight), "Clear", false, history.OnClear);

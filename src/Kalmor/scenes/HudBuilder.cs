@@ -44,11 +44,12 @@ internal static class HudBuilder
     /// <summary>From the HUD's bottom edge to the top of the review's move line, over the match and review buttons.</summary>
     public const float FooterHeight = FieldBottom + ReviewStatusHeight + FieldButtonHeight;
 
-    public static UIManager Build(AIPerson[] opponents, string pieceStyle)
+    public static UIManager Build(GoBoard board, AIPerson[] opponents, string pieceStyle)
     {
         var canvas = Canvas.Create("HUD");
         var root = canvas.Owner;
         var hud = root.AddComponent<UIManager>();
+        hud.Board = board;
         hud.AiPersons = opponents;
         hud.PlaySprite = "icon/play";
         hud.PauseSprite = "icon/pause";
@@ -71,11 +72,13 @@ internal static class HudBuilder
         hud.MatchInfo.RichText = false;
         hud.InfoColour = Palette.TextSoft;
         hud.PassedColour = Palette.Accent;
-        hud.ScoreGraph = ScoreGraph(root);
-        hud.PlayingField = PlayingField(root);
-        ReviewField(root, hud);
+        hud.ScoreGraph = ScoreGraph(root, board.Review);
+        hud.PlayingField = PlayingField(root, board);
+        ReviewField(root, hud, board.Review);
         ReviewBarBuilder.Attach(root, hud);
         hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
+        hud.CountPanel.Counting = board.Counting;
+        hud.CountPanel.ReopenResult = () => hud.GameOverDialog.OnReopenButton();
         hud.MsgText = OverBoardMessage(root, "MsgText", new Vector2(600, 130), 60, Palette.Text);
         // On the same dark pill as the flash, so the word reads over stones of either colour.
         hud.WinText = OverBoardMessage(root, "WinText", new Vector2(700, 150), 96, Palette.Win);
@@ -114,19 +117,18 @@ internal static class HudBuilder
         return info;
     }
 
-    // The board is made before the HUD, so its instance is there to take the clicks.
-    private static SceneObject PlayingField(SceneObject parent)
+    private static SceneObject PlayingField(SceneObject parent, GoBoard board)
     {
         var field = BottomRow(parent, "PlayingField", 4);
-        FieldButton(field, 0, "PassButton", "icon/pass", "Pass").OnClick += () => GoBoard.instance.Flow.OnPassButton();
-        FieldButton(field, 1, "UndoButton", "icon/undo", "Undo").OnClick += () => GoBoard.instance.Undo.OnUndoButton();
-        FieldButton(field, 2, "HintButton", "icon/hint", "Hint").OnClick += () => GoBoard.instance.Hint.OnHintButton();
-        FieldButton(field, 3, "TerritoryButton", "icon/territory", "Territory").OnClick += () => GoBoard.instance.Preview.OnTerritoryButton();
+        FieldButton(field, 0, "PassButton", "icon/pass", "Pass").OnClick += () => board.Flow.OnPassButton();
+        FieldButton(field, 1, "UndoButton", "icon/undo", "Undo").OnClick += () => board.Undo.OnUndoButton();
+        FieldButton(field, 2, "HintButton", "icon/hint", "Hint").OnClick += () => board.Hint.OnHintButton();
+        FieldButton(field, 3, "TerritoryButton", "icon/territory", "Territory").OnClick += () => board.Preview.OnTerritoryButton();
         return field;
     }
 
     // Where the review stands and a bar to any move, over first / back / play / forward / last.
-    private static void ReviewField(SceneObject parent, UIManager hud)
+    private static void ReviewField(SceneObject parent, UIManager hud, BoardReview review)
     {
         const float status = ReviewStatusHeight;
         float width = 5 * ReviewButtonWidth + 4 * ReviewButtonGap;
@@ -138,26 +140,28 @@ internal static class HudBuilder
         (hud.ReviewPlayButton, hud.PlayButton) = ReviewIcon(field, 2, status, "ReviewPlayButton", hud.PlaySprite);
         hud.reviewNextButton = ReviewIcon(field, 3, status, "ReviewNextButton", "icon/stepforward").Button;
         hud.ReviewLastButton = ReviewIcon(field, 4, status, "ReviewLastButton", "icon/last").Button;
-        hud.ReviewFirstButton.OnClick += () => GoBoard.instance.Review.OnReviewFirstButton();
-        hud.ReviewLastButton.OnClick += () => GoBoard.instance.Review.OnReviewLastButton();
+        hud.ReviewFirstButton.OnClick += () => review.OnReviewFirstButton();
+        hud.ReviewLastButton.OnClick += () => review.OnReviewLastButton();
 
         var text = Plain(At(field, "ReviewMoveText", 0, 0, width, ReviewTextHeight), "", 28, Palette.Text);
         text.Wrap = false;
         var statusLine = field.AddComponent<ReviewStatus>();
+        statusLine.Review = review;
         statusLine.MoveText = text;
         statusLine.Scrub = Scrub(field, ReviewTextHeight, width);
-        statusLine.Scrub.OnScrub += shown => GoBoard.instance.Review.JumpTo(shown);
+        statusLine.Scrub.OnScrub += review.JumpTo;
         hud.ReviewField = field;
         field.SetActive(false);
     }
 
     // In a review, in the match line's place under the panels: the margin after every move, and the move on the board.
-    private static ScoreGraph ScoreGraph(SceneObject parent)
+    private static ScoreGraph ScoreGraph(SceneObject parent, BoardReview review)
     {
         var rect = At(parent, "ScoreGraph", 112, Margin + PanelHeight + GraphGap, 750 - 2 * 112, GraphHeight);
         Round(rect, Palette.Panel);
         var plot = RectTransform.Create("Plot", rect.Owner).Stretch(8);
         var graph = rect.Owner.AddComponent<ScoreGraph>();
+        graph.Review = review;
         graph.Plot = plot.Owner.AddComponent<RawImage>();
         graph.Plot.RaycastTarget = false;
         Text(At(rect.Owner, "BlackUp", 14, 8, 200, 26), "Black", 20, Palette.OnAccent, TextAlign.Left);
@@ -173,7 +177,7 @@ internal static class HudBuilder
         var scrub = rect.Owner.AddComponent<ScrubBar>();
         scrub.Track = plot;
         scrub.Knob = knob;
-        scrub.OnScrub += shown => GoBoard.instance.Review.JumpTo(shown);
+        scrub.OnScrub += review.JumpTo;
         graph.Scrub = scrub;
         rect.Owner.SetActive(false);
         return graph;

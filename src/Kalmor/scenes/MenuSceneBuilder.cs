@@ -19,6 +19,7 @@ internal static class MenuSceneBuilder
     public static void Build()
     {
         new SceneObject("LanguageManager").AddComponent<LanguageManager>();
+        var history = HistoryStore();
         new SceneObject("Main Camera").AddComponent<Camera>().Background = Palette.Background;
         AudioBuilder.Effects();
         var click = AudioBuilder.ButtonClick();
@@ -36,7 +37,7 @@ internal static class MenuSceneBuilder
 
         OptionDialog? options = null;
         menu.MainPage = MainPage(pages.Owner, menu, () => options!.Owner.SetActive(true));
-        menu.HistoryPage = HistoryPageBuilder.Build(pages.Owner, menu, canvas);
+        menu.HistoryPage = HistoryPageBuilder.Build(pages.Owner, menu, canvas, history);
         menu.AboutPage = AboutPageBuilder.Build(pages.Owner, menu);
         options = OptionDialogBuilder.Build(canvas);
         menu.RateDialog = RateDialogBuilder.Build(canvas);
@@ -47,6 +48,9 @@ internal static class MenuSceneBuilder
             if (on) click.Play();
         };
     }
+
+    /// <summary>The history of finished matches, for the scene that shows or adds to it.</summary>
+    public static History.SqliteManager HistoryStore() => new SceneObject("SqliteManager").AddComponent<History.SqliteManager>();
 
     /// <summary>A warm glow falling from the top over the dark ground.</summary>
     private static void Backdrop(SceneObject canvas)

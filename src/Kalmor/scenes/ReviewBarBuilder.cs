@@ -39,10 +39,10 @@ internal static class ReviewBarBuilder
         bar.playSprite = hud.PlaySprite;
         bar.pauseSprite = hud.PauseSprite;
 
-        hud.ReviewPreviousButton.OnClick += () => GoBoard.instance.Review.OnReviewPreviousButton();
+        hud.ReviewPreviousButton.OnClick += hud.Board.Review.OnReviewPreviousButton;
         hud.ReviewPreviousButton.OnClick += bar.OnPreviousButton;
-        hud.ReviewPlayButton.OnClick += () => GoBoard.instance.Review.OnReviewPlayButton();
-        hud.reviewNextButton.OnClick += () => GoBoard.instance.Review.OnReviewNextButton();
+        hud.ReviewPlayButton.OnClick += hud.Board.Review.OnReviewPlayButton;
+        hud.reviewNextButton.OnClick += hud.Board.Review.OnReviewNextButton;
         hud.reviewNextButton.OnClick += bar.OnNextButton;
     }
 }

@@ -11,14 +11,15 @@ internal static class ShortcutsBuilder
     public static void Attach(UIManager hud)
     {
         // A key pressed while the board waits for the engine (a restore, a jump, a new match, a move, a pass) acts once it has.
-        KeyShortcut.Hold = () => SceneInstance<GoBoard>.Value is { CatchUp.EngineCatchingUp: true } or { Flow.Phase: MatchPhase.MoveSent };
+        var board = hud.Board;
+        KeyShortcut.Hold = () => board is { IsDestroyed: false } && (board.CatchUp.EngineCatchingUp || board.Flow.Phase == MatchPhase.MoveSent);
         var field = hud.PlayingField;
         On(field.Find("PassButton"), Key.P);
         On(field.Find("UndoButton"), Key.U);
         On(field.Find("HintButton"), Key.H);
         On(field.Find("TerritoryButton"), Key.T);
         // While the count waits, Undo takes back the last pass: wherever Resume play could be pressed.
-        On(hud.CountPanel.ResumeButton.Owner, Key.U, () => GoBoard.instance.Counting.UndoLastPass());
+        On(hud.CountPanel.ResumeButton.Owner, Key.U, board.Counting.UndoLastPass);
         On(hud.ResignButton.Owner, Key.R);
         On(hud.ReviewPreviousButton.Owner, Key.Left);
         On(hud.ReviewPlayButton.Owner, Key.Space);
@@ -26,8 +27,8 @@ internal static class ShortcutsBuilder
         On(hud.ReviewFirstButton.Owner, Key.Home);
         On(hud.ReviewLastButton.Owner, Key.End);
         // Ten moves at a time, wherever a step back or forward could be pressed.
-        On(hud.ReviewPreviousButton.Owner, Key.PageUp, () => GoBoard.instance.Review.ReviewPageBack());
-        On(hud.reviewNextButton.Owner, Key.PageDown, () => GoBoard.instance.Review.ReviewPageForward());
+        On(hud.ReviewPreviousButton.Owner, Key.PageUp, board.Review.ReviewPageBack);
+        On(hud.reviewNextButton.Owner, Key.PageDown, board.Review.ReviewPageForward);
     }
 
     private static void On(SceneObject? button, Key key, Action? act = null)

@@ -16,8 +16,6 @@ internal static class StartSceneBuilder
     {
         var canvas = Canvas.Create("VoruLoader", OverlaySortOrder).Owner;
         var loader = canvas.AddComponent<VoruLoader>();
-        // Made at app start, so that once connected every start connects by itself.
-        new SceneObject("LeaderboardManager").AddComponent<LeaderboardManager>();
 
         // Shown from the first frame, so the app opens on the overlay and it fades out over the first scene.
         var overlay = RectTransform.Create("Loading", canvas).Stretch();

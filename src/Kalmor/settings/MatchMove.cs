@@ -1,3 +1,5 @@
+using Kalmor.Game;
+
 namespace Kalmor.Settings;
 
 /// <summary>One move of a saved match: the side and the point as the engine prints it ("D4"), or "PASS".</summary>
@@ -12,6 +14,13 @@ public readonly record struct MatchMove(GoColor Colour, string Point)
 
     /// <summary>The move as a line of the engine's history: "black D4".</summary>
     public override string ToString() => ColourWord + " " + Point;
+
+    /// <summary>The record's move of a game's move: the record keeps points as the engine prints them.</summary>
+    public static MatchMove Of(GameMove move) => new(GoColors.Of(move.Colour), move.Point is { } point ? point.ToGtp() : Pass);
+
+    /// <summary>The game's move, or null when the point is not on a board of <paramref name="size"/> lines.</summary>
+    public GameMove? ToGame(int size) =>
+        Vertex.TryParseGtp(Point, size, out var point) ? new GameMove(Colour.Stone(), point) : null;
 
     /// <summary>A history line back into a move: the colour word, one space and a point or "PASS", nothing else.</summary>
     public static bool TryParse(string line, out MatchMove move)

@@ -38,7 +38,7 @@ public sealed class MatchStateTests
         Undo(world);
 
         Assert.StartsWith("White passed · ", world.Hud.MatchInfo.Text);
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
         world.Press("PassButton");
         Assert.True(world.Board.Flow.IsOver);
     }
@@ -85,7 +85,7 @@ public sealed class MatchStateTests
         // The pass waits for the engine to finish the hint; the hint's answer reaches the board after the pass.
         using var release = new Timer(_ => world.Probe.Release(), null, 200, Timeout.Infinite);
         world.Press("PassButton");
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
         world.StepSeconds(1);
 
         Assert.False(world.Board.View.HintMark.Owner.ActiveSelf);
@@ -104,7 +104,7 @@ public sealed class MatchStateTests
         AssertUsable(world, false);
 
         world.StartMatch();
-        world.WaitForEngine(() => !GoData.Game.GoPlayerToAction!.IsComputer());
+        world.WaitForEngine(() => !world.Board.Sides.GoPlayerToAction!.IsComputer());
         world.Step();
         AssertUsable(world, true);
 

@@ -15,15 +15,15 @@ public sealed class PassAndHintTests
         using var world = new TestWorld();
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
-        var person = GoData.Game.Player1;
+        var person = world.Board.Sides.Player1;
 
         world.Press("PassButton");
-        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == person);
+        world.WaitForEngine(() => world.ShownStones == 1 && world.Board.Sides.GoPlayerToAction == person);
         world.Press("PassButton");
         world.WaitForEngine(() => world.ShownStones == 2);
 
         Assert.False(world.Board.Flow.IsOver);
-        Assert.Same(person, GoData.Game.GoPlayerToAction);
+        Assert.Same(person, world.Board.Sides.GoPlayerToAction);
     }
 
     // In a watch match pass, undo and hint are disabled, look it, and a press reaches nothing; the territory estimate stays.
@@ -36,7 +36,7 @@ public sealed class PassAndHintTests
         world.LoadGame(mode);
         world.StartMatch();
         if (mode == GoMode.SinglePlayer) world.TapBoard(4, 4);
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer() && world.Probe.Count("level") == 0);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction!.IsComputer() && world.Probe.Count("level") == 0);
         int before = world.Audio.Played.Count;
 
         world.Press("PassButton");

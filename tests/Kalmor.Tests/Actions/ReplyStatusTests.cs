@@ -18,7 +18,7 @@ public sealed class ReplyStatusTests
         world.TapBoard(4, 4);
         world.StepSeconds(0.5);
 
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
         Assert.False(world.Board.View.LastMove.Owner.ActiveSelf);
         Assert.Empty(world.Stones("black"));
         Assert.Equal("", Kalmor.Engine.GoEngine.GetMoveHistory());

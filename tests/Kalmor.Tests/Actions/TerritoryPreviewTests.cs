@@ -51,8 +51,8 @@ public sealed class TerritoryPreviewTests
         world.StartMatch();
         for (int row = 1; row <= 9; row++)
         {
-            OffWindow.Play("black", "C" + row);
-            OffWindow.Play("white", "G" + row);
+            world.Play("black", "C" + row);
+            world.Play("white", "G" + row);
         }
         world.Board.View.UpdateBoard();
         var expected = InfluenceOwners(OffWindow.Command("initial_influence black territory_value"))
@@ -96,5 +96,5 @@ public sealed class TerritoryPreviewTests
         world.WaitForEngine(() => MoveCount() > moves);
     }
 
-    private static int MoveCount() => MoveHistory.Lines(GoEngine.GetMoveHistory()).Length;
+    private static int MoveCount() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 }

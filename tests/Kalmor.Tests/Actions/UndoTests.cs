@@ -21,14 +21,14 @@ public sealed class UndoTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.ShownStones == 2 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
 
         Undo(world);
 
         Assert.Empty(world.Stones("black"));
         Assert.Empty(world.Stones("white"));
         Assert.Equal(0, world.ShownStones);
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
     }
 
     // GNU Go answers "? cannot undo" (or the pair has only one move): nothing changes, and the next stone is the mover's.
@@ -45,8 +45,8 @@ public sealed class UndoTests
         world.LoadGame(mode);
         world.StartMatch();
         int before = handicap + (mode == GoMode.SinglePlayer ? 1 : 0);
-        world.WaitForEngine(() => world.ShownStones == before && !GoData.Game.GoPlayerToAction!.IsComputer());
-        var mover = GoData.Game.GoPlayerToAction;
+        world.WaitForEngine(() => world.ShownStones == before && !world.Board.Sides.GoPlayerToAction!.IsComputer());
+        var mover = world.Board.Sides.GoPlayerToAction;
         var history = GoEngine.GetMoveHistory();
         var lastMove = (world.Board.View.LastMove.Owner.ActiveSelf, world.Board.View.LastMove.Transform.LocalPosition);
 
@@ -54,7 +54,7 @@ public sealed class UndoTests
         world.StepSeconds(0.5);
 
         Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
-        Assert.Same(mover, GoData.Game.GoPlayerToAction);
+        Assert.Same(mover, world.Board.Sides.GoPlayerToAction);
         Assert.Equal(history, GoEngine.GetMoveHistory());
         Assert.Equal(before, world.ShownStones);
         Assert.Equal(lastMove, (world.Board.View.LastMove.Owner.ActiveSelf, world.Board.View.LastMove.Transform.LocalPosition));
@@ -76,10 +76,10 @@ public sealed class UndoTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.ShownStones == 2 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         var history = GoEngine.GetMoveHistory();
         world.TapBoard(2, 2);
-        world.WaitForEngine(() => world.ShownStones == 4 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.ShownStones == 4 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         int setUps = probe.Count("boardsize");
 
         Undo(world);
@@ -88,7 +88,7 @@ public sealed class UndoTests
         Assert.Equal(setUps + 1, probe.Count("boardsize"));
         Assert.Equal(["E5"], world.Stones("black"));
         Assert.Equal(2, world.ShownStones);
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
     }
 
     // Pass, undo, pass: the undone pass no longer counts, so one pass stands and the match goes on.
@@ -101,12 +101,12 @@ public sealed class UndoTests
 
         world.Press("PassButton");
         Undo(world);
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
         world.Press("PassButton");
 
         Assert.False(world.Board.Flow.IsOver);
         Assert.Equal("black PASS", GoEngine.GetMoveHistory());
-        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player2, world.Board.Sides.GoPlayerToAction);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class UndoTests
 
         Assert.Equal(["C3"], world.Stones("black"));
         Assert.Empty(world.Stones("white"));
-        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player2, world.Board.Sides.GoPlayerToAction);
         Assert.Equal(world.Board.View.PositionOf(2, 2), world.Board.View.LastMove.Transform.LocalPosition);
     }
 
@@ -161,7 +161,6 @@ public sealed class UndoTests
 
         public EngineGame? Held => inner.Held;
 
-        public Kalmor.Game.Position? HeldPosition => inner.HeldPosition;
 
         public void Dispose() => inner.Dispose();
     }

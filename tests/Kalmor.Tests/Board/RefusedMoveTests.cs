@@ -20,21 +20,21 @@ public sealed class RefusedMoveTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         var words = setUp.Split(' ');
-        for (int i = 0; i < words.Length; i += 2) Assert.True(OffWindow.Play(words[i], words[i + 1]));
+        for (int i = 0; i < words.Length; i += 2) Assert.True(world.Play(words[i], words[i + 1]));
         world.Board.View.UpdateBoard();
         if (clicked != "")
         {
             Tap(world, clicked);
-            world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.GoColor == GoColor.White);
+            world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction!.GoColor == GoColor.White);
         }
         var history = GoEngine.GetMoveHistory();
-        var toMove = GoData.Game.GoPlayerToAction;
+        var toMove = world.Board.Sides.GoPlayerToAction;
 
         Tap(world, refused);
         world.WaitForEngine(() => world.Shown("MsgText") && world.Hud.MsgText.text.Text == reason);
 
         Assert.Equal(history, GoEngine.GetMoveHistory());
-        Assert.Same(toMove, GoData.Game.GoPlayerToAction);
+        Assert.Same(toMove, world.Board.Sides.GoPlayerToAction);
     }
 
     private static void Tap(TestWorld world, string vertex)

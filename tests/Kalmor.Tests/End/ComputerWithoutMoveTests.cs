@@ -19,10 +19,10 @@ public sealed class ComputerWithoutMoveTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer(), 10);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction!.IsComputer(), 10);
         double asked = world.Now;
 
-        world.WaitForEngine(() => !GoData.Game.GoPlayerToAction!.IsComputer(), 20);
+        world.WaitForEngine(() => !world.Board.Sides.GoPlayerToAction!.IsComputer(), 20);
 
         // Three requests a second apart (simulated time), then the pass.
         Assert.InRange(world.Now - asked, 3, 4);

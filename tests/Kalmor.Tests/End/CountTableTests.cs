@@ -43,7 +43,7 @@ public sealed class CountTableTests
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         foreach (var move in game.Moves.Where(m => !m.EndsWith("PASS", StringComparison.Ordinal)))
-            Assert.True(OffWindow.Play(move[0] == 'B' ? "black" : "white", move[2..]));
+            Assert.True(world.Play(move[0] == 'B' ? "black" : "white", move[2..]));
         world.Board.View.UpdateBoard();
 
         world.Press("PassButton");

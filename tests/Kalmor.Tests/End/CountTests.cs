@@ -63,18 +63,18 @@ public sealed class CountTests
         PassTwice(world);
         Ending.WaitForDialog(world);
         var made = Markers.All(world);
-        var black = GoData.Game.Player1;
+        var black = world.Board.Sides.Player1;
 
         world.Press("NewGameButton");
 
         Assert.Empty(Markers.Shown(world));
         Assert.False(world.Shown("GameOverDialog"));
-        Assert.Same(black, GoData.Game.Player1);
+        Assert.Same(black, world.Board.Sides.Player1);
         Markers.PlayRing(world);
         PassTwice(world);
         Ending.WaitForDialog(world);
         Assert.Equal(made, Markers.All(world));
-        Assert.Equal((2, 0), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score));
+        Assert.Equal((2, 0), (world.Board.Sides.Player1!.Score, world.Board.Sides.Player2!.Score));
         Assert.Equal(("2", "0"), (world.Hud.PlayerUI1.Score.Text, world.Hud.PlayerUI2.Score.Text));
     }
 }

@@ -65,8 +65,8 @@ public sealed class CountingPhaseTests : IDisposable
         world.StartMatch();
         foreach (var (black, white) in new[] { ("D4", "K10"), ("K4", "D10"), ("G7", "G10"), ("D7", "K7"), ("G4", "C12"), ("L12", "B2"), ("M2", "H12") })
         {
-            OffWindow.Play("black", black);
-            OffWindow.Play("white", white);
+            world.Play("black", black);
+            world.Play("white", white);
         }
         world.Board.View.UpdateBoard();
         world.Press("PassButton");
@@ -88,7 +88,7 @@ public sealed class CountingPhaseTests : IDisposable
         world.Press("PassButton");
         Ending.WaitForCount(world);
         world.Press("ResumeButton");
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
 
         world.Press("PassButton");
 
@@ -111,9 +111,9 @@ public sealed class CountingPhaseTests : IDisposable
         world.Press("ResumeButton");
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
         Assert.True(world.Shown("PlayingField"));
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.ShownStones == 1 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
 
         // The computer's pass after the stone is one; the person's pass makes two.
         Assert.False(world.Board.Counting.IsCounting);
@@ -132,7 +132,7 @@ public sealed class CountingPhaseTests : IDisposable
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
         world.TapBoard(3, 4);
-        world.WaitForEngine(() => world.ShownStones == 1 && GoData.Game.GoPlayerToAction!.GoColor == GoColor.White);
+        world.WaitForEngine(() => world.ShownStones == 1 && world.Board.Sides.GoPlayerToAction!.GoColor == GoColor.White);
         world.Press("PassButton");
         world.Press("PassButton");
         Ending.WaitForCount(world);
@@ -144,7 +144,7 @@ public sealed class CountingPhaseTests : IDisposable
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver || world.Shown("CountPanel"));
         Assert.True(world.Shown("PlayingField"));
         Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
-        Assert.Equal(toMove, GoData.Game.GoPlayerToAction!.GoColor.ToString());
+        Assert.Equal(toMove, world.Board.Sides.GoPlayerToAction!.GoColor.ToString());
         world.TapBoard(5, 5);
         world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(toMove + " F6", StringComparison.OrdinalIgnoreCase));
     }
@@ -164,7 +164,7 @@ public sealed class CountingPhaseTests : IDisposable
         {
             world.TapBoard(4, 4);
             world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith("white PASS", StringComparison.OrdinalIgnoreCase)
-                && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+                && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         }
         world.Press("PassButton");
         Ending.WaitForCount(world);
@@ -174,7 +174,7 @@ public sealed class CountingPhaseTests : IDisposable
 
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
         Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
     }
 
     // Komi 9.5 (index 38) on a nearly empty board: White by komi, which the dialog, the history and the SGF all say.

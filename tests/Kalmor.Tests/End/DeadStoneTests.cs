@@ -30,7 +30,7 @@ public sealed class DeadStoneTests
         GoData.Config.Rules = game.Chinese ? 1 : 0;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
-        foreach (var move in game.Moves[..^2]) Assert.True(OffWindow.Play(move[0] == 'B' ? "black" : "white", move[2..]), move);
+        foreach (var move in game.Moves[..^2]) Assert.True(world.Play(move[0] == 'B' ? "black" : "white", move[2..]), move);
         world.Board.View.UpdateBoard();
 
         world.Press("PassButton");

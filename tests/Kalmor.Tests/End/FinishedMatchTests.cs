@@ -50,7 +50,7 @@ public sealed class FinishedMatchTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch(opponent: 3);
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.ShownStones == 2 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         int level = GoData.AIIndex[3];
 
         world.Board.End.GameOver();

@@ -33,7 +33,7 @@ public sealed class InterruptedEndTests
         world.TapBoard(4, 4);
         // Against the computer its pass follows the stone; two people pass one after the other.
         world.WaitForEngine(() => world.ShownStones == 1
-            && GoData.Game.GoPlayerToAction == (mode == GoMode.SinglePlayer ? GoData.Game.Player1 : GoData.Game.Player2));
+            && world.Board.Sides.GoPlayerToAction == (mode == GoMode.SinglePlayer ? world.Board.Sides.Player1 : world.Board.Sides.Player2));
         if (mode == GoMode.TwoPlayer) world.Press("PassButton");
         world.Press("PassButton");
         Ending.WaitForCount(world);
@@ -41,14 +41,14 @@ public sealed class InterruptedEndTests
 
         var next = kill ? Restart(world, mode) : Reenter(world, mode);
 
-        next.WaitFor(() => GoBoard.instance.Counting.IsCounting);
-        Assert.True(GoBoard.instance.Flow.IsOver);
+        next.WaitFor(() => TestWorld.BoardOf(Runtime.Current).Counting.IsCounting);
+        Assert.True(TestWorld.BoardOf(Runtime.Current).Flow.IsOver);
         Assert.Empty(Ending.History());
         Assert.NotEqual("", SavedMatch.OnDisk(world.DataFolder, Key(mode)));
 
-        GoBoard.instance.Counting.AcceptCount();
+        TestWorld.BoardOf(Runtime.Current).Counting.AcceptCount();
         next.WaitFor(() => next.Shown("GameOverDialog"));
-        Assert.Equal("B+9.5", GoBoard.instance.End.MatchResult);
+        Assert.Equal("B+9.5", TestWorld.BoardOf(Runtime.Current).End.MatchResult);
         Assert.Equal("", SavedMatch.OnDisk(world.DataFolder, Key(mode)));
         if (mode == GoMode.SinglePlayer)
         {
@@ -58,7 +58,7 @@ public sealed class InterruptedEndTests
 
         var third = Restart(world, mode);
         Assert.True(third.Shown("ConfigMatchDialog"));
-        Assert.False(GoBoard.instance.Counting.IsCounting);
+        Assert.False(TestWorld.BoardOf(Runtime.Current).Counting.IsCounting);
         Assert.Equal(mode == GoMode.SinglePlayer ? 1 : 0, Ending.History().Length);
     }
 

@@ -15,8 +15,8 @@ internal static class Markers
     /// <summary>Plays the ring position into the engine and draws it; Black is still to move.</summary>
     public static void PlayRing(TestWorld world)
     {
-        foreach (var v in Black) OffWindow.Play("black", v);
-        foreach (var v in DeadWhite) OffWindow.Play("white", v);
+        foreach (var v in Black) world.Play("black", v);
+        foreach (var v in DeadWhite) world.Play("white", v);
         world.Board.View.UpdateBoard();
     }
 

@@ -26,7 +26,7 @@ public sealed class NoWinnerTests
         Assert.Equal((status, point), (dialog.Status.Text, dialog.Point.Text));
         Assert.Equal((false, true), (dialog.Stone.Owner.ActiveSelf, dialog.Tie.ActiveSelf));
         Assert.False(win || lose);
-        Assert.Equal((0, 0, 0), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score, GoData.Option.TotalScore));
+        Assert.Equal((0, 0, 0), (world.Board.Sides.Player1!.Score, world.Board.Sides.Player2!.Score, GoData.Option.TotalScore));
         Assert.Empty(Ending.History());
 
         world.Press("NewGameButton");
@@ -46,13 +46,13 @@ public sealed class NoWinnerTests
         GoData.Config.PlayAs = playAs;
         world.LoadGame(mode);
         world.StartMatch();
-        if (!GoData.Game.GoPlayerToAction!.IsComputer()) world.TapBoard(4, 4);
+        if (!world.Board.Sides.GoPlayerToAction!.IsComputer()) world.TapBoard(4, 4);
 
         Ending.WaitForDialog(world);
 
         var dialog = Ending.Dialog(world);
         Assert.Equal((winner + " Wins", "By resignation"), (dialog.Status.Text, dialog.Point.Text));
-        var (player1, player2) = (GoData.Game.Player1!, GoData.Game.Player2!);
+        var (player1, player2) = (world.Board.Sides.Player1!, world.Board.Sides.Player2!);
         var (won, lost) = player1.GoColor.ToString() == winner ? (player1, player2) : (player2, player1);
         Assert.Equal((1, 0), (won.Score, lost.Score));
         if (mode == GoMode.SinglePlayer) Assert.Equal(1, Assert.Single(Ending.History()).isWin);

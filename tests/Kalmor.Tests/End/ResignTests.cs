@@ -17,14 +17,14 @@ public sealed class ResignTests
         world.LoadGame(mode);
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.ShownStones == (mode == GoMode.SinglePlayer ? 2 : 1) && !GoData.Game.GoPlayerToAction!.IsComputer());
-        var resigner = GoData.Game.GoPlayerToAction!;
+        world.WaitForEngine(() => world.ShownStones == (mode == GoMode.SinglePlayer ? 2 : 1) && !world.Board.Sides.GoPlayerToAction!.IsComputer());
+        var resigner = world.Board.Sides.GoPlayerToAction!;
 
         AskToResign(world, key);
         Assert.Equal("Do you want to resign?", world.Hud.MsgDialog.content.Text);
         world.Press("NoButton");
         Assert.False(world.Board.Flow.IsOver);
-        Assert.Same(resigner, GoData.Game.GoPlayerToAction);
+        Assert.Same(resigner, world.Board.Sides.GoPlayerToAction);
 
         AskToResign(world, key);
         world.Press("YesButton");
@@ -34,7 +34,7 @@ public sealed class ResignTests
 
         var dialog = Ending.Dialog(world);
         Assert.Equal((winner + " Wins", "By resignation"), (dialog.Status.Text, dialog.Point.Text));
-        var winnerSide = resigner == GoData.Game.Player1 ? GoData.Game.Player2! : GoData.Game.Player1!;
+        var winnerSide = resigner == world.Board.Sides.Player1 ? world.Board.Sides.Player2! : world.Board.Sides.Player1!;
         Assert.Equal((1, 0), (winnerSide.Score, resigner.Score));
         if (mode == GoMode.SinglePlayer) Assert.Equal(0, Assert.Single(Ending.History()).isWin);
         else Assert.Empty(Ending.History());
@@ -48,7 +48,7 @@ public sealed class ResignTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer());
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction!.IsComputer());
 
         AskToResign(world, key: false);
         world.Press("YesButton");
@@ -59,7 +59,7 @@ public sealed class ResignTests
         Assert.Equal(2, Kalmor.Engine.GoEngine.GetMoveHistory().Split('\n').Length);
         var record = SavedMatch.Read(Assert.Single(Ending.History()).data);
         Assert.Equal(Kalmor.Engine.GoEngine.GetMoveHistory(), record["History"].Value);
-        Assert.Equal((0, 1), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score));
+        Assert.Equal((0, 1), (world.Board.Sides.Player1!.Score, world.Board.Sides.Player2!.Score));
     }
 
     [Fact]

@@ -20,14 +20,14 @@ public sealed class ScoreTests
         GoData.Config.Komi = komi;
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1 && world.ShownStones == playAs);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1 && world.ShownStones == playAs);
 
         world.Board.End.GameOver();
         var (win, lose) = Ending.WaitForDialog(world);
 
         Assert.Equal((personWins, !personWins), (win, lose));
         Assert.Contains(world.Audio.Played, p => p.Clip == (personWins ? "sfx/win" : "sfx/lost"));
-        Assert.Equal((personWins ? 1 : 0, personWins ? 0 : 1), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score));
+        Assert.Equal((personWins ? 1 : 0, personWins ? 0 : 1), (world.Board.Sides.Player1!.Score, world.Board.Sides.Player2!.Score));
         Assert.Equal(personWins ? "1" : "0", world.Hud.PlayerUI1.Score.Text);
         var dialog = Ending.Dialog(world);
         Assert.Equal("stone/" + winner.ToLowerInvariant() + "/0", dialog.Stone.Sprite);

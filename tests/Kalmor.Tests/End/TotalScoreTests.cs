@@ -42,11 +42,11 @@ public sealed class TotalScoreTests
         GoData.Option.TotalScore = 0;
         Prefs.SetString(Save.SavedMatch.Single, Save.SavedMatch.Record("white E5\nblack D4", opponent: 3, komi: 0, score1: 2));
         world.LoadGame(GoMode.SinglePlayer);
-        Assert.Equal(2, GoData.Game.Player1!.Score);
+        Assert.Equal(2, world.Board.Sides.Player1!.Score);
 
         WinOnce(world);
 
-        Assert.Equal(3, GoData.Game.Player1.Score);
+        Assert.Equal(3, world.Board.Sides.Player1.Score);
         Assert.Equal(GoData.AIIndex[3] * 3, GoData.Option.TotalScore);
     }
 }

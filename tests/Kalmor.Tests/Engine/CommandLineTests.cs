@@ -46,7 +46,7 @@ public sealed class CommandLineTests : IDisposable
         var before = _world.Module.Calls.Length;
         SyncOutcome? outcome = null;
 
-        GoEngine.Sync(GoEngine.MatchGame([]), done => outcome = done);
+        GoEngine.Sync(new EngineGame(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, []), done => outcome = done);
         _world.StepUntil(() => outcome is not null);
 
         string[] expected = handicapLine is null ? [rulesLine, size, komiLine] : [rulesLine, size, komiLine, handicapLine];
@@ -86,7 +86,6 @@ public sealed class CommandLineTests : IDisposable
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
         _world.SetEngineUpForNewMatch();
-        GoData.Game.TwoPlayerSides();
         Assert.Equal("", GoEngine.GetMoveHistory());
 
         OffWindow.Play("black", "D4");
@@ -100,8 +99,9 @@ public sealed class CommandLineTests : IDisposable
     {
         _world.AddPump();
         _world.SetEngineUpForNewMatch();
-        GoData.Game.TwoPlayerSides();
-        var black = GoData.Game.Player1!;
+        var sides = new MatchSides();
+        sides.TwoPlayerSides();
+        var black = sides.Player1!;
         var replies = new List<GtpReply>();
 
         GoEngine.Move(black, 4, 4, replies.Add);

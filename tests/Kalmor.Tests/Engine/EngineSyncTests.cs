@@ -15,10 +15,11 @@ public sealed class EngineSyncTests : IDisposable
     private static EngineGame Game(string text)
     {
         var (setup, line) = (text.Split('|')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries), text.Split('|')[1]);
-        int handicap = int.Parse(setup[2]);
+        int size = int.Parse(setup[0]), handicap = int.Parse(setup[2]);
         var moves = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select((vertex, i) => new EngineMove((i % 2 == 0) == (handicap == 0) ? "black" : "white", vertex));
-        return new EngineGame(int.Parse(setup[0]), double.Parse(setup[1], System.Globalization.CultureInfo.InvariantCulture), handicap,
+            .Select((vertex, i) => new GameMove((i % 2 == 0) == (handicap == 0) ? Stone.Black : Stone.White,
+                Vertex.TryParseGtp(vertex, size, out var point) ? point : throw new FormatException(vertex)));
+        return new EngineGame(size, double.Parse(setup[1], System.Globalization.CultureInfo.InvariantCulture), handicap,
             setup[3] == "chinese", moves.ToArray());
     }
 

@@ -94,7 +94,7 @@ public sealed class LeftMatchTests
         /// </summary>
         public void PlayOnInTheNewMatch(string[] history)
         {
-            if (!GoData.Game.GoPlayerToAction!.IsComputer())
+            if (!_world.Board.Sides.GoPlayerToAction!.IsComputer())
             {
                 _world.Settle();
                 _world.TapBoard(6, 6);
@@ -102,7 +102,7 @@ public sealed class LeftMatchTests
             }
             _world.WaitForEngine(() => _world.Probe.Count("genmove") == 2);
             _world.Probe.Release();
-            _world.WaitForEngine(() => MoveHistory().Length > history.Length && !GoData.Game.GoPlayerToAction!.IsComputer());
+            _world.WaitForEngine(() => MoveHistory().Length > history.Length && !_world.Board.Sides.GoPlayerToAction!.IsComputer());
             _world.Step(5);
 
             Assert.Equal(history, MoveHistory()[1..]);

@@ -66,7 +66,7 @@ public sealed class DamagedFilesAtStartTests
         Assert.Equal("game", world.Scene);
         Assert.InRange(GoData.Config.BoardSize, 0, GoData.BoardSizeLines.Length - 1);
         Assert.InRange(GoData.Config.Komi, 0, GoData.KomiIndex.Length - 1);
-        var restored = GoData.Game.Player2 is { } opponent && opponent.IsComputer();
+        var restored = world.Board.Sides.Player2 is { } opponent && opponent.IsComputer();
         Assert.True(restored || world.Find("ConfigMatchDialog").ActiveInHierarchy, damage);
         // What could not be rebuilt stays stored until the next match replaces it.
         if (!restored) Assert.Equal(saved, Prefs.GetString("SinglePlayerSave"));

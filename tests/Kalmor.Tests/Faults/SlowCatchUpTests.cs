@@ -3,6 +3,7 @@ using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Scenes;
 using Kalmor.Settings;
+using Kalmor.Tests.Engine;
 
 namespace Kalmor.Tests.Faults;
 
@@ -49,11 +50,10 @@ public sealed class SlowCatchUpTests
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 
-    [Fact]
-    public void A_review_jump_moves_the_review_at_once_and_a_key_pressed_meanwhile_follows()
+    // Black G3, White C7, Black D4, White E5, under review from the menu.
+    private static StartWorld ReviewOfFourMoves()
     {
-        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
-        using var world = new StartWorld();
+        var world = new StartWorld();
         world.Write("prefs.json", """{ "HowToUse": 1 }""");
         world.Start(StartTarget.Menu);
         GoData.Game.ReviewData = SavedMatch.Of("white E5\nblack D4\nwhite C7\nblack G3");
@@ -61,6 +61,15 @@ public sealed class SlowCatchUpTests
         var window = Environment.CurrentManagedThreadId;
         world.WaitAtWallPace(() => world.Shown("ReviewField") && !world.Board.CatchUp.EngineCatchingUp, 120);
         world.Settle();
+        return world;
+    }
+
+    [Fact]
+    public void A_review_jump_moves_the_review_at_once_and_a_key_pressed_meanwhile_follows()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = ReviewOfFourMoves();
+        var window = Environment.CurrentManagedThreadId;
 
         world.KeyNow(Key.End);
 
@@ -142,5 +151,30 @@ public sealed class SlowCatchUpTests
         world.WaitAtWallPace(() => !world.Board.CatchUp.EngineCatchingUp, 120);
         world.Settle();
         return world;
+    }
+
+    // A step is a move of the game's cursor, drawn in the frame of the press; GNU Go takes it later from its queue.
+    [Fact]
+    public void A_review_step_shows_its_position_in_the_frame_of_the_press_and_the_engine_follows()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = ReviewOfFourMoves();
+
+        world.PressNow("ReviewNextButton");
+
+        Assert.Equal(1, world.ShownStones);
+        Assert.Equal(GoColor.Black, world.Board.View.StoneColourAt("G3"));
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
+        Assert.Empty(GoEngine.HeldGame!.Moves);
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp, 120);
+        Assert.Equal(["G3"], OffWindow.Command("worm_stones black").Words);
+
+        world.KeyNow(Key.End);
+        world.KeyNow(Key.Left);
+        Assert.Equal(4, world.ShownStones);
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 3, 120);
+        Assert.Equal(3, world.ShownStones);
+        Assert.Equal(["C7"], OffWindow.Command("worm_stones white").Words);
+        Assert.Equal(["D4", "G3"], OffWindow.Command("worm_stones black").Words.Order());
     }
 }

@@ -35,8 +35,8 @@ public sealed class BoardReplyFuzz
             world.StartMatch();
             world.TapBoard(2, 2);
             // The person's move, then the computer's answer, unless that answer is the generated one.
-            world.WaitForEngine(() => GoData.Game.GoPlayerToAction!.IsComputer(), 10);
-            world.WaitForEngine(() => kind == "genmove" ? world.Probe.Answered : !GoData.Game.GoPlayerToAction!.IsComputer(), 10);
+            world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction!.IsComputer(), 10);
+            world.WaitForEngine(() => kind == "genmove" ? world.Probe.Answered : !world.Board.Sides.GoPlayerToAction!.IsComputer(), 10);
 
             // Enough stones that the count asks the engine.
             Kalmor.Tests.End.Markers.PlayRing(world);

@@ -13,7 +13,7 @@ public sealed class MatchFlowTests
 
     private static void PlaySettledPosition(TestWorld world)
     {
-        for (int i = 0; i < SettledPosition.Length; i++) OffWindow.Play(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
+        for (int i = 0; i < SettledPosition.Length; i++) world.Play(i % 2 == 0 ? "black" : "white", SettledPosition[i]);
         world.Board.View.UpdateBoard();
     }
 
@@ -38,7 +38,7 @@ public sealed class MatchFlowTests
         Assert.Equal(["level 4", "genmove white"], world.Probe.Calls.SkipWhile(c => !c.StartsWith("level")).Take(2));
 
         world.WaitForEngine(() => world.ShownStones == 2);
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
         Assert.Single(world.Stones("white"));
     }
 
@@ -81,7 +81,7 @@ public sealed class MatchFlowTests
 
         Assert.Equal(1, world.Probe.Count("play"));
         Assert.Equal(["C3"], world.Stones("black"));
-        Assert.Equal(GoColor.White, GoData.Game.GoPlayerToAction!.GoColor);
+        Assert.Equal(GoColor.White, world.Board.Sides.GoPlayerToAction!.GoColor);
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public sealed class MatchFlowTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch();
         PlaySettledPosition(world);
-        var person = GoData.Game.Player1;
+        var person = world.Board.Sides.Player1;
 
         world.TapBoard(0, 8);
-        world.WaitForEngine(() => world.Probe.Count("genmove") == 1 && GoData.Game.GoPlayerToAction == person);
+        world.WaitForEngine(() => world.Probe.Count("genmove") == 1 && world.Board.Sides.GoPlayerToAction == person);
         world.TapBoard(1, 8);
-        world.WaitForEngine(() => world.Probe.Count("genmove") == 2 && GoData.Game.GoPlayerToAction == person);
+        world.WaitForEngine(() => world.Probe.Count("genmove") == 2 && world.Board.Sides.GoPlayerToAction == person);
 
         Assert.False(world.Board.Flow.IsOver);
         Assert.Equal(2, world.Audio.Played.Count(p => p.Clip == "sfx/alert"));
@@ -149,7 +149,7 @@ public sealed class MatchFlowTests
         var first = handicap == 0 ? GoColor.Black : GoColor.White;
 
         Assert.Equal(handicap, world.Stones("black").Length);
-        var mover = GoData.Game.GoPlayerToAction!;
+        var mover = world.Board.Sides.GoPlayerToAction!;
         Assert.Equal(first, mover.GoColor);
         if (mover.IsComputer())
         {

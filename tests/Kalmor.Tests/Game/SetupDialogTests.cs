@@ -30,7 +30,7 @@ public sealed class SetupDialogTests
         Assert.Equal((1, 1, colour ? 1 : 0), (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.PlayAs));
         Assert.Contains("Data.Config", File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
         if (next != null) Assert.True(world.Shown(next));
-        else Assert.NotNull(GoData.Game.GoPlayerToAction);
+        else Assert.NotNull(world.Board.Sides.GoPlayerToAction);
     }
 
     [Theory]
@@ -141,8 +141,8 @@ public sealed class SetupDialogTests
         Assert.Equal(PlayerRow.Marked, dialog.PlayerSet2[1].Row.Color);
 
         world.Press("WatchPlayButton");
-        Assert.Equal((4, 1), (GoData.Game.Player1!.PlayerIndex, GoData.Game.Player2!.PlayerIndex));
-        Assert.Equal((8, 2), (GoData.Game.Player1.Level, GoData.Game.Player2.Level));
+        Assert.Equal((4, 1), (world.Board.Sides.Player1!.PlayerIndex, world.Board.Sides.Player2!.PlayerIndex));
+        Assert.Equal((8, 2), (world.Board.Sides.Player1.Level, world.Board.Sides.Player2.Level));
         Assert.False(world.Shown("SelectPlayersDialog"));
     }
 
@@ -186,7 +186,7 @@ public sealed class SetupDialogTests
         world.LoadGame(GoMode.SinglePlayer);
         world.StartMatch(opponent: 6);
 
-        Assert.Equal(10, GoData.Game.Player2!.Level);
+        Assert.Equal(10, world.Board.Sides.Player2!.Level);
         Assert.Equal("Master", world.Hud.PlayerUI2.Name.Text);
         Assert.Equal("You", world.Hud.PlayerUI1.Name.Text);
         Assert.False(world.Shown("SelectOpponentDialog"));

@@ -1,4 +1,5 @@
 using Kalmor.History;
+using Kalmor.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Kalmor.Tests.History;
@@ -11,7 +12,19 @@ internal sealed class HistoryWorld() : TestWorld(seenHelp: false, engineSeed: nu
     /// <summary>A fresh runtime over the same folder, as at the next start of the app.</summary>
     public void Start() => Restart();
 
-    public SqliteManager Store => SqliteManager.instance;
+    private SqliteManager? _store;
+
+    /// <summary>The history as a scene that uses it holds it: made once a runtime, and opened.</summary>
+    public SqliteManager Store
+    {
+        get
+        {
+            if (_store is { IsDestroyed: false } && SqliteManager.HasInstance) return _store;
+            _store = new SceneObject("SqliteManager").AddComponent<SqliteManager>();
+            _store.Prepare();
+            return _store;
+        }
+    }
 
     public List<object?[]> Query(string sql)
     {

@@ -22,7 +22,7 @@ public sealed class BackAndRestartTests
         world.Press("NoButton");
         Assert.False(world.Shown("MsgDialog"));
         world.Step(3);
-        Assert.Same(hud, UIManager.instance);
+        Assert.Same(hud, world.Hud);
 
         world.Press(button);
         world.Press("YesButton");

@@ -24,8 +24,8 @@ public sealed class LandscapeTests
         }
 
         // A press on the pass button still passes.
-        var black = GoData.Game.GoPlayerToAction;
+        var black = world.Board.Sides.GoPlayerToAction;
         world.Press("PassButton");
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction != black);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction != black);
     }
 }

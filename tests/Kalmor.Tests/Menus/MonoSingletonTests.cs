@@ -1,5 +1,7 @@
 using Kalmor.Menus;
 using Kalmor.Scenes;
+using Kalmor.Services;
+using Kalmor.Settings;
 
 namespace Kalmor.Tests.Menus;
 
@@ -10,15 +12,28 @@ public sealed class Unplaced : MonoSingleton<Unplaced>;
 public sealed class MonoSingletonTests
 {
     [Fact]
-    public void ATypeWithNoComponentInTheSceneGetsExactlyOneObjectOfItsOwn()
+    public void ATypeThatNoSceneBuiltIsRefusedAndNoObjectIsMadeForIt()
     {
         using var world = new MenuWorld(StartTarget.Menu);
-        var first = Unplaced.instance;
-        var second = Unplaced.instance;
+        int roots = world.Runtime.Scenes.AllRoots.Count();
 
-        Assert.Same(first, second);
-        var made = world.Runtime.Scenes.AllRoots.Where(r => r.Name.StartsWith("Singleton of ", StringComparison.Ordinal)
-            && r.GetComponent<Unplaced>() != null);
-        Assert.Equal("Singleton of Kalmor.Tests.Menus.Unplaced", Assert.Single(made).Name);
+        Assert.False(Unplaced.HasInstance);
+        Assert.Throws<InvalidOperationException>(() => Unplaced.instance);
+        Assert.Equal(roots, world.Runtime.Scenes.AllRoots.Count());
+    }
+
+    [Fact]
+    public void TheServicesOfTheRunAreMadeOnceAndKeptAcrossScenes()
+    {
+        using var world = new MenuWorld(StartTarget.Menu);
+        var ads = AdManager.instance;
+        var leaderboard = LeaderboardManager.instance;
+
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Step(2);
+
+        Assert.Same(ads, AdManager.instance);
+        Assert.Same(leaderboard, LeaderboardManager.instance);
+        Assert.Single(world.Runtime.Scenes.AllRoots, r => r.Name == "AdManager");
     }
 }

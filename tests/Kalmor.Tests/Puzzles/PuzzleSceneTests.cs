@@ -74,7 +74,8 @@ public sealed class PuzzleSceneTests
         world.Press("Tile0");
         var puzzle = Manager.Session!.Puzzle;
         var move = puzzle.Solution[0].Point;
-        world.Probe.Script("owl_", "? the engine failed\n\n");
+        // The set-up may still be on its way to GNU Go: the script waits for the engine, not the other way round.
+        world.Script("owl_", "? the engine failed\n\n");
         world.Press("Point " + move.ToGtp());
         world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
 

@@ -22,7 +22,7 @@ public sealed class HistoryReviewResultTests : IDisposable
         world.WaitForEngine(() => world.Scene == "game" && world.Shown("ConfigMatchDialog"));
         world.StartMatch();
         world.TapBoard(4, 4);
-        world.WaitForEngine(() => world.ShownStones == 2 && !GoData.Game.GoPlayerToAction!.IsComputer());
+        world.WaitForEngine(() => world.ShownStones == 2 && !world.Board.Sides.GoPlayerToAction!.IsComputer());
         world.Press("ResignButton");
         world.Press("YesButton");
         Ending.WaitForDialog(world);

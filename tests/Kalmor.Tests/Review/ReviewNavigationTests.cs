@@ -28,7 +28,7 @@ public sealed class ReviewNavigationTests
     /// <summary>The review shows the first <paramref name="shown"/> moves, drawn as the engine holds them.</summary>
     private static void AssertAt(TestWorld world, int shown)
     {
-        world.WaitForEngine(() => world.Board.Review._reviewUndos == 0);
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp);
         // The move line follows on the next frame.
         world.Step();
         Assert.Equal(shown, world.Board.Review.ReviewShown);

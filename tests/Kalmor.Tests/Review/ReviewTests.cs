@@ -28,7 +28,7 @@ public sealed class ReviewTests
     private static void Step(TestWorld world, string button)
     {
         world.Press(button);
-        world.WaitForEngine(() => world.Board.Review._reviewUndos == 0 && Drawn(world) == Engine(world));
+        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && Drawn(world) == Engine(world));
     }
 
     /// <summary>The stones of each colour, sorted: "D4 E5|F6".</summary>
@@ -60,7 +60,7 @@ public sealed class ReviewTests
         var (win, _) = Ending.WaitForDialog(world);
 
         Assert.True(win);
-        Assert.Equal(1, GoData.Game.Player1!.Score);
+        Assert.Equal(1, world.Board.Sides.Player1!.Score);
         Assert.Empty(Ending.History());
         Assert.Equal(0, GoData.Option.TotalScore);
         Assert.False(Ending.Dialog(world).NextGame.Interactable);
@@ -75,10 +75,11 @@ public sealed class ReviewTests
         GoData.Game.ReviewData = damage == "opponent 9" ? SavedMatch.Record("black D4", opponent: 9, boardSize: 2) : damage;
 
         world.LoadGame(GoMode.Review);
+        var board = world.Board;
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu");
 
         Assert.Equal(0, GoData.Config.BoardSize);
-        Assert.Null(GoData.Game.Player1);
+        Assert.Null(board.Sides.Player1);
     }
 
     [Fact]

@@ -32,11 +32,11 @@ public sealed class KillTests
         next.Frame(TestWorld.Frame);
         // The moves reach the engine on its worker.
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (GoBoard.instance.CatchUp.EngineCatchingUp && DateTime.UtcNow < deadline) next.Frame(TestWorld.Frame);
+        while (TestWorld.BoardOf(next).CatchUp.EngineCatchingUp && DateTime.UtcNow < deadline) next.Frame(TestWorld.Frame);
 
         Assert.Equal(["C3"], world.Stones("black"));
         Assert.Equal(["G7"], world.Stones("white"));
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class PartialRecordTests
         world.LoadGame(GoMode.SinglePlayer);
 
         Assert.True(world.Shown("ConfigMatchDialog"));
-        Assert.Null(GoData.Game.Player1);
+        Assert.Null(world.Board.Sides.Player1);
         Assert.Equal(stored, Prefs.GetString(SavedMatch.Single));
     }
 }

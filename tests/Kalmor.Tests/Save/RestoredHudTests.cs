@@ -53,7 +53,7 @@ public sealed class RestoredHudTests
         using var world = new TestWorld();
         Prefs.SetString(SavedMatch.Two, SavedMatch.Record("black PASS\nwhite E5\nblack D4", goMode: 1, opponent: -1));
         world.LoadGame(GoMode.TwoPlayer);
-        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player2, world.Board.Sides.GoPlayerToAction);
         world.Step();
         Assert.StartsWith("Black passed · ", world.Hud.MatchInfo.Text);
 

@@ -15,7 +15,7 @@ public sealed class SaveTests
             world.WaitForEngine(() => world.ShownStones == 1);
             world.TapBoard(6, 6);
         }
-        world.WaitForEngine(() => world.ShownStones == 2 && GoData.Game.GoPlayerToAction == GoData.Game.Player1);
+        world.WaitForEngine(() => world.ShownStones == 2 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
     }
 
     private static void LeaveToMenu(TestWorld world)
@@ -34,8 +34,8 @@ public sealed class SaveTests
         world.StartMatch(opponent: 3);
         PlayTwoMoves(world);
         world.StepSeconds(2);
-        GoData.Game.Player1!.Score = 2;
-        GoData.Game.Player2!.Score = 5;
+        world.Board.Sides.Player1!.Score = 2;
+        world.Board.Sides.Player2!.Score = 5;
         var (black, white) = (world.Stones("black"), world.Stones("white"));
         var clocks = (world.Hud.PlayerUI1.Seconds, world.Hud.PlayerUI2.Seconds);
 
@@ -46,9 +46,9 @@ public sealed class SaveTests
         Assert.Equal(white, world.Stones("white"));
         Assert.Equal(2, world.ShownStones);
         Assert.Equal(clocks, (world.Hud.PlayerUI1.Seconds, world.Hud.PlayerUI2.Seconds));
-        Assert.Equal((2, 5), (GoData.Game.Player1!.Score, GoData.Game.Player2!.Score));
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
-        Assert.Equal(mode == GoMode.SinglePlayer ? 3 : -1, GoData.Game.Player2.PlayerIndex);
+        Assert.Equal((2, 5), (world.Board.Sides.Player1!.Score, world.Board.Sides.Player2!.Score));
+        Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
+        Assert.Equal(mode == GoMode.SinglePlayer ? 3 : -1, world.Board.Sides.Player2.PlayerIndex);
         Assert.False(world.Shown("ConfigMatchDialog"));
     }
 
@@ -78,7 +78,7 @@ public sealed class SaveTests
 
         world.LoadGame(GoMode.TwoPlayer);
 
-        Assert.Same(player1Acts ? GoData.Game.Player1 : GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        Assert.Same(player1Acts ? world.Board.Sides.Player1 : world.Board.Sides.Player2, world.Board.Sides.GoPlayerToAction);
         Assert.True(world.Hud.PlayerUI1.Flash.Owner.ActiveSelf == player1Acts);
     }
 
@@ -91,7 +91,7 @@ public sealed class SaveTests
         world.LoadGame(GoMode.TwoPlayer);
 
         Assert.Equal(["play black D4", "play white E5", "play black PASS"], world.Probe.Calls.Where(c => c.StartsWith("play")));
-        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        Assert.Same(world.Board.Sides.Player2, world.Board.Sides.GoPlayerToAction);
     }
 
     // Otherwise the computer would never move again: taps are for the person only.
@@ -104,10 +104,10 @@ public sealed class SaveTests
         Prefs.SetString(SavedMatch.Single, SavedMatch.Record(history, playAs: playAs));
 
         world.LoadGame(GoMode.SinglePlayer);
-        Assert.True(GoData.Game.GoPlayerToAction!.IsComputer());
+        Assert.True(world.Board.Sides.GoPlayerToAction!.IsComputer());
 
         int before = world.ShownStones;
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction == GoData.Game.Player1 && world.ShownStones == before + 1);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1 && world.ShownStones == before + 1);
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public sealed class SaveTests
         world.LoadGame(GoMode.SinglePlayer);
 
         Assert.True(world.Shown("ConfigMatchDialog"));
-        Assert.Null(GoData.Game.Player1);
+        Assert.Null(world.Board.Sides.Player1);
         Assert.Equal((0, 32), (GoData.Config.BoardSize, GoData.Config.Komi));
     }
 }

@@ -57,7 +57,7 @@ public sealed class LeaderboardTests
         Assert.False(LeaderboardManager.instance.IsSignedIn());
         GoData.Option.TotalScore = 40;
 
-        world.Hud.StartWinEffect(GoData.Game.Player1!, "stone/black/0", "3.5");
+        world.Hud.StartWinEffect(world.Board.Sides.Player1!, "stone/black/0", "3.5");
 
         var board = new LocalLeaderboard(world.DataFolder).Best(LeaderboardManager.LEADERBOARD_ID, 10);
         Assert.Equal(GoData.Option.TotalScore, Assert.Single(board).Best);

@@ -7,6 +7,7 @@ namespace Kalmor.Tests.Settings;
 public sealed class MatchCreationTests : IDisposable
 {
     private readonly EngineWorld _world = new();
+    private readonly MatchSides _sides = new();
 
     public void Dispose() => _world.Dispose();
 
@@ -18,45 +19,45 @@ public sealed class MatchCreationTests : IDisposable
     {
         GoData.Match.PlayAs = playAs;
 
-        GoData.Game.SinglePlayerSides(opponent);
+        _sides.SinglePlayerSides(opponent);
 
-        var (person, computer) = (GoData.Game.Player1!, GoData.Game.Player2!);
+        var (person, computer) = (_sides.Player1!, _sides.Player2!);
         Assert.Equal((0, -1, false, personColor), (person.Level, person.PlayerIndex, person.IsComputer(), person.GetColorString()));
         Assert.Equal((level, opponent, true, computerColor), (computer.Level, computer.PlayerIndex, computer.IsComputer(), computer.GetColorString()));
-        Assert.Same(person, GoData.Game.GoPlayerToAction);
+        Assert.Same(person, _sides.GoPlayerToAction);
     }
 
     [Fact]
     public void AWatchMatchLeavesPlayer2ToMoveAndTwoPassesOfTheTurnComeBack()
     {
-        GoData.Game.WatchMatchSides(2, 5);
+        _sides.WatchMatchSides(2, 5);
 
-        Assert.Equal((4, 9), (GoData.Game.Player1!.Level, GoData.Game.Player2!.Level));
-        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
-        GoData.Game.SwitchTurn();
-        Assert.Same(GoData.Game.Player1, GoData.Game.GoPlayerToAction);
-        GoData.Game.SwitchTurn();
-        Assert.Same(GoData.Game.Player2, GoData.Game.GoPlayerToAction);
+        Assert.Equal((4, 9), (_sides.Player1!.Level, _sides.Player2!.Level));
+        Assert.Same(_sides.Player2, _sides.GoPlayerToAction);
+        _sides.SwitchTurn();
+        Assert.Same(_sides.Player1, _sides.GoPlayerToAction);
+        _sides.SwitchTurn();
+        Assert.Same(_sides.Player2, _sides.GoPlayerToAction);
     }
 
     [Fact]
     public void EveryCreationStartsFromAnEmptyBoardWithFreshScores()
     {
         NewTwoPlayerMatch();
-        GoData.Game.Player1!.Score = 3;
+        _sides.Player1!.Score = 3;
         OffWindow.Play("black", "E5");
 
         NewTwoPlayerMatch();
 
-        Assert.Equal(0, GoData.Game.Player1!.Score);
-        Assert.Equal("", Kalmor.Engine.GoEngine.ListStone(GoData.Game.Player1));
-        Assert.Equal((false, false), (GoData.Game.Player1.IsComputer(), GoData.Game.Player2!.IsComputer()));
+        Assert.Equal(0, _sides.Player1!.Score);
+        Assert.Equal("", Kalmor.Engine.GoEngine.ListStone(_sides.Player1));
+        Assert.Equal((false, false), (_sides.Player1.IsComputer(), _sides.Player2!.IsComputer()));
     }
 
     // As a match is started: the engine set up for an empty board, then the sides.
     private void NewTwoPlayerMatch()
     {
         _world.SetEngineUpForNewMatch();
-        GoData.Game.TwoPlayerSides();
+        _sides.TwoPlayerSides();
     }
 }

@@ -19,10 +19,10 @@ public sealed class ShortcutTests
     public void P_passes_like_the_pass_button()
     {
         using var world = TwoPlayerMatch();
-        var black = GoData.Game.GoPlayerToAction;
+        var black = world.Board.Sides.GoPlayerToAction;
 
         world.Key(Key.P);
-        world.WaitForEngine(() => GoData.Game.GoPlayerToAction != black);
+        world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction != black);
 
         Assert.Contains(world.Probe.Calls, c => c.EndsWith(" pass"));
     }
@@ -31,7 +31,7 @@ public sealed class ShortcutTests
     public void A_key_does_nothing_while_its_button_is_disabled_or_covered()
     {
         using var world = TwoPlayerMatch();
-        var black = GoData.Game.GoPlayerToAction;
+        var black = world.Board.Sides.GoPlayerToAction;
         var pass = world.Find("PassButton").GetComponent<Button>()!;
 
         pass.Interactable = false;
@@ -42,7 +42,7 @@ public sealed class ShortcutTests
         world.Key(Key.P);
         world.StepSeconds(1);
 
-        Assert.Same(black, GoData.Game.GoPlayerToAction);
+        Assert.Same(black, world.Board.Sides.GoPlayerToAction);
         Assert.DoesNotContain(world.Probe.Calls, c => c.EndsWith(" pass"));
     }
 }

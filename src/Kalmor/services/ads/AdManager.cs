@@ -5,7 +5,7 @@ namespace Kalmor.Services;
 /// <summary>
 /// The ads controller: loads and shows the bottom banner and the full-screen interstitial, and knows the
 /// banner's height in layout units. A desktop has no mobile ads SDK, so the house ads layer serves both.
-/// The manager is made on first use and stays for the whole run, as a phone's banner does.
+/// The manager is made with the runtime's scenes and stays for the whole run, as a phone's banner does.
 /// </summary>
 public sealed class AdManager : MonoSingleton<AdManager>
 {
@@ -83,23 +83,22 @@ public sealed class AdManager : MonoSingleton<AdManager>
     /// <summary>Height of a bottom screen indicator in layout units; a desktop window has none.</summary>
     public float GetBottomIndicatorHeight() => 0f;
 
-    // Takes the place of the registration: the manager becomes the instance through the search of instance.
+    // Made before the first scene, the banner's place is there at once; the ads are asked for on the first frame,
+    // as on a phone once the app is up.
     protected override void Awake()
     {
-        Runtime.Current.Scenes.DontDestroyOnLoad(Owner);
-        RequestAppTrackingTransCompleted();
-    }
-
-    private void RequestBanner()
-    {
+        base.Awake();
         bannerView = HouseBannerView.Create(admob.GetBannerId());
         bannerView.OnAdLoaded += () =>
         {
             admob.isBannerLoaded = true;
             ShowBanner();
         };
-        bannerView.LoadAd();
     }
+
+    protected override void Start() => RequestAppTrackingTransCompleted();
+
+    private void RequestBanner() => bannerView!.LoadAd();
 
     private void RequestInterstitial()
     {

@@ -6,7 +6,7 @@ namespace Kalmor.Services;
 /// <summary>
 /// The leaderboard bridge: signs the person in to play services, gives the player's name and picture, opens
 /// the leaderboard and submits the running total. It calls its plug-in by method name; on a desktop the
-/// plug-in is <see cref="LocalPlayServices"/>. Made on first use, it stays for the whole run.
+/// plug-in is <see cref="LocalPlayServices"/>. Made with the runtime's scenes, it stays for the whole run.
 /// </summary>
 public sealed class LeaderboardManager : MonoSingleton<LeaderboardManager>
 {
@@ -57,7 +57,6 @@ public sealed class LeaderboardManager : MonoSingleton<LeaderboardManager>
     protected override void Awake()
     {
         base.Awake();
-        Runtime.Current.Scenes.DontDestroyOnLoad(Owner);
         java = new LocalPlayServices();
         if (Prefs.GetInt(SIGNIN_KEY) == 1 || App.Platform == RuntimePlatform.IPhonePlayer) Connect();
     }
