@@ -71,7 +71,7 @@ internal static class LeaveDuringSearch
     {
         FreshEngine();
         GoEngine.ConfigGame();
-        foreach (var move in game) GoEngine.ApplyMove(move.Split(' ')[0], move.Split(' ')[1]);
+        foreach (var move in game) GoEngine.CommandSync("play " + move);
         GoEngine.CommandSync("level 10");
     }
 

@@ -191,7 +191,7 @@ internal class TestWorld : IDisposable
     /// </summary>
     public bool Play(string colour, string vertex)
     {
-        if (!GoEngine.ApplyMove(colour, vertex)) return false;
+        if (!EngineAsk.Play(colour, vertex)) return false;
         Assert.True(Vertex.TryParseGtp(vertex, Board.View.Lines, out var point), vertex);
         Board.Game.Played(new GameMove(colour == "white" ? Stone.White : Stone.Black, point));
         return true;

@@ -95,5 +95,5 @@ public sealed class TerritoryPreviewTests
         world.WaitForEngine(() => MoveCount() > moves);
     }
 
-    private static int MoveCount() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+    private static int MoveCount() => EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 }

@@ -79,12 +79,12 @@ public sealed class CommandLineTests : IDisposable
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
         GoEngine.ConfigGame();
-        Assert.Equal("", GoEngine.GetMoveHistory());
+        Assert.Equal("", EngineAsk.MoveHistory());
 
-        GoEngine.ApplyMove("black", "D4");
-        GoEngine.ApplyMove("white", "E5");
+        EngineAsk.Play("black", "D4");
+        EngineAsk.Play("white", "E5");
 
-        Assert.Equal("white E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal("white E5\nblack D4", EngineAsk.MoveHistory());
     }
 
     [Fact]
@@ -104,6 +104,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((true, ""), (replies[0].Ok, replies[0].Content));
         Assert.False(replies[1].Ok);
         Assert.NotEqual("", replies[1].Error);
-        Assert.Equal("E5", GoEngine.ListStone(black));
+        Assert.Equal("E5", EngineAsk.ListStones(black));
     }
 }

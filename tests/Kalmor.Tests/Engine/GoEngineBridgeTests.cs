@@ -27,7 +27,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     {
         _world.AddPump();
         GoEngine.CommandSync("boardsize 9");
-        GoEngine.ApplyMove("black", "E5");
+        EngineAsk.Play("black", "E5");
 
         GoEngine.FreeEngine();
         string? stones = null;
@@ -102,10 +102,10 @@ public sealed class GoEngineBridgeTests : IDisposable
         GoEngine.CommandSync("clear_board");
         for (int row = 1; row <= 9; row++)
         {
-            GoEngine.ApplyMove("black", "C" + row);
-            GoEngine.ApplyMove("white", "E" + row);
+            EngineAsk.Play("black", "C" + row);
+            EngineAsk.Play("white", "E" + row);
         }
-        foreach (var stone in new[] { "G7", "G6", "G3" }) GoEngine.ApplyMove("black", stone);
+        foreach (var stone in new[] { "G7", "G6", "G3" }) EngineAsk.Play("black", stone);
         GtpReply? dead = null;
 
         GoEngine.Command("final_status_list dead", reply => dead = reply);
@@ -140,13 +140,13 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void MoveHistoryIsAnsweredAtOnceWhileAGenmoveIsBeingThought()
     {
         GoEngine.CommandSync("boardsize 9");
-        GoEngine.ApplyMove("black", "D4");
-        GoEngine.ApplyMove("white", "E5");
+        EngineAsk.Play("black", "D4");
+        EngineAsk.Play("white", "E5");
         _world.Module.Hold("genmove");
         GoEngine.Command("genmove black", null);
         Assert.True(_world.Module.Entered.Wait(HangGuard));
 
-        var history = EngineWorld.OnOtherThread(GoEngine.GetMoveHistory)();
+        var history = EngineWorld.OnOtherThread(EngineAsk.MoveHistory)();
 
         Assert.Equal("white E5\nblack D4", history);
         _world.Module.Release();

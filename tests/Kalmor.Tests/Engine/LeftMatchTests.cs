@@ -55,7 +55,7 @@ public sealed class LeftMatchTests
 
         Assert.False(search.LetGo, "The resumed match waited for the old search.");
         Assert.Equal(1, world.ShownStones);
-        Assert.Equal(Person, GoEngine.GetMoveHistory());
+        Assert.Equal(Person, EngineAsk.MoveHistory());
         search.PlayOnInTheNewMatch(history: [Person]);
     }
 
@@ -109,7 +109,7 @@ public sealed class LeftMatchTests
             Assert.Equal(history.Length + 1, _world.ShownStones);
         }
 
-        private static string[] MoveHistory() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        private static string[] MoveHistory() => EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         public void Dispose()
         {

@@ -28,7 +28,7 @@ public sealed class SlowCatchUpTests
         world.Start(StartTarget.GameSingle);
 
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
-        Assert.Equal("", GoEngine.GetMoveHistory());
+        Assert.Equal("", EngineAsk.MoveHistory());
         Assert.Equal("00:30", world.Hud.PlayerUI1.Time.Text);
         Assert.False(world.Find("PassButton").GetComponent<Kalmor.Platform.UI.Button>()!.IsInteractable);
         world.PressNow("BackButton");
@@ -40,9 +40,9 @@ public sealed class SlowCatchUpTests
         if (tap) world.TapBoard(2, 2);
         else world.KeyNow(Key.P);
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
-        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
+        world.WaitForEngine(() => EngineAsk.MoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
 
-        Assert.Equal(move + "\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal(move + "\nwhite E5\nblack D4", EngineAsk.MoveHistory());
     }
 
     // Black G3, White C7, Black D4, White E5, under review from the menu.
