@@ -192,7 +192,7 @@ internal class TestWorld : IDisposable
     /// </summary>
     public bool Play(string colour, string vertex)
     {
-        if (!OffWindow.Play(colour, vertex)) return false;
+        if (!EngineAsk.Play(colour, vertex)) return false;
         Assert.True(Vertex.TryParseGtp(vertex, Board.View.Lines, out var point), vertex);
         Board.Game.Played(new GameMove(colour == "white" ? Stone.White : Stone.Black, point));
         return true;
@@ -368,8 +368,8 @@ internal class TestWorld : IDisposable
         // questions is in one answer only, so they are asked again until they agree.
         for (int tries = 0; ; tries++)
         {
-            var engine = OffWindow.Command("worm_stones " + colour).Words;
-            var known = OffWindow.Command("list_stones " + colour).Words;
+            var engine = EngineAsk.Command("worm_stones " + colour).Words;
+            var known = EngineAsk.Command("list_stones " + colour).Words;
             if (engine.Order().SequenceEqual(known.Order())) return known;
             if (tries == 50) Assert.Equal(engine.Order(), known.Order());
             Thread.Sleep(20);

@@ -33,9 +33,6 @@ public sealed class MatchSaving
         PersonName = _board.Sides.Mode == GoMode.SinglePlayer ? PersonName.Kept() : null,
     }).ToBase64();
 
-    /// <summary>The key of a finished match's result in its record, as an SGF result: "B+3.5", "W+R".</summary>
-    public const string RESULT_KEY = MatchRecord.ResultKey;
-
     private MatchRecord CurrentMatch()
     {
         var clocks = _board.Listener.Clocks;

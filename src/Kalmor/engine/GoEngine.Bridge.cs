@@ -81,7 +81,7 @@ public sealed partial class GoEngine
     /// <summary>
     /// Sends a command now, ahead of queued ones that have not started, and returns its reply: for a worker of its own
     /// (the puzzles'), never the window's thread, which would wait for the engine. Waits while the worker runs a queued
-    /// command, except for what the module answers from its own record (<see cref="Known"/>).
+    /// command, except for what the module answers from its own record (move_history, list_stones, captures).
     /// </summary>
     public static GtpReply CommandSync(string cmd)
     {
@@ -92,16 +92,6 @@ public sealed partial class GoEngine
         if (module.AnswerAtOnce(cmd) is { } known) return GtpReply.Parse(known);
         WaitForStart();
         lock (_engineLock) return GtpReply.Parse(Play(module, cmd, CancellationToken.None));
-    }
-
-    /// <summary>
-    /// What the module answers from its own record without asking GNU Go (move_history, list_stones, captures); a
-    /// refusal while the record does not follow the engine's board. Never waits, so any thread may ask.
-    /// </summary>
-    public static GtpReply Known(string cmd)
-    {
-        if (!_inited) Init();
-        return GtpReply.Parse(_module!.AnswerAtOnce(cmd) ?? "? the engine's board is not followed\n\n");
     }
 
     // The thread that runs the frames, once the bridge's component has been made there: it never waits for GNU Go.

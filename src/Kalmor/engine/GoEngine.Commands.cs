@@ -24,8 +24,6 @@ public sealed partial class GoEngine
         Command("genmove " + player.GetColorString(), callback);
     }
 
-    public static string ListStone(Player player) => Known("list_stones " + player.GetColorString()).Content;
-
     public static void GetBestMove(Player player, Action<GtpReply>? callback) =>
         Command("top_moves_" + player.GetColorString(), callback);
 
@@ -34,8 +32,6 @@ public sealed partial class GoEngine
     public static void GetTerritory(Player player, Action<GtpReply>? callback) =>
         Command("final_status_list " + player.GetColorString() + "_territory", callback);
 
-    /// <summary>One line per move, newest first ("white E5\nblack D4"); "" before the first move.</summary>
-    public static string GetMoveHistory() => Known("move_history").Content;
 
     /// <summary>Komi as GTP reads it whatever the person's language: 6.5, -9.5, 0, 7.</summary>
     public static string KomiText(double komi) => komi.ToString(CultureInfo.InvariantCulture);

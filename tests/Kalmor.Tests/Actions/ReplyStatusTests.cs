@@ -21,6 +21,6 @@ public sealed class ReplyStatusTests
         Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
         Assert.False(world.Board.View.LastMove.Owner.ActiveSelf);
         Assert.Empty(world.Stones("black"));
-        Assert.Equal("", Kalmor.Engine.GoEngine.GetMoveHistory());
+        Assert.Equal("", EngineAsk.MoveHistory());
     }
 }

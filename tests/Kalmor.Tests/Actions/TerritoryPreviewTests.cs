@@ -55,7 +55,7 @@ public sealed class TerritoryPreviewTests
             world.Play("white", "G" + row);
         }
         world.Board.View.UpdateBoard();
-        var expected = InfluenceOwners(OffWindow.Command("initial_influence black territory_value"))
+        var expected = InfluenceOwners(EngineAsk.Command("initial_influence black territory_value"))
             .Select(o => (Ending.At(world, o.Vertex), o.Black ? "BlackTerritory" : "WhiteTerritory"))
             .ToHashSet();
 
@@ -96,5 +96,5 @@ public sealed class TerritoryPreviewTests
         world.WaitForEngine(() => MoveCount() > moves);
     }
 
-    private static int MoveCount() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+    private static int MoveCount() => EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 }

@@ -47,7 +47,7 @@ public sealed class UndoTests
         int before = handicap + (mode == GoMode.SinglePlayer ? 1 : 0);
         world.WaitForEngine(() => world.ShownStones == before && !world.Board.Sides.GoPlayerToAction!.IsComputer());
         var mover = world.Board.Sides.GoPlayerToAction;
-        var history = GoEngine.GetMoveHistory();
+        var history = EngineAsk.MoveHistory();
         var lastMove = (world.Board.View.LastMove.Owner.ActiveSelf, world.Board.View.LastMove.Transform.LocalPosition);
 
         world.Press("UndoButton");
@@ -55,14 +55,14 @@ public sealed class UndoTests
 
         Assert.NotEqual(MatchPhase.Waiting, world.Board.Flow.Phase);
         Assert.Same(mover, world.Board.Sides.GoPlayerToAction);
-        Assert.Equal(history, GoEngine.GetMoveHistory());
+        Assert.Equal(history, EngineAsk.MoveHistory());
         Assert.Equal(before, world.ShownStones);
         Assert.Equal(lastMove, (world.Board.View.LastMove.Owner.ActiveSelf, world.Board.View.LastMove.Transform.LocalPosition));
 
         world.TapBoard(1, 1);
-        world.WaitForEngine(() => Moves(GoEngine.GetMoveHistory()).Length > Moves(history).Length);
-        Assert.Contains(mover!.GetColorString() + " B2", Moves(GoEngine.GetMoveHistory()));
-        var colours = Moves(GoEngine.GetMoveHistory()).Select(l => l.Split(' ')[0]).ToArray();
+        world.WaitForEngine(() => Moves(EngineAsk.MoveHistory()).Length > Moves(history).Length);
+        Assert.Contains(mover!.GetColorString() + " B2", Moves(EngineAsk.MoveHistory()));
+        var colours = Moves(EngineAsk.MoveHistory()).Select(l => l.Split(' ')[0]).ToArray();
         Assert.All(colours.Zip(colours.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 
@@ -77,14 +77,14 @@ public sealed class UndoTests
         world.StartMatch();
         world.TapBoard(4, 4);
         world.WaitForEngine(() => world.ShownStones == 2 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
-        var history = GoEngine.GetMoveHistory();
+        var history = EngineAsk.MoveHistory();
         world.TapBoard(2, 2);
         world.WaitForEngine(() => world.ShownStones == 4 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         int setUps = probe.Count("boardsize");
 
         Undo(world);
 
-        Assert.Equal(history, GoEngine.GetMoveHistory());
+        Assert.Equal(history, EngineAsk.MoveHistory());
         Assert.Equal(setUps + 1, probe.Count("boardsize"));
         Assert.Equal(["E5"], world.Stones("black"));
         Assert.Equal(2, world.ShownStones);
@@ -105,7 +105,7 @@ public sealed class UndoTests
         world.Press("PassButton");
 
         Assert.False(world.Board.Flow.IsOver);
-        Assert.Equal("black PASS", GoEngine.GetMoveHistory());
+        Assert.Equal("black PASS", EngineAsk.MoveHistory());
         Assert.Same(world.Board.Sides.Player2, world.Board.Sides.GoPlayerToAction);
     }
 

@@ -27,13 +27,13 @@ public sealed class RefusedMoveTests
             Tap(world, clicked);
             world.WaitForEngine(() => world.Board.Sides.GoPlayerToAction!.GoColor == GoColor.White);
         }
-        var history = GoEngine.GetMoveHistory();
+        var history = EngineAsk.MoveHistory();
         var toMove = world.Board.Sides.GoPlayerToAction;
 
         Tap(world, refused);
         world.WaitForEngine(() => world.Shown("MsgText") && world.Hud.MsgText.text.Text == reason);
 
-        Assert.Equal(history, GoEngine.GetMoveHistory());
+        Assert.Equal(history, EngineAsk.MoveHistory());
         Assert.Same(toMove, world.Board.Sides.GoPlayerToAction);
     }
 

@@ -26,7 +26,7 @@ public sealed class ComputerWithoutMoveTests
 
         // Three requests a second apart (simulated time), then the pass.
         Assert.InRange(world.Now - asked, 3, 4);
-        Assert.StartsWith("white PASS", Kalmor.Engine.GoEngine.GetMoveHistory());
+        Assert.StartsWith("white PASS", EngineAsk.MoveHistory());
         Assert.False(world.Board.Flow.IsOver);
     }
 }

@@ -143,10 +143,10 @@ public sealed class CountingPhaseTests : IDisposable
 
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver || world.Shown("CountPanel"));
         Assert.True(world.Shown("PlayingField"));
-        Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
+        Assert.Equal(history, EngineAsk.MoveHistory(), ignoreCase: true);
         Assert.Equal(toMove, world.Board.Sides.GoPlayerToAction!.GoColor.ToString());
         world.TapBoard(5, 5);
-        world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith(toMove + " F6", StringComparison.OrdinalIgnoreCase));
+        world.WaitForEngine(() => EngineAsk.MoveHistory().StartsWith(toMove + " F6", StringComparison.OrdinalIgnoreCase));
     }
 
     // Against the computer, Undo in the count takes back the person's last pass, or the computer's pass with the
@@ -163,7 +163,7 @@ public sealed class CountingPhaseTests : IDisposable
         if (stoneFirst)
         {
             world.TapBoard(4, 4);
-            world.WaitForEngine(() => GoEngine.GetMoveHistory().StartsWith("white PASS", StringComparison.OrdinalIgnoreCase)
+            world.WaitForEngine(() => EngineAsk.MoveHistory().StartsWith("white PASS", StringComparison.OrdinalIgnoreCase)
                 && world.Board.Sides.GoPlayerToAction == world.Board.Sides.Player1);
         }
         world.Press("PassButton");
@@ -173,7 +173,7 @@ public sealed class CountingPhaseTests : IDisposable
         world.WaitForEngine(() => world.Board.Flow.Phase != MatchPhase.Waiting);
 
         Assert.False(world.Board.Counting.IsCounting || world.Board.Flow.IsOver);
-        Assert.Equal(history, GoEngine.GetMoveHistory(), ignoreCase: true);
+        Assert.Equal(history, EngineAsk.MoveHistory(), ignoreCase: true);
         Assert.Same(world.Board.Sides.Player1, world.Board.Sides.GoPlayerToAction);
     }
 

@@ -56,9 +56,9 @@ public sealed class ResignTests
 
         Assert.Equal(("White Wins", "By resignation"), (Ending.Dialog(world).Status.Text, Ending.Dialog(world).Point.Text));
         Assert.Equal(2, world.ShownStones);
-        Assert.Equal(2, Kalmor.Engine.GoEngine.GetMoveHistory().Split('\n').Length);
+        Assert.Equal(2, EngineAsk.MoveHistory().Split('\n').Length);
         var record = SavedMatch.Read(Assert.Single(Ending.History()).data);
-        Assert.Equal(Kalmor.Engine.GoEngine.GetMoveHistory(), record["History"].Value);
+        Assert.Equal(EngineAsk.MoveHistory(), record["History"].Value);
         Assert.Equal((0, 1), (world.Board.Sides.Player1!.Score, world.Board.Sides.Player2!.Score));
     }
 

@@ -21,7 +21,7 @@ public sealed class CommandLineTests : IDisposable
     /// <summary>The lines that reached the engine module through <paramref name="act"/>, once there are <paramref name="count"/>.</summary>
     private string[] CallsAfter(Action act, int count)
     {
-        OffWindow.Command("boardsize 19");
+        EngineAsk.Command("boardsize 19");
         var before = _world.Module.Calls.Length;
         act();
         _world.StepUntil(() => _world.Module.Calls.Length >= before + count);
@@ -41,8 +41,8 @@ public sealed class CommandLineTests : IDisposable
         (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.Handicap, GoData.Config.Komi) = (boardSize, rules, handicap, komi);
         GoData.Match.UseConfig();
         _world.AddPump();
-        OffWindow.Command("komi 5");
-        OffWindow.Command("chinese_rule " + (1 - rules));
+        EngineAsk.Command("komi 5");
+        EngineAsk.Command("chinese_rule " + (1 - rules));
         var before = _world.Module.Calls.Length;
         SyncOutcome? outcome = null;
 
@@ -86,12 +86,12 @@ public sealed class CommandLineTests : IDisposable
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
         _world.SetEngineUpForNewMatch();
-        Assert.Equal("", GoEngine.GetMoveHistory());
+        Assert.Equal("", EngineAsk.MoveHistory());
 
-        OffWindow.Play("black", "D4");
-        OffWindow.Play("white", "E5");
+        EngineAsk.Play("black", "D4");
+        EngineAsk.Play("white", "E5");
 
-        Assert.Equal("white E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal("white E5\nblack D4", EngineAsk.MoveHistory());
     }
 
     [Fact]
@@ -111,6 +111,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((true, ""), (replies[0].Ok, replies[0].Content));
         Assert.False(replies[1].Ok);
         Assert.NotEqual("", replies[1].Error);
-        Assert.Equal("E5", GoEngine.ListStone(black));
+        Assert.Equal("E5", EngineAsk.ListStones(black));
     }
 }

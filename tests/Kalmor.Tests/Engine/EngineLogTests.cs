@@ -17,8 +17,8 @@ public sealed class EngineLogTests : IDisposable
     {
         GoEngine.IsDebug = debug;
 
-        OffWindow.Command("boardsize 9");
-        OffWindow.Command("play black Z99");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("play black Z99");
 
         var lines = _world.Log.Lines;
         Assert.Contains(lines, line => line.StartsWith("Info: Started GNU Go", StringComparison.Ordinal));

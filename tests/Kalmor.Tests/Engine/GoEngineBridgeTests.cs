@@ -16,8 +16,8 @@ public sealed class GoEngineBridgeTests : IDisposable
     [Fact]
     public void TheFirstCommandStartsTheEngineExactlyOnceBeforeItIsSent()
     {
-        OffWindow.Command("boardsize 9");
-        OffWindow.Command("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
 
         Assert.Equal(["initGTP 8", "boardsize 9", "clear_board"], _world.Module.Calls);
     }
@@ -26,8 +26,8 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void AfterFreeEngineTheNextCommandStartsTheBridgeAgainOnTheSamePosition()
     {
         _world.AddPump();
-        OffWindow.Command("boardsize 9");
-        OffWindow.Play("black", "E5");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Play("black", "E5");
 
         GoEngine.FreeEngine();
         string? stones = null;
@@ -42,7 +42,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void QueuedCommandsRunInOrderAndTheirRepliesArriveOnePerFrame()
     {
         _world.AddPump();
-        OffWindow.Command("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         var replies = new List<(long Frame, string Reply)>();
         void Note(GtpReply reply) => replies.Add((Time.FrameCount, reply.Content));
 
@@ -62,8 +62,8 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void EveryReplyKeepsWhetherTheEngineAcceptedTheCommand()
     {
         _world.AddPump();
-        OffWindow.Command("boardsize 9");
-        OffWindow.Command("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
         var statuses = new List<GtpReply>();
         void Note(GtpReply reply) => statuses.Add(reply);
 
@@ -75,16 +75,16 @@ public sealed class GoEngineBridgeTests : IDisposable
 
         Assert.Equal([false, true, false, true], statuses.Select(s => s.Ok));
         Assert.Equal("cannot undo", statuses[0].Error);
-        Assert.False(OffWindow.Command("undo").Ok);
-        Assert.True(OffWindow.Command("play black D4").Ok);
+        Assert.False(EngineAsk.Command("undo").Ok);
+        Assert.True(EngineAsk.Command("play black D4").Ok);
     }
 
     [Fact]
     public void AReplyKeepsItsOwnStatusWhenTheNextRequestIsAnsweredBeforeItIsRead()
     {
         _world.AddPump();
-        OffWindow.Command("boardsize 9");
-        OffWindow.Command("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
         (bool First, bool Second)? seen = null;
 
         // The first is refused (nothing to undo), the second taken; the first is read only once the second is in.
@@ -98,14 +98,14 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void AReplyOfSeveralLinesReachesItsCallbackWithItsLinesKept()
     {
         _world.AddPump();
-        OffWindow.Command("boardsize 9");
-        OffWindow.Command("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
         for (int row = 1; row <= 9; row++)
         {
-            OffWindow.Play("black", "C" + row);
-            OffWindow.Play("white", "E" + row);
+            EngineAsk.Play("black", "C" + row);
+            EngineAsk.Play("white", "E" + row);
         }
-        foreach (var stone in new[] { "G7", "G6", "G3" }) OffWindow.Play("black", stone);
+        foreach (var stone in new[] { "G7", "G6", "G3" }) EngineAsk.Play("black", stone);
         GtpReply? dead = null;
 
         GoEngine.Command("final_status_list dead", reply => dead = reply);
@@ -120,7 +120,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void ASyncCommandDuringAQueuedGenmoveWaitsForItAndGetsItsOwnReply()
     {
         _world.AddPump();
-        OffWindow.Command("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         _world.Module.Hold("genmove");
         string? generated = null;
         GoEngine.Command("genmove black", reply => generated = reply.Content);
@@ -139,14 +139,14 @@ public sealed class GoEngineBridgeTests : IDisposable
     [Fact]
     public void MoveHistoryIsAnsweredAtOnceWhileAGenmoveIsBeingThought()
     {
-        OffWindow.Command("boardsize 9");
-        OffWindow.Play("black", "D4");
-        OffWindow.Play("white", "E5");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Play("black", "D4");
+        EngineAsk.Play("white", "E5");
         _world.Module.Hold("genmove");
         GoEngine.Command("genmove black", null);
         Assert.True(_world.Module.Entered.Wait(HangGuard));
 
-        var history = EngineWorld.OnOtherThread(GoEngine.GetMoveHistory)();
+        var history = EngineWorld.OnOtherThread(EngineAsk.MoveHistory)();
 
         Assert.Equal("white E5\nblack D4", history);
         _world.Module.Release();
@@ -160,7 +160,7 @@ public sealed class GoEngineBridgeTests : IDisposable
         scenes.Register("menu", _ => new SceneObject("GoEngine").AddComponent<GoEngine>());
         scenes.Load("game");
         _world.Step();
-        OffWindow.Command("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         var reached = new List<string>();
         _world.Module.Hold("genmove");
         GoEngine.Command("genmove black", _ => reached.Add("running when the scene closed"));

@@ -33,7 +33,7 @@ public sealed class LeftMatchTests
         world.WaitForEngine(() => world.Board.Flow.MatchGoesOn, HangGuard.TotalSeconds / 2);
 
         Assert.False(search.LetGo, "The new match waited for the old search.");
-        Assert.Equal("", GoEngine.GetMoveHistory());
+        Assert.Equal("", EngineAsk.MoveHistory());
         Assert.DoesNotContain(world.Probe.Calls[callsBefore..], c => c.StartsWith("genmove", StringComparison.Ordinal));
         search.PlayOnInTheNewMatch(history: []);
     }
@@ -56,7 +56,7 @@ public sealed class LeftMatchTests
 
         Assert.False(search.LetGo, "The resumed match waited for the old search.");
         Assert.Equal(1, world.ShownStones);
-        Assert.Equal(Person, GoEngine.GetMoveHistory());
+        Assert.Equal(Person, EngineAsk.MoveHistory());
         search.PlayOnInTheNewMatch(history: [Person]);
     }
 
@@ -110,7 +110,7 @@ public sealed class LeftMatchTests
             Assert.Equal(history.Length + 1, _world.ShownStones);
         }
 
-        private static string[] MoveHistory() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        private static string[] MoveHistory() => EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         public void Dispose()
         {

@@ -40,7 +40,7 @@ public sealed class SlowCatchUpOfferTests
         world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp, 60);
 
         Assert.Equal(2, stall.Starts);
-        Assert.Equal("white E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal("white E5\nblack D4", EngineAsk.MoveHistory());
         Assert.Equal(2, world.ShownStones);
         world.Step(30);
         Assert.False(world.Find("SlowCatchUpDialog").ActiveSelf);

@@ -32,7 +32,7 @@ public sealed class SlowCatchUpTests
         var window = Environment.CurrentManagedThreadId;
 
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
-        Assert.Equal("", GoEngine.GetMoveHistory());
+        Assert.Equal("", EngineAsk.MoveHistory());
         Assert.Equal("00:30", world.Hud.PlayerUI1.Time.Text);
         Assert.False(world.Find("PassButton").GetComponent<Kalmor.Platform.UI.Button>()!.IsInteractable);
         world.PressNow("BackButton");
@@ -44,9 +44,9 @@ public sealed class SlowCatchUpTests
         if (tap) world.TapBoard(2, 2);
         else world.KeyNow(Key.P);
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
-        world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
+        world.WaitAtWallPace(() => EngineAsk.MoveHistory().StartsWith(move, StringComparison.Ordinal), 120);
 
-        Assert.Equal(move + "\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal(move + "\nwhite E5\nblack D4", EngineAsk.MoveHistory());
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 
@@ -92,11 +92,11 @@ public sealed class SlowCatchUpTests
 
         world.PressNow("PassButton");
         Assert.Equal(MatchPhase.MoveSent, world.Board.Flow.Phase);
-        Assert.Equal("white E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal("white E5\nblack D4", EngineAsk.MoveHistory());
         world.KeyNow(Key.P);
-        world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith("white PASS", StringComparison.Ordinal), 120);
+        world.WaitAtWallPace(() => EngineAsk.MoveHistory().StartsWith("white PASS", StringComparison.Ordinal), 120);
 
-        Assert.Equal("white PASS\nblack PASS\nwhite E5\nblack D4", GoEngine.GetMoveHistory());
+        Assert.Equal("white PASS\nblack PASS\nwhite E5\nblack D4", EngineAsk.MoveHistory());
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 
@@ -117,9 +117,9 @@ public sealed class SlowCatchUpTests
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
         world.SettleDialogs();
         world.TapBoard(2, 2);
-        world.WaitAtWallPace(() => GoEngine.GetMoveHistory().StartsWith("black C3", StringComparison.Ordinal), 120);
+        world.WaitAtWallPace(() => EngineAsk.MoveHistory().StartsWith("black C3", StringComparison.Ordinal), 120);
         // The old match's moves are gone from the engine: the new one starts on an empty board.
-        Assert.Equal("black C3", GoEngine.GetMoveHistory().Split('\n')[^1]);
+        Assert.Equal("black C3", EngineAsk.MoveHistory().Split('\n')[^1]);
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 
@@ -167,14 +167,14 @@ public sealed class SlowCatchUpTests
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
         Assert.Empty(GoEngine.HeldGame!.Moves);
         world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp, 120);
-        Assert.Equal(["G3"], OffWindow.Command("worm_stones black").Words);
+        Assert.Equal(["G3"], EngineAsk.Command("worm_stones black").Words);
 
         world.KeyNow(Key.End);
         world.KeyNow(Key.Left);
         Assert.Equal(4, world.ShownStones);
         world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 3, 120);
         Assert.Equal(3, world.ShownStones);
-        Assert.Equal(["C7"], OffWindow.Command("worm_stones white").Words);
-        Assert.Equal(["D4", "G3"], OffWindow.Command("worm_stones black").Words.Order());
+        Assert.Equal(["C7"], EngineAsk.Command("worm_stones white").Words);
+        Assert.Equal(["D4", "G3"], EngineAsk.Command("worm_stones black").Words.Order());
     }
 }

@@ -41,9 +41,9 @@ public sealed class SlowMoveOfferTests
         Settle(world);
         world.PressNow(button);
         var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (GoEngine.GetMoveHistory() != history && DateTime.UtcNow < deadline) world.Step();
+        while (EngineAsk.MoveHistory() != history && DateTime.UtcNow < deadline) world.Step();
 
-        Assert.Equal(history, GoEngine.GetMoveHistory());
+        Assert.Equal(history, EngineAsk.MoveHistory());
         Assert.Equal(starts, stall.Starts);
         world.Step(30);
         Assert.False(world.Find("SlowMoveDialog").ActiveSelf);

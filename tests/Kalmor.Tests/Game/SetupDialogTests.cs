@@ -114,7 +114,7 @@ public sealed class SetupDialogTests
         Assert.Equal("0.5", Komi());
 
         world.Press("OKButton");
-        Assert.Equal(("0.5", 5), (OffWindow.Command("get_komi").Content.Trim(), GoData.Config.Handicap));
+        Assert.Equal(("0.5", 5), (EngineAsk.Command("get_komi").Content.Trim(), GoData.Config.Handicap));
     }
 
     // Opens a drop-down, scrolls its row into view and picks it.

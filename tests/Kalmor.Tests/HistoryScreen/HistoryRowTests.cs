@@ -21,7 +21,7 @@ public sealed class HistoryRowTests : IDisposable
     private static string Finished(int opponent, int boardSize, int playAs, string? result)
     {
         StoredRecord.TryFromBase64(SavedMatch.Record("white E5\nblack D4", opponent: opponent, playAs: playAs, boardSize: boardSize), out var record);
-        if (result != null) record[MatchSaving.RESULT_KEY].Value = result;
+        if (result != null) record[MatchRecord.ResultKey].Value = result;
         return StoredRecord.ToBase64(record);
     }
 

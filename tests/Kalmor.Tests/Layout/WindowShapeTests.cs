@@ -68,11 +68,11 @@ public sealed class WindowShapeTests
         using var world = new TestWorld(1080, 1920);
         world.LoadGame(GoMode.WatchMatch);
         world.StartMatch();
-        world.WaitForEngine(() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 2);
+        world.WaitForEngine(() => EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 2);
         var board = world.Board;
         var layout = world.Hud.Owner.GetComponent<MatchLayout>()!;
         Assert.False(layout.Plan.Beside);
-        string moves = GoEngine.GetMoveHistory();
+        string moves = EngineAsk.MoveHistory();
 
         world.Runtime.ScreenWidth = 1920;
         world.Runtime.ScreenHeight = 1080;
@@ -80,12 +80,12 @@ public sealed class WindowShapeTests
 
         Assert.Same(board, world.Board);
         Assert.True(layout.Plan.Beside);
-        Assert.EndsWith(moves, GoEngine.GetMoveHistory());
+        Assert.EndsWith(moves, EngineAsk.MoveHistory());
         Assert.False(world.Shown("InterstitialCard"));
         AssertNothingCoversTheBoard(world, 1920, 1080);
         // The match goes on: the computers keep playing.
-        int before = GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
-        world.WaitForEngine(() => GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length > before);
+        int before = EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+        world.WaitForEngine(() => EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length > before);
 
         world.Runtime.ScreenWidth = 1000;
         world.Runtime.ScreenHeight = 1000;

@@ -45,12 +45,12 @@ public sealed class MatchCreationTests : IDisposable
     {
         NewTwoPlayerMatch();
         _sides.Player1!.Score = 3;
-        OffWindow.Play("black", "E5");
+        EngineAsk.Play("black", "E5");
 
         NewTwoPlayerMatch();
 
         Assert.Equal(0, _sides.Player1!.Score);
-        Assert.Equal("", Kalmor.Engine.GoEngine.ListStone(_sides.Player1));
+        Assert.Equal("", EngineAsk.ListStones(_sides.Player1));
         Assert.Equal((false, false), (_sides.Player1.IsComputer(), _sides.Player2!.IsComputer()));
     }
 

@@ -38,7 +38,7 @@ internal static class Watching
 
     /// <summary>The accepted moves, oldest first, as the engine module records them.</summary>
     public static string[] History() =>
-        GoEngine.GetMoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Reverse().ToArray();
+        EngineAsk.MoveHistory().Split('\n', StringSplitOptions.RemoveEmptyEntries).Reverse().ToArray();
 
     /// <summary>Live GNU Go processes started by this test process (zombies not counted).</summary>
     public static int[] GnuGoChildren()
