@@ -166,13 +166,13 @@ public sealed class SlowCatchUpTests
         Assert.Equal(GoColor.Black, world.Board.View.StoneColourAt("G3"));
         Assert.True(world.Board.CatchUp.EngineCatchingUp);
         Assert.Empty(GoEngine.HeldGame!.Moves);
-        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp, 120);
+        world.WaitAtWallPace(() => !world.Board.CatchUp.EngineCatchingUp, 120);
         Assert.Equal(["G3"], EngineAsk.Command("worm_stones black").Words);
 
         world.KeyNow(Key.End);
         world.KeyNow(Key.Left);
         Assert.Equal(4, world.ShownStones);
-        world.WaitForEngine(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 3, 120);
+        world.WaitAtWallPace(() => !world.Board.CatchUp.EngineCatchingUp && world.Board.Review.ReviewShown == 3, 120);
         Assert.Equal(3, world.ShownStones);
         Assert.Equal(["C7"], EngineAsk.Command("worm_stones white").Words);
         Assert.Equal(["D4", "G3"], EngineAsk.Command("worm_stones black").Words.Order());
