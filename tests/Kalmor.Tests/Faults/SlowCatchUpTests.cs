@@ -123,9 +123,10 @@ public sealed class SlowCatchUpTests
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 
-    // Two walls on 9×9, then two passes: enough stones for GNU Go's reading of the count.
+    // Two walls on 9×9, then two passes: enough stones for GNU Go's reading of the count. U pressed while it reads
+    // takes the last pass back once the count is shown.
     [Fact]
-    public void The_count_reads_through_the_queue_and_the_window_never_waits_for_it()
+    public void The_count_reads_through_the_queue_and_a_key_pressed_meanwhile_acts_once_it_is_shown()
     {
         // Three seconds over every command but a stone's play, so that the restore of the walls takes seconds, not a minute.
         using var engine = FakeEngine.Script("while read line; do case \"$line\" in play*) ;; *) sleep 3;; esac; printf '%s\\n' \"$line\"; done | GNUGO \"$@\"");
@@ -136,7 +137,12 @@ public sealed class SlowCatchUpTests
         Assert.True(world.Board.Counting.CountWaitsForEngine);
         Assert.True(world.Shown("CalculatingDialog"));
 
-        world.WaitAtWallPace(() => world.Board.Flow.Phase == MatchPhase.CountShown, 120);
+        world.WaitAtWallPace(() => world.Board.Flow.Phase == MatchPhase.CountReading, 120);
+        world.KeyNow(Key.U);
+        Assert.Equal(MatchPhase.CountReading, world.Board.Flow.Phase);
+
+        world.WaitAtWallPace(() => world.Board.Flow.Phase != MatchPhase.CountReading, 120);
+        world.WaitAtWallPace(() => world.Board.Flow.Phase == MatchPhase.Playing, 120);
 
         Assert.False(world.Shown("CalculatingDialog"));
         Assert.Empty(world.Probe.CallsFrom(window));
