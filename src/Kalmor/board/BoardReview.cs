@@ -198,7 +198,6 @@ public sealed class BoardReview
         int opponent = match.Opponent;
         var mode = _board.Sides.Mode;
         int score1 = _board.Sides.Player1?.Score ?? 0, score2 = _board.Sides.Player2?.Score ?? 0;
-        GoEngine.ConfigGame();
         switch (mode)
         {
             case GoMode.TwoPlayer:
