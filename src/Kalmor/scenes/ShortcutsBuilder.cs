@@ -23,6 +23,8 @@ internal static class ShortcutsBuilder
         On(hud.ResignButton.Owner, Key.R);
         On(hud.ReviewPreviousButton.Owner, Key.Left);
         On(hud.ReviewPlayButton.Owner, Key.Space);
+        // The territory estimate of the move on view, wherever the replay could be started.
+        On(hud.ReviewPlayButton.Owner, Key.T, board.Preview.OnReviewTerritoryButton);
         On(hud.reviewNextButton.Owner, Key.Right);
         On(hud.ReviewFirstButton.Owner, Key.Home);
         On(hud.ReviewLastButton.Owner, Key.End);
