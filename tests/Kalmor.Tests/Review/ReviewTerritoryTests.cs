@@ -17,10 +17,7 @@ public sealed class ReviewTerritoryTests
     [Fact]
     public void T_marks_the_estimate_of_the_move_on_view_and_T_again_or_Escape_takes_it_away()
     {
-        using var world = new TestWorld();
-        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Moves.Reverse()));
-        world.LoadGame(GoMode.Review);
-        world.StepSeconds(1);
+        using var world = OpenReview();
         var atEnd = Estimate(world, Moves.Length);
         var atTen = Estimate(world, 10);
         Assert.NotEqual(atEnd, atTen);
@@ -52,10 +49,7 @@ public sealed class ReviewTerritoryTests
     [Fact]
     public void A_step_takes_the_estimate_of_the_move_before_away()
     {
-        using var world = new TestWorld();
-        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Moves.Reverse()));
-        world.LoadGame(GoMode.Review);
-        world.StepSeconds(1);
+        using var world = OpenReview();
         world.Key(Key.End);
         world.Key(Key.T);
         world.WaitForEngine(() => Markers.Shown(world).Length > 0);
@@ -65,6 +59,15 @@ public sealed class ReviewTerritoryTests
         world.StepSeconds(2);
         Assert.Empty(Markers.Shown(world));
         Assert.False(world.Board.Preview.Shown);
+    }
+
+    private static TestWorld OpenReview()
+    {
+        var world = new TestWorld();
+        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Moves.Reverse()));
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        return world;
     }
 
     // The markers on the board: where each stands and whose it is.
