@@ -48,7 +48,7 @@ public sealed class ReasonSentenceTests
         engine.initGTP(8);
         // Black's E3 and White's D3 are each short of liberties: E4 saves the one and takes the other.
         string[] moves = ["B C3", "W G7", "B C7", "W G3", "B E3", "W D3", "B D4", "W D2", "B E2", "W C2", "B B3", "W F3"];
-        foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 10" }.Concat(moves.Select(move => "play " + move)))
+        foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 10", "set_random_seed 1" }.Concat(moves.Select(move => "play " + move)))
             Assert.True(GtpReply.Parse(engine.playGTP(line)).Ok, line);
         Assert.True(GtpReply.Parse(engine.playGTP("top_moves_black")).Ok);
 
