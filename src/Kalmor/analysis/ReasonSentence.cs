@@ -25,7 +25,7 @@ public static class ReasonSentence
         return value is { } points ? sentence + " (" + Signed(points) + ")" : sentence;
     }
 
-    /// <summary>The phrases worth saying, most telling first: each group named once, by its strongest reason.</summary>
+    /// <summary>The phrases worth saying, most telling first: each group named once, in its strongest reason.</summary>
     private static List<string> Phrases(IReadOnlyList<MoveReason> reasons, int lines)
     {
         var kinds = reasons.Select(reason => reason.Kind).ToHashSet();
@@ -46,13 +46,13 @@ public static class ReasonSentence
     private static string? Key(MoveReason reason) =>
         reason.Kind is ReasonKind.Either or ReasonKind.Both && reason.Acts.Count != 2 ? null : ReasonTexts.Key(reason.Kind);
 
-    // A weaker word for what is said already: the same group's lesser reason, a framework beside territory, and
-    // the defence GNU Go lists with every combination it finds.
+    // A weaker word for what is said already: a lesser reason about a group named before, a framework beside
+    // territory, and the defence GNU Go lists with every combination it finds.
     private static bool Covered(MoveReason reason, HashSet<ReasonKind> kinds, HashSet<Vertex> named) => reason.Kind switch
     {
         ReasonKind.ExpandMoyo => kinds.Contains(ReasonKind.ExpandTerritory),
         ReasonKind.CombinationDefend => kinds.Contains(ReasonKind.CombinationAttack),
-        _ => reason.Groups.Count == 1 && named.Contains(reason.Groups[0]),
+        _ => reason.Groups.Any(named.Contains),
     };
 
     private static string Phrase(MoveReason reason, string key, int lines)

@@ -15,8 +15,9 @@ public sealed class ReasonSentenceTests
     [InlineData(19, "Move at K3 connects K4 and Q3", null, "Black K3 connects the side group at K4 and the corner group at Q3")]
     // The strongest word for a group, once: not "saves" and "defends" and "strengthens" the same stones.
     [InlineData(13, "Move at E9 strategically defends D9\nMove at E9 defends D9\nMove at E9 owl-defends D9", null, "Black E9 saves the side group at D9")]
-    // Life and death before the fight, the fight before territory; two phrases at most.
-    [InlineData(9, "Move at F2 expands territory\nMove at F2 cuts D3 and F3\nMove at F2 owl-attacks D3", null, "Black F2 kills the side group at D3 and cuts the side group at D3 from the side group at F3")]
+    // Life and death before the fight, the fight before territory; two phrases at most, each group named once.
+    [InlineData(9, "Move at F2 expands territory\nMove at F2 cuts D3 and F3\nMove at F2 owl-attacks D3", null, "Black F2 kills the side group at D3 and expands territory")]
+    [InlineData(9, "Move at F2 expands territory\nMove at F2 cuts D3 and F3\nMove at F2 attacks D6", null, "Black F2 attacks the group at D6 and cuts the side group at D3 from the side group at F3")]
     [InlineData(9, "Move at E5 expands moyo\nMove at E5 expands territory", null, "Black E5 expands territory")]
     [InlineData(13, "Move at C12 captures something\nMove at C12 defends against combination attack", null, "Black C12 wins stones by a combination")]
     [InlineData(13, "Move at C12 either attacks D12 or defends A11", null, "Black C12 either attacks the corner group at D12 or defends the corner group at A11")]
