@@ -242,9 +242,10 @@ public sealed class BoardReview
         AudioManager.Play(AudioListing.Alert);
     }
 
-    // The stones at the game's cursor, and the marker on its newest move.
+    // The stones at the game's cursor, and the marker on its newest move; an estimate of another move goes.
     private void ShowReviewPosition()
     {
+        _board.Preview.Hide();
         View.UpdateBoard();
         View.MarkNewestMove();
     }

@@ -26,6 +26,8 @@ internal static class ShortcutsBuilder
         On(kept, hud.ResignButton.Owner, Key.R);
         On(kept, hud.ReviewPreviousButton.Owner, Key.Left);
         On(kept, hud.ReviewPlayButton.Owner, Key.Space);
+        // The territory estimate of the move on view, wherever the replay could be started.
+        On(kept, hud.ReviewPlayButton.Owner, Key.T, board.Preview.OnReviewTerritoryButton);
         On(kept, hud.reviewNextButton.Owner, Key.Right);
         On(kept, hud.ReviewFirstButton.Owner, Key.Home);
         On(kept, hud.ReviewLastButton.Owner, Key.End);
