@@ -15,7 +15,6 @@ public static class FileMessages
         SgfProblemKind.NotGo => L("This SGF file records a game other than Go."),
         SgfProblemKind.UnsupportedSize => Format(L("The board size {0} is not supported: Kalmor plays 9×9, 13×13 and 19×19."), problem.Detail),
         SgfProblemKind.MalformedPoint => Format(L("The SGF file has a malformed point: {0}."), problem.Detail),
-        SgfProblemKind.SetupDuringGame => L("Stones are added or removed during the game, which review cannot show."),
         SgfProblemKind.OccupiedPoint => Format(L("Move {0} is played onto an occupied point."), Number(problem.MoveNumber)),
         SgfProblemKind.CannotRead => L("The file could not be read."),
         _ => L("This file is not an SGF game record."),
