@@ -23,6 +23,23 @@ public static class SgfReader
         return root.Ok ? SgfTree.ToGame(root.Value) : root.Problem;
     }
 
+    /// <summary>
+    /// Every game of the file's bytes that reads, in order (a collection holds several); when none does, why the
+    /// first one does not.
+    /// </summary>
+    public static SgfOutcome<GameTree[]> ReadGames(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxBytes) return SgfProblem.TooLarge();
+        var games = new List<GameTree>();
+        SgfProblem? first = null;
+        foreach (var game in ReadCollection(SgfCharset.Decode(bytes)))
+        {
+            if (game.Ok) games.Add(game.Value);
+            else first ??= game.Problem;
+        }
+        return games.Count > 0 ? games.ToArray() : first ?? SgfProblem.NotSgf();
+    }
+
     /// <summary>Every game of a collection's text, in order, each as its game or why it has none.</summary>
     public static IEnumerable<SgfOutcome<GameTree>> ReadCollection(string text) =>
         SgfScanner.Games(text).Select(root => root.Ok ? SgfTree.ToGame(root.Value) : root.Problem);

@@ -12,6 +12,9 @@ public static class SgfWriter
 {
     private const int MovesPerLine = 10;
 
+    /// <summary>The games of a collection, one after the other, each as <see cref="Write(GameTree)"/> writes it.</summary>
+    public static string Write(IEnumerable<GameTree> games) => string.Concat(games.Select(Write));
+
     public static string Write(GameTree game)
     {
         var inv = CultureInfo.InvariantCulture;
