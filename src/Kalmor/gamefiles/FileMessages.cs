@@ -31,11 +31,11 @@ public static class FileMessages
     public static string NoSuchPath(string path) => Format(L("There is no folder or file at {0}."), path);
 
     // The text is put in after the lookup, so a path or a file's text holding "|" stays whole.
-    private static string Format(string format, string detail)
+    internal static string Format(string format, params string[] details)
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, detail);
+            return string.Format(CultureInfo.InvariantCulture, format, details);
         }
         catch (FormatException)
         {
