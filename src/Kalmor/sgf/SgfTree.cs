@@ -241,22 +241,24 @@ internal static class SgfTree
                 "MA" => MarkShape.Cross,
                 _ => MarkShape.Label,
             };
-            var marks = new List<BoardMark>();
-            if (shape != MarkShape.Label)
-            {
-                var points = PointList(property, out _);
-                if (_setupPoints > MaxSetupPoints) return SgfProblem.TooLarge();
-                if (points is { Count: > 0 }) marks.AddRange(points.Select(point => new BoardMark(point, shape)));
-            }
-            foreach (var raw in shape == MarkShape.Label ? property.Values : [])
+            var marks = shape == MarkShape.Label ? Labels(property) : PointList(property, out _)?.Select(point => new BoardMark(point, shape)).ToList();
+            if (_setupPoints > MaxSetupPoints) return SgfProblem.TooLarge();
+            if (marks is { Count: > 0 }) part.Marks.AddRange(marks);
+            else part.Others.Add(property);
+            return null;
+        }
+
+        /// <summary>The labels of LB's values ("dd:A"), or null when one is no point and text.</summary>
+        private List<BoardMark>? Labels(GameProperty property)
+        {
+            var labels = new List<BoardMark>();
+            foreach (var raw in property.Values)
             {
                 var colon = raw.IndexOf(':');
-                if (colon < 0 || !Vertex.TryParseSgf(raw[..colon].Trim(), size, out var at) || at is not { } point) break;
-                marks.Add(new BoardMark(point, shape, SgfText.Unescape(raw[(colon + 1)..])));
+                if (colon < 0 || !Vertex.TryParseSgf(raw[..colon].Trim(), size, out var at) || at is not { } point) return null;
+                labels.Add(new BoardMark(point, MarkShape.Label, SgfText.Unescape(raw[(colon + 1)..])));
             }
-            if (marks.Count == 0 || (shape == MarkShape.Label && marks.Count < property.Values.Count)) part.Others.Add(property);
-            else part.Marks.AddRange(marks);
-            return null;
+            return labels;
         }
 
         /// <summary>
