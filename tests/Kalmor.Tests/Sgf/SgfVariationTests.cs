@@ -96,6 +96,17 @@ public sealed class SgfVariationTests
         Assert.Equal("look", game.Root.Children[0].Comment);
     }
 
+    [Fact]
+    public void GameInformationAFilePutsPastTheRootStaysInItsNode()
+    {
+        var game = Read("(;GM[1]FF[4]SZ[9];B[ee];PW[Late]EV[Cup]W[cc])");
+
+        Assert.Equal(("Late", "Cup"), (game.Info.WhiteName, game.Info.Event));
+        var written = SgfWriter.Write(game);
+        Assert.Equal(1, written.Split("PW[").Length - 1);
+        Assert.Equal("PW[Late]EV[Cup]", Written(Read(written).MainLine().Last()));
+    }
+
     private static string Written(GameNode node) =>
         string.Concat(node.Properties.Select(p => p.Id + string.Concat(p.Values.Select(v => "[" + v + "]"))));
 
