@@ -38,20 +38,20 @@ public class SgfSizes
         Check(_commentedGame, games: 1, nodes: 351);
         Check(_collection, games: Problems, nodes: Problems * NodesPerProblem);
         Check(_oneTree, games: 1, nodes: Problems * NodesPerProblem + 1);
-        var tree = SgfReader.ReadGames(_oneTree).Value![0];
+        var tree = SgfReader.ReadGames(_oneTree).Value!.Games[0];
         _oneTreeNodes = Nodes(tree.Root).ToArray();
         _cursor = new GameCursor(tree);
         Console.Error.WriteLine($"files: game {_commentedGame.Length} bytes, collection {_collection.Length}, one tree {_oneTree.Length}");
     }
 
     [Benchmark]
-    public ReviewFile OpenCommentedGame() => ReviewFile.FromGame(SgfReader.ReadGames(_commentedGame).Value![0]);
+    public ReviewFile OpenCommentedGame() => ReviewFile.FromGame(SgfReader.ReadGames(_commentedGame).Value!.Games[0]);
 
     [Benchmark]
-    public int OpenProblemCollection() => SgfReader.ReadGames(_collection).Value!.Length;
+    public int OpenProblemCollection() => SgfReader.ReadGames(_collection).Value!.Games.Count;
 
     [Benchmark]
-    public int OpenProblemTree() => SgfReader.ReadGames(_oneTree).Value![0].Root.Children.Count;
+    public int OpenProblemTree() => SgfReader.ReadGames(_oneTree).Value!.Games[0].Root.Children.Count;
 
     /// <summary>One step of a walk through every node of the one-tree collection, depth first, as a reviewer goes on to the next node.</summary>
     [Benchmark]
@@ -68,9 +68,9 @@ public class SgfSizes
     {
         var read = SgfReader.ReadGames(bytes);
         if (!read.Ok) throw new InvalidOperationException(read.Problem.Message);
-        var count = read.Value.Sum(game => Nodes(game.Root).Count());
-        if (read.Value.Length != games || count != nodes)
-            throw new InvalidOperationException($"{read.Value.Length} games of {count} nodes, not {games} of {nodes}.");
+        var count = read.Value.Games.Sum(game => Nodes(game.Root).Count());
+        if (read.Value.Games.Count != games || count != nodes)
+            throw new InvalidOperationException($"{read.Value.Games.Count} games of {count} nodes, not {games} of {nodes}.");
     }
 
     // 300 moves on the main line, 50 side lines of one move each, 200 comments of a few lines.

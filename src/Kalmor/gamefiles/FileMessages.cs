@@ -27,6 +27,9 @@ public static class FileMessages
 
     public static string Saved(string path) => Format(L("Saved as {0}"), path);
 
+    /// <summary>The games of a file that could not be read, beside those that could.</summary>
+    public static string Unreadable(int games) => Format(L("Games of this file that could not be read: {0}"), Number(games));
+
     /// <summary>A typed path that leads nowhere.</summary>
     public static string NoSuchPath(string path) => Format(L("There is no folder or file at {0}."), path);
 

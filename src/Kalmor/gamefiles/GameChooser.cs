@@ -2,6 +2,7 @@ using System.Globalization;
 using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Sgf;
 using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.GameFiles;
@@ -37,13 +38,17 @@ public sealed class GameChooser : Behaviour
     // Made at first use: a file named on the command line is shown before the first frame has started anything.
     private RowList Rows => _rows ??= new RowList(List, Content, RowTemplate, RowHeight, RowColour, SelectedColour, Choose);
 
-    /// <summary>Lists the file's games with the first one chosen; <paramref name="chosen"/> is given the one opened.</summary>
-    public void Show(string path, IReadOnlyList<GameTree> games, Action<GameTree> chosen)
+    /// <summary>
+    /// Lists the file's games with the first one chosen, and says how many could not be read; <paramref name="chosen"/>
+    /// is given the one opened.
+    /// </summary>
+    public void Show(string path, SgfGames file, Action<GameTree> chosen)
     {
+        var games = file.Games;
         _games = games;
         _chosen = chosen;
         _shownFrame = Time.FrameCount;
-        FileName.Text = Path.GetFileName(path);
+        FileName.Text = Path.GetFileName(path) + (file.Unreadable > 0 ? "\n" + FileMessages.Unreadable(file.Unreadable) : "");
         Dialog.SetActive(true);
         Rows.Show(games.Count, index => Caption(games[index], index), 0);
     }

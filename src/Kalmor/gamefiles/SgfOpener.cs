@@ -22,7 +22,7 @@ public sealed class SgfOpener : Behaviour
     private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
 
-    private sealed record Reading(string Path, Task<SgfOutcome<GameTree[]>> Read, Action? Opened);
+    private sealed record Reading(string Path, Task<SgfOutcome<SgfGames>> Read, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;
@@ -38,9 +38,10 @@ public sealed class SgfOpener : Behaviour
     public static bool TryOpenAtStart(string path)
     {
         var read = SgfFile.ReadGames(path);
-        if (read is { Ok: true, Value: [var game] })
+        if (read is { Ok: true, Value.Games: [var game] })
         {
             ReviewFile.FromGame(game).Prepare();
+            if (read.Value.Unreadable > 0) instance?.Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
             return true;
         }
         if (read.Ok) instance?.StartSequence(instance._ChooseAtStart(path, read.Value));
@@ -94,7 +95,11 @@ public sealed class SgfOpener : Behaviour
             Tell(() => FileMessages.CannotReview(read.Problem));
             return;
         }
-        if (read.Value is [var game]) Open(game, reading.Opened);
+        if (read.Value.Games is [var game])
+        {
+            Open(game, reading.Opened);
+            if (read.Value.Unreadable > 0) Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
+        }
         else Chooser.Show(reading.Path, read.Value, chosen => Open(chosen, reading.Opened));
     }
 
@@ -113,7 +118,7 @@ public sealed class SgfOpener : Behaviour
         return Wait.Until(() => Kalmor.Localization.LanguageManager.instance != null || ++frames > LanguageWaitFrames);
     }
 
-    private IEnumerator<Wait> _ChooseAtStart(string path, GameTree[] games)
+    private IEnumerator<Wait> _ChooseAtStart(string path, SgfGames games)
     {
         yield return FirstSceneUp();
         Chooser.Show(path, games, game => Open(game, null));

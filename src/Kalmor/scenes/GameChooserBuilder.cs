@@ -26,7 +26,8 @@ internal static class GameChooserBuilder
 
         var p = panel.Owner;
         Text(At(p, "Title", 0, 22, Width, 54), "Choose a game", 38, Palette.Text);
-        chooser.FileName = Plain(At(p, "FileName", Side, 80, Width - 2 * Side, 44), "", 26, Palette.TextSoft);
+        // The file's name, and a second line when some of its games could not be read.
+        chooser.FileName = Plain(At(p, "FileName", Side, 76, Width - 2 * Side, 58), "", 24, Palette.TextSoft);
         chooser.FileName.Wrap = false;
 
         (chooser.List, chooser.Content) = FileBrowserBuilder.ScrollingRows(p, Width, Side, ListTop, ListHeight);

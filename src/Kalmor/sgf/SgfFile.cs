@@ -14,7 +14,7 @@ public static class SgfFile
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Every game of the file that reads (a collection holds several), or why none does.</summary>
-    public static SgfOutcome<GameTree[]> ReadGames(string path)
+    public static SgfOutcome<SgfGames> ReadGames(string path)
     {
         try
         {

@@ -24,20 +24,21 @@ public static class SgfReader
     }
 
     /// <summary>
-    /// Every game of the file's bytes that reads, in order (a collection holds several); when none does, why the
-    /// first one does not.
+    /// Every game of the file's bytes that reads, in order (a collection holds several), and how many do not; when
+    /// none does, why the first one does not.
     /// </summary>
-    public static SgfOutcome<GameTree[]> ReadGames(ReadOnlySpan<byte> bytes)
+    public static SgfOutcome<SgfGames> ReadGames(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length > MaxBytes) return SgfProblem.TooLarge();
         var games = new List<GameTree>();
-        SgfProblem? first = null;
+        var problems = new List<SgfProblem>();
         foreach (var game in ReadCollection(SgfCharset.Decode(bytes)))
         {
             if (game.Ok) games.Add(game.Value);
-            else first ??= game.Problem;
+            else problems.Add(game.Problem);
         }
-        return games.Count > 0 ? games.ToArray() : first ?? SgfProblem.NotSgf();
+        if (games.Count == 0) return problems.Count > 0 ? problems[0] : SgfProblem.NotSgf();
+        return new SgfGames(games, problems.Count);
     }
 
     /// <summary>Every game of a collection's text, in order, each as its game or why it has none.</summary>

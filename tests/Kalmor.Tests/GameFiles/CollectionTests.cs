@@ -30,7 +30,7 @@ public sealed class CollectionTests : IDisposable
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "menu" && world.Shown("GameChooser"));
         world.SettleDialogs();
 
-        Assert.Equal("club.sgf", world.Get<Label>("GameChooser/Pop/Body/Panel/FileName").Text);
+        Assert.Equal("club.sgf\nGames of this file that could not be read: 1", world.Get<Label>("GameChooser/Pop/Body/Panel/FileName").Text);
         Assert.Equal(
         [
             "Ann 3d vs Bob\nClub cup · 2026-03-01 · 19 × 19 · 2 moves",
@@ -73,16 +73,19 @@ public sealed class CollectionTests : IDisposable
         Assert.Equal(["A8", "A9", "B9"], world.Stones("black").Concat(world.Stones("white")).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void A_file_of_one_game_opens_without_a_list()
+    [Theory]
+    [InlineData("(;GM[1]FF[4]SZ[9];B[ee])", "")]
+    [InlineData("(;GM[1]FF[4]SZ[9];B[ee])\n(;GM[1]FF[4]SZ[15];B[aa])", "Games of this file that could not be read: 1")]
+    public void A_file_of_one_game_that_reads_opens_without_a_list_and_says_what_did_not_read(string sgf, string banner)
     {
-        var path = Write("one.sgf", "(;GM[1]FF[4]SZ[9];B[ee])");
+        var path = Write("one.sgf", sgf);
         using var world = SgfWorld.Boot(_folder);
 
         SgfWorld.Open(world, path);
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
 
         Assert.False(world.Shown("GameChooser"));
+        Assert.Equal(banner, SgfWorld.Banner(world));
     }
 
     // A path typed into the browser's path line, as a person opens a file they know.

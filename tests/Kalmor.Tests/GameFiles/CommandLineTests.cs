@@ -35,7 +35,7 @@ public sealed class CommandLineTests : IDisposable
         var path = Path.Combine(_folder, "lesson.sgf");
         // After two moves the teacher takes away White's E5 and Black's C7, adds D6 and F4, and Black plays on E5.
         File.WriteAllText(path, "(;GM[1]FF[4]SZ[9]AB[cc][gg]AW[ee];W[ce];B[ge];AE[ee][cc]AB[dd]AW[ff]PL[B];B[ee];W[cc])");
-        var file = new Kalmor.Game.GameCursor(Kalmor.Sgf.SgfFile.ReadGames(path).Value![0]);
+        var file = new Kalmor.Game.GameCursor(Kalmor.Sgf.SgfFile.ReadGames(path).Value!.Games[0]);
         using var world = new TestWorld();
 
         GameScenes.Boot(world.Runtime, StartTarget.Default, path);

@@ -57,7 +57,7 @@ public sealed class ExportShortcutTests : IDisposable
         world.Key(Key.S, control: true);
 
         var written = SgfWorld.Exported(world, _folder);
-        var read = Kalmor.Sgf.SgfFile.ReadGames(opened).Value!;
+        var read = Kalmor.Sgf.SgfFile.ReadGames(opened).Value!.Games;
         Assert.Equal(Sgf.GameText.Tree(read), Sgf.GameText.Tree([written]));
     }
 }

@@ -50,7 +50,8 @@ public sealed class SgfRoundTripTests
     {
         var read = SgfReader.ReadGames(bytes);
         Assert.True(read.Ok, read.Problem?.Message);
-        return read.Value;
+        Assert.Equal(0, read.Value.Unreadable);
+        return read.Value.Games.ToArray();
     }
 
     private static IEnumerable<GameNode> Nodes(GameTree game) => Below(game.Root, n => n.Children);
