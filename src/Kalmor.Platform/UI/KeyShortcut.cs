@@ -17,6 +17,13 @@ public sealed class KeyShortcut : Behaviour
     /// <summary>While true, keys wait: the game is catching up with work it must finish before they mean anything.</summary>
     public static Func<bool>? Hold;
 
+    /// <summary>Keys another part takes for itself this frame (the board cursor while it is shown); no button acts on them.</summary>
+    public static Func<Key, bool>? Claimed;
+
+    /// <summary>Whether a press of <paramref name="key"/> would press a button now.</summary>
+    public static bool WouldAct(Key key) =>
+        Runtime.Current.Scenes.FindObjectsOfType<KeyShortcut>().Any(s => s.Key == key && s.Usable());
+
     private int _kept;
 
     protected override void Update()
@@ -24,6 +31,7 @@ public sealed class KeyShortcut : Behaviour
         bool held = Hold?.Invoke() == true;
         if (Input.GetKeyDown(Key))
         {
+            if (Claimed?.Invoke(Key) == true) return;
             if (held)
             {
                 _kept = KeptFrames;
@@ -32,11 +40,13 @@ public sealed class KeyShortcut : Behaviour
         }
         else if (_kept == 0 || held) return;
         else _kept--;
-        if (GetComponent<Button>() is not { IsInteractable: true } button) return;
-        if (GetComponent<RectTransform>() is not { } rect) return;
-        if (!Runtime.Current.Ui.Reaches(button, rect.CanvasBounds.Center)) return;
+        if (!Usable()) return;
         _kept = 0;
-        if (Act is null) button.Press();
+        if (Act is null) GetComponent<Button>()!.Press();
         else Act();
     }
+
+    private bool Usable() =>
+        IsActiveAndEnabled && GetComponent<Button>() is { IsInteractable: true } button && GetComponent<RectTransform>() is { } rect
+        && Runtime.Current.Ui.Reaches(button, rect.CanvasBounds.Center);
 }

@@ -25,6 +25,7 @@ public sealed class GoBoard : Behaviour
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }
+    public KeyboardCursor Cursor { get; }
     public MatchFlow Flow { get; }
     public MatchUndo Undo { get; }
     public MatchEnd End { get; }
@@ -51,6 +52,7 @@ public sealed class GoBoard : Behaviour
         Review = new BoardReview(this);
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
+        Cursor = new KeyboardCursor(this);
     }
 
     protected override void Awake() => SceneInstance<GoBoard>.Set(this);
@@ -68,6 +70,7 @@ public sealed class GoBoard : Behaviour
 
     protected override void Update()
     {
+        Cursor.Update();
         Hover.Update();
         Input.Update();
     }

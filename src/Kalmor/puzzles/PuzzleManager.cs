@@ -1,6 +1,7 @@
 using Kalmor.Services;
 using System.Globalization;
 using System.Numerics;
+using Kalmor.Board;
 using Kalmor.Game;
 using Kalmor.Localization;
 using Kalmor.Platform;
@@ -33,6 +34,10 @@ public sealed class PuzzleManager : Behaviour
     private string _note = "";
 
     public PuzzleSession? Session => _session;
+    /// <summary>The keyboard cursor over the problem's area.</summary>
+    public BoardCursor Cursor { get; } = new();
+    private Vector2 _pointer;
+    private PuzzleArea ProblemArea => _session!.Puzzle.Area;
 
     // The scene's area, which ends above the banner: the layout follows it through every resize.
     private Vector2 Area => GetComponent<RectTransform>()!.Size;
@@ -42,6 +47,11 @@ public sealed class PuzzleManager : Behaviour
     {
         SceneInstance<PuzzleManager>.Set(this);
         _progress = PuzzleProgress.Load();
+        Cursor.Lines = () => _session?.Puzzle.Size ?? 0;
+        Cursor.Bounds = () => (new Vertex(ProblemArea.Left, ProblemArea.Bottom), new Vertex(ProblemArea.Right, ProblemArea.Top));
+        Cursor.ButtonTakes = KeyShortcut.WouldAct;
+        Cursor.Home = () => new Vertex((ProblemArea.Left + ProblemArea.Right) / 2, (ProblemArea.Bottom + ProblemArea.Top) / 2);
+        Cursor.Play += OnPoint;
     }
 
     protected override void Start()
@@ -59,6 +69,22 @@ public sealed class PuzzleManager : Behaviour
     {
         if (_session != null && Area != _laidOutFor) OpenBoard();
         if (_session?.Poll() == true) AfterVerdict();
+        UpdateCursor();
+    }
+
+    // Keys move the cursor over the problem on view; the mouse or a finger hides it.
+    private void UpdateCursor()
+    {
+        if (Input.TouchCount > 0 || Input.PointerPosition != _pointer) Cursor.Hide();
+        _pointer = Input.PointerPosition;
+        if (_session == null || !Problem.Root.ActiveSelf)
+        {
+            Cursor.Hide();
+            return;
+        }
+        Cursor.Read(Input.KeysDown);
+        var at = Cursor.Point;
+        _board?.ShowCursor(at, at is { } p && _session.State is not (PuzzleState.Solved or PuzzleState.Failed) && _session.CanPlay(p));
     }
 
     protected override void OnDestroy()

@@ -17,6 +17,8 @@ internal static class MessageDialogsBuilder
         ("icon/pass", "Two passes in a row end the match and count the score."),
         ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Esc back."),
         ("icon/play", "Review keys: Left/Right one move, PageUp/PageDown ten, Home/End first/last, Space play."),
+        ("marker/cursor", "Arrows or h/j/k/l move the cursor, Enter or Space plays, Q16 Enter jumps, Esc hides it."),
+        ("marker/cursor", "Letters type points while the cursor shows; in review, a letter shows it."),
     ];
 
     public static SceneObject HowToUse(SceneObject canvas)

@@ -13,6 +13,7 @@ internal static class ShortcutsBuilder
         // A key pressed while the board waits for the engine to take a restore or a jump acts once it has.
         var board = hud.Board;
         KeyShortcut.Hold = () => board is { IsDestroyed: false, CatchUp.EngineCatchingUp: true };
+        KeyShortcut.Claimed = key => !board.IsDestroyed && board.Cursor.Keys.Claims(key);
         var field = hud.PlayingField;
         On(field.Find("PassButton"), Key.P);
         On(field.Find("UndoButton"), Key.U);
