@@ -26,6 +26,7 @@ public sealed class GoBoard : Behaviour
     public BoardInput Input { get; }
     public HoverStone Hover { get; }
     public KeyboardCursor Cursor { get; }
+    public MatchAnnouncer Announcer { get; }
     public MatchFlow Flow { get; }
     public MatchUndo Undo { get; }
     public MatchEnd End { get; }
@@ -53,6 +54,7 @@ public sealed class GoBoard : Behaviour
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
         Cursor = new KeyboardCursor(this);
+        Announcer = new MatchAnnouncer(this);
     }
 
     protected override void Awake() => SceneInstance<GoBoard>.Set(this);
@@ -71,6 +73,7 @@ public sealed class GoBoard : Behaviour
     protected override void Update()
     {
         Cursor.Update();
+        Announcer.Update();
         Hover.Update();
         Input.Update();
     }

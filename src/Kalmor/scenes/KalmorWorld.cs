@@ -32,6 +32,7 @@ internal static class KalmorWorld
         HistoryReview.ResetForTests();
         PuzzleLibrary.ResetForTests();
         StorageNotice.ResetForTests();
+        Speech.ResetForTests();
         LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
         SceneInstances.ResetAll();

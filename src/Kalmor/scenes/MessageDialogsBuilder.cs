@@ -18,7 +18,8 @@ internal static class MessageDialogsBuilder
         ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Esc back."),
         ("icon/play", "Review keys: Left/Right one move, PageUp/PageDown ten, Home/End first/last, Space play."),
         ("marker/cursor", "Arrows or h/j/k/l move the cursor, Enter or Space plays, Q16 Enter jumps, Esc hides it."),
-        ("marker/cursor", "Letters type points while the cursor shows; in review, a letter shows it."),
+        ("marker/cursor", "Letters type points while the cursor shows; in review, a letter shows it. Enter accepts a count."),
+        ("icon/speech", "Speech keys: V last move, X group at the cursor, W whose turn, I the point."),
     ];
 
     public static SceneObject HowToUse(SceneObject canvas)

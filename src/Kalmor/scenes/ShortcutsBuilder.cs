@@ -21,6 +21,9 @@ internal static class ShortcutsBuilder
         On(field.Find("TerritoryButton"), Key.T);
         // While the count waits, Undo takes back the last pass: wherever Resume play could be pressed.
         On(hud.CountPanel.ResumeButton.Owner, Key.U, board.Counting.UndoLastPass);
+        // Enter accepts the count, or reopens its result, while the board cursor is hidden (shown, Enter taps a group).
+        On(hud.CountPanel.AcceptButton.Owner, Key.Enter);
+        On(hud.CountPanel.ResultButton.Owner, Key.Enter);
         On(hud.ResignButton.Owner, Key.R);
         On(hud.ReviewPreviousButton.Owner, Key.Left);
         On(hud.ReviewPlayButton.Owner, Key.Space);
