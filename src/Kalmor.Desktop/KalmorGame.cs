@@ -126,8 +126,7 @@ public sealed class KalmorGame : Microsoft.Xna.Framework.Game
         // The engine starts and says hello on its own thread while the first scene shows, so a broken engine is
         // found out before a match needs it, and never while the window waits.
         GoEngine.Init();
-        Speech.Sink = SpeechProgram.Find();
-        Speech.AskedForRun = _options.Speak;
+        Speech.Start(SpeechProgram.Find(), _options.Speak);
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 

@@ -26,6 +26,8 @@ public sealed class BoardCursor
     public Func<Key, bool> ButtonTakes = _ => false;
     /// <summary>The arrows step through a review while the cursor is hidden.</summary>
     public Func<bool> ArrowsStep = () => false;
+    /// <summary>Whether the board takes keys now: nothing (a dialog) lies over it.</summary>
+    public Func<bool> Reachable = () => true;
     /// <summary>Where the cursor first shows: the newest move, else the middle.</summary>
     public Func<Vertex> Home = () => new Vertex(0, 0);
 
@@ -49,7 +51,7 @@ public sealed class BoardCursor
     public bool Claims(Key key)
     {
         bool shown = _atFrameStart.Frame == Time.FrameCount ? _atFrameStart.Shown : _shown;
-        return shown && (key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Enter or Key.Space or Key.Escape or Key.Backspace
+        return shown && Reachable() && (key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Enter or Key.Space or Key.Escape or Key.Backspace
             || Step(key) is not null || Digit(key) is not null || Column(key) is not null);
     }
 
@@ -57,6 +59,7 @@ public sealed class BoardCursor
     public void Read(IReadOnlyList<Key> keys)
     {
         _atFrameStart = (Time.FrameCount, _shown);
+        if (!Reachable()) return;
         foreach (var key in keys) Read(key);
     }
 

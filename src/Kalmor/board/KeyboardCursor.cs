@@ -23,6 +23,14 @@ public sealed class KeyboardCursor
         Keys.ArrowsStep = () => board.Sides.Mode == GoMode.Review;
         Keys.Home = () => board.Game.Newest?.Point ?? new Vertex(board.View.Lines / 2, board.View.Lines / 2);
         Keys.Play += p => board.Input.TapAt(p.X, p.Y);
+        Keys.Reachable = () => !Input.IsOverUI(BoardCentreOnScreen());
+    }
+
+    private Vector2 BoardCentreOnScreen()
+    {
+        var centre = _board.Owner.Parent!.Transform.TransformPoint(Vector3.Zero);
+        var screen = _board.View.gameCamera.WorldToScreenPoint(centre);
+        return new Vector2(screen.X, screen.Y);
     }
 
     public BoardCursor Keys { get; } = new();

@@ -52,6 +52,7 @@ public sealed class PuzzleManager : Behaviour
         Cursor.ButtonTakes = KeyShortcut.WouldAct;
         Cursor.Home = () => new Vertex((ProblemArea.Left + ProblemArea.Right) / 2, (ProblemArea.Bottom + ProblemArea.Top) / 2);
         Cursor.Play += OnPoint;
+        Cursor.Reachable = () => _session != null && Problem.Root.ActiveInHierarchy;
     }
 
     protected override void Start()

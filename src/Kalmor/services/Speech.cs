@@ -31,6 +31,14 @@ public static class Speech
         }
     }
 
+    /// <summary>The run's speech program, and whether the command line asked for speech; a missing program is said now if speech is on.</summary>
+    public static void Start(ISpeechSink sink, bool askedForRun)
+    {
+        Sink = sink;
+        AskedForRun = askedForRun;
+        if (On) TellIfMissing();
+    }
+
     /// <summary>Says the sentence if speech is on.</summary>
     public static void Say(SpeechUrgency urgency, Sentence sentence)
     {
@@ -50,6 +58,7 @@ public static class Speech
     {
         if (_toldMissing || Sink is not { Available: false }) return;
         _toldMissing = true;
+        Log.Info(MissingMessage);
         StorageNotice.Tell(MissingMessage);
     }
 
