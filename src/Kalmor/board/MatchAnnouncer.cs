@@ -71,5 +71,12 @@ public sealed class MatchAnnouncer
         else Speech.Say(SpeechUrgency.Event, black ? "Black wins by {0}" : "White wins by {0}", margin);
     }
 
+    /// <summary>A review's step or jump: where it stands and the newest move; the next step cuts it off.</summary>
+    public void Reviewed(int shown, int total, GameMove? newest)
+    {
+        var where = Sentence.Of("Move {0} / {1}", shown, total);
+        Speech.Say(SpeechUrgency.Focus, newest is { } move ? where.Then(BoardSentences.Move(move)) : where);
+    }
+
     public void Drawn() => Speech.Say(SpeechUrgency.Event, "The match is a draw");
 }

@@ -48,6 +48,8 @@ public sealed class PuzzleSceneTests
     public void AProblemIsSolvedByKeysAloneAndEscapeHidesTheCursorBeforeGoingBack()
     {
         using var world = Open(1080, 1920);
+        var speech = new Spoken.SpeechRecorder();
+        Kalmor.Services.Speech.Start(speech, askedForRun: true);
         Manager.OnTile(0);
         world.Step();
         var puzzle = Manager.Session!.Puzzle;
@@ -68,6 +70,10 @@ public sealed class PuzzleSceneTests
             world.Key(Key.Space);
         });
         Assert.Equal("Solved! The goal holds by GNU Go's reading.", Label(world, "Status"));
+        // Said aloud: the goal as it opens, where the cursor goes, and the verdict.
+        Assert.StartsWith(puzzle.GoalText + ", Your move.", speech.Events.First());
+        Assert.Contains(puzzle.Solution[0].Point.ToGtp() + ": empty", speech.Said.Select(u => u.Text));
+        Assert.Equal("Solved! The goal holds by GNU Go's reading.", speech.Events.Last());
 
         world.Key(Key.Escape);
         Assert.True(world.Shown("PuzzleProblem"));

@@ -102,6 +102,8 @@ public sealed class BoardCursorTests
     public void In_review_the_arrows_step_until_a_letter_shows_the_cursor()
     {
         using var world = new TestWorld();
+        var speech = new Spoken.SpeechRecorder();
+        Kalmor.Services.Speech.Start(speech, askedForRun: true);
         GoData.Game.ReviewData = SavedMatch.Record("black C3\nwhite D4\nblack E5");
         world.LoadGame(GoMode.Review);
         world.StepSeconds(1);
@@ -110,6 +112,8 @@ public sealed class BoardCursorTests
         world.Key(Key.Right);
         world.WaitForEngine(() => world.Board.Review.ReviewShown == 2);
         Assert.Null(world.Board.Cursor.Keys.Point);
+        // The record lists the newest first: the second move is White's D4.
+        Assert.Equal("Move 2 / 3, White, D4", speech.Said.Last().Text);
 
         world.Key(Key.L);
         Assert.True(world.Shown("CursorMark"));
