@@ -37,14 +37,14 @@ public static class MarkerArt
     public static Pixmap Cursor()
     {
         var pix = new Pixmap(Size, Size);
-        pix.Fill(p => Corners(p, 0.05f), Rgba.Hex("#0B1B2B"));
-        return pix.Fill(p => Corners(p, 0.028f), Rgba.Hex("#38C8F8"));
+        pix.Fill(p => Corners(p, 0.06f), Rgba.Hex("#0B1B2B"));
+        return pix.Fill(p => Corners(p, 0.036f), Rgba.Hex("#38C8F8"));
     }
 
     // The corners of a square frame just outside a stone: each an L of two short strokes.
     private static float Corners(Vector2 p, float halfWidth)
     {
-        const float edge = 0.42f, arm = 0.16f;
+        const float edge = 0.42f, arm = 0.2f;
         var q = new Vector2(MathF.Abs(p.X - 0.5f), MathF.Abs(p.Y - 0.5f));
         return MathF.Min(Sdf.Segment(q, new Vector2(edge, edge), new Vector2(edge - arm, edge), halfWidth),
             Sdf.Segment(q, new Vector2(edge, edge), new Vector2(edge, edge - arm), halfWidth));

@@ -33,6 +33,8 @@ internal static class KalmorWorld
         PuzzleLibrary.ResetForTests();
         StorageNotice.ResetForTests();
         Speech.ResetForTests();
+        // A board cursor of an old world takes no key of the next.
+        Kalmor.Platform.UI.KeyShortcut.Claimed = null;
         LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
         SceneInstances.ResetAll();
