@@ -74,7 +74,7 @@ public sealed class MatchAnnouncer
     /// <summary>A review's step or jump: where it stands and the newest move; the next step cuts it off.</summary>
     public void Reviewed(int shown, int total, GameMove? newest)
     {
-        var where = Sentence.Of("Move {0} / {1}", shown, total);
+        var where = Sentence.Of("Move {0} of {1}", shown, total);
         Speech.Say(SpeechUrgency.Focus, newest is { } move ? where.Then(BoardSentences.Move(move)) : where);
     }
 

@@ -113,7 +113,7 @@ public sealed class BoardCursorTests
         world.WaitForEngine(() => world.Board.Review.ReviewShown == 2);
         Assert.Null(world.Board.Cursor.Keys.Point);
         // The record lists the newest first: the second move is White's D4.
-        Assert.Equal("Move 2 / 3, White, D4", speech.Said.Last().Text);
+        Assert.Equal("Move 2 of 3, White, D4", speech.Said.Last().Text);
 
         world.Key(Key.L);
         Assert.True(world.Shown("CursorMark"));
