@@ -24,9 +24,9 @@ internal static class ScoreGraphTime
         for (int run = 0; run < Runs; run++)
         {
             var clock = Stopwatch.StartNew();
-            using var analysis = ScoreAnalysis.Start(new ScoreGame(Size, 6.5f, false, 0, [], [], game));
+            using var analysis = GameAnalysis.Start(new AnalysedGame(Size, 6.5f, false, 0, [], [], game), 1, null);
             double first = -1;
-            while (analysis.Done < analysis.Count && !analysis.Failed)
+            while (!analysis.Ended)
             {
                 if (first < 0 && analysis.Done > 0) first = clock.Elapsed.TotalSeconds;
                 Thread.Sleep(2);

@@ -167,6 +167,10 @@ internal static class HudBuilder
         Text(At(rect.Owner, "BlackUp", 14, 8, 200, 26), "Black", 20, Palette.OnAccent, TextAlign.Left);
         // Held to the bottom edge and the plot's height, so the match layout may make the graph taller.
         Text(RectTransform.Create("WhiteDown", rect.Owner).Place(Vector2.Zero, new Vector2(14, 8), new Vector2(200, 26)), "White", 20, Palette.OnAccent, TextAlign.Left);
+        graph.ScaleUp = Plain(RectTransform.Create("ScaleUp", rect.Owner).Place(Vector2.One, new Vector2(-14, -8), new Vector2(120, 26), Vector2.One), "", 20, Palette.OnAccent, TextAlign.Right);
+        graph.ScaleDown = Plain(RectTransform.Create("ScaleDown", rect.Owner).Place(Vector2.UnitX, new Vector2(-14, 8), new Vector2(120, 26), Vector2.UnitX), "", 20, Palette.OnAccent, TextAlign.Right);
+        graph.ValueText = Plain(RectTransform.Create("ValueText", rect.Owner).Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(260, 26), new Vector2(0.5f, 1)), "", 20, Palette.OnAccent);
+        graph.ValueText.Wrap = false;
         var knob = RectTransform.Create("Now", plot.Owner);
         knob.AnchorMin = Vector2.Zero;
         knob.AnchorMax = new Vector2(0, 1);

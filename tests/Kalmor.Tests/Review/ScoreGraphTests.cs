@@ -33,7 +33,7 @@ public sealed class ScoreGraphTests
         engine.initGTP(8);
         foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 1" }) engine.playGTP(line);
         foreach (var line in RecordedGame.PlayLines(moves)) engine.playGTP(line);
-        return ScoreAnalysis.ParseMargin(GtpReply.Parse(engine.playGTP("estimate_score")).Content);
+        return GameAnalysis.ParseMargin(GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     [Theory]
@@ -42,19 +42,19 @@ public sealed class ScoreGraphTests
     [InlineData("0", 0f)]
     [InlineData("? cannot score", null)]
     [InlineData("", null)]
-    public void A_reply_gives_Black_s_lead(string reply, float? margin) => Assert.Equal(margin, ScoreAnalysis.ParseMargin(reply));
+    public void A_reply_gives_Black_s_lead(string reply, float? margin) => Assert.Equal(margin, GameAnalysis.ParseMargin(reply));
 
     [Fact]
     public void Every_point_of_the_recorded_game_is_GNU_Go_s_estimate_after_that_many_moves()
     {
-        using var analysis = ScoreAnalysis.Start(new ScoreGame(9, 6.5f, false, 0, [], [], Lines));
+        using var analysis = GameAnalysis.Start(new AnalysedGame(9, 6.5f, false, 0, [], [], Lines), 3, null);
         Assert.Equal(RecordedGame.Moves.Length + 1, analysis.Count);
-        WaitFor(() => analysis.Done == analysis.Count || analysis.Failed);
+        WaitFor(() => analysis.Ended);
         Assert.False(analysis.Failed);
         foreach (int k in new[] { 0, 1, 20, 47, RecordedGame.Moves.Length })
-            Assert.Equal(Estimate(k), analysis.Margin(k));
+            Assert.Equal(Estimate(k), analysis.At(k)!.Estimate);
         // The empty board with komi 6.5 is White's by the komi.
-        Assert.True(analysis.Margin(0) < 0);
+        Assert.True(analysis.At(0)!.Estimate < 0);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ScoreGraphTests
         Assert.True(world.Shown("ScoreGraph"));
         Assert.False(world.Shown("MatchInfo"));
         var analysis = world.Board.Review.Graph.Analysis!;
-        WaitFor(() => analysis.Done == analysis.Count, () => world.Step());
+        WaitFor(() => analysis.Ended, () => world.Step());
         world.Step();
         Assert.NotNull(world.Hud.ScoreGraph.Plot.Texture);
 
