@@ -45,36 +45,45 @@ internal sealed class AnalysisWorker
         return true;
     }
 
+    // The search first: the estimate after it reuses the search's reading of the board, and costs next to nothing.
     private PositionValue? ValueHere(int k)
     {
-        var estimate = Ask("estimate_score");
-        if (!estimate.Ok || GameAnalysis.ParseMargin(estimate.Content) is not { } margin) return null;
-        if (k == _game.Moves.Count) return new(margin, [], 0);
-
-        var top = Ask("top_moves_" + _game.ColourOf(k));
+        if (k == _game.Moves.Count) return Estimate() is { } last ? new(last, [], 0) : null;
+        var colour = _game.ColourOf(k);
+        var top = Ask("top_moves_" + colour);
         if (!top.Ok || ValuedMove.ParseList(top.Content, _game.Size) is not { } listed) return null;
         var best = Playable(listed, k);
         var played = _game.PointOf(k);
-        if (played is not { } point || best.Count == 0) return new(margin, best, 0);
-        if (best.FirstOrDefault(m => m.Point == point) is { Value: > 0 } inTop) return new(margin, best, inTop.Value);
+        float? playedValue = played is not { } point || best.Count == 0 ? 0
+            : best.FirstOrDefault(m => m.Point == point) is { Value: > 0 } inTop ? inTop.Value
+            : AllMoveValues() is not { } valued ? null
+            : valued.FirstOrDefault(m => m.Point == point).Value;
+        if (playedValue is not { } value || Estimate() is not { } margin) return null;
+        if (value > 0 || played is not { } unvalued || best.Count == 0) return new(margin, best, value);
 
-        // A move outside the top list: its value from the same search's full list.
+        // A move GNU Go sees no reason for: what it does to the estimate, against the best move.
+        if (EstimateAfter(colour, unvalued) is not { } afterPlayed || EstimateAfter(colour, best[0].Point) is not { } afterBest) return null;
+        return new(margin, best, 0, colour == "white" ? afterPlayed - afterBest : afterBest - afterPlayed);
+    }
+
+    // The values of the last search's every move, not only its best.
+    private IReadOnlyList<ValuedMove>? AllMoveValues()
+    {
         var all = Ask("all_move_values");
-        if (!all.Ok || ValuedMove.ParseList(all.Content, _game.Size) is not { } valued) return null;
-        if (valued.FirstOrDefault(m => m.Point == point) is { Value: > 0 } inAll) return new(margin, best, inAll.Value);
-        // One GNU Go sees no reason for: what it does to the estimate, against the best move.
-        var colour = _game.ColourOf(k);
-        if (EstimateAfter(colour, point) is not { } afterPlayed || EstimateAfter(colour, best[0].Point) is not { } afterBest) return null;
-        float lost = colour == "white" ? afterPlayed - afterBest : afterBest - afterPlayed;
-        return new(margin, best, 0, lost);
+        return all.Ok ? ValuedMove.ParseList(all.Content, _game.Size) : null;
+    }
+
+    private float? Estimate()
+    {
+        var estimate = Ask("estimate_score");
+        return estimate.Ok ? GameAnalysis.ParseMargin(estimate.Content) : null;
     }
 
     private float? EstimateAfter(string colour, Vertex move)
     {
         if (!Ask("play " + colour + " " + move.ToGtp()).Ok) return null;
-        var estimate = Ask("estimate_score");
-        if (!Ask("undo").Ok || !estimate.Ok) return null;
-        return GameAnalysis.ParseMargin(estimate.Content);
+        var estimate = Estimate();
+        return Ask("undo").Ok ? estimate : null;
     }
 
     // After a fresh set-up GNU Go's list may still hold points of an earlier search that are taken now: only moves

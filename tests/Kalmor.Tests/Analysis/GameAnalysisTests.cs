@@ -59,9 +59,9 @@ public sealed class GameAnalysisTests : IDisposable
             using var engine = new GnuGoModule(GoEngine.EngineOptions);
             engine.initGTP(8);
             foreach (var line in game.SetupLines()) Assert.True(Ask(engine, line).Ok, line);
-            var estimate = GameAnalysis.ParseMargin(Ask(engine, "estimate_score").Content);
             var own = ValuedMove.ParseList(Ask(engine, "top_moves_" + RecordedGame.Color(k)).Content, 9)!;
             var all = ValuedMove.ParseList(Ask(engine, "all_move_values").Content, 9)!;
+            var estimate = GameAnalysis.ParseMargin(Ask(engine, "estimate_score").Content);
 
             var value = analysis.At(0)!;
             Assert.Equal(estimate, value.Estimate);
