@@ -31,17 +31,24 @@ public sealed record Mistake(int Move, Stone Colour, Vertex? Played, ValuedMove 
     }
 
     /// <summary>The moves of <paramref name="colour"/> valued so far that lost enough to count, the biggest loss first.</summary>
-    public static IReadOnlyList<Mistake> Of(GameAnalysis analysis, Stone colour)
+    public static IReadOnlyList<Mistake> Of(GameAnalysis analysis, Stone colour) =>
+        Enumerable.Range(1, analysis.Game.Moves.Count)
+            .Select(move => At(analysis, move))
+            .OfType<Mistake>()
+            .Where(m => m.Colour == colour)
+            .OrderByDescending(m => m.Lost).ThenBy(m => m.Move)
+            .ToList();
+
+    /// <summary>Move number <paramref name="move"/> (from 1) as a mistake, or null when it is none or not valued yet.</summary>
+    public static Mistake? At(GameAnalysis analysis, int move)
     {
         var game = analysis.Game;
-        var mistakes = new List<Mistake>();
-        for (int k = 0; k < game.Moves.Count; k++)
-        {
-            if (analysis.At(k) is not { BestMove: { } better } value) continue;
-            var mover = game.ColourOf(k) == "white" ? Stone.White : Stone.Black;
-            if (mover != colour || SizeOf(value.Lost, game.Size) is not { } size) continue;
-            mistakes.Add(new(k + 1, mover, game.PointOf(k), better, value.Lost, size));
-        }
-        return mistakes.OrderByDescending(m => m.Lost).ThenBy(m => m.Move).ToList();
+        int k = move - 1;
+        if (k < 0 || k >= game.Moves.Count || analysis.At(k) is not { BestMove: { } better } value) return null;
+        if (SizeOf(value.Lost, game.Size) is not { } size) return null;
+        return new(move, game.ColourOf(k) == "white" ? Stone.White : Stone.Black, game.PointOf(k), better, value.Lost, size);
     }
+
+    /// <summary>"6.5": the points lost, as the list and the board show them.</summary>
+    public string LostText => Lost.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,8 +9,14 @@ namespace Kalmor.Analysis;
 /// </summary>
 public sealed record PositionValue(float Estimate, IReadOnlyList<ValuedMove> Best, float PlayedValue, float EstimateLoss = 0)
 {
+    // GNU Go lifts the moves of its opening book to 75 points and their alternatives to 74: between two of them the
+    // difference is no points on the board.
+    private const float BookValue = 74;
+
     /// <summary>The points the move played lost against GNU Go's best move, by its value or by the estimate; never below nothing.</summary>
-    public float Lost => Best.Count == 0 ? 0 : MathF.Max(0, MathF.Max(Best[0].Value - PlayedValue, EstimateLoss));
+    public float Lost =>
+        Best.Count == 0 || (PlayedValue >= BookValue && Best[0].Value >= BookValue) ? 0
+            : MathF.Max(0, MathF.Max(Best[0].Value - PlayedValue, EstimateLoss));
 
     /// <summary>GNU Go's best move here, or null when it sees none worth playing.</summary>
     public ValuedMove? BestMove => Best.Count == 0 ? null : Best[0];

@@ -41,7 +41,17 @@ public sealed class ScoreGraph : Behaviour
     public Color Grid = new(0.62f, 0.48f, 0.3f);
     public Color Progress = Color.FromBytes(0x2F, 0x7D, 0xF0);
     // Inaccuracy, mistake, blunder.
-    public Color[] MistakeColours = [new(0.98f, 0.8f, 0.2f), new(0.95f, 0.5f, 0.1f), new(0.85f, 0.1f, 0.1f)];
+    public static readonly Color[] MistakeColours = [new(0.98f, 0.8f, 0.2f), new(0.95f, 0.5f, 0.1f), new(0.85f, 0.1f, 0.1f)];
+    /// <summary>What the graph shows, hidden while the box shows the mistakes instead.</summary>
+    public SceneObject[] GraphParts = [];
+    public SceneObject MistakeView = null!;
+    public Label ToggleText = null!;
+
+    /// <summary>Whether the box shows the mistakes list rather than the graph.</summary>
+    public bool ShowingMistakes { get; private set; }
+
+    /// <summary>Switches the box between the graph and the mistakes list.</summary>
+    public void ToggleMistakes() => ShowingMistakes = !ShowingMistakes;
 
     private (GameAnalysis?, int, bool) _drawnFor = (null, -1, false);
     private float _scale = MinScale;
@@ -49,6 +59,7 @@ public sealed class ScoreGraph : Behaviour
     protected override void Update()
     {
         var review = Review;
+        ShowView();
         Scrub.Maximum = review.ReviewMoveCount;
         Scrub.Value = review.ReviewShown;
         var analysis = review.Graph.Analysis;
@@ -57,10 +68,21 @@ public sealed class ScoreGraph : Behaviour
         if (key == _drawnFor) return;
         _drawnFor = key;
         Plot.Texture = analysis is null ? null : Draw(analysis);
-        Plot.Owner.SetActive(analysis != null);
+        Plot.Owner.SetActive(analysis != null && !ShowingMistakes);
         var scale = _scale.ToString("0", CultureInfo.InvariantCulture);
         ScaleUp.Text = "B+" + scale;
         ScaleDown.Text = "W+" + scale;
+    }
+
+    private void ShowView()
+    {
+        ToggleText.Text = L(ShowingMistakes ? "Graph" : "Mistakes");
+        if (MistakeView.ActiveSelf == ShowingMistakes) return;
+        MistakeView.SetActive(ShowingMistakes);
+        foreach (var part in GraphParts) part.SetActive(!ShowingMistakes);
+        // The list's rows take the clicks; between them a click jumps nowhere.
+        Scrub.Enabled = !ShowingMistakes;
+        _drawnFor = (null, -1, false);
     }
 
     /// <summary>"Move 57: B+3.5", the lead after that move; just the move while it is not known.</summary>
@@ -119,10 +141,11 @@ public sealed class ScoreGraph : Behaviour
                 previousY = y;
             }
         }
+        // The smallest size only in the list: on a graph of a whole game they would crowd out the rest.
         foreach (var mistake in Mistake.Of(analysis, Stone.Black).Concat(Mistake.Of(analysis, Stone.White)))
         {
-            if (leads[mistake.Move] is not { } lead) continue;
-            int radius = 1 + (int)mistake.Size;
+            if (mistake.Size == MistakeSize.Inaccuracy || leads[mistake.Move] is not { } lead) continue;
+            int radius = (int)mistake.Size;
             Dot(pixels, XOf(mistake.Move, last), middle - (int)MathF.Round(lead * unit), radius, MistakeColours[(int)mistake.Size - 1]);
         }
         if (!analysis.Ended)

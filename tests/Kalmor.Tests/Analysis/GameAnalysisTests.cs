@@ -68,7 +68,7 @@ public sealed class GameAnalysisTests : IDisposable
             Assert.Equal(own, value.Best);
             var played = game.PointOf(0)!.Value;
             Assert.Equal(all.FirstOrDefault(a => a.Point == played).Value, value.PlayedValue);
-            Assert.Equal(MathF.Max(0, own[0].Value - value.PlayedValue), value.Lost);
+            Assert.Equal(value.PlayedValue >= 74 && own[0].Value >= 74 ? 0 : MathF.Max(0, own[0].Value - value.PlayedValue), value.Lost);
         }
         finally
         {
