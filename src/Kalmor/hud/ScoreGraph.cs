@@ -47,11 +47,14 @@ public sealed class ScoreGraph : Behaviour
     public SceneObject MistakeView = null!;
     public Label ToggleText = null!;
 
+    /// <summary>The preference that keeps the person's choice of view for the next review: 1 for the mistakes.</summary>
+    public const string ViewPrefKey = "review.mistakes";
+
     /// <summary>Whether the box shows the mistakes list rather than the graph.</summary>
-    public bool ShowingMistakes { get; private set; }
+    public bool ShowingMistakes => Prefs.GetInt(ViewPrefKey) == 1;
 
     /// <summary>Switches the box between the graph and the mistakes list.</summary>
-    public void ToggleMistakes() => ShowingMistakes = !ShowingMistakes;
+    public void ToggleMistakes() => Prefs.SetInt(ViewPrefKey, ShowingMistakes ? 0 : 1);
 
     private (GameAnalysis?, int, bool) _drawnFor = (null, -1, false);
     private float _scale = MinScale;

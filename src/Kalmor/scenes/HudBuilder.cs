@@ -205,9 +205,9 @@ internal static class HudBuilder
         list.Review = review;
         list.Box = view;
         list.SizeColours = Hud.ScoreGraph.MistakeColours;
-        Text(At(view.Owner, "BlackTitle", 6, 4, 200, 28), "Black", 22, Palette.OnAccent, TextAlign.Left);
-        Text(RectTransform.Create("WhiteTitle", view.Owner).Place(new Vector2(0.5f, 1), new Vector2(6, -4), new Vector2(200, 28), new Vector2(0, 1)), "White", 22, Palette.OnAccent, TextAlign.Left);
-        list.Note = Plain(RectTransform.Create("Note", view.Owner).Stretch(), "", 22, Palette.OnAccent);
+        Text(At(view.Owner, "BlackTitle", 6, 4, 200, 28), "Black", 22, Palette.Text, TextAlign.Left);
+        Text(RectTransform.Create("WhiteTitle", view.Owner).Place(new Vector2(0.5f, 1), new Vector2(6, -4), new Vector2(200, 28), new Vector2(0, 1)), "White", 22, Palette.Text, TextAlign.Left);
+        list.Note = Plain(RectTransform.Create("Note", view.Owner).Stretch(), "", 22, Palette.Text);
         list.BlackRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "BlackMistake", 0, i)).ToArray();
         list.WhiteRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "WhiteMistake", 0.5f, i)).ToArray();
         view.Owner.SetActive(false);
@@ -227,7 +227,7 @@ internal static class HudBuilder
         row.Button.OnClick += () => list.Open(row);
         row.Dot = Fill(RectTransform.Create("Dot", rect.Owner).Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(12, 12), new Vector2(0.5f, 0.5f)), "ui/circle", Color.White);
         row.Dot.RaycastTarget = false;
-        row.Text = Plain(RectTransform.Create("Text", rect.Owner).Place(new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(320, MistakeRowHeight), new Vector2(0, 0.5f)), "", 20, Palette.OnAccent, TextAlign.Left);
+        row.Text = Plain(RectTransform.Create("Text", rect.Owner).Place(new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(320, MistakeRowHeight), new Vector2(0, 0.5f)), "", 20, Palette.Text, TextAlign.Left);
         row.Text.Wrap = false;
         rect.Owner.SetActive(false);
         return row;
