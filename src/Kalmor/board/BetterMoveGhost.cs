@@ -19,7 +19,17 @@ public sealed class BetterMoveGhost : Behaviour
     public GoBoard Board = null!;
     public Label Value = null!;
 
+    // A stone of its own beside the board's, named apart so nothing takes it for a stone of the game.
     private SpriteRenderer? _stone;
+
+    private SpriteRenderer GhostStone()
+    {
+        if (_stone != null) return _stone;
+        var template = Board.View.Stone.Owner;
+        var clone = SceneObject.Instantiate(template, template.Parent);
+        clone.Name = "BetterMove";
+        return _stone = clone.GetComponent<SpriteRenderer>()!;
+    }
 
     /// <summary>The mistake shown on the board now, or null.</summary>
     public Mistake? Shown { get; private set; }
@@ -33,20 +43,18 @@ public sealed class BetterMoveGhost : Behaviour
         if (Shown is { } shown) Place(shown.Better.Point);
     }
 
-    protected override void OnDestroy() => Hide();
-
     private void Show(Mistake? mistake)
     {
         Hide();
         Shown = mistake;
         if (mistake is null) return;
         var view = Board.View;
-        _stone = view.SpawnPiece();
-        _stone.Sprite = view.StoneSprite(mistake.Colour == Stone.White ? GoColor.White : GoColor.Black);
-        _stone.Color = Color.White.WithAlpha(GhostAlpha);
-        view.SetPosition(_stone.Owner, mistake.Better.Point.ToGtp());
-        _stone.Owner.SetActive(true);
-        view.HintMark.Transform.LocalPosition = _stone.Transform.LocalPosition;
+        var stone = GhostStone();
+        stone.Sprite = view.StoneSprite(mistake.Colour == Stone.White ? GoColor.White : GoColor.Black);
+        stone.Color = Color.White.WithAlpha(GhostAlpha);
+        view.SetPosition(stone.Owner, mistake.Better.Point.ToGtp());
+        stone.Owner.SetActive(true);
+        view.HintMark.Transform.LocalPosition = stone.Transform.LocalPosition;
         view.HintMark.Owner.SetActive(true);
         Value.Text = "+" + mistake.LostText;
         Value.Owner.SetActive(true);
@@ -54,11 +62,10 @@ public sealed class BetterMoveGhost : Behaviour
 
     private void Hide()
     {
-        if (_stone != null)
+        if (_stone is { Owner.ActiveSelf: true })
         {
-            Board.View.DespawnPiece(_stone);
+            _stone.Owner.SetActive(false);
             Board.View.HintMark.Owner.SetActive(false);
-            _stone = null;
         }
         Value.Owner.SetActive(false);
         Shown = null;

@@ -56,7 +56,12 @@ public sealed class ScoreGraph : Behaviour
     /// <summary>Switches the box between the graph and the mistakes list.</summary>
     public void ToggleMistakes() => Prefs.SetInt(ViewPrefKey, ShowingMistakes ? 0 : 1);
 
+    // While positions arrive the graph is drawn again at most this often, so the analysis never makes the
+    // window draw faster than it does at rest.
+    private const double RedrawSeconds = 0.25;
+
     private (GameAnalysis?, int, bool) _drawnFor = (null, -1, false);
+    private double _drawnAt = double.NegativeInfinity;
     private float _scale = MinScale;
 
     protected override void Update()
@@ -69,7 +74,10 @@ public sealed class ScoreGraph : Behaviour
         if (analysis is not null) ValueText.Text = ValueLine(analysis, PointedMove() ?? review.ReviewShown);
         var key = (analysis, analysis?.Done ?? 0, analysis?.Ended ?? false);
         if (key == _drawnFor) return;
+        bool more = key.Item1 == _drawnFor.Item1 && key.Item3 == _drawnFor.Item3;
+        if (more && Time.SinceStart - _drawnAt < RedrawSeconds) return;
         _drawnFor = key;
+        _drawnAt = Time.SinceStart;
         Plot.Texture = analysis is null ? null : Draw(analysis);
         Plot.Owner.SetActive(analysis != null && !ShowingMistakes);
         var scale = _scale.ToString("0", CultureInfo.InvariantCulture);

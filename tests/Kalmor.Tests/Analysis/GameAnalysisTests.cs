@@ -17,7 +17,8 @@ public sealed class GameAnalysisTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static GameAnalysis Finished(AnalysedGame game, string? folder = null, int workers = 3)
+    /// <summary>An analysis of <paramref name="game"/> run to its end.</summary>
+    internal static GameAnalysis Finished(AnalysedGame game, string? folder = null, int workers = 3)
     {
         var analysis = GameAnalysis.Start(game, workers, folder);
         var clock = Stopwatch.StartNew();

@@ -1,24 +1,12 @@
-using System.Diagnostics;
 using Kalmor.Analysis;
 using Kalmor.Tests.End;
+using static Kalmor.Tests.Analysis.GameAnalysisTests;
 
 namespace Kalmor.Tests.Analysis;
 
 [Collection("World")]
 public sealed class LeadTests
 {
-    private static GameAnalysis Finished(AnalysedGame game)
-    {
-        var analysis = GameAnalysis.Start(game, 4, null);
-        var clock = Stopwatch.StartNew();
-        while (!analysis.Ended)
-        {
-            if (clock.Elapsed.TotalSeconds > 300) throw new TimeoutException("The analysis never ended.");
-            Thread.Sleep(5);
-        }
-        return analysis;
-    }
-
     private static int SideChanges(IEnumerable<float> leads)
     {
         int changes = 0, side = 0;
@@ -41,7 +29,7 @@ public sealed class LeadTests
         {
             var game = FinishedGame.Load(name);
             using var analysis = Finished(new AnalysedGame(game.Size, (float)game.Komi, game.Chinese, game.Handicap, [], [],
-                game.Moves.Select(m => (m[0] == 'B' ? "black " : "white ") + m[2..]).ToArray()));
+                game.Moves.Select(m => (m[0] == 'B' ? "black " : "white ") + m[2..]).ToArray()), workers: 4);
             Assert.False(analysis.Failed, name);
             var estimates = Enumerable.Range(0, analysis.Count).Select(k => analysis.At(k)!.Estimate).ToArray();
             var leads = Enumerable.Range(0, analysis.Count).Select(k => Lead.After(analysis, k)!.Value).ToArray();

@@ -56,8 +56,11 @@ public sealed class MistakeListTests
         Assert.Equal(mistake, ghost.Shown);
         Assert.True(world.Shown("BetterMoveValue"));
         Assert.Equal("+" + mistake.LostText, world.TextOf("BetterMoveValue"));
-        // The ghost stands on the better point, not on a stone of the board.
+        // The ghost stands on the better point, not on a stone of the board, and is no stone of the game.
         Assert.DoesNotContain(mistake.Better.Point.ToGtp(), world.Stones("black").Concat(world.Stones("white")));
+        Assert.True(world.Shown("BetterMove"));
+        Assert.Equal(world.Board.View.PositionOf(mistake.Better.Point.X, mistake.Better.Point.Y), world.Find("BetterMove").Transform.LocalPosition);
+        Assert.Equal(2, world.ShownStones);
 
         // Back at the start, no move to judge: the ghost goes.
         world.Board.Review.JumpTo(0);
@@ -65,5 +68,6 @@ public sealed class MistakeListTests
         world.Step(2);
         Assert.Null(ghost.Shown);
         Assert.False(world.Shown("BetterMoveValue"));
+        Assert.False(world.Shown("BetterMove"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kalmor.Analysis;
 using Kalmor.Engine;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -78,6 +79,33 @@ public sealed class ScoreGraphTests
         world.WaitForBoardInStep();
         Assert.Equal(40, world.Board.Review.ReviewShown);
         Assert.Equal(world.Stones("black").Length + world.Stones("white").Length, world.ShownStones);
+    }
+
+    [Fact]
+    public void The_pointer_resting_on_the_graph_reads_the_lead_at_that_move_and_the_scale_is_in_points()
+    {
+        using var world = new TestWorld();
+        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Lines.Reverse()));
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        var analysis = world.Board.Review.Graph.Analysis!;
+        WaitFor(() => analysis.Ended, () => world.Step());
+        world.Step();
+        var graph = world.Hud.ScoreGraph;
+        Assert.Equal("Move 0: " + ScoreGraph.LeadText(Lead.After(analysis, 0)!.Value), graph.ValueText.Text);
+
+        var plot = world.Find("ScoreGraph").Find("Plot")!.GetComponent<RectTransform>()!.CanvasBounds;
+        var at = new System.Numerics.Vector2(plot.X + plot.Width * 40 / RecordedGame.Moves.Length, plot.Center.Y);
+        world.Runtime.Input.PointerMoved(at * Canvas.PixelsPerUnit);
+        world.Step(2);
+
+        Assert.Equal("Move 40: " + ScoreGraph.LeadText(Lead.After(analysis, 40)!.Value), graph.ValueText.Text);
+        Assert.Equal(0, world.Board.Review.ReviewShown);
+        // The edges stand for a round number of points, as far as the biggest lead and no less than ten.
+        float most = Enumerable.Range(0, analysis.Count).Max(k => MathF.Abs(Lead.After(analysis, k)!.Value));
+        var edge = float.Parse(graph.ScaleUp.Text[2..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(edge >= most && edge >= 10, $"edge {edge}, lead {most}");
+        Assert.Equal("W+" + graph.ScaleUp.Text[2..], graph.ScaleDown.Text);
     }
 
     [Fact]
