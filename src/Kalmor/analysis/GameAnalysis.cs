@@ -116,7 +116,7 @@ public sealed class GameAnalysis : IDisposable
 
     private void Work()
     {
-        var engine = new GnuGoModule(GoEngine.EngineOptions);
+        var engine = new GnuGoModule(GoEngine.EngineOptions with { Background = true });
         lock (_engines)
         {
             if (_stopped)

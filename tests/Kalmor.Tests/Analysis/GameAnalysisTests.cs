@@ -195,4 +195,20 @@ public sealed class GameAnalysisTests : IDisposable
         // The file keeps what was found; the missing position is tried again next time.
         Assert.DoesNotContain($"\n{crashing} ", File.ReadAllText(AnalysisCache.PathOf(_folder, RecordedNine)));
     }
+
+    [Fact]
+    public void The_analysis_engines_run_below_the_window_s_priority()
+    {
+        var niceness = Path.Combine(_folder, "niceness");
+        // Once the engine is asked its first line, the script notes its own niceness, then passes everything on.
+        using var engine = FakeEngine.Script($$"""
+            { read -r line; awk '{ print $19 }' /proc/$$/stat >> {{niceness}}; printf '%s\n' "$line"; cat; } | GNUGO "$@"
+            """);
+        using var analysis = Finished(RecordedNine with { Moves = Recorded[..4] }, workers: 2);
+
+        Assert.False(analysis.Failed);
+        var values = File.ReadAllLines(niceness);
+        Assert.NotEmpty(values);
+        Assert.All(values, v => Assert.True(int.Parse(v, System.Globalization.CultureInfo.InvariantCulture) > 0, "niceness " + v));
+    }
 }
