@@ -115,6 +115,13 @@ public sealed class GameOverDialog : Behaviour
         DialogEffect.Close(Owner);
     }
 
+    /// <summary>The same review with the mistakes list in the graph's box, as the analysis finds them.</summary>
+    public void OnMistakesReviewButton()
+    {
+        Prefs.SetInt(ScoreGraph.ViewPrefKey, 1);
+        OnReviewButton();
+    }
+
     public void OnMenuButton() => VoruLoader.LoadScene(SceneName.menu);
 
     /// <summary>Writes the match as an SGF file and says where, over the dialog.</summary>

@@ -223,13 +223,26 @@ internal static class HudBuilder
         list.Review = review;
         list.Box = view;
         list.SizeColours = Hud.ScoreGraph.MistakeColours;
-        Text(At(view.Owner, "BlackTitle", 6, 4, 200, 28), "Black", 22, Palette.Text, TextAlign.Left);
-        Text(RectTransform.Create("WhiteTitle", view.Owner).Place(new Vector2(0.5f, 1), new Vector2(6, -4), new Vector2(200, 28), new Vector2(0, 1)), "White", 22, Palette.Text, TextAlign.Left);
+        list.BlackTitle = ColumnTitle(view, "BlackTitle", 0);
+        list.WhiteTitle = ColumnTitle(view, "WhiteTitle", 0.5f);
         list.Note = Plain(RectTransform.Create("Note", view.Owner).Stretch(), "", 22, Palette.Text);
         list.BlackRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "BlackMistake", 0, i)).ToArray();
         list.WhiteRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "WhiteMistake", 0.5f, i)).ToArray();
         view.Owner.SetActive(false);
         return view.Owner;
+    }
+
+    private static Label ColumnTitle(RectTransform view, string name, float column)
+    {
+        var rect = RectTransform.Create(name, view.Owner);
+        rect.AnchorMin = new Vector2(column, 1);
+        rect.AnchorMax = new Vector2(column + 0.5f, 1);
+        rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(6, -4);
+        rect.SizeDelta = new Vector2(-12, 28);
+        var title = Plain(rect, "", 20, Palette.Text, TextAlign.Left);
+        title.Wrap = false;
+        return title;
     }
 
     private static MistakeRow MistakeRow(RectTransform view, MistakeList list, string name, float column, int index)

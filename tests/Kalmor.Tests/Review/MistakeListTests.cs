@@ -47,6 +47,12 @@ public sealed class MistakeListTests
         Assert.Equal(2, mistake.Move);
         Assert.Equal(mistake.Lost, list.Listed.Where(m => m.Colour == Stone.White).Max(m => m.Lost));
         Assert.Equal(MistakeList.RowText(mistake), world.TextOf("WhiteMistake0/Text"));
+        // Each column's title says what that player's moves lost in all, the first-line move among them.
+        var analysis = world.Board.Review.Graph.Analysis!;
+        var whiteLost = PointsLost.Of(analysis, Stone.White);
+        Assert.Equal(2, whiteLost.Moves);
+        Assert.True(whiteLost.Total >= mistake.Lost);
+        Assert.Equal(MistakeList.TitleText("White", whiteLost), world.TextOf("MistakeList/WhiteTitle"));
 
         world.Press("WhiteMistake0");
         world.Step(2);
@@ -97,5 +103,25 @@ public sealed class MistakeListTests
         world.WaitForBoardInStep();
         world.Step(2);
         Assert.False(world.Shown("ScoreGraph/Why"));
+    }
+
+    [Fact]
+    public void Review_mistakes_in_the_end_of_match_dialog_opens_the_review_on_the_list()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        Kalmor.Tests.End.Markers.PlayRing(world);
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Kalmor.Tests.End.Ending.WaitForDialog(world);
+
+        world.Press("MistakesReviewButton");
+        world.Step(2);
+
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.True(world.Shown("ReviewField"));
+        Assert.True(world.Shown("MistakeList"));
+        Assert.False(world.Shown("ScoreGraph/Plot"));
     }
 }
