@@ -4,6 +4,8 @@ using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
+using Kalmor.Game;
+using Kalmor.Platform;
 
 namespace Kalmor.Tests.Game;
 
@@ -48,7 +50,7 @@ public sealed class SetupDialogTests
         // The buttons follow straight on from the last row shown, inside the dialog.
         var panel = world.Find("ConfigMatchDialog/Pop/Body/Panel").GetComponent<RectTransform>()!.CanvasBounds;
         var ok = world.Find("OKButton").GetComponent<RectTransform>()!.CanvasBounds;
-        var lastRow = world.Find(caption != null ? "White" : "Komi").GetComponent<RectTransform>()!.CanvasBounds;
+        var lastRow = world.Find(caption != null ? "White" : "TimeLimit").GetComponent<RectTransform>()!.CanvasBounds;
         Assert.True(ok.Y >= panel.Y && ok.YMax < lastRow.Y && lastRow.Y - ok.YMax < 80, $"OK {ok}, last row {lastRow}, panel {panel}");
     }
 
@@ -114,6 +116,51 @@ public sealed class SetupDialogTests
 
         world.Press("OKButton");
         Assert.Equal(("0.5", 5), (GoEngine.CommandSync("get_komi").Content.Trim(), GoData.Config.Handicap));
+    }
+
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, 1, "byoyomi 600 5 30", "10 min + 5 × 30 s")]
+    [InlineData(GoMode.TwoPlayer, 3, "canadian 1200 25 300", "20 min + 25 moves in 5 min")]
+    [InlineData(GoMode.WatchMatch, 4, "fischer 300 10 0", "5 min + 10 s a move")]
+    [InlineData(GoMode.TwoPlayer, 5, "absolute 600", "10 min, sudden death")]
+    public void A_time_control_chosen_is_the_match_s_and_is_kept_under_its_own_key(GoMode mode, int option, string stored, string shown)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(mode);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+        Assert.Equal("No limit", time.Options[time.Value]);
+
+        Choose(world, "TimeLimit", option);
+        Assert.Equal(shown, time.Options[time.Value]);
+        world.Press("OKButton");
+
+        Assert.Equal(stored, GoData.Match.Time.ToText());
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+        Assert.Equal(stored, prefs.RootElement.GetProperty("Data.Time").GetString());
+        // The stored settings' record is as a version without time controls writes it.
+        var config = prefs.RootElement.GetProperty("Data.Config").GetString();
+        GoData.Config.Time = TimeControl.None;
+        GoData.Config.Save();
+        Assert.Equal(config, Prefs.GetString("Data.Config"));
+    }
+
+    [Theory]
+    // The preferences of a version without time controls.
+    [InlineData(null, "No limit", "none")]
+    [InlineData("byoyomi 300 5 10", "5 min + 5 × 10 s", "byoyomi 300 5 10")]
+    // A control the list does not offer is offered as it is; a line no control reads as is no limit.
+    [InlineData("byoyomi 90 3 20", "90 s + 3 × 20 s", "byoyomi 90 3 20")]
+    [InlineData("byoyomi 90 0 20", "No limit", "none")]
+    public void The_stored_time_control_is_offered_when_the_dialog_opens(string? stored, string shown, string kept)
+    {
+        var line = stored is null ? "" : $", \"Data.Time\": \"{stored}\"";
+        using var world = new TestWorld(prefs: $$"""{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0{{line}} }""");
+        world.LoadGame(GoMode.TwoPlayer);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+
+        Assert.Equal(shown, time.Options[time.Value]);
+        world.Press("OKButton");
+        Assert.Equal(kept, GoData.Match.Time.ToText());
     }
 
     // Opens a drop-down, scrolls its row into view and picks it.
