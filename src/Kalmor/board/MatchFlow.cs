@@ -51,7 +51,7 @@ public sealed class MatchFlow
     {
         GoEngine.ConfigGame();
         _board.Sides.SinglePlayerSides(playerIndex);
-        _board.Game.New();
+        NewGame();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
@@ -65,7 +65,7 @@ public sealed class MatchFlow
     {
         GoEngine.ConfigGame();
         _board.Sides.TwoPlayerSides();
-        _board.Game.New();
+        NewGame();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
         Hud.MatchBegins();
@@ -79,7 +79,7 @@ public sealed class MatchFlow
     {
         GoEngine.ConfigGame();
         _board.Sides.WatchMatchSides(char1, char2);
-        _board.Game.New();
+        NewGame();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();
@@ -99,7 +99,7 @@ public sealed class MatchFlow
         _passCount = 0;
         View.LastMove.Owner.SetActive(false);
         GoEngine.ConfigGame();
-        _board.Game.New();
+        NewGame();
         View.UpdateBoard();
         _board.Preview.Hide();
         _board.Counting.EndCountPhase();
@@ -113,6 +113,13 @@ public sealed class MatchFlow
         Phase = MatchPhase.Playing;
         Hud.ControlsUsable(true);
         Hud.ControlsShown(MatchControls.Playing);
+    }
+
+    // The match's game and both clocks whole, as the match's settings give them.
+    private void NewGame()
+    {
+        _board.Game.New();
+        _board.Clocks.Begin(GoData.Match.Time);
     }
 
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
@@ -138,6 +145,8 @@ public sealed class MatchFlow
         GoEngine.Move(player, x, y, reply =>
         {
             if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
+            // The match ended while GNU Go took the move (the other side's time ran out): the board stays as it ended.
+            if (IsOver) return;
             // A refused move (occupied, suicide, ko) changes nothing but says why.
             if (!reply.Ok)
             {
@@ -153,6 +162,7 @@ public sealed class MatchFlow
     private void CreatePieceNext(Player player, int x, int y)
     {
         _board.Game.Played(new GameMove(player.GoColor.Stone(), new Vertex(x, y)));
+        _board.Clocks.MoveMade(player);
         _passCount = 0;
         AudioManager.Play(AudioListing.Drop);
         _board.Preview.Hide();
@@ -180,6 +190,7 @@ public sealed class MatchFlow
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
+        if (IsOver) yield break;
         if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
         GoEngine.GenMove(_board.Sides.GoPlayerToAction!, OnGenMove);
         yield return Wait.NextFrame;
@@ -190,11 +201,14 @@ public sealed class MatchFlow
 
     private void OnComputerMove(string reply)
     {
+        // The computer's time ran out while it thought: its move comes after the end and is not played.
+        if (IsOver) return;
         var side = _board.Sides.GoPlayerToAction!;
         switch (reply)
         {
             case "PASS":
                 _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
+                _board.Clocks.MoveMade(side);
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
                 // Long enough to read; the info line keeps saying it until the next move.
@@ -265,6 +279,7 @@ public sealed class MatchFlow
         }
         if (!GoEngine.Pass(side)) return;
         _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
+        _board.Clocks.MoveMade(side);
         // A hint was for the position before the pass, and for the side that no longer moves.
         _board.Hint.Clear();
         AudioManager.Play(AudioListing.Alert);
@@ -301,6 +316,15 @@ public sealed class MatchFlow
             return;
         }
         ResignNow(side);
+    }
+
+    /// <summary>The side's time has run out: it loses the match, whoever was to play it.</summary>
+    internal void LoseOnTime(Player side)
+    {
+        _board.Hint.Clear();
+        AudioManager.Play(AudioListing.Alert);
+        Hud.Flash(ColourWord(side) + " ran out of time", ComputerPassSeconds);
+        _board.End.GameOver(outOfTime: side);
     }
 
     private void ResignNow(Player side)

@@ -16,11 +16,20 @@ public sealed partial class UIManager : IMatchListener
 
     private bool PhaseHoldsClock => _matchPhase is MatchPhase.Waiting or MatchPhase.CountReading or MatchPhase.CountShown or MatchPhase.Ended;
 
-    public void MatchBegins() => UpdateHUD();
+    public void MatchBegins()
+    {
+        UpdateHUD();
+        ShowTimeLimits();
+    }
 
     public void ClocksReset() => ResetTime();
 
-    public void TurnChanged() => UpdateTurn();
+    public void TurnChanged()
+    {
+        UpdateTurn();
+        // The side that moved shows its time as the move left it: a period whole again, a stone less to play.
+        if (Board.Clocks.Timed) ShowClocks();
+    }
 
     public void PassShown(string? colourWord) => ShowPassed(colourWord);
 

@@ -1,0 +1,49 @@
+using Kalmor.Game;
+using Kalmor.Settings;
+
+namespace Kalmor.Board;
+
+/// <summary>
+/// Both sides' time under the match's control. The HUD spends it for the side to move while the match can be
+/// played; each move made in time is told here, and a side whose time runs out loses the match.
+/// </summary>
+public sealed class MatchClocks
+{
+    private readonly GoBoard _board;
+
+    public MatchClocks(GoBoard board) => _board = board;
+
+    public SideClock Player1 { get; private set; } = new(TimeControl.None);
+    public SideClock Player2 { get; private set; } = new(TimeControl.None);
+
+    /// <summary>The match has a time limit; without one the clocks only count up.</summary>
+    public bool Timed => Player1.Control.IsTimed;
+
+    public SideClock Of(Player side) => side == _board.Sides.Player1 ? Player1 : Player2;
+
+    /// <summary>A new match: both sides' time whole.</summary>
+    public void Begin(TimeControl control)
+    {
+        Player1 = new SideClock(control);
+        Player2 = new SideClock(control);
+    }
+
+    /// <summary>A saved match's clocks, as they stood.</summary>
+    public void Restore(SideClock player1, SideClock player2)
+    {
+        Player1 = player1;
+        Player2 = player2;
+    }
+
+    /// <summary>Time passes for the side to move; when it runs out, that side loses.</summary>
+    public void Spend(double seconds)
+    {
+        if (!Timed || _board.Flow.IsOver || _board.Sides.GoPlayerToAction is not { } side) return;
+        var clock = Of(side);
+        clock.Spend(seconds);
+        if (clock.OutOfTime) _board.Flow.LoseOnTime(side);
+    }
+
+    /// <summary>The side made a move, a pass included, before its time ran out.</summary>
+    internal void MoveMade(Player side) => Of(side).MoveMade();
+}
