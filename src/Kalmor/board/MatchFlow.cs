@@ -192,7 +192,8 @@ public sealed class MatchFlow
         yield return Wait.Seconds(1);
         if (IsOver) yield break;
         if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
-        GoEngine.GenMove(_board.Sides.GoPlayerToAction!, OnGenMove);
+        var side = _board.Sides.GoPlayerToAction!;
+        GoEngine.GenMove(side, OnGenMove, _board.Clocks.Of(side));
         yield return Wait.NextFrame;
     }
 
@@ -251,7 +252,7 @@ public sealed class MatchFlow
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
         if (IsOver || _board.Sides.GoPlayerToAction != side) yield break;
-        GoEngine.GenMove(side, OnGenMove);
+        GoEngine.GenMove(side, OnGenMove, _board.Clocks.Of(side));
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.

@@ -245,6 +245,7 @@ public sealed partial class GoEngine
         }
         _match = new CancellationTokenSource();
         _engineProblem = null;
+        _timeLimited = false;
         _running = null;
         IsDebug = false;
         EngineOptions = new GnuGoOptions();

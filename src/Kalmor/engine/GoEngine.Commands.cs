@@ -14,6 +14,18 @@ public sealed partial class GoEngine
     public static void ConfigGame()
     {
         foreach (var command in ConfigGameCommands()) CommandSync(command);
+        TimeSettings(GoData.Match.Time);
+    }
+
+    // GNU Go keeps its time settings through clear_board: a match without a limit after one with a limit lifts it.
+    private static bool _timeLimited;
+
+    /// <summary>Tells GNU Go the match's time control, or that there is none once it was told one.</summary>
+    public static void TimeSettings(TimeControl control)
+    {
+        if (!control.IsTimed && !_timeLimited) return;
+        CommandSync(GtpTime.Settings(control));
+        _timeLimited = control.IsTimed;
     }
 
     /// <summary>The commands of <see cref="ConfigGame"/>, for a caller that queues them.</summary>
@@ -33,10 +45,14 @@ public sealed partial class GoEngine
     public static void Move(Player player, int x, int y, Action<GtpReply>? callback) =>
         Command("play " + player.GetColorString() + " " + new Vertex(x, y).ToGtp(), callback);
 
-    /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
-    public static void GenMove(Player player, Action<GtpReply>? callback)
+    /// <summary>
+    /// Sets the side's strength first, so each computer side of a watch match plays at its own level; under a time
+    /// limit GNU Go is told the side's time left, so it plays to the clock.
+    /// </summary>
+    public static void GenMove(Player player, Action<GtpReply>? callback, SideClock? clock = null)
     {
         CommandSync("level " + Number(player.Level));
+        if (clock is { Control.IsTimed: true }) CommandSync(GtpTime.Left(player.GetColorString(), clock));
         Command("genmove " + player.GetColorString(), callback);
     }
 

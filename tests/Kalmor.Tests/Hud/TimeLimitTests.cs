@@ -159,6 +159,43 @@ public sealed class TimeLimitTests
         Assert.Equal("On time", world.TextOf("GameOverDialog/Pop/Body/Panel/Point"));
     }
 
+    [Theory]
+    [InlineData("byoyomi 600 5 30", "time_settings 600 30 1")]
+    [InlineData("canadian 1200 25 300", "time_settings 1200 300 25")]
+    [InlineData("fischer 300 10 0", "time_settings 300 0 0")]
+    [InlineData("absolute 600", "time_settings 600 0 0")]
+    public void GNU_Go_is_told_the_time_control_at_the_start_and_its_time_left_before_each_move(string control, string settings)
+    {
+        using var world = TimedMatch(TimeControl.Parse(control)!, GoMode.SinglePlayer);
+        Assert.Equal(1, world.Probe.Count(settings));
+
+        world.StepSeconds(4);
+        Move(world, "E5");
+        world.WaitForEngine(() => world.Board.Game.Moves.Count == 2);
+
+        var calls = world.Probe.Calls;
+        int genmove = Array.FindLastIndex(calls, c => c.StartsWith("genmove white", StringComparison.Ordinal));
+        // White's whole time less the second before it asks, in whole seconds.
+        int main = TimeControl.Parse(control)!.MainSeconds;
+        Assert.Matches($"^time_left white ({main - 1}|{main - 2}) 0$", calls[genmove - 1]);
+    }
+
+    [Fact]
+    public void A_match_without_a_limit_after_one_with_a_limit_lifts_GNU_Go_s()
+    {
+        using var world = TimedMatch(TimeControl.Absolute(3));
+        Assert.Equal(0, world.Probe.Count(Kalmor.Engine.GtpTime.NoLimit));
+        world.StepSeconds(5);
+        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        world.Board.Flow.StartNextGame();
+        Assert.Equal(2, world.Probe.Count("time_settings 3 0 0"));
+
+        GoData.Match.Time = TimeControl.None;
+        world.Board.Flow.StartNextGame();
+        Assert.Equal(1, world.Probe.Count(Kalmor.Engine.GtpTime.NoLimit));
+        Assert.False(world.Board.Clocks.Timed);
+    }
+
     [Fact]
     public void The_next_match_begins_with_both_clocks_whole()
     {
