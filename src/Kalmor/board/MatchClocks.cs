@@ -40,8 +40,10 @@ public sealed class MatchClocks
     {
         if (!Timed || _board.Flow.IsOver || _board.Sides.GoPlayerToAction is not { } side) return;
         var clock = Of(side);
+        int secondBefore = (int)clock.ShownSeconds;
         clock.Spend(seconds);
         if (clock.OutOfTime) _board.Flow.LoseOnTime(side);
+        else if ((int)clock.ShownSeconds != secondBefore) _board.Saving.KeepTimeLeft();
     }
 
     /// <summary>The side made a move, a pass included, before its time ran out.</summary>

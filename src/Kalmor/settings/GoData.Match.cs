@@ -52,7 +52,7 @@ public static partial class GoData
             Komi = match.KomiValue;
             PlayAs = match.PlayAs;
             OtherRules = "";
-            Time = TimeControl.None;
+            Time = match.Time;
         }
     }
 
