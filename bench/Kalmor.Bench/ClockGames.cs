@@ -29,29 +29,33 @@ internal static class ClockGames
             (TimeControl.Canadian(1200, 25, 300), 3),
             (TimeControl.Fischer(300, 10), 3),
             (TimeControl.Absolute(600), 3),
+            // No main time: every move in a period, the last of them with two seconds left after the pause.
+            (TimeControl.ByoYomi(0, 5, 10), 3),
+            (TimeControl.ByoYomi(0, 3, 3), 3),
         };
         var total = Stopwatch.StartNew();
-        Console.WriteLine("| Control | GTP | Games | Moves | Median / worst move | Least time left | Lost on time |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Control | GTP | Games | Moves | Median / worst move | Least main time left | Moves in overtime | Lost on time |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
         foreach (var (control, count) in controls)
         {
             var times = new List<double>();
             double least = double.PositiveInfinity;
-            int lost = 0;
+            int lost = 0, overtime = 0;
             for (int seed = 1; seed <= count; seed++)
             {
                 var game = Play(control, seed, times);
-                least = Math.Min(least, game.LeastLeft);
+                least = Math.Min(least, game.LeastMain);
+                overtime += game.OvertimeMoves;
                 if (game.LostOnTime) lost++;
-                Console.Error.WriteLine($"{control.ToText()} seed {seed}: {game.Moves} moves, least left {game.LeastLeft:0.0} s{(game.LostOnTime ? ", lost on time" : "")}");
+                Console.Error.WriteLine($"{control.ToText()} seed {seed}: {game.Moves} moves, least main time left {game.LeastMain:0.0} s, {game.OvertimeMoves} in overtime{(game.LostOnTime ? ", lost on time" : "")}");
             }
             var sorted = times.Order().ToArray();
-            Console.WriteLine($"| {control.ToText()} | `{GtpTime.Settings(control)}` | {count} | {sorted.Length} | {Seconds(sorted[sorted.Length / 2])} / {Seconds(sorted[^1])} | {Seconds(least)} | {lost} |");
+            Console.WriteLine($"| {control.ToText()} | `{GtpTime.Settings(control)}` | {count} | {sorted.Length} | {Seconds(sorted[sorted.Length / 2])} / {Seconds(sorted[^1])} | {Seconds(least)} | {overtime} | {lost} |");
         }
         Console.WriteLine($"\nThe whole run took {total.Elapsed.TotalSeconds:F0} s.");
     }
 
-    private sealed record Game(int Moves, double LeastLeft, bool LostOnTime);
+    private sealed record Game(int Moves, double LeastMain, int OvertimeMoves, bool LostOnTime);
 
     private static Game Play(TimeControl control, int seed, List<double> times)
     {
@@ -63,7 +67,7 @@ internal static class ClockGames
         engine.Send(GtpTime.Settings(control));
         var clocks = new[] { new SideClock(control), new SideClock(control) };
         double least = double.PositiveInfinity;
-        int passes = 0;
+        int passes = 0, overtime = 0;
         for (int move = 0; move < MostMoves; move++)
         {
             var clock = clocks[move % 2];
@@ -75,14 +79,15 @@ internal static class ClockGames
             double took = watch.Elapsed.TotalSeconds;
             times.Add(took);
             clock.Spend(took);
-            least = Math.Min(least, clock.SecondsToLoss);
-            if (clock.OutOfTime) return new Game(move + 1, 0, true);
+            least = Math.Min(least, clock.MainLeft);
+            if (clock.InOvertime) overtime++;
+            if (clock.OutOfTime) return new Game(move + 1, 0, overtime, true);
             clock.MoveMade();
-            if (reply == "resign") return new Game(move + 1, least, false);
+            if (reply == "resign") return new Game(move + 1, least, overtime, false);
             passes = reply == "PASS" ? passes + 1 : 0;
-            if (passes == 2) return new Game(move + 1, least, false);
+            if (passes == 2) return new Game(move + 1, least, overtime, false);
         }
-        return new Game(MostMoves, least, false);
+        return new Game(MostMoves, least, overtime, false);
     }
 
     private static string Seconds(double s) => double.IsPositiveInfinity(s) ? "—" : s.ToString(s < 10 ? "0.00" : "0.0", CultureInfo.InvariantCulture) + " s";

@@ -10,6 +10,8 @@ namespace Kalmor.Board;
 public sealed class MatchClocks
 {
     private readonly GoBoard _board;
+    // What each move left its side, first move first; an undo's moves stay until a new move takes their place.
+    private readonly List<TimeLeft> _timesLeft = [];
 
     public MatchClocks(GoBoard board) => _board = board;
 
@@ -26,14 +28,20 @@ public sealed class MatchClocks
     {
         Player1 = new SideClock(control);
         Player2 = new SideClock(control);
+        _timesLeft.Clear();
     }
 
-    /// <summary>A saved match's clocks, as they stood.</summary>
-    public void Restore(SideClock player1, SideClock player2)
+    /// <summary>A saved match's clocks, as they stood, and what each of its moves left.</summary>
+    public void Restore(SideClock player1, SideClock player2, IEnumerable<TimeLeft> timesLeft)
     {
         Player1 = player1;
         Player2 = player2;
+        _timesLeft.Clear();
+        _timesLeft.AddRange(timesLeft);
     }
+
+    /// <summary>What each move up to the board's position left its side; empty without a time limit.</summary>
+    public IReadOnlyList<TimeLeft> TimesLeft => _timesLeft.Take(Timed ? _board.Game.Moves.Count : 0).ToArray();
 
     /// <summary>Time passes for the side to move; when it runs out, that side loses.</summary>
     public void Spend(double seconds)
@@ -47,5 +55,14 @@ public sealed class MatchClocks
     }
 
     /// <summary>The side made a move, a pass included, before its time ran out.</summary>
-    internal void MoveMade(Player side) => Of(side).MoveMade();
+    internal void MoveMade(Player side)
+    {
+        var clock = Of(side);
+        clock.MoveMade();
+        if (!Timed) return;
+        int move = _board.Game.Moves.Count - 1;
+        if (move > _timesLeft.Count) return;
+        _timesLeft.RemoveRange(move, _timesLeft.Count - move);
+        _timesLeft.Add(TimeLeft.Of(clock));
+    }
 }

@@ -55,6 +55,7 @@ public sealed class MatchSaving
             Time = GoData.Match.Time,
             Clock1 = _board.Clocks.Player1,
             Clock2 = _board.Clocks.Player2,
+            TimesLeft = _board.Clocks.TimesLeft,
         };
     }
 
@@ -99,7 +100,7 @@ public sealed class MatchSaving
 
         _board.Sides.Player1!.Score = match.Score1;
         _board.Sides.Player2!.Score = match.Score2;
-        if (match.Clock1 != null && match.Clock2 != null) _board.Clocks.Restore(match.Clock1, match.Clock2);
+        if (match.Clock1 != null && match.Clock2 != null) _board.Clocks.Restore(match.Clock1, match.Clock2, match.TimesLeft);
         else _board.Clocks.Begin(TimeControl.None);
         _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 

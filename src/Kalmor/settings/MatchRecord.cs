@@ -28,6 +28,7 @@ public sealed record MatchRecord
     internal const string TimeKey = "Time";
     internal const string Clock1Key = "Player1.Clock";
     internal const string Clock2Key = "Player2.Clock";
+    internal const string TimesLeftKey = "TimesLeft";
 
     /// <summary>A <see cref="GoBoardSize"/> value; the reader has checked it against <see cref="GoData.BoardSizeLines"/>.</summary>
     public int BoardSize { get; init; }
@@ -56,6 +57,8 @@ public sealed record MatchRecord
     /// <summary>Player1's and Player2's time left under <see cref="Time"/>; null without a limit.</summary>
     public SideClock? Clock1 { get; init; }
     public SideClock? Clock2 { get; init; }
+    /// <summary>What each move left its side under <see cref="Time"/>, first move first; empty without a limit.</summary>
+    public IReadOnlyList<TimeLeft> TimesLeft { get; init; } = [];
 
     public int Lines => GoData.BoardSizeLines[BoardSize];
 
@@ -93,6 +96,7 @@ public sealed record MatchRecord
             record[TimeKey].Value = Time.ToText();
             record[Clock1Key].Value = Clock1.ToText();
             record[Clock2Key].Value = Clock2.ToText();
+            record[TimesLeftKey].Value = string.Join('\n', TimesLeft.Select(left => left.ToText()));
         }
         return StoredRecord.ToBase64(record);
     }

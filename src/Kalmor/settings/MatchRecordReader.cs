@@ -61,6 +61,7 @@ public static class MatchRecordReader
             Time = time,
             Clock1 = Clock(record, MatchRecord.Clock1Key, time),
             Clock2 = Clock(record, MatchRecord.Clock2Key, time),
+            TimesLeft = TimesLeft(record, time),
         };
     }
 
@@ -80,6 +81,17 @@ public static class MatchRecordReader
         if (!time.IsTimed) return text is null ? null : throw new FormatException($"The match record has \"{key}\" but no time limit.");
         if (text is null) throw new FormatException($"The match record has a time limit but no \"{key}\".");
         return SideClock.Parse(time, text) ?? throw new FormatException($"The match record's \"{key}\" is no time left under {time.ToText()}: \"{text}\".");
+    }
+
+    // One line a move, first move first; a match may have had fewer readings than moves (moves taken back), never a damaged one.
+    private static IReadOnlyList<TimeLeft> TimesLeft(StoredObject record, TimeControl time)
+    {
+        if (!time.IsTimed || Text(record, MatchRecord.TimesLeftKey) is not { Length: > 0 } text) return [];
+        var lines = text.Split('\n');
+        var times = new TimeLeft[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            times[i] = TimeLeft.Parse(lines[i]) ?? throw new FormatException($"The match record's \"{MatchRecord.TimesLeftKey}\" holds a line that is no time left: \"{lines[i]}\".");
+        return times;
     }
 
     // A whole number as the record's setter writes it: the decimal text an int gives back, nothing else.

@@ -133,7 +133,11 @@ public sealed class TimeLimitTests
         {
             MatchExport.FolderForTests = folder;
             world.Press("ExportButton");
-            Assert.Equal(result, SgfWorld.Exported(world, folder).Info.Result);
+            var game = SgfWorld.Exported(world, folder);
+            Assert.Equal(result, game.Info.Result);
+            Assert.Equal(TimeControl.ByoYomi(5, 2, 5), Kalmor.Sgf.SgfTime.Control(game.Root));
+            Assert.Equal(world.Board.Clocks.TimesLeft, game.Root.Children.Select(node => Kalmor.Sgf.SgfTime.Left(node)!.Value));
+            Assert.Equal(blackMoves, world.Board.Clocks.TimesLeft.Count);
         }
         finally
         {

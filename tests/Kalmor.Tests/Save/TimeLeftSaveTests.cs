@@ -29,6 +29,7 @@ public sealed class TimeLeftSaveTests
     {
         using var world = WhiteInItsPeriod();
         var black = world.Board.Clocks.Player1.ToText();
+        var timesLeft = world.Board.Clocks.TimesLeft;
         Assert.Equal("00:13 ×3", world.Hud.PlayerUI2.Time.Text);
 
         world.Runtime.Scenes.Load("menu");
@@ -37,6 +38,8 @@ public sealed class TimeLeftSaveTests
 
         Assert.Equal(Control, GoData.Match.Time);
         Assert.Equal(black, world.Board.Clocks.Player1.ToText());
+        Assert.Equal(timesLeft, world.Board.Clocks.TimesLeft);
+        Assert.Single(timesLeft);
         Assert.Equal("00:13 ×3", world.Hud.PlayerUI2.Time.Text);
         world.StepSeconds(5);
         Assert.Equal("00:08 ×3", world.Hud.PlayerUI2.Time.Text);

@@ -94,7 +94,7 @@ public sealed class MatchRecordTests
         Assert.Equal(Timed, timed.ToBase64());
         // The record as it was, the new keys after the old ones.
         Assert.True(StoredRecord.TryFromBase64(Timed, out var stored));
-        Assert.Equal([.. Keys, "Time", "Player1.Clock", "Player2.Clock"], stored.Entries.Select(e => e.Key));
+        Assert.Equal([.. Keys, "Time", "Player1.Clock", "Player2.Clock", "TimesLeft"], stored.Entries.Select(e => e.Key));
 
         var untimed = Read(Two);
         Assert.Equal((TimeKind.None, null, null), (untimed.Time.Kind, untimed.Clock1, untimed.Clock2));
