@@ -36,6 +36,7 @@ public sealed class TimeLimitTests
         var black = world.Hud.PlayerUI1;
         var white = world.Hud.PlayerUI2;
         Assert.Equal(("00:20", "00:20"), (black.Time.Text, white.Time.Text));
+        Assert.Equal("Komi 6.5 · Japanese · 20 s + 3 × 15 s", world.Hud.MatchInfoText());
         double start = world.Board.Clocks.Player1.MainLeft;
 
         world.StepSeconds(5);
