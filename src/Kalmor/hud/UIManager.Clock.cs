@@ -75,13 +75,16 @@ public sealed partial class UIManager
     /// The time left as the side reads it: mm:ss of main time, then of the period with the periods left (×3) or the
     /// stones still to play in it (/12). A second begun is shown whole, so 00:00 is only seen once time is up.
     /// </summary>
-    public static string TimeLeftText(SideClock clock)
+    public static string TimeLeftText(SideClock clock) => TimeLeftText(TimeLeft.Of(clock) with { Seconds = clock.ShownSeconds }, clock.Control.Kind);
+
+    /// <summary>A clock as a move left it, as <see cref="TimeLeftText(SideClock)"/> writes it; a Canadian period's stones after a slash.</summary>
+    public static string TimeLeftText(TimeLeft left, TimeKind kind)
     {
-        var shown = ClockText((int)Math.Ceiling(clock.ShownSeconds));
-        if (!clock.InOvertime) return shown;
-        return clock.Control.Kind == TimeKind.ByoYomi
-            ? string.Create(CultureInfo.InvariantCulture, $"{shown} ×{clock.PeriodsLeft}")
-            : string.Create(CultureInfo.InvariantCulture, $"{shown} /{clock.StonesLeft}");
+        var shown = ClockText((int)Math.Ceiling(left.Seconds));
+        if (left.Overtime == 0) return shown;
+        return kind == TimeKind.Canadian
+            ? string.Create(CultureInfo.InvariantCulture, $"{shown} /{left.Overtime}")
+            : string.Create(CultureInfo.InvariantCulture, $"{shown} ×{left.Overtime}");
     }
 
     private void ShowTimeLeft(PlayerInfo panel, SideClock clock)

@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -99,6 +100,12 @@ public sealed partial class UIManager : IMatchListener
     {
         panel.Name.RichText = false;
         panel.Name.Text = name.Length > 0 ? ReviewFile.Shortened(name) : L(colourKey);
+    }
+
+    public void ReviewClocksShown(TimeLeft player1, TimeLeft player2, TimeKind kind)
+    {
+        PlayerUI1.Time.Text = TimeLeftText(player1, kind);
+        PlayerUI2.Time.Text = TimeLeftText(player2, kind);
     }
 
     public void MatchRestored(int player1Seconds, int player2Seconds)

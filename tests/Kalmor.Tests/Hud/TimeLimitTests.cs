@@ -152,6 +152,22 @@ public sealed class TimeLimitTests
     }
 
     [Fact]
+    public void The_review_of_a_match_lost_on_time_shows_each_side_s_clock_as_its_moves_left_it()
+    {
+        using var world = TimedMatch(TimeControl.ByoYomi(5, 2, 5));
+        world.StepSeconds(2);
+        Move(world, "E5");
+        world.WaitForEngine(() => world.Shown("GameOverDialog"));
+        Assert.Equal("B+T", world.Board.End.MatchResult);
+
+        world.Press("ReviewButton");
+        world.Press("ReviewFirstButton");
+        Assert.Equal(("00:05", "00:05"), (world.Hud.PlayerUI1.Time.Text, world.Hud.PlayerUI2.Time.Text));
+        world.Press("ReviewNextButton");
+        Assert.Equal(("00:03", "00:05"), (world.Hud.PlayerUI1.Time.Text, world.Hud.PlayerUI2.Time.Text));
+    }
+
+    [Fact]
     public void The_person_who_runs_out_of_time_against_the_computer_loses_and_the_history_keeps_it()
     {
         using var world = TimedMatch(TimeControl.Absolute(3), GoMode.SinglePlayer);
