@@ -39,9 +39,9 @@ public sealed class ConfigMatchDialog : Behaviour
         Handicap.SetValueWithoutNotify(HandicapIndex(GoData.Config.Handicap));
         Komi.SetOptions(GoData.KomiIndex.Select(k => k.ToString(CultureInfo.InvariantCulture)));
         Komi.SetValueWithoutNotify(GoData.Config.Komi);
-        // A stored control that is no preset (written by hand) is offered beside them, as it is.
+        // A stored control that is no preset (the person's own) is offered beside them, as it is.
         _times = TimeControl.Presets.Contains(GoData.Config.Time) ? [.. TimeControl.Presets] : [.. TimeControl.Presets, GoData.Config.Time];
-        Time.SetOptions(_times.Select(TimeControlText.Of));
+        Time.SetOptions(_times.Select(TimeControlText.Of).Append(L("Other…")));
         Time.SetValueWithoutNotify(Array.IndexOf(_times, GoData.Config.Time));
         (GoData.Config.PlayAs == 1 ? White : Black).SetIsOnWithoutNotify(true);
     }
@@ -79,7 +79,17 @@ public sealed class ConfigMatchDialog : Behaviour
 
     public void OnKomi(int index) => GoData.Config.Komi = index;
 
-    public void OnTime(int index) => GoData.Config.Time = _times[index];
+    /// <summary>A limit of the list, or, from its last row, the person's own.</summary>
+    public void OnTime(int index)
+    {
+        if (index < _times.Length)
+        {
+            GoData.Config.Time = _times[index];
+            return;
+        }
+        Services.DialogEffect.Close(Owner);
+        Services.DialogEffect.Open(Hud.TimeLimitDialog.Owner);
+    }
 
     private TimeControl[] _times = [];
 

@@ -64,6 +64,35 @@ internal static class SetupDialogsBuilder
         return dialog;
     }
 
+    /// <summary>The person's own time limit: the kind, then main time, then the kind's overtime in two rows.</summary>
+    public static TimeLimitDialog TimeLimit(SceneObject canvas)
+    {
+        const float width = 680, inner = width - 2 * Pad, top = 116, row = 128;
+        var (root, panel) = Dialog(canvas, "TimeLimitDialog", new Vector2(width, top + 4 * row + 12 + 116));
+        var dialog = root.AddComponent<TimeLimitDialog>();
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 34, width, 60), "Time limit", 44, Palette.Text);
+        StepBack(root, p, "TimeLimitBackButton", dialog.OnBack);
+
+        float y = top;
+        Caption(p, "KindLabel", y, "Kind", inner);
+        dialog.Kind = DropdownBox(At(p, "TimeKind", Pad, y + 38, inner, 76), dialog.OnKind);
+        y += row;
+        Caption(p, "MainLabel", y, "Main time", inner);
+        dialog.Main = DropdownBox(At(p, "MainTime", Pad, y + 38, inner, 76), dialog.OnMain);
+        y += row;
+        // Its caption names what the kind adds: periods, moves in a period, or seconds each move.
+        dialog.OvertimeCaption = Plain(At(p, "OvertimeLabel", Pad, y, inner, 34), "", 28, Palette.TextSoft, TextAlign.Left);
+        dialog.Overtime = DropdownBox(At(p, "Overtime", Pad, y + 38, inner, 76), dialog.OnOvertime);
+        y += row;
+        dialog.PeriodRow = At(p, "PeriodRow", 0, y, width, row).Owner;
+        Caption(dialog.PeriodRow, "PeriodLabel", 0, "Period", inner);
+        dialog.Period = DropdownBox(At(dialog.PeriodRow, "PeriodLength", Pad, 38, inner, 76), dialog.OnPeriod);
+        y += row;
+        TextButton(At(p, "TimeLimitOKButton", (width - 320) / 2, y + 12, 320, 84), "OK", true, dialog.OnOKButton);
+        return dialog;
+    }
+
     public static SelectOpponentDialog SelectOpponent(SceneObject canvas, AIPerson[] opponents)
     {
         const float width = 680, row = 96, gap = 8, top = 120, badgeWidth = 150;

@@ -163,6 +163,55 @@ public sealed class SetupDialogTests
         Assert.Equal(kept, GoData.Match.Time.ToText());
     }
 
+    [Theory]
+    [InlineData("Canadian", "15 min", "20", "5 min", "canadian 900 20 300", "15 min + 20 moves in 5 min")]
+    [InlineData("Byo-yomi", "1 min", "3", "10 s", "byoyomi 60 3 10", "1 min + 3 × 10 s")]
+    [InlineData("Fischer", "3 min", "2 s", null, "fischer 180 2 0", "3 min + 2 s a move")]
+    [InlineData("Sudden death", "90 min", null, null, "absolute 5400", "90 min, sudden death")]
+    public void A_time_limit_of_the_person_s_own_is_chosen_from_the_last_row(string kind, string main, string? overtime, string? period, string stored, string shown)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+
+        Choose(world, "TimeLimit", time.Options.Count - 1);
+        Assert.True(world.Shown("TimeLimitDialog"));
+        Assert.False(world.Shown("ConfigMatchDialog"));
+        ChooseText(world, "TimeKind", kind);
+        ChooseText(world, "MainTime", main);
+        Assert.Equal(overtime != null, world.Shown("Overtime"));
+        if (overtime != null) ChooseText(world, "Overtime", overtime);
+        Assert.Equal(period != null, world.Shown("PeriodLength"));
+        if (period != null) ChooseText(world, "PeriodLength", period);
+        world.Press("TimeLimitOKButton");
+
+        Assert.True(world.Shown("ConfigMatchDialog"));
+        Assert.Equal(shown, time.Options[time.Value]);
+        world.Press("OKButton");
+        Assert.Equal(stored, GoData.Match.Time.ToText());
+        Assert.True(world.Board.Clocks.Timed);
+    }
+
+    [Fact]
+    public void Stepping_back_from_the_own_time_limit_keeps_the_one_chosen_before()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        Choose(world, "TimeLimit", 1);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+        Choose(world, "TimeLimit", time.Options.Count - 1);
+        ChooseText(world, "TimeKind", "Fischer");
+
+        world.Press("TimeLimitBackButton");
+
+        Assert.Equal("10 min + 5 × 30 s", time.Options[time.Value]);
+        Assert.Equal("byoyomi 600 5 30", GoData.Config.Time.ToText());
+    }
+
+    // Picks the row of a drop-down that reads as the text given.
+    private static void ChooseText(TestWorld world, string dropdown, string text) =>
+        Choose(world, dropdown, world.Find(dropdown).GetComponent<Dropdown>()!.Options.ToList().IndexOf(text));
+
     // Opens a drop-down, scrolls its row into view and picks it.
     private static void Choose(TestWorld world, string dropdown, int option)
     {
