@@ -18,8 +18,8 @@ public static class TimeControlText
         _ => L("No limit"),
     };
 
-    // Whole minutes as minutes, anything else as seconds.
-    private static string Span(int seconds) =>
+    /// <summary>Whole minutes as minutes ("5 min"), anything else as seconds ("30 s").</summary>
+    internal static string Span(int seconds) =>
         seconds > 0 && seconds % 60 == 0 ? L("{0} min|" + Number(seconds / 60)) : L("{0} s|" + Number(seconds));
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

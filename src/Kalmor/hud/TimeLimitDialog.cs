@@ -44,9 +44,9 @@ public sealed class TimeLimitDialog : Behaviour
         _period = Nearest(PeriodLengths, time.PeriodSeconds);
         Kind.SetOptions(Kinds.Select(KindText));
         Kind.SetValueWithoutNotify(Array.IndexOf(Kinds, _kind));
-        Main.SetOptions(MainMinutes.Select(m => L("{0} min|" + Number(m))));
+        Main.SetOptions(MainMinutes.Select(m => TimeControlText.Span(m * 60)));
         Main.SetValueWithoutNotify(_main);
-        Period.SetOptions(PeriodLengths.Select(Span));
+        Period.SetOptions(PeriodLengths.Select(TimeControlText.Span));
         Period.SetValueWithoutNotify(_period);
         ShowOvertime();
     }
@@ -97,7 +97,7 @@ public sealed class TimeLimitDialog : Behaviour
             TimeKind.Fischer => "Added each move",
             _ => "Periods",
         });
-        Overtime.SetOptions(_kind == TimeKind.Fischer ? IncrementSeconds.Select(Span) : OvertimeChoices().Select(Number));
+        Overtime.SetOptions(_kind == TimeKind.Fischer ? IncrementSeconds.Select(TimeControlText.Span) : OvertimeChoices().Select(Number));
         Overtime.SetValueWithoutNotify(_overtime);
     }
 
@@ -127,9 +127,6 @@ public sealed class TimeLimitDialog : Behaviour
     // The entry nearest a value; the first of an empty list.
     private static int Nearest(int[] choices, int value) =>
         choices.Length == 0 ? 0 : Array.IndexOf(choices, choices.MinBy(choice => Math.Abs(choice - value)));
-
-    private static string Span(int seconds) =>
-        seconds % 60 == 0 ? L("{0} min|" + Number(seconds / 60)) : L("{0} s|" + Number(seconds));
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
