@@ -5,18 +5,11 @@ using Kalmor.Settings;
 namespace Kalmor.Engine;
 
 /// <summary>
-/// The GTP vocabulary of the game. Short commands answer at once on the main thread; move
-/// searches, undo, hints, scores and territory lists go through the worker queue.
+/// The GTP vocabulary of the game. Every command goes through the worker queue with its own callback; the move
+/// history, the stones and the captures are answered at once from the game's record.
 /// </summary>
 public sealed partial class GoEngine
 {
-    /// <summary>Resets the engine to an empty board with the settings of the match on the board; replies are not read.</summary>
-    public static void ConfigGame()
-    {
-        foreach (var command in ConfigGameCommands()) CommandSync(command);
-        TimeSettings(GoData.Match.Time);
-    }
-
     // GNU Go keeps its time settings through clear_board: a match without a limit after one with a limit lifts it.
     private static bool _timeLimited;
 
@@ -24,22 +17,12 @@ public sealed partial class GoEngine
     public static void TimeSettings(TimeControl control)
     {
         if (!control.IsTimed && !_timeLimited) return;
-        CommandSync(GtpTime.Settings(control));
+        Command(GtpTime.Settings(control), null);
         _timeLimited = control.IsTimed;
     }
 
-    /// <summary>The commands of <see cref="ConfigGame"/>, for a caller that queues them.</summary>
-    public static string[] ConfigGameCommands() =>
-    [
-        "clear_board",
-        "boardsize " + Number(GoData.Match.Lines),
-        "komi " + KomiText(GoData.Match.Komi),
-        "chinese_rule " + Number(GoData.Match.Rules),
-        "fixed_handicap " + Number(GoData.Match.Handicap),
-    ];
-
-    /// <summary>Passes for the player; false when the engine refused it.</summary>
-    public static bool Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass").Ok;
+    /// <summary>Passes for the player; the callback's reply is refused when the engine did not take it.</summary>
+    public static void Pass(Player player, Action<GtpReply> callback) => Command("play " + player.GetColorString() + " pass", callback);
 
     /// <summary>Plays (x, y); the callback's reply is refused, with the engine's message, when the move does not stand.</summary>
     public static void Move(Player player, int x, int y, Action<GtpReply>? callback) =>
@@ -51,8 +34,8 @@ public sealed partial class GoEngine
     /// </summary>
     public static void GenMove(Player player, Action<GtpReply>? callback, SideClock? clock = null)
     {
-        CommandSync("level " + Number(player.Level));
-        if (clock is { Control.IsTimed: true }) CommandSync(GtpTime.Left(player.GetColorString(), clock));
+        Command("level " + Number(player.Level), null);
+        if (clock is { Control.IsTimed: true }) Command(GtpTime.Left(player.GetColorString(), clock), null);
         Command("genmove " + player.GetColorString(), callback);
     }
 

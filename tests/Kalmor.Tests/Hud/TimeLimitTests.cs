@@ -209,10 +209,12 @@ public sealed class TimeLimitTests
         world.StepSeconds(5);
         world.WaitForEngine(() => world.Shown("GameOverDialog"));
         world.Board.Flow.StartNextGame();
+        world.WaitForBoardInStep();
         Assert.Equal(2, world.Probe.Count("time_settings 3 0 0"));
 
         GoData.Match.Time = TimeControl.None;
         world.Board.Flow.StartNextGame();
+        world.WaitForBoardInStep();
         Assert.Equal(1, world.Probe.Count(Kalmor.Engine.GtpTime.NoLimit));
         Assert.False(world.Board.Clocks.Timed);
     }
