@@ -70,7 +70,7 @@ public sealed class ReviewFile
     public void UseSettings()
     {
         GoData.Match.Komi = Game.Info.Komi;
-        GoData.Match.Time = SgfTime.Control(Game.Root) ?? TimeControl.None;
+        GoData.Match.Time = SgfTime.Control(Game.Info) ?? TimeControl.None;
         GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 

@@ -32,6 +32,7 @@ public static class SgfMatchExport
         var moves = ParseHistory(history, size);
         if (!moves.Ok) return moves.Problem;
 
+        var (timeLimit, overtime) = SgfTime.Info(time ?? TimeControl.None);
         var game = new GameTree(new GameInfo
         {
             Size = size,
@@ -43,9 +44,10 @@ public static class SgfMatchExport
             Date = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
             Result = SgfResultText.FromScore(score),
             Application = "Kalmor:" + appVersion,
+            TimeLimit = timeLimit,
+            Overtime = overtime,
         }, handicap.Select(p => new SetupStone(p, Stone.Black)));
         var node = game.Root;
-        if (time != null) node.Properties.AddRange(SgfTime.Root(time));
         for (int i = 0; i < moves.Value.Count; i++)
         {
             node = node.AddChild(moves.Value[i]);

@@ -10,20 +10,19 @@ namespace Kalmor.Sgf;
 /// </summary>
 public static partial class SgfTime
 {
-    /// <summary>TM and OT of a control; none without a limit.</summary>
-    public static IEnumerable<GameProperty> Root(TimeControl control)
+    /// <summary>TM and OT of a control, as a game's information holds them; empty without a limit (and OT without overtime).</summary>
+    public static (string TimeLimit, string Overtime) Info(TimeControl control)
     {
-        if (!control.IsTimed) yield break;
-        yield return new GameProperty("TM", [Number(control.MainSeconds)]);
+        if (!control.IsTimed) return ("", "");
         var overtime = control.Kind switch
         {
             TimeKind.ByoYomi => $"{Number(control.Periods)}x{Number(control.PeriodSeconds)} byo-yomi",
             TimeKind.Canadian => $"{Number(control.PeriodStones)}/{Number(control.PeriodSeconds)} Canadian",
             TimeKind.Fischer when control.CapSeconds > 0 => $"{Number(control.IncrementSeconds)} fischer {Number(control.CapSeconds)} max",
             TimeKind.Fischer => $"{Number(control.IncrementSeconds)} fischer",
-            _ => null,
+            _ => "",
         };
-        if (overtime != null) yield return new GameProperty("OT", [overtime]);
+        return (Number(control.MainSeconds), overtime);
     }
 
     /// <summary>BL or WL, and OB or OW in overtime, of a move that left its side <paramref name="left"/>.</summary>
@@ -35,11 +34,11 @@ public static partial class SgfTime
     }
 
     /// <summary>The control a game's TM and OT give; null without TM or with an OT that names no control read here.</summary>
-    public static TimeControl? Control(GameNode root)
+    public static TimeControl? Control(GameInfo info)
     {
-        if (Value(root, "TM") is not { } tm || !double.TryParse(tm, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var main) || main <= 0) return null;
+        if (!double.TryParse(info.TimeLimit.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var main) || main <= 0) return null;
         int seconds = (int)Math.Round(main);
-        var ot = Value(root, "OT")?.Trim() ?? "";
+        var ot = info.Overtime.Trim();
         TimeControl? read = null;
         if (ot.Length == 0) read = TimeControl.Absolute(seconds);
         else if (ByoYomiText().Match(ot) is { Success: true } byo)

@@ -136,7 +136,7 @@ public sealed class TimeLimitTests
             world.Press("ExportButton");
             var game = SgfWorld.Exported(world, folder);
             Assert.Equal(result, game.Info.Result);
-            Assert.Equal(TimeControl.ByoYomi(5, 2, 5), Kalmor.Sgf.SgfTime.Control(game.Root));
+            Assert.Equal(TimeControl.ByoYomi(5, 2, 5), Kalmor.Sgf.SgfTime.Control(game.Info));
             Assert.Equal(world.Board.Clocks.TimesLeft, game.Root.Children.Select(node => Kalmor.Sgf.SgfTime.Left(node)!.Value));
             Assert.Equal(blackMoves, world.Board.Clocks.TimesLeft.Count);
         }

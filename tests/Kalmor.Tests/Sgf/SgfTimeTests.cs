@@ -23,11 +23,11 @@ public sealed class SgfTimeTests
     public void Each_control_is_written_as_TM_and_OT_and_read_back(string control, string written)
     {
         var time = TimeControl.Parse(control)!;
-        var game = SgfExportTests.Export();
-        game.Root.Properties.AddRange(SgfTime.Root(time));
+        var (timeLimit, overtime) = SgfTime.Info(time);
+        var game = new GameTree(SgfExportTests.Export().Info with { TimeLimit = timeLimit, Overtime = overtime });
 
         Assert.Contains(written, SgfWriter.Write(game));
-        Assert.Equal(time, SgfTime.Control(ReadBack(game).Root));
+        Assert.Equal(time, SgfTime.Control(ReadBack(game).Info));
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public sealed class SgfTimeTests
     {
         var read = SgfReader.Read(Encoding.UTF8.GetBytes($"(;GM[1]FF[4]SZ[9]{properties};B[ee])"));
         Assert.True(read.Ok, read.Problem?.Message);
-        Assert.Equal(control, SgfTime.Control(read.Value.Root)?.ToText());
+        Assert.Equal(control, SgfTime.Control(read.Value.Info)?.ToText());
     }
 
     [Fact]
