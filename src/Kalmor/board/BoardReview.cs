@@ -252,6 +252,7 @@ public sealed class BoardReview
         _board.Preview.Hide();
         View.UpdateBoard();
         View.MarkNewestMove();
+        _board.Announcer.Reviewed(ReviewShown, ReviewMoveCount, _board.Game.Newest);
         ShowReviewClocks();
     }
 

@@ -25,6 +25,8 @@ public sealed class GoBoard : Behaviour
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }
+    public KeyboardCursor Cursor { get; }
+    public MatchAnnouncer Announcer { get; }
     public MatchFlow Flow { get; }
     public MatchUndo Undo { get; }
     public MatchEnd End { get; }
@@ -53,6 +55,8 @@ public sealed class GoBoard : Behaviour
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
         Clocks = new MatchClocks(this);
+        Cursor = new KeyboardCursor(this);
+        Announcer = new MatchAnnouncer(this);
     }
 
     protected override void Awake() => SceneInstance<GoBoard>.Set(this);
@@ -70,6 +74,8 @@ public sealed class GoBoard : Behaviour
 
     protected override void Update()
     {
+        Cursor.Update();
+        Announcer.Update();
         Hover.Update();
         Input.Update();
     }
