@@ -175,6 +175,7 @@ internal static class HudBuilder
         graph.ValueText.Wrap = false;
         graph.GraphParts = new[] { "Plot", "BlackUp", "WhiteDown", "ScaleUp", "ScaleDown", "ValueText" }.Select(n => rect.Owner.Find(n)!).ToArray();
         graph.MistakeView = MistakeList(rect.Owner, review);
+        graph.WhyText = WhyStrip(rect.Owner);
         var toggle = RectTransform.Create("MistakesButton", rect.Owner).Place(Vector2.One, new Vector2(-8, -6), new Vector2(130, 30), Vector2.One);
         Round(toggle, Palette.Accent);
         graph.ToggleText = Plain(RectTransform.Create("Text", toggle.Owner).Stretch(), "", 20, Palette.OnAccent);
@@ -193,6 +194,23 @@ internal static class HudBuilder
         graph.Scrub = scrub;
         rect.Owner.SetActive(false);
         return graph;
+    }
+
+    // Along the box's foot, over the graph or the list, while the move on the board is a mistake: why the better move
+    // was better. Clicks go through to the rows under it.
+    private static Label WhyStrip(SceneObject box)
+    {
+        var strip = RectTransform.Create("Why", box);
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1, 0);
+        strip.Pivot = new Vector2(0.5f, 0);
+        strip.AnchoredPosition = new Vector2(0, 6);
+        strip.SizeDelta = new Vector2(-12, 54);
+        Round(strip, Palette.Panel).RaycastTarget = false;
+        var text = Plain(RectTransform.Create("Text", strip.Owner).Stretch(6), "", 18, Palette.Text);
+        text.RaycastTarget = false;
+        strip.Owner.SetActive(false);
+        return text;
     }
 
     private const int MistakeRows = 10;
