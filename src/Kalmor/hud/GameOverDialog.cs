@@ -59,6 +59,7 @@ public sealed class GameOverDialog : Behaviour
         {
             "" => "",
             MatchEnd.RESIGN_MARGIN => L("By resignation"),
+            MatchEnd.TIME_MARGIN => L("On time"),
             _ => point + " " + L("Points"),
         };
         Status.Text = playerWin is null

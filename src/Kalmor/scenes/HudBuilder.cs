@@ -79,6 +79,8 @@ internal static class HudBuilder
         hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
         hud.CountPanel.Counting = board.Counting;
         hud.CountPanel.ReopenResult = () => hud.GameOverDialog.OnReopenButton();
+        hud.ClockColor = Palette.Text;
+        hud.ClockWarningColor = Palette.Warning;
         hud.MsgText = OverBoardMessage(root, "MsgText", new Vector2(600, 130), 60, Palette.Text);
         // On the same dark pill as the flash, so the word reads over stones of either colour.
         hud.WinText = OverBoardMessage(root, "WinText", new Vector2(700, 150), 96, Palette.Win);
