@@ -32,7 +32,7 @@ public static class GnuGoLocator
         return IsExecutable(fallbackPath) ? new(fallbackPath, null) : new(null, NotFoundMessage);
     }
 
-    private static bool IsExecutable(string path)
+    internal static bool IsExecutable(string path)
     {
         if (!File.Exists(path)) return false;
         if (OperatingSystem.IsWindows()) return true;
