@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Kalmor.Engine;
 
 /// <summary>What checking an added engine found: what it calls itself and what it can do, or why it cannot be used.</summary>
-public sealed record EngineCheckResult(string ReportedName, string Version, EngineAbilities? Abilities, string? Problem)
+public sealed record EngineCheckResult(string ReportedName, string Version, EngineAbilities? Abilities, EngineProblem? Problem)
 {
     public bool Usable => Abilities is { Sizes.Count: > 0 } && Problem is null;
 }
@@ -30,7 +30,7 @@ public static class EngineCheck
         using var module = GnuGoModule.For(program, bounds, stderr);
         module.initGTP(0);
         var protocol = GtpReply.Parse(module.playGTP("protocol_version"));
-        if (!protocol.Ok) return new("", "", null, module.Problem ?? GnuGoModule.NotGtpAdded(program));
+        if (!protocol.Ok) return new("", "", null, Trouble(program, module, stderr));
 
         string Ask(string command) => GtpReply.Parse(module.playGTP(command)) is { Ok: true } reply ? reply.Content.Trim() : "";
         var name = Ask("name");
@@ -40,9 +40,17 @@ public static class EngineCheck
             .Where(lines => GtpReply.Parse(module.playGTP("boardsize " + lines.ToString(CultureInfo.InvariantCulture))).Ok)
             .ToArray();
         var abilities = EngineAbilities.From(commands, sizes);
-        if (module.Problem is { } problem) return new(name, version, abilities, problem);
-        if (!commands.Contains("genmove") && !commands.Contains("play"))
-            return new(name, version, abilities, $"{program.Name} lists neither play nor genmove, so it cannot play a match.");
-        return new(name, version, abilities, sizes.Length == 0 ? $"{program.Name} took none of the sizes 9×9, 13×13 and 19×19." : null);
+        if (module.Problem is not null) return new(name, version, abilities, Trouble(program, module, stderr));
+        if (!commands.Contains("genmove") || !commands.Contains("play"))
+            return new(name, version, abilities, new(EngineProblem.CannotPlay, program.Name));
+        return new(name, version, abilities, sizes.Length == 0 ? new(EngineProblem.NoSize, program.Name) : null);
+    }
+
+    // The module's own words (a system error, a bound that ran out) go to the engine's log; the page says which kind.
+    private static EngineProblem Trouble(EngineProgram program, GnuGoModule module, Action<string> stderr)
+    {
+        var said = module.Problem ?? GnuGoModule.NotGtpAdded(program);
+        stderr(said);
+        return new(said == GnuGoModule.NotGtpAdded(program) ? EngineProblem.NotGtp : EngineProblem.NotStarted, program.Name);
     }
 }

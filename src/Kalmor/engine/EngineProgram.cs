@@ -7,13 +7,12 @@ namespace Kalmor.Engine;
 public sealed record EngineProgram(string Name, string Program, IReadOnlyList<string> Arguments, string? WorkingFolder)
 {
     /// <summary>Why the engine cannot be started as described, or null when it may be tried.</summary>
-    public string? Refusal()
+    public EngineProblem? Refusal()
     {
-        if (Name.Trim().Length == 0) return "Give the engine a name.";
-        if (new[] { Name, Program, WorkingFolder ?? "" }.Concat(Arguments).Any(HasControl))
-            return "The engine's name, program, arguments and folder cannot hold control characters.";
-        if (!GnuGoLocator.IsExecutable(Program)) return $"\"{Program}\" is not an executable file.";
-        if (WorkingFolder is { Length: > 0 } folder && !Directory.Exists(folder)) return $"The folder \"{folder}\" is not there.";
+        if (Name.Trim().Length == 0) return new(EngineProblem.NoName);
+        if (new[] { Name, Program, WorkingFolder ?? "" }.Concat(Arguments).Any(HasControl)) return new(EngineProblem.ControlCharacters);
+        if (!GnuGoLocator.IsExecutable(Program)) return new(EngineProblem.NotExecutable, Program);
+        if (WorkingFolder is { Length: > 0 } folder && !Directory.Exists(folder)) return new(EngineProblem.NoFolder, folder);
         return null;
     }
 

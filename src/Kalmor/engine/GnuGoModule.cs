@@ -16,8 +16,7 @@ public sealed class GnuGoModule : IGtpModule
         "The Go engine does not answer as a GTP engine, so no match can be played. Check KALMOR_GNUGO or reinstall GNU Go (sudo apt-get install gnugo).";
 
     /// <summary>What the person is told when an added engine does not answer protocol_version in time, or not as GTP.</summary>
-    public static string NotGtpAdded(EngineProgram program) =>
-        $"{program.Name} does not answer as a GTP engine (no answer to protocol_version). Check its program and arguments; its log may say why.";
+    public static string NotGtpAdded(EngineProgram program) => new EngineProblem(EngineProblem.NotGtp, program.Name).Text;
 
     /// <summary>What the person is told when an added engine has stopped answering even short commands.</summary>
     public static string NotAnsweringAdded(EngineProgram program) =>
@@ -65,7 +64,7 @@ public sealed class GnuGoModule : IGtpModule
     public static GnuGoModule For(EngineProgram program, GnuGoOptions options, Action<string> stderr) =>
         new(options, _ =>
         {
-            if (program.Refusal() is { } refusal) throw new GnuGoUnavailableException(refusal);
+            if (program.Refusal() is { } refusal) throw new GnuGoUnavailableException(refusal.Text);
             // A line on its output that is no GTP (an engine saying why it cannot start) belongs in its log too.
             var process = GnuGoProcess.Start(program.Name, program.Program, program.Arguments, program.WorkingFolder, stderr, line =>
             {

@@ -28,7 +28,7 @@ internal static class FileBrowserBuilder
         root.AddComponent<EscapeBack>().Back = browser.Close;
 
         var p = panel.Owner;
-        Text(At(p, "Title", 0, 22, Width, 54), "Open a game record", 38, Palette.Text);
+        browser.Title = Text(At(p, "Title", 0, 22, Width, 54), "Open a game record", 38, Palette.Text).Owner.GetComponent<Localization.Localization>()!;
         browser.PathField = PathLine(At(p, "PathField", Side, 84, Width - 2 * Side, 56));
 
         var view = At(p, "List", Side, ListTop, ListWidth, ListHeight);

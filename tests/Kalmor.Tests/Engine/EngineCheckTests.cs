@@ -21,7 +21,7 @@ public sealed class EngineCheckTests
     {
         var result = Check(AddedEngines.GnuGo("Weak GNU", arguments));
 
-        Assert.True(result.Usable, result.Problem);
+        Assert.True(result.Usable, result.Problem?.Text);
         Assert.Equal("GNU Go", result.ReportedName);
         Assert.StartsWith("3.8", result.Version);
         Assert.Equal(EngineAbilities.GnuGo, result.Abilities);
@@ -32,7 +32,7 @@ public sealed class EngineCheckTests
     {
         var result = Check(AddedEngines.Nineteen());
 
-        Assert.True(result.Usable, result.Problem);
+        Assert.True(result.Usable, result.Problem?.Text);
         Assert.Equal("Nineteen", result.ReportedName);
         var abilities = result.Abilities!;
         Assert.Equal([19], abilities.Sizes);
@@ -59,8 +59,8 @@ public sealed class EngineCheckTests
         var result = Check(new EngineProgram("Broken", engine.Path, [], null));
 
         Assert.False(result.Usable, kind);
-        Assert.False(string.IsNullOrWhiteSpace(result.Problem), kind);
-        Assert.Contains("Broken", result.Problem);
+        Assert.Equal("Broken", result.Problem?.Argument);
+        Assert.Contains(result.Problem!.Key, new[] { EngineProblem.NotGtp, EngineProblem.NotStarted });
     }
 
     [Fact]
@@ -82,21 +82,21 @@ public sealed class EngineCheckTests
         var result = Check(new EngineProgram("Leela Zero", AddedEngines.LeelaZero, ["--gtp"], null));
 
         Assert.False(result.Usable);
-        Assert.Equal(GnuGoModule.NotGtpAdded(new EngineProgram("Leela Zero", AddedEngines.LeelaZero, ["--gtp"], null)), result.Problem);
+        Assert.Equal(new EngineProblem(EngineProblem.NotGtp, "Leela Zero"), result.Problem);
         Assert.True(SpinWait.SpinUntil(() => { lock (_stderr) return _stderr.Any(l => l.Contains("weights", StringComparison.OrdinalIgnoreCase)); }, TimeSpan.FromSeconds(30)));
     }
 
     [Theory]
-    [InlineData("", "/bin/sh", null, "Give the engine a name.")]
-    [InlineData("Missing", "/nonexistent/engine", null, "\"/nonexistent/engine\" is not an executable file.")]
-    [InlineData("Nowhere", "/bin/sh", "/nonexistent/folder", "The folder \"/nonexistent/folder\" is not there.")]
-    [InlineData("Two\nlines", "/bin/sh", null, "The engine's name, program, arguments and folder cannot hold control characters.")]
-    public void AnEngineThatCannotBeStartedAsDescribedIsRefusedBeforeItIsTried(string name, string program, string? folder, string reason)
+    [InlineData("", "/bin/sh", null, EngineProblem.NoName, "")]
+    [InlineData("Missing", "/nonexistent/engine", null, EngineProblem.NotExecutable, "/nonexistent/engine")]
+    [InlineData("Nowhere", "/bin/sh", "/nonexistent/folder", EngineProblem.NoFolder, "/nonexistent/folder")]
+    [InlineData("Two\nlines", "/bin/sh", null, EngineProblem.ControlCharacters, "")]
+    public void AnEngineThatCannotBeStartedAsDescribedIsRefusedBeforeItIsTried(string name, string program, string? folder, string reason, string argument)
     {
         var result = Check(new EngineProgram(name, program, [], folder));
 
         Assert.False(result.Usable);
-        Assert.Equal(reason, result.Problem);
+        Assert.Equal(new EngineProblem(reason, argument), result.Problem);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class EngineCheckTests
         var file = Path.GetTempFileName();
         try
         {
-            Assert.Equal($"\"{file}\" is not an executable file.", Check(new EngineProgram("Text", file, [], null)).Problem);
+            Assert.Equal(new EngineProblem(EngineProblem.NotExecutable, file), Check(new EngineProgram("Text", file, [], null)).Problem);
         }
         finally
         {

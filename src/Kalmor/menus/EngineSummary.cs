@@ -1,0 +1,31 @@
+using Kalmor.Engine;
+using static Kalmor.Localization.LanguageUtils;
+
+namespace Kalmor.Menus;
+
+/// <summary>What an added engine plays on and what it cannot do, in the language on show: one sentence a line.</summary>
+public static class EngineSummary
+{
+    public const string Sizes = "Plays on {0}.";
+    public const string NoUndo = "No undo: after a take-back its board is set up again.";
+    public const string NoHandicap = "No fixed_handicap: handicap stones are played to it as moves.";
+    public const string NoKomi = "No komi: it is not told the komi.";
+    public const string NoTime = "No time_settings: it thinks at its own pace.";
+    public const string NoCleanup = "No kgs-genmove_cleanup.";
+
+    public static IEnumerable<string> Lines(EngineAbilities abilities)
+    {
+        yield return L(Sizes).Replace("{0}", SizeList(abilities.Sizes));
+        if (!abilities.Undo) yield return L(NoUndo);
+        if (!abilities.FixedHandicap) yield return L(NoHandicap);
+        if (!abilities.Komi) yield return L(NoKomi);
+        if (!abilities.TimeSettings) yield return L(NoTime);
+        if (!abilities.KgsCleanup) yield return L(NoCleanup);
+    }
+
+    /// <summary>"9×9, 13×13, 19×19": sizes need no words.</summary>
+    public static string SizeList(IEnumerable<int> sizes) => string.Join(", ", sizes.Select(n => $"{n}×{n}"));
+
+    /// <summary>A problem of the engine layer in the language on show.</summary>
+    public static string Text(EngineProblem problem) => L(problem.Key).Replace("{0}", problem.Argument);
+}
