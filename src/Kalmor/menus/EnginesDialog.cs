@@ -124,6 +124,7 @@ public sealed class EnginesDialog : Behaviour
         }
         var engine = new AddedEngine(program, result.ReportedName, result.Version, result.Abilities!);
         EngineList.Save([.. EngineList.Load(), engine]);
+        foreach (var field in new[] { NameField, ProgramField, ArgumentsField, FolderField }) field.Text = "";
         Say(string.Join(" ", EngineSummary.Lines(engine.Abilities).Prepend(L(AddedText).Replace("{0}", program.Name))));
         ShowList();
     }

@@ -68,10 +68,10 @@ internal static class EnginesDialogBuilder
             "Always there. It keeps the count, the hint, the territory and the puzzles, whoever plays.", 20, Palette.TextSoft, TextAlign.TopLeft);
 
         var row = At(content.Owner, "Row", 0, 0, InnerWidth, RowHeight).Owner;
-        Plain(At(row, "Name", 24, 12, InnerWidth - 330, 40), "", 30, Palette.Text, TextAlign.Left).Wrap = false;
-        Plain(At(row, "Summary", 24, 52, InnerWidth - 48, 56), "", 18, Palette.TextSoft, TextAlign.TopLeft);
-        TextButton(At(row, "LogButton", InnerWidth - 300, 10, 130, 50), "Show log", false, () => { });
-        TextButton(At(row, "RemoveButton", InnerWidth - 160, 10, 140, 50), "Remove", false, () => { });
+        Plain(At(row, "Name", 24, 10, InnerWidth - 330, 44), "", 30, Palette.Text, TextAlign.Left).Wrap = false;
+        Plain(At(row, "Summary", 24, 60, InnerWidth - 48, 46), "", 18, Palette.TextSoft, TextAlign.TopLeft);
+        TextButton(At(row, "LogButton", InnerWidth - 300, 8, 130, 46), "Show log", false, () => { });
+        TextButton(At(row, "RemoveButton", InnerWidth - 160, 8, 140, 46), "Remove", false, () => { });
         row.SetActive(false);
         dialog.RowTemplate = row;
     }
@@ -80,19 +80,7 @@ internal static class EnginesDialogBuilder
     {
         float y = FieldTop + index * FieldStep;
         Text(At(panel, name + "Caption", Margin, y, CaptionWidth - 12, 60), caption, 24, Palette.TextSoft, TextAlign.Left);
-        var box = At(panel, name + "Field", Margin + CaptionWidth, y, width, 60);
-        Round(box, Palette.Card);
-        var line = RectTransform.Create("Text", box.Owner).Stretch();
-        line.OffsetMin = new Vector2(16, 0);
-        line.OffsetMax = new Vector2(-16, 0);
-        line.Owner.AddComponent<ClipArea>();
-        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", 26, Palette.Text, TextAlign.Left);
-        label.Wrap = false;
-        var field = box.Owner.AddComponent<TextField>();
-        field.TextLabel = label;
-        field.MaxLength = maxLength;
-        field.ShownLength = (int)(width / 15);
-        return field;
+        return TextLine(At(panel, name + "Field", Margin + CaptionWidth, y, width, 60), 26, Palette.Text, maxLength, (int)(width / 15));
     }
 
     private static void LogDialog(SceneObject canvas, EnginesDialog dialog)

@@ -64,22 +64,8 @@ internal static class FileBrowserBuilder
     }
 
     /// <summary>The folder shown, as a field: a typed folder path is entered, a typed file path opened.</summary>
-    private static TextField PathLine(RectTransform box)
-    {
-        Round(box, Palette.Card);
-        var line = RectTransform.Create("Text", box.Owner).Stretch();
-        line.OffsetMin = new Vector2(18, 0);
-        line.OffsetMax = new Vector2(-18, 0);
-        line.Owner.AddComponent<ClipArea>();
-        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", 28, Palette.TextSoft, TextAlign.Left);
-        label.Wrap = false;
-        var field = box.Owner.AddComponent<TextField>();
-        field.TextLabel = label;
-        field.MaxLength = 4096;
-        // About what the line holds at its type size; the drawing shrinks a little more to fit.
-        field.ShownLength = 36;
-        return field;
-    }
+    // About 36 characters fit at its type size; the drawing shrinks a little more to fit.
+    private static TextField PathLine(RectTransform box) => TextLine(box, 28, Palette.TextSoft, 4096, 36);
 
     private static void Bar(RectTransform track, ScrollList list)
     {
