@@ -46,11 +46,11 @@ public sealed class MatchFlow
     private BoardView View => _board.View;
     private IMatchListener Hud => _board.Listener;
 
-    /// <summary>A person against computer opponent 0–6.</summary>
-    public void StartSinglePlayer(int playerIndex)
+    /// <summary>A person against computer opponent 0–6, or against an added engine (shown with that opponent's picture).</summary>
+    public void StartSinglePlayer(int playerIndex, string? engine = null)
     {
         GoEngine.ConfigGame();
-        _board.Sides.SinglePlayerSides(playerIndex);
+        _board.Sides.SinglePlayerSides(playerIndex, engine);
         _board.Game.New();
         Phase = MatchPhase.Playing;
         View.UpdateBoard();
@@ -74,11 +74,11 @@ public sealed class MatchFlow
         GiveFirstMove();
     }
 
-    /// <summary>Computer opponent char1 against computer opponent char2.</summary>
-    public void StartWatchMatch(int char1, int char2)
+    /// <summary>Computer opponent char1 against computer opponent char2; either may be played by an added engine.</summary>
+    public void StartWatchMatch(int char1, int char2, string? engine1 = null, string? engine2 = null)
     {
         GoEngine.ConfigGame();
-        _board.Sides.WatchMatchSides(char1, char2);
+        _board.Sides.WatchMatchSides(char1, char2, engine1, engine2);
         _board.Game.New();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
@@ -181,8 +181,16 @@ public sealed class MatchFlow
     {
         yield return Wait.Seconds(1);
         if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
-        GoEngine.GenMove(_board.Sides.GoPlayerToAction!, OnGenMove);
+        AskMove(_board.Sides.GoPlayerToAction!);
         yield return Wait.NextFrame;
+    }
+
+    // GNU Go searches its own move; an added engine is brought to the game first and its move put to GNU Go.
+    private void AskMove(Player side)
+    {
+        if (side.Engine is { } name && EngineList.Find(name) is { } engine)
+            GoEngine.GenMoveBy(engine, side, _board.Game.EngineTarget, OnGenMove);
+        else GoEngine.GenMove(side, OnGenMove);
     }
 
     // A refusal carries no content, so it is no move whatever its text says.
@@ -237,7 +245,7 @@ public sealed class MatchFlow
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
         if (IsOver || _board.Sides.GoPlayerToAction != side) yield break;
-        GoEngine.GenMove(side, OnGenMove);
+        AskMove(side);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.

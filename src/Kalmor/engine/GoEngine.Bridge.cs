@@ -233,6 +233,7 @@ public sealed partial class GoEngine
     {
         FreeEngine();
         _module?.Dispose();
+        EndAddedEngines();
         _thread?.Join();
         _thread = null;
         WaitForStart();

@@ -22,6 +22,8 @@ public sealed record MatchRecord
     /// <summary>A finished match's result, as SGF writes it: "B+3.5", "W+R", "0".</summary>
     public const string ResultKey = "Result";
     internal const string PersonNameKey = "Player1.Name";
+    /// <summary>The added engine that played the opponent, when one did; records without it were played against GNU Go.</summary>
+    internal const string OpponentEngineKey = "Player2.Engine";
 
     /// <summary>A <see cref="GoBoardSize"/> value; the reader has checked it against <see cref="GoData.BoardSizeLines"/>.</summary>
     public int BoardSize { get; init; }
@@ -45,6 +47,8 @@ public sealed record MatchRecord
     public string? Result { get; init; }
     /// <summary>The signed-in person's name, kept with a finished match; null when none was (the key is not stored).</summary>
     public string? PersonName { get; init; }
+    /// <summary>The name of the added engine that played the opponent; null when GNU Go did (the key is not stored then).</summary>
+    public string? OpponentEngine { get; init; }
 
     public int Lines => GoData.BoardSizeLines[BoardSize];
 
@@ -59,7 +63,7 @@ public sealed record MatchRecord
     /// <summary>The engine's history text: one line a move, newest first, "" without moves.</summary>
     public string History => string.Join('\n', Moves.Reverse().Select(move => move.ToString()));
 
-    /// <summary>The stored form: the twelve keys in their order, then the result and the name when there are.</summary>
+    /// <summary>The stored form: the twelve keys in their order, then the result, the name and the added engine when there are.</summary>
     public string ToBase64()
     {
         var record = new StoredObject();
@@ -77,6 +81,7 @@ public sealed record MatchRecord
         record[HistoryKey].Value = History;
         if (Result != null) record[ResultKey].Value = Result;
         if (PersonName != null) record[PersonNameKey].Value = PersonName;
+        if (OpponentEngine != null) record[OpponentEngineKey].Value = OpponentEngine;
         return StoredRecord.ToBase64(record);
     }
 

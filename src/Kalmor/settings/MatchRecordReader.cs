@@ -56,6 +56,7 @@ public static class MatchRecordReader
                     ?? throw new FormatException($"The match record's \"{MatchRecord.HistoryKey}\" holds a line that is no move."),
             Result = Text(record, MatchRecord.ResultKey),
             PersonName = Text(record, MatchRecord.PersonNameKey),
+            OpponentEngine = Text(record, MatchRecord.OpponentEngineKey),
         };
     }
 

@@ -124,4 +124,6 @@ for line in sys.stdin:
         reply(True)
         break
     else:
+        sys.stderr.write("unknown command: " + command + "\n")
+        sys.stderr.flush()
         reply(False, "unknown command")
