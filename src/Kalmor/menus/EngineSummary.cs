@@ -12,6 +12,7 @@ public static class EngineSummary
     public const string NoKomi = "No komi: it is not told the komi.";
     public const string NoTime = "No time_settings: it thinks at its own pace.";
     public const string NoCleanup = "No kgs-genmove_cleanup.";
+    public const string Lacks = "Lacks {0}";
 
     public static IEnumerable<string> Lines(EngineAbilities abilities)
     {
@@ -21,6 +22,18 @@ public static class EngineSummary
         if (!abilities.Komi) yield return L(NoKomi);
         if (!abilities.TimeSettings) yield return L(NoTime);
         if (!abilities.KgsCleanup) yield return L(NoCleanup);
+    }
+
+    /// <summary>The line of the engine's row: its sizes, then the commands it lacks by their own names.</summary>
+    public static string Short(EngineAbilities abilities)
+    {
+        var lacks = new (bool Has, string Command)[]
+        {
+            (abilities.Undo, "undo"), (abilities.FixedHandicap, "fixed_handicap"), (abilities.Komi, "komi"),
+            (abilities.TimeSettings, "time_settings"), (abilities.KgsCleanup, "kgs-genmove_cleanup"),
+        }.Where(c => !c.Has).Select(c => c.Command).ToArray();
+        var sizes = SizeList(abilities.Sizes);
+        return lacks.Length == 0 ? sizes : sizes + " · " + L(Lacks).Replace("{0}", string.Join(", ", lacks));
     }
 
     /// <summary>"9×9, 13×13, 19×19": sizes need no words.</summary>

@@ -145,7 +145,7 @@ public sealed class EnginesDialog : Behaviour
             rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, -RowHeight * (i + 1));
             row.Find("Name")!.GetComponent<Label>()!.Text = engine.Name;
             var said = engine.ReportedName.Length > 0 ? $"{engine.ReportedName} {engine.Version}".Trim() + " · " : "";
-            row.Find("Summary")!.GetComponent<Label>()!.Text = said + string.Join(" ", EngineSummary.Lines(engine.Abilities));
+            row.Find("Summary")!.GetComponent<Label>()!.Text = said + EngineSummary.Short(engine.Abilities);
             row.Find("LogButton")!.GetComponent<Button>()!.OnClick += () => ShowLog(engine.Program);
             row.Find("RemoveButton")!.GetComponent<Button>()!.OnClick += () => Remove(engine.Name);
             row.SetActive(true);

@@ -15,9 +15,9 @@ internal static class EnginesDialogBuilder
     private const float Margin = 40;
     private const float ListTop = 92;
     private const float ListHeight = 330;
-    private const float RowHeight = 110;
+    private const float RowHeight = 124;
     private const float FieldTop = 490;
-    private const float FieldStep = 74;
+    private const float FieldStep = 70;
     private const float CaptionWidth = 170;
     private const float InnerWidth = Width - 2 * Margin;
 
@@ -38,7 +38,7 @@ internal static class EnginesDialogBuilder
         dialog.FolderField = Field(panel, "Folder", "Working folder", 3, InnerWidth - CaptionWidth, 4096);
 
         float statusTop = FieldTop + 4 * FieldStep + 6;
-        dialog.Status = Plain(At(panel, "Status", Margin, statusTop, InnerWidth - 150, 110), "", 22, Palette.Text, TextAlign.TopLeft);
+        dialog.Status = Plain(At(panel, "Status", Margin, statusTop, InnerWidth - 150, 106), "", 20, Palette.Text, TextAlign.TopLeft);
         dialog.StatusLogButton = TextButton(At(panel, "CheckedLogButton", Width - Margin - 140, statusTop, 140, 56), "Show log", false, dialog.ShowCheckedLog);
         dialog.StatusLogButton.Owner.SetActive(false);
 
@@ -64,14 +64,19 @@ internal static class EnginesDialogBuilder
         // GNU Go first, always: the referee of every match, whoever plays it.
         var gnuGo = At(content.Owner, "GnuGo", 0, 0, InnerWidth, RowHeight).Owner;
         Plain(At(gnuGo, "Name", 24, 12, InnerWidth - 48, 40), "GNU Go", 30, Palette.Text, TextAlign.Left);
-        Text(At(gnuGo, "Summary", 24, 52, InnerWidth - 48, 52),
+        Text(At(gnuGo, "Summary", 24, 54, InnerWidth - 48, 64),
             "Always there. It keeps the count, the hint, the territory and the puzzles, whoever plays.", 20, Palette.TextSoft, TextAlign.TopLeft);
 
         var row = At(content.Owner, "Row", 0, 0, InnerWidth, RowHeight).Owner;
         Plain(At(row, "Name", 24, 10, InnerWidth - 330, 44), "", 30, Palette.Text, TextAlign.Left).Wrap = false;
-        Plain(At(row, "Summary", 24, 60, InnerWidth - 48, 46), "", 18, Palette.TextSoft, TextAlign.TopLeft);
-        TextButton(At(row, "LogButton", InnerWidth - 300, 8, 130, 46), "Show log", false, () => { });
-        TextButton(At(row, "RemoveButton", InnerWidth - 160, 8, 140, 46), "Remove", false, () => { });
+        Plain(At(row, "Summary", 24, 60, InnerWidth - 48, 60), "", 20, Palette.TextSoft, TextAlign.TopLeft);
+        // Their words shrink to fit rather than break in a small window.
+        foreach (var button in new[]
+        {
+            TextButton(At(row, "LogButton", InnerWidth - 300, 8, 130, 46), "Show log", false, () => { }),
+            TextButton(At(row, "RemoveButton", InnerWidth - 160, 8, 140, 46), "Remove", false, () => { }),
+        })
+            button.Owner.GetComponentInChildren<Label>()!.Wrap = false;
         row.SetActive(false);
         dialog.RowTemplate = row;
     }

@@ -51,9 +51,10 @@ public sealed class EnginesPageTests
         var summary = world.TextOf("Engine0/Summary");
         Assert.Contains("Nineteen 0.1", summary);
         Assert.Contains("19×19", summary);
-        Assert.Contains(EngineSummary.NoUndo, summary);
-        Assert.Contains(EngineSummary.NoHandicap, summary);
+        Assert.EndsWith("Lacks undo, fixed_handicap, time_settings, kgs-genmove_cleanup", summary);
         Assert.StartsWith("My engine was added.", page.Status.Text);
+        Assert.Contains(EngineSummary.NoUndo, page.Status.Text);
+        Assert.Contains(EngineSummary.NoHandicap, page.Status.Text);
         Assert.Equal(["My engine"], EngineList.Load().Select(e => e.Name));
     }
 
