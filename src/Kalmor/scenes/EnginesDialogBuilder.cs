@@ -76,7 +76,7 @@ internal static class EnginesDialogBuilder
             TextButton(At(row, "LogButton", InnerWidth - 300, 8, 130, 46), "Show log", false, () => { }),
             TextButton(At(row, "RemoveButton", InnerWidth - 160, 8, 140, 46), "Remove", false, () => { }),
         })
-            button.Owner.GetComponentInChildren<Label>()!.Wrap = false;
+            button.Owner.GetComponentInChildren<Label>(includeInactive: true)!.Wrap = false;
         row.SetActive(false);
         dialog.RowTemplate = row;
     }
