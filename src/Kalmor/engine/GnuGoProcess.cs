@@ -99,6 +99,17 @@ internal sealed class GnuGoProcess : IGtpProcess
     public void Dispose()
     {
         Kill();
+        try
+        {
+            // The last lines on stderr (why an engine could not start) are handed over before the process is let go.
+            _process.WaitForExit(StderrDrainMs);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // Never started or already released: nothing left to read.
+        }
         _process.Dispose();
     }
+
+    private const int StderrDrainMs = 2000;
 }

@@ -96,6 +96,7 @@ public sealed class AddedEngineMatchTests
         AssertInStep(world, engine);
         var saved = Prefs.GetString("SinglePlayerSave");
         var moves = world.Board.Game.Moves.ToArray();
+        Assert.Equal(saved, Save.SavedMatch.OnDisk(world.DataFolder, "SinglePlayerSave"));
 
         world.Restart();
         world.LoadGame(GoMode.SinglePlayer);
@@ -201,6 +202,7 @@ public sealed class AddedEngineMatchTests
         PlayAMove(world);
         var moves = world.Board.Game.Moves.ToArray();
         EngineList.Save([]);
+        Assert.Equal(Prefs.GetString("SinglePlayerSave"), Save.SavedMatch.OnDisk(world.DataFolder, "SinglePlayerSave"));
 
         world.Restart();
         world.LoadGame(GoMode.SinglePlayer);
