@@ -60,6 +60,12 @@ public sealed partial class GoEngine
         return pass ? "= PASS\n\n" : "= " + move.ToUpperInvariant() + "\n\n";
     }
 
+    // The slow-move offer ends an added engine's search as it would GNU Go's: only one of them is searching.
+    private static bool InterruptAdded(EngineInterrupt choice)
+    {
+        lock (_added) return _added.Values.Any(added => added.Module.Interrupt(choice));
+    }
+
     private static GnuGoModule ModuleOf(AddedEngine engine)
     {
         lock (_added)

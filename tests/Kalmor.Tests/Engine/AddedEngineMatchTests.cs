@@ -3,6 +3,7 @@ using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
+using Kalmor.Scenes;
 using Kalmor.Settings;
 using Kalmor.Tests.Faults;
 
@@ -212,5 +213,42 @@ public sealed class AddedEngineMatchTests
         Assert.Null(world.Board.Sides.Player2!.Engine);
         PlayAMove(world);
         Assert.Equal(4, world.Board.Game.Moves.Count);
+    }
+
+    [Theory]
+    [InlineData("LetItPassButton")]
+    [InlineData("RestartEngineButton")]
+    public void TheSlowMoveOfferEndsAnAddedEnginesSearch(string button)
+    {
+        using var world = new StartWorld();
+        var hung = Path.Combine(world.DataFolder, "hung");
+        // The first search never ends; a restarted engine answers at once.
+        using var fake = FakeEngine.Added($$"""
+            while read line; do
+              case "$line" in
+                genmove*) if [ -e '{{hung}}' ]; then printf '= E5\n\n'; else touch '{{hung}}'; sleep 600; fi;;
+                list_commands) printf '= play\ngenmove\nundo\nkomi\n\n';;
+                *) printf '= \n\n';;
+              esac
+            done
+            """);
+        world.Write("prefs.json", """{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0 }""");
+        world.Start(StartTarget.GameSingle);
+        GoEngine.AddedEngineOptions = new GnuGoOptions { CommandTimeout = TimeSpan.FromMinutes(10) };
+        EngineList.Save([new AddedEngine(new EngineProgram("Slow", fake.Path, [], null), "Slow", "1", EngineAbilities.GnuGo)]);
+        world.WaitForEngine(() => world.Find("ConfigMatchDialog").ActiveInHierarchy);
+        world.Press("White");
+        world.Press("OKButton");
+        world.Press("EnginePlayButton");
+        world.WaitForEngine(() => GoEngine.SearchingMove);
+        world.Step((int)(Kalmor.Services.SlowMoveOffer.AfterSeconds * 60) + 100);
+        Assert.True(world.Shown("SlowMoveDialog"));
+
+        world.PressNow(button);
+        world.WaitForEngine(() => world.Board.Game.Moves.Count == 1 && PersonToMove(world), 60);
+
+        var expected = button == "LetItPassButton" ? new GameMove(Stone.Black, null) : new GameMove(Stone.Black, world.PointOf("E5"));
+        Assert.Equal(expected, world.Board.Game.Moves[0]);
+        Assert.Equal(world.Board.Game.EngineTarget.Moves, GoEngine.HeldGame!.Moves);
     }
 }
