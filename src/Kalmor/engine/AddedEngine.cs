@@ -4,4 +4,7 @@ namespace Kalmor.Engine;
 public sealed record AddedEngine(EngineProgram Program, string ReportedName, string Version, EngineAbilities Abilities)
 {
     public string Name => Program.Name;
+
+    /// <summary>Its short match against GNU Go level 10, once one was played on the player's request.</summary>
+    public EngineStrengthResult? Strength { get; init; }
 }

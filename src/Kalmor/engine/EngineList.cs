@@ -30,6 +30,9 @@ public static class EngineList
 
     public static AddedEngine? Find(string name) => Load().FirstOrDefault(e => e.Name == name);
 
+    /// <summary>Puts <paramref name="engine"/> in the place of the one of its name, if that is still listed.</summary>
+    public static void Replace(AddedEngine engine) => Save(Load().Select(e => e.Name == engine.Name ? engine : e));
+
     public static void Save(IEnumerable<AddedEngine> engines)
     {
         var list = new StoredList();
@@ -47,7 +50,7 @@ public static class EngineList
         foreach (var argument in p.Arguments) arguments.Add(new StoredValue(argument));
         var sizes = new StoredList();
         foreach (var lines in a.Sizes) sizes.Add(new StoredValue("") { AsInt = lines });
-        return new StoredObject
+        var entry = new StoredObject
         {
             ["Name"] = new StoredValue(p.Name),
             ["Program"] = new StoredValue(p.Program),
@@ -63,6 +66,12 @@ public static class EngineList
             ["TimeSettings"] = Flag(a.TimeSettings),
             ["KgsCleanup"] = Flag(a.KgsCleanup),
         };
+        if (engine.Strength is { } strength)
+        {
+            entry["StrengthGames"] = new StoredValue("") { AsInt = strength.Games };
+            entry["StrengthWon"] = new StoredValue("") { AsInt = strength.Won };
+        }
+        return entry;
     }
 
     // An entry without a name or a program, or with no size it plays on, is no engine to offer.
@@ -78,8 +87,12 @@ public static class EngineList
         var folder = entry["Folder"].Value;
         var abilities = new EngineAbilities(sizes, entry["Undo"].AsBool, entry["Komi"].AsBool, entry["FixedHandicap"].AsBool,
             entry["FreeHandicap"].AsBool, entry["TimeSettings"].AsBool, entry["KgsCleanup"].AsBool);
+        var games = entry["StrengthGames"].AsInt;
         return new AddedEngine(new EngineProgram(name, program, arguments, folder.Length > 0 ? folder : null),
-            entry["Reported"].Value, entry["Version"].Value, abilities);
+            entry["Reported"].Value, entry["Version"].Value, abilities)
+        {
+            Strength = games > 0 ? new EngineStrengthResult(games, Math.Clamp(entry["StrengthWon"].AsInt, 0, games)) : null,
+        };
     }
 
     private static StoredValue Flag(bool on) => new("") { AsBool = on };

@@ -13,6 +13,7 @@ public static class EngineSummary
     public const string NoTime = "No time_settings: it thinks at its own pace.";
     public const string NoCleanup = "No kgs-genmove_cleanup.";
     public const string Lacks = "Lacks {0}";
+    public const string Strength = "won {0} of {1} against GNU Go level 10 on 9×9";
 
     public static IEnumerable<string> Lines(EngineAbilities abilities)
     {
@@ -35,6 +36,15 @@ public static class EngineSummary
         var sizes = SizeList(abilities.Sizes);
         return lacks.Length == 0 ? sizes : sizes + " · " + L(Lacks).Replace("{0}", string.Join(", ", lacks));
     }
+
+    /// <summary>The row's line with the engine's measured strength after it, once it was measured.</summary>
+    public static string Short(AddedEngine engine) =>
+        Short(engine.Abilities) + (engine.Strength is { } strength ? " · " + StrengthText(strength) : "");
+
+    /// <summary>"won 1 of 2 against GNU Go level 10 on 9×9".</summary>
+    public static string StrengthText(EngineStrengthResult strength) =>
+        L(Strength).Replace("{0}", strength.Won.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Replace("{1}", strength.Games.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>"9×9, 13×13, 19×19": sizes need no words.</summary>
     public static string SizeList(IEnumerable<int> sizes) => string.Join(", ", sizes.Select(n => $"{n}×{n}"));

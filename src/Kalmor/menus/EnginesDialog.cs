@@ -18,6 +18,8 @@ public sealed class EnginesDialog : Behaviour
     public const string ProgramTitle = "Choose the engine's program";
     public const string LogTitle = "Log of {0}";
     public const string EmptyLog = "Nothing written yet.";
+    public const string Measuring = "{0} plays two games against GNU Go level 10 on 9×9…";
+    public const string Measured = "{0} {1}.";
     // The lines of a log the page shows: the newest, as many as fit.
     private const int LogLines = 18;
 
@@ -45,8 +47,11 @@ public sealed class EnginesDialog : Behaviour
     private EngineProgram? _checking;
     private EngineProgram? _checked;
     private readonly List<SceneObject> _shownRows = [];
+    private Task<EngineStrengthResult>? _measure;
+    private AddedEngine? _measuring;
 
     public bool IsChecking => _check != null;
+    public bool IsMeasuring => _measure != null;
 
     public void Show()
     {
@@ -103,6 +108,26 @@ public sealed class EnginesDialog : Behaviour
 
     public void CloseLog() => LogDialog.SetActive(false);
 
+    /// <summary>Plays the engine's short match against GNU Go level 10 off the window's thread; one at a time.</summary>
+    public void MeasureStrength(string name)
+    {
+        if (_measure != null || EngineList.Find(name) is not { } engine) return;
+        if (!engine.Abilities.Takes(EngineStrength.Lines))
+        {
+            Say(L(Hud.EngineChoice.NotOnSize).Replace("{0}", name).Replace("{1}", "9×9"));
+            return;
+        }
+        _measuring = engine;
+        Say(L(Measuring).Replace("{0}", name));
+        var bounds = CheckBounds;
+        var dataFolder = App.DataFolder;
+        _measure = Task.Run(() =>
+        {
+            using var log = new EngineLog(dataFolder, engine.Program);
+            return EngineStrength.Measure(engine, bounds, log.Write, CancellationToken.None);
+        });
+    }
+
     public void ShowCheckedLog()
     {
         if (_checked is { } program) ShowLog(program);
@@ -110,6 +135,7 @@ public sealed class EnginesDialog : Behaviour
 
     protected override void Update()
     {
+        TakeMeasure();
         if (_check is not { IsCompleted: true } done) return;
         _check = null;
         AddButton.Interactable = true;
@@ -129,6 +155,21 @@ public sealed class EnginesDialog : Behaviour
         ShowList();
     }
 
+    private void TakeMeasure()
+    {
+        if (_measure is not { IsCompleted: true } done) return;
+        _measure = null;
+        var engine = _measuring!;
+        if (!done.IsCompletedSuccessfully)
+        {
+            Say(EngineSummary.Text(new EngineProblem(EngineProblem.NotStarted, engine.Name)));
+            return;
+        }
+        EngineList.Replace(engine with { Strength = done.Result });
+        Say(L(Measured).Replace("{0}", engine.Name).Replace("{1}", EngineSummary.StrengthText(done.Result)));
+        ShowList();
+    }
+
     private void Say(string text) => Status.Text = text;
 
     private void ShowList()
@@ -145,7 +186,8 @@ public sealed class EnginesDialog : Behaviour
             rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, -RowHeight * (i + 1));
             row.Find("Name")!.GetComponent<Label>()!.Text = engine.Name;
             var said = engine.ReportedName.Length > 0 ? $"{engine.ReportedName} {engine.Version}".Trim() + " · " : "";
-            row.Find("Summary")!.GetComponent<Label>()!.Text = said + EngineSummary.Short(engine.Abilities);
+            row.Find("Summary")!.GetComponent<Label>()!.Text = said + EngineSummary.Short(engine);
+            row.Find("StrengthButton")!.GetComponent<Button>()!.OnClick += () => MeasureStrength(engine.Name);
             row.Find("LogButton")!.GetComponent<Button>()!.OnClick += () => ShowLog(engine.Program);
             row.Find("RemoveButton")!.GetComponent<Button>()!.OnClick += () => Remove(engine.Name);
             row.SetActive(true);

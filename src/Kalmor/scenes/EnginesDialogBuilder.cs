@@ -38,7 +38,7 @@ internal static class EnginesDialogBuilder
         dialog.FolderField = Field(panel, "Folder", "Working folder", 3, InnerWidth - CaptionWidth, 4096);
 
         float statusTop = FieldTop + 4 * FieldStep + 6;
-        dialog.Status = Plain(At(panel, "Status", Margin, statusTop, InnerWidth - 150, 106), "", 20, Palette.Text, TextAlign.TopLeft);
+        dialog.Status = Plain(At(panel, "Status", Margin, statusTop, InnerWidth - 150, 106), "", 24, Palette.Text, TextAlign.TopLeft);
         dialog.StatusLogButton = TextButton(At(panel, "CheckedLogButton", Width - Margin - 140, statusTop, 140, 56), "Show log", false, dialog.ShowCheckedLog);
         dialog.StatusLogButton.Owner.SetActive(false);
 
@@ -65,14 +65,15 @@ internal static class EnginesDialogBuilder
         var gnuGo = At(content.Owner, "GnuGo", 0, 0, InnerWidth, RowHeight).Owner;
         Plain(At(gnuGo, "Name", 24, 12, InnerWidth - 48, 40), "GNU Go", 30, Palette.Text, TextAlign.Left);
         Text(At(gnuGo, "Summary", 24, 54, InnerWidth - 48, 64),
-            "Always there. It keeps the count, the hint, the territory and the puzzles, whoever plays.", 20, Palette.TextSoft, TextAlign.TopLeft);
+            "Always there. It keeps the count, the hint, the territory and the puzzles, whoever plays.", 24, Palette.TextSoft, TextAlign.TopLeft);
 
         var row = At(content.Owner, "Row", 0, 0, InnerWidth, RowHeight).Owner;
-        Plain(At(row, "Name", 24, 10, InnerWidth - 330, 44), "", 30, Palette.Text, TextAlign.Left).Wrap = false;
-        Plain(At(row, "Summary", 24, 60, InnerWidth - 48, 60), "", 20, Palette.TextSoft, TextAlign.TopLeft);
+        Plain(At(row, "Name", 24, 10, InnerWidth - 470, 44), "", 30, Palette.Text, TextAlign.Left).Wrap = false;
+        Plain(At(row, "Summary", 24, 60, InnerWidth - 48, 60), "", 24, Palette.TextSoft, TextAlign.TopLeft);
         // Their words shrink to fit rather than break in a small window.
         foreach (var button in new[]
         {
+            TextButton(At(row, "StrengthButton", InnerWidth - 440, 8, 130, 46), "Strength", false, () => { }),
             TextButton(At(row, "LogButton", InnerWidth - 300, 8, 130, 46), "Show log", false, () => { }),
             TextButton(At(row, "RemoveButton", InnerWidth - 160, 8, 140, 46), "Remove", false, () => { }),
         })
@@ -85,7 +86,8 @@ internal static class EnginesDialogBuilder
     {
         float y = FieldTop + index * FieldStep;
         Text(At(panel, name + "Caption", Margin, y, CaptionWidth - 12, 60), caption, 24, Palette.TextSoft, TextAlign.Left);
-        return TextLine(At(panel, name + "Field", Margin + CaptionWidth, y, width, 60), 26, Palette.Text, maxLength, (int)(width / 15));
+        // "Engine…" so no other dialog's field (the leaderboard's NameField) shares the name.
+        return TextLine(At(panel, "Engine" + name + "Field", Margin + CaptionWidth, y, width, 60), 26, Palette.Text, maxLength, (int)(width / 15));
     }
 
     private static void LogDialog(SceneObject canvas, EnginesDialog dialog)
@@ -99,7 +101,7 @@ internal static class EnginesDialogBuilder
         var inner = RectTransform.Create("Text", text.Owner).Stretch();
         inner.OffsetMin = new Vector2(14, 10);
         inner.OffsetMax = new Vector2(-14, -10);
-        dialog.LogText = Plain(inner, "", 18, Palette.TextSoft, TextAlign.TopLeft);
+        dialog.LogText = Plain(inner, "", 24, Palette.TextSoft, TextAlign.TopLeft);
         dialog.LogText.RichText = false;
         TextButton(At(panel, "CloseButton", (width - 240) / 2, height - 108, 240, 76), "Close", false, dialog.CloseLog);
     }

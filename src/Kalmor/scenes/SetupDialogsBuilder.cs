@@ -90,7 +90,7 @@ internal static class SetupDialogsBuilder
         const float playWidth = 200;
         dialog.Engines.Box = DropdownBox(At(p, "EngineChoice", Pad - 8, enginesTop, width - 2 * Pad + 16 - playWidth - 14, 68), _ => dialog.EngineChanged());
         dialog.EnginePlay = TextButton(At(p, "EnginePlayButton", width - Pad + 8 - playWidth, enginesTop, playWidth, 68), "Play", true, dialog.OnPlayEngine);
-        dialog.Engines.Reason = Plain(At(p, "EngineReason", Pad, enginesTop + 74, width - 2 * Pad, 40), "", 22, Palette.TextSoft, TextAlign.Left);
+        dialog.Engines.Reason = Plain(At(p, "EngineReason", Pad, enginesTop + 74, width - 2 * Pad, 40), "", 24, Palette.TextSoft, TextAlign.Left);
         return dialog;
     }
 
@@ -122,7 +122,7 @@ internal static class SetupDialogsBuilder
     private static void EngineSide(SceneObject panel, SelectPlayersDialog dialog, Hud.EngineChoice choice, string name, float x, float y, float width)
     {
         choice.Box = DropdownBox(At(panel, name, x, y, width, 64), _ => dialog.EngineChanged());
-        choice.Reason = Plain(At(panel, name + "Reason", x + 8, y + 68, width - 16, 44), "", 20, Palette.TextSoft, TextAlign.TopLeft);
+        choice.Reason = Plain(At(panel, name + "Reason", x + 8, y + 68, width - 16, 44), "", 24, Palette.TextSoft, TextAlign.TopLeft);
     }
 
     // A chooser steps back to the match settings, by its back arrow or by Escape.

@@ -141,4 +141,39 @@ public sealed class EnginesPageTests
         Assert.Equal(AddedEngines.NineteenScript, page.ProgramField.Text);
         Assert.True(world.Shown("EnginesDialog"));
     }
+
+    [Fact]
+    public void StrengthPlaysAShortMatchAgainstGnuGoLevelTenAndKeepsTheResult()
+    {
+        using var world = new MenuWorld(StartTarget.Menu);
+        var page = OpenPage(world);
+        Add(world, page, AddedEngines.GnuGo("Weak GNU", "--level", "1"));
+        world.Step(2);
+
+        world.PressNow("Engine0/StrengthButton");
+        Assert.True(page.IsMeasuring);
+        Assert.Equal("Weak GNU plays two games against GNU Go level 10 on 9×9…", page.Status.Text);
+        world.WaitForEngine(() => !page.IsMeasuring, 300);
+        world.Step(2);
+
+        var strength = EngineList.Find("Weak GNU")!.Strength!;
+        Assert.Equal(EngineStrength.Games, strength.Games);
+        Assert.InRange(strength.Won, 0, strength.Games);
+        Assert.EndsWith($"won {strength.Won} of 2 against GNU Go level 10 on 9×9", world.TextOf("Engine0/Summary"));
+        Assert.Equal($"Weak GNU won {strength.Won} of 2 against GNU Go level 10 on 9×9.", page.Status.Text);
+    }
+
+    [Fact]
+    public void StrengthIsRefusedWithTheReasonForAnEngineThatDoesNotPlayNineLines()
+    {
+        using var world = new MenuWorld(StartTarget.Menu);
+        var page = OpenPage(world);
+        Add(world, page, AddedEngines.Nineteen());
+        world.Step(2);
+
+        world.PressNow("Engine0/StrengthButton");
+
+        Assert.False(page.IsMeasuring);
+        Assert.Equal("Nineteen does not play on 9×9.", page.Status.Text);
+    }
 }

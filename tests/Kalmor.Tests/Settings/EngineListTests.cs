@@ -12,7 +12,10 @@ public sealed class EngineListTests
     private const string OlderPrefs = """{ "HowToUse": 1, "lang": "ja", "Data.Option": "AgcAAAAKUGllY2VTdHlsZQQAAAAACUJvYXJkU2tpbgQCAAAABU11c2ljBgEFU291bmQGAQdWaWJyYXRlBgEITGFuZ3VhZ2UEAAAAAApUb3RhbFNjb3JlBAAAAAA=", "browser.folder": "/home/me/games" }""";
 
     private static readonly AddedEngine Weak = new(
-        AddedEngines.GnuGo("Weak GNU", "--level", "1", "--chinese-rules"), "GNU Go", "3.8", EngineAbilities.GnuGo);
+        AddedEngines.GnuGo("Weak GNU", "--level", "1", "--chinese-rules"), "GNU Go", "3.8", EngineAbilities.GnuGo)
+    {
+        Strength = new EngineStrengthResult(2, 1),
+    };
 
     private static readonly AddedEngine Nineteen = new(
         new EngineProgram("Nineteen \"quoted\" ünï", "/usr/bin/python3", ["/my scripts/engine.py", "", "--moves", "40"], "/tmp"),
@@ -47,7 +50,7 @@ public sealed class EngineListTests
         {
             Assert.Equal(stored.Program with { Arguments = [] }, read.Program with { Arguments = [] });
             Assert.Equal(stored.Program.Arguments, read.Program.Arguments);
-            Assert.Equal((stored.ReportedName, stored.Version, stored.Abilities), (read.ReportedName, read.Version, read.Abilities));
+            Assert.Equal((stored.ReportedName, stored.Version, stored.Abilities, stored.Strength), (read.ReportedName, read.Version, read.Abilities, read.Strength));
         }
     }
 
