@@ -249,6 +249,7 @@ public sealed class BoardReview
         _board.Preview.Hide();
         View.UpdateBoard();
         View.MarkNewestMove();
+        _board.Announcer.Reviewed(ReviewShown, ReviewMoveCount, _board.Game.Newest);
     }
 
     // One synchronisation queued behind the step: the board already shows the cursor, the engine follows.

@@ -74,6 +74,16 @@ public sealed class MatchGame
     /// </summary>
     public void Played(GameMove move)
     {
+        int captures = Position.CapturesBy(move.Colour);
+        PlayOnTree(move);
+        Taken?.Invoke(move, Position.CapturesBy(move.Colour) - captures);
+    }
+
+    /// <summary>A move was played on the game, with the number of stones it took.</summary>
+    public event Action<GameMove, int>? Taken;
+
+    private void PlayOnTree(GameMove move)
+    {
         if (move.Point is not { } point)
         {
             Cursor.Pass(move.Colour);
