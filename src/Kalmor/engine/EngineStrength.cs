@@ -22,7 +22,7 @@ public static class EngineStrength
 
     public static EngineStrengthResult Measure(AddedEngine engine, GnuGoOptions bounds, Action<string> stderr, CancellationToken stop)
     {
-        using var referee = new GnuGoModule(new GnuGoOptions { Seed = 1 });
+        using var referee = new GnuGoModule(new GnuGoOptions { Seed = 1, Background = true });
         using var added = GnuGoModule.For(engine.Program, bounds, stderr);
         referee.initGTP(8f);
         added.initGTP(8f);

@@ -25,6 +25,7 @@ internal sealed class GnuGoProcess : IGtpProcess
         List<string> arguments = ["--mode", "gtp", "--cache-size", launch.CacheSizeMb.ToString(inv), launch.ChineseRules ? "--chinese-rules" : "--japanese-rules"];
         if (launch.Seed is { } seed) arguments.AddRange(["--seed", seed.ToString(inv)]);
         var process = Start("GNU Go", executable, arguments, null, line => Log.Info("gnugo: " + line), Log.Error);
+        if (launch.Background) GiveWay(process._process);
         Log.Info($"Started GNU Go {executable} (process {process._process.Id}, {(launch.ChineseRules ? "Chinese" : "Japanese")} rules).");
         return process;
     }
@@ -65,6 +66,18 @@ internal sealed class GnuGoProcess : IGtpProcess
         }
         process.BeginErrorReadLine();
         return new GnuGoProcess(process, stray);
+    }
+
+    private static void GiveWay(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            // Gone already, or not allowed here: it runs at normal priority, as the match's engine does.
+        }
     }
 
     public void Kill()

@@ -29,8 +29,8 @@ public sealed partial class GoEngine
             Callback = callback,
         });
 
-    /// <summary>What the added engine's module follows it to hold, for tests and the log; null when it was never started.</summary>
-    public static EngineGame? HeldBy(string engineName)
+    /// <summary>What the added engine's module follows it to hold, for the tests; null when it was never started.</summary>
+    internal static EngineGame? HeldBy(string engineName)
     {
         lock (_added) return _added.TryGetValue(engineName, out var added) ? added.Module.Held : null;
     }
