@@ -19,7 +19,7 @@ public sealed class OddStartTests(DesktopApp app)
         first.WaitForWindow(app);
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!File.Exists(Path.Combine(folder, "godb.db")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        var before = Snapshot(first.DataFolder);
+        var before = SettledSnapshot(first.DataFolder);
 
         using var second = new GameProcess(app, ["--data-dir", first.DataFolder]);
 
@@ -194,4 +194,22 @@ public sealed class OddStartTests(DesktopApp app)
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
             .Where(f => !Path.GetFileName(f).StartsWith(LogFile.FileName, StringComparison.Ordinal))
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
+
+    // The folder once the first copy's start-up writes are over (a history journal comes and goes meanwhile): two
+    // looks a second apart that agree.
+    private static Dictionary<string, (long, DateTime)> SettledSnapshot(string folder)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        Dictionary<string, (long, DateTime)>? last = null;
+        while (true)
+        {
+            Dictionary<string, (long, DateTime)>? now = null;
+            try { now = Snapshot(folder); }
+            catch (FileNotFoundException) { }
+            if (now != null && last != null && now.OrderBy(e => e.Key).SequenceEqual(last.OrderBy(e => e.Key))) return now;
+            if (now != null && DateTime.UtcNow > deadline) return now;
+            last = now;
+            Thread.Sleep(1000);
+        }
+    }
 }

@@ -231,8 +231,8 @@ internal class TestWorld : IDisposable
         }
     }
 
-    /// <summary>Steps frames until the condition holds; the wall-clock bound only stops a hung engine.</summary>
-    public void WaitForEngine(Func<bool> done, double realSeconds = 30)
+    /// <summary>Steps frames until the condition holds; the wall-clock bound (generous: a loaded machine runs review analyses beside) only stops a hung engine.</summary>
+    public void WaitForEngine(Func<bool> done, double realSeconds = 120)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
