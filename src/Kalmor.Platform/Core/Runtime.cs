@@ -47,6 +47,7 @@ public sealed class Runtime
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Ui = new UiEvents(this);
+        Focus = new FocusManager(this);
     }
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
@@ -63,6 +64,7 @@ public sealed class Runtime
     public ILogSink LogSink { get; }
     internal SequenceRunner Sequences { get; }
     internal UiEvents Ui { get; }
+    public FocusManager Focus { get; }
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -84,6 +86,7 @@ public sealed class Runtime
             Time.Advance(deltaSeconds);
             Input.BeginFrame();
             Ui.Dispatch();
+            Focus.Dispatch();
             Scenes.RunPendingAsync();
             MergeAdded();
 

@@ -34,6 +34,8 @@ internal static class FileBrowserBuilder
         var view = At(p, "List", Side, ListTop, ListWidth, ListHeight);
         Round(view, Palette.Card);
         var scroll = view.Owner.AddComponent<ScrollList>();
+        // One focus stop: its pooled rows are moved through by the browser's own Up, Down and Enter.
+        view.Owner.AddComponent<FocusArea>();
         var content = RectTransform.Create("Content", view.Owner)
             .Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ListWidth, 0), new Vector2(0.5f, 1));
         scroll.Content = content;

@@ -17,6 +17,7 @@ internal static class MessageDialogsBuilder
         ("icon/pass", "Two passes in a row end the match and count the score."),
         ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Esc back."),
         ("icon/play", "Review keys: Left/Right one move, PageUp/PageDown ten, Home/End first/last, Space play."),
+        ("icon/info", "Tab and Shift+Tab move between the controls, Enter or Space presses one, Up and Down choose in an open list."),
     ];
 
     public static SceneObject HowToUse(SceneObject canvas)
