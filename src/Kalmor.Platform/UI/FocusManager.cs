@@ -3,8 +3,8 @@ namespace Kalmor.Platform.UI;
 /// <summary>
 /// The keyboard's focus: Tab and Shift+Tab move it through the controls a click could reach now (the topmost dialog's or
 /// page's), in reading order; Enter or Space presses the focused one. A dialog that covers the focused control takes
-/// the focus into it and gives it back when it goes. The ring shows from the first Tab until the mouse is used again;
-/// while it is hidden Enter and Space are left to the rest of the game.
+/// the focus into it and gives it back when it goes. The ring shows from the first Tab until the mouse or an arrow key
+/// is used; while it is hidden Enter and Space are left to the rest of the game (the board's cursor).
 /// </summary>
 public sealed class FocusManager
 {
@@ -14,6 +14,7 @@ public sealed class FocusManager
     private readonly FocusRing _ring = new();
     private readonly List<Behaviour> _covered = new();
     private List<Behaviour> _stops = new();
+    private bool _provisional;
 
     internal FocusManager(Runtime runtime) => _runtime = runtime;
 
@@ -31,7 +32,9 @@ public sealed class FocusManager
     internal void Dispatch()
     {
         var input = _runtime.Input;
-        if (input.PointerUsed) _ring.Hide();
+        // The mouse, or arrows that move something of their own (the board's cursor, a list), take over from the ring.
+        if (input.PointerUsed || input.KeysDown.Any(k => k is Key.Left or Key.Right or Key.Up or Key.Down) && Focused is not Dropdown { IsOpen: true })
+            _ring.Hide();
         if (Focused is TextField { IsFocused: true } editing)
         {
             // Typing belongs to the field; only Tab leaves it.
@@ -94,6 +97,7 @@ public sealed class FocusManager
 
     private void SetFocus(Behaviour control)
     {
+        _provisional = false;
         if (Focused == control) return;
         Focused = control;
         ScrollIntoView(control);
@@ -113,8 +117,9 @@ public sealed class FocusManager
         _runtime.Guard(press, control, "key press");
     }
 
-    // A focus that went out of reach is kept to give back; with none, the newest kept one that is back in reach returns,
-    // else the focus goes to the first stop (a dialog that opened over it) while the ring shows.
+    // A focus that went out of reach is kept to give back: the newest kept one back in reach returns. Else, while the
+    // ring shows, the focus goes to the first stop (of a dialog that opened over it, of a new scene) and follows the
+    // first stop until a key moves it, so a dialog still popping in, or going, does not leave it on a passing stop.
     private void KeepOrRestore()
     {
         if (Focused is not null && !_stops.Contains(Focused))
@@ -127,7 +132,7 @@ public sealed class FocusManager
             Focused = null;
         }
         _covered.RemoveAll(c => c.IsDestroyed || !c.Owner.ActiveInHierarchy);
-        if (Focused is not null) return;
+        if (Focused is not null && !_provisional) return;
         for (int i = _covered.Count - 1; i >= 0; i--)
         {
             if (!_stops.Contains(_covered[i])) continue;
@@ -136,14 +141,14 @@ public sealed class FocusManager
             SetFocus(back);
             return;
         }
-        if (RingShown && _stops.Count > 0) SetFocus(_stops[0]);
+        if (RingShown && _stops.Count > 0)
+        {
+            SetFocus(_stops[0]);
+            _provisional = true;
+        }
     }
 
-    private void ShowRing()
-    {
-        if (Focused?.Owner.GetComponent<RectTransform>() is { } rect) _ring.Show(rect.CanvasBounds);
-        else _ring.Hide();
-    }
+    private void ShowRing() => _ring.Show(Focused?.Owner.GetComponent<RectTransform>()?.CanvasBounds);
 
     private List<Behaviour> Collect()
     {

@@ -14,9 +14,17 @@ internal sealed class FocusRing
     private static readonly Color BandColor = new(1f, 0.78f, 0.1f);
     private readonly List<RectTransform> _bars = new();
     private SceneObject? _root;
+    private bool _shown;
 
-    public void Show(RectF around)
+    /// <summary>Draws the ring round a control; with none, keeps it wanted but draws nothing.</summary>
+    public void Show(RectF? control)
     {
+        _shown = true;
+        if (control is not { } around)
+        {
+            if (_root is { IsDestroyed: false }) _root.SetActive(false);
+            return;
+        }
         if (_root is null || _root.IsDestroyed) Make();
         _root!.SetActive(true);
         var outer = Grow(around, Gap + Band + Edge);
@@ -28,10 +36,12 @@ internal sealed class FocusRing
 
     public void Hide()
     {
+        _shown = false;
         if (_root is { IsDestroyed: false }) _root.SetActive(false);
     }
 
-    public bool IsShown => _root is { IsDestroyed: false, ActiveSelf: true };
+    /// <summary>Whether the keyboard is in use: the ring stays wanted over a scene change, on the new scene's first control.</summary>
+    public bool IsShown => _shown;
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
