@@ -72,7 +72,7 @@ public sealed class Runtime
     public int SleepTimeout { get; set; }
     /// <summary>Language code of the texts on screen; the host picks font faces by it.</summary>
     public string TextLanguage { get; set; } = "en";
-    /// <summary>How much larger every text is drawn than its label asks (large text), never shrunk below that to fit.</summary>
+    /// <summary>How much larger every text is drawn than its label asks (large text), as far as its box has room.</summary>
     public float TextScale { get; set; } = 1;
     public bool IsPaused { get; private set; }
     public bool InFrame { get; private set; }

@@ -109,8 +109,8 @@ public sealed class DrawListBuilder
         float pixelsPerUnit = MathF.Sqrt(MathF.Abs(node.Matrix.GetDeterminant())) * Canvas.PixelsPerUnit;
         float size = label.FontSize * scale;
         float smallest = pixelsPerUnit > 1e-6f ? MathF.Min(MinTextPixels / pixelsPerUnit, size * MaxTextGrowth) : 0;
-        // Large text is never shrunk back under its larger size to fit a box.
-        if (scale > 1) smallest = MathF.Max(smallest, size);
+        // Large text shrinks to fit its box as any text does, but never under the label's own size.
+        if (scale > 1) smallest = MathF.Max(smallest, label.FontSize);
         return new UiDraw(UiDrawKind.Text, node.Matrix, node.LocalRect, color, node.Clip,
             Text: label.Text, FontSize: MathF.Max(size, smallest), Align: label.Alignment, Wrap: label.Wrap,
             RichText: label.RichText, Label: label, MinFontSize: smallest);
