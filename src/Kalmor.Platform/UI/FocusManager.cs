@@ -35,12 +35,6 @@ public sealed class FocusManager
         // The mouse, or arrows that move something of their own (the board's cursor, a list), take over from the ring.
         if (input.PointerUsed || input.KeysDown.Any(k => k is Key.Left or Key.Right or Key.Up or Key.Down) && Focused is not Dropdown { IsOpen: true })
             _ring.Hide();
-        if (Focused is TextField { IsFocused: true } editing)
-        {
-            // Typing belongs to the field; only Tab leaves it.
-            if (!TakeTab(out _)) return;
-            editing.EndEdit();
-        }
         if (Focused is Dropdown { IsOpen: true } dropdown && RingShown)
         {
             if (!DropdownKeys(dropdown)) return;
@@ -48,6 +42,12 @@ public sealed class FocusManager
         // Nothing to follow for the mouse's user until a Tab; a list the mouse opened is the mouse's.
         else if (!RingShown && !input.KeysDown.Contains(Key.Tab) && !input.KeysDown.Contains(Key.BackTab)) return;
         else if (_runtime.Scenes.FindObjectsOfType<Dropdown>().Any(d => d.IsOpen)) return;
+        // Typing belongs to a field being edited, Enter and Space with it; only Tab leaves it.
+        if (_runtime.Scenes.FindObjectsOfType<TextField>().FirstOrDefault(f => f.IsFocused) is { } editing)
+        {
+            if (!input.KeysDown.Contains(Key.Tab) && !input.KeysDown.Contains(Key.BackTab)) return;
+            editing.EndEdit();
+        }
 
         _stops = Collect();
         KeepOrRestore();
@@ -60,13 +60,6 @@ public sealed class FocusManager
         else if (RingShown && Focused is not null and not FocusArea && (input.Consume(Key.Enter) | input.Consume(Key.Space)))
             Activate(Focused);
         if (RingShown) ShowRing();
-    }
-
-    /// <summary>Moves the focus to a control and shows the ring there (tests, a page that picks its first control).</summary>
-    public void FocusOn(Behaviour control)
-    {
-        SetFocus(control);
-        ShowRing();
     }
 
     private bool TakeTab(out bool back)

@@ -78,6 +78,28 @@ public sealed class FocusMoveTests
     }
 
     [Fact]
+    public void While_a_typed_path_is_edited_Enter_and_Space_are_the_field_s_not_the_focused_button_s()
+    {
+        using var world = new MenuWorld(StartTarget.Menu);
+        world.Settle();
+        world.KeyNow(Key.O, control: true);
+        world.Settle();
+        TabTo(world, "CloseButton");
+        var field = world.Get<TextField>("PathField");
+
+        world.Runtime.Input.AddText('/');
+        world.Step();
+        Assert.True(field.IsFocused);
+        world.Runtime.Input.AddText(' ');
+        world.KeyNow(Key.Space);
+        Assert.EndsWith(" ", field.Text.TrimEnd('|'));
+        world.KeyNow(Key.Enter);
+
+        Assert.False(field.IsFocused);
+        Assert.True(world.Shown("FileBrowser"), "Enter pressed the focused Close button");
+    }
+
+    [Fact]
     public void A_list_scrolls_to_keep_the_focused_row_in_view()
     {
         using var world = HistoryScreen.HistoryScreen.Open(HistoryScreen.HistoryScreen.Days(30));
