@@ -33,6 +33,7 @@ public sealed class InputFeed
                 // Ctrl+O and Ctrl+S are shortcuts of their own, never the plain key's.
                 var keyboard = Keyboard.GetState();
                 if (keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl)) input.AddControlKey(key);
+                else if (key == Key.Tab && (keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift))) input.AddKey(Key.BackTab);
                 else input.AddKey(key);
             }
             _eventsSeen = true;

@@ -69,7 +69,11 @@ public static class ArtCatalog
         {
             int grid = i;
             art[$"board/grid/{i}"] = ArtEntry.Sized(size => GridArt.Grid(grid, size));
+            art[$"board/grid/contrast/{i}"] = ArtEntry.Sized(size => GridArt.Grid(grid, size, contrast: true));
         }
+        art["board/skin/contrast"] = ArtEntry.Sized(BoardArt.Contrast);
+        art["stone/black/contrast"] = new(() => StoneArt.Contrast(black: true));
+        art["stone/white/contrast"] = new(() => StoneArt.Contrast(black: false));
         for (int i = 0; i < StoneArt.Styles; i++)
         {
             int style = i;

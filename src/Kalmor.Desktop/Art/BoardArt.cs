@@ -22,6 +22,14 @@ public static class BoardArt
         _ => PaintFelt(Rgba.Hex("#5E8F74"), Rgba.Hex("#3F6F57"), size),
     };
 
+    /// <summary>High contrast: one flat, bright amber, against which black and white stones and black lines stand out.</summary>
+    public static Pixmap Contrast(int size)
+    {
+        var pix = new Pixmap(size, size);
+        var amber = Rgba.Hex("#F2B705");
+        return pix.Layer(p => Bevel(amber, p, pix.Pixel));
+    }
+
     private static Pixmap Paint(Wood wood, int size)
     {
         var pix = new Pixmap(size, size);

@@ -10,15 +10,18 @@ public static class GridArt
 {
     public static readonly int[] Lines = [9, 13, 19];
     private static readonly Rgba Ink = Rgba.Hex("#1C140CE6");
+    private static readonly Rgba ContrastInk = Rgba.Hex("#000000");
 
-    public static Pixmap Grid(int index, int size)
+    /// <param name="contrast">High contrast: pure black lines twice as heavy, and larger star points.</param>
+    public static Pixmap Grid(int index, int size, bool contrast = false)
     {
+        float weight = contrast ? 2 : 1;
         int n = Lines[index];
         float spacing = 1f / n;
         float first = 0.5f * spacing, last = 1 - 0.5f * spacing;
         // Line widths are fractions of the picture (set on a 1024-pixel one), so lines look alike on every board size.
-        float inner = 2.2f / 1024, outer = 3.6f / 1024;
-        float star = 0.0045f + 0.03f / n;
+        float inner = weight * 2.2f / 1024, outer = weight * 3.6f / 1024;
+        float star = weight * (0.0045f + 0.03f / n);
         var stars = StarPoints(n).Select(s => new Vector2((s.X + 0.5f) * spacing, (s.Y + 0.5f) * spacing)).ToArray();
         var pix = new Pixmap(size, size);
         return pix.Fill(p =>
@@ -40,7 +43,7 @@ public static class GridArt
             d = MathF.Max(d, Sdf.Box(p, new Vector2(0.5f), new Vector2(last - 0.5f + outer / 2)));
             foreach (var s in stars) d = MathF.Min(d, Sdf.Circle(p, s, star));
             return d;
-        }, Ink);
+        }, contrast ? ContrastInk : Ink);
     }
 
     /// <summary>Star points, 0-based (x, y) board points.</summary>

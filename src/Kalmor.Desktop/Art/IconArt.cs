@@ -53,6 +53,13 @@ public static class IconArt
         ["sound"] = Speaker,
         ["speech"] = p => Sdf.Union(MathF.Abs(Sdf.Box(p, new Vector2(0.5f, 0.42f), new Vector2(0.32f, 0.22f), 0.1f)) - W * 0.8f,
             Sdf.Path(p, [new(0.34f, 0.64f), new(0.28f, 0.82f), new(0.5f, 0.64f)], W * 0.8f)),
+        // A disc half filled: dark against light.
+        ["contrast"] = p => Sdf.Union(Sdf.Ring(p, C, 0.33f, W * 0.8f), Sdf.Intersect(Sdf.Circle(p, C, 0.33f), p.X - 0.5f)),
+        // A tall letter T beside a short one.
+        ["textsize"] = p => Sdf.Union(Sdf.Union(Sdf.Segment(p, new Vector2(0.14f, 0.22f), new Vector2(0.56f, 0.22f), W),
+                Sdf.Segment(p, new Vector2(0.35f, 0.22f), new Vector2(0.35f, 0.8f), W)),
+            Sdf.Union(Sdf.Segment(p, new Vector2(0.6f, 0.48f), new Vector2(0.88f, 0.48f), W * 0.8f),
+                Sdf.Segment(p, new Vector2(0.74f, 0.48f), new Vector2(0.74f, 0.8f), W * 0.8f))),
         ["vibrate"] = Phone,
         ["language"] = Globe,
         ["person"] = p => Person(p, C, 1f),

@@ -16,7 +16,12 @@ public static class StoneArt
     private static readonly Vector3 HalfVector = Vector3.Normalize(Light + Vector3.UnitZ);
 
     private sealed record Look(Rgba Base, float Ambient, float Diffuse, float Specular, float Shininess, float Dome,
-        float Sheen = 0, Rgba? Outline = null, bool Shell = false);
+        float Sheen = 0, Rgba? Outline = null, bool Shell = false, float OutlinePixels = 1.1f);
+
+    /// <summary>High contrast: flat pure black ringed in white, flat pure white ringed in black.</summary>
+    public static Pixmap Contrast(bool black) => Paint(black
+        ? new Look(Rgba.Hex("#000000"), 1, 0, 0, 1, 0, Outline: Rgba.Hex("#FFFFFF"), OutlinePixels: 4f)
+        : new Look(Rgba.Hex("#FFFFFF"), 1, 0, 0, 1, 0, Outline: Rgba.Hex("#000000"), OutlinePixels: 9f));
 
     public static Pixmap Black(int style) => Paint(style switch
     {
@@ -39,7 +44,7 @@ public static class StoneArt
         pix.Soft(p => Sdf.Circle(p, Centre + new Vector2(0.012f, 0.02f), Radius - 0.01f), 0.02f, new Rgba(0, 0, 0, 0.42f));
         pix.Fill(p => Sdf.Circle(p, Centre, Radius), p => Shade(look, p));
         if (look.Outline is { } outline)
-            pix.Fill(p => Sdf.Ring(p, Centre, Radius - 1.2f * px, 1.1f * px), outline);
+            pix.Fill(p => Sdf.Ring(p, Centre, Radius - (look.OutlinePixels + 0.1f) * px, look.OutlinePixels * px), outline);
         return pix;
     }
 

@@ -14,6 +14,8 @@ public enum Key
     None, Escape, Enter, Space, Backspace, Tab, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F11,
+    /// <summary>Tab with Shift held.</summary>
+    BackTab,
 }
 
 /// <summary>
@@ -57,6 +59,8 @@ public sealed class InputState
     public IReadOnlyList<string> DroppedFiles => _files;
     public Vector2 PointerPosition => _pointer;
     public float WheelNotches { get; private set; }
+    /// <summary>Whether the pointer moved, pressed or released this frame: the mouse is in use.</summary>
+    public bool PointerUsed { get; private set; }
 
     public void PointerPressed(Vector2 at) => _pointerEvents.Enqueue((PointerChange.Pressed, at));
     public void PointerReleased(Vector2 at) => _pointerEvents.Enqueue((PointerChange.Released, at));
@@ -109,11 +113,13 @@ public sealed class InputState
         {
             _touches.AddRange(_injected);
             _injected = null;
+            PointerUsed = _touches.Count > 0;
             return;
         }
 
         var change = TakePointerEvents();
         var delta = _pointer - _lastPointer;
+        PointerUsed = change != PointerChange.Moved || delta != Vector2.Zero;
         if (change == PointerChange.Pressed) _touches.Add(new Touch(0, TouchPhase.Began, _pointer, Vector2.Zero));
         else if (change == PointerChange.Released) _touches.Add(new Touch(0, TouchPhase.Ended, _pointer, delta));
         else if (_wasDown) _touches.Add(new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, _pointer, delta));
@@ -135,6 +141,9 @@ public sealed class InputState
         }
         return PointerChange.Moved;
     }
+
+    /// <summary>Takes a key out of this frame's keys: it has been acted on and nothing after should see it.</summary>
+    internal bool Consume(Key key) => _keys.Remove(key);
 
     /// <summary>Whether pointer events wait for a later frame: a press and release that came between two frames.</summary>
     public bool PointerEventsPending => _pointerEvents.Count > 0;

@@ -47,6 +47,7 @@ public sealed class Runtime
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Ui = new UiEvents(this);
+        Focus = new FocusManager(this);
     }
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
@@ -63,6 +64,7 @@ public sealed class Runtime
     public ILogSink LogSink { get; }
     internal SequenceRunner Sequences { get; }
     internal UiEvents Ui { get; }
+    public FocusManager Focus { get; }
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -70,6 +72,8 @@ public sealed class Runtime
     public int SleepTimeout { get; set; }
     /// <summary>Language code of the texts on screen; the host picks font faces by it.</summary>
     public string TextLanguage { get; set; } = "en";
+    /// <summary>How much larger every text is drawn than its label asks (large text), as far as its box has room.</summary>
+    public float TextScale { get; set; } = 1;
     public bool IsPaused { get; private set; }
     public bool InFrame { get; private set; }
 
@@ -84,6 +88,7 @@ public sealed class Runtime
             Time.Advance(deltaSeconds);
             Input.BeginFrame();
             Ui.Dispatch();
+            Focus.Dispatch();
             Scenes.RunPendingAsync();
             MergeAdded();
 

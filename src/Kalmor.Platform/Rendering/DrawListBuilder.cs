@@ -58,7 +58,7 @@ public sealed class DrawListBuilder
         var canvas = new RectF(0, 0, list.CanvasSize.X, list.CanvasSize.Y);
         foreach (var node in _nodes)
         {
-            if (!Shows(node, canvas) || ToDraw(node) is not { } draw) continue;
+            if (!Shows(node, canvas) || ToDraw(node, runtime.TextScale) is not { } draw) continue;
             list.Ui.Add(draw);
             layout.Add(draw.Kind);
             layout.Add(draw.Sprite);
@@ -104,16 +104,19 @@ public sealed class DrawListBuilder
         return bounds.XMax > visible.X && bounds.X < visible.XMax && bounds.YMax > visible.Y && bounds.Y < visible.YMax;
     }
 
-    private static UiDraw TextDraw(in UiNode node, Label label, Color color)
+    private static UiDraw TextDraw(in UiNode node, Label label, Color color, float scale)
     {
         float pixelsPerUnit = MathF.Sqrt(MathF.Abs(node.Matrix.GetDeterminant())) * Canvas.PixelsPerUnit;
-        float smallest = pixelsPerUnit > 1e-6f ? MathF.Min(MinTextPixels / pixelsPerUnit, label.FontSize * MaxTextGrowth) : 0;
+        float size = label.FontSize * scale;
+        float smallest = pixelsPerUnit > 1e-6f ? MathF.Min(MinTextPixels / pixelsPerUnit, size * MaxTextGrowth) : 0;
+        // Large text shrinks to fit its box as any text does, but never under the label's own size.
+        if (scale > 1) smallest = MathF.Max(smallest, label.FontSize);
         return new UiDraw(UiDrawKind.Text, node.Matrix, node.LocalRect, color, node.Clip,
-            Text: label.Text, FontSize: MathF.Max(label.FontSize, smallest), Align: label.Alignment, Wrap: label.Wrap,
+            Text: label.Text, FontSize: MathF.Max(size, smallest), Align: label.Alignment, Wrap: label.Wrap,
             RichText: label.RichText, Label: label, MinFontSize: smallest);
     }
 
-    private static UiDraw? ToDraw(in UiNode node)
+    private static UiDraw? ToDraw(in UiNode node, float textScale)
     {
         var g = node.Graphic;
         var color = g.Color * g.Tint;
@@ -124,7 +127,7 @@ public sealed class DrawListBuilder
             Image { Sprite: { } sprite } img => new UiDraw(UiDrawKind.Image, node.Matrix, node.LocalRect, color, node.Clip,
                 Sprite: sprite, Border: img.Border, PreserveAspect: img.PreserveAspect),
             RawImage { Texture: { } tex } => new UiDraw(UiDrawKind.RawImage, node.Matrix, node.LocalRect, color, node.Clip, Texture: tex),
-            Label { Text.Length: > 0 } label => TextDraw(node, label, color),
+            Label { Text.Length: > 0 } label => TextDraw(node, label, color, textScale),
             _ => null,
         };
     }

@@ -14,6 +14,9 @@ public sealed class Dropdown : Behaviour, IClickable
     // The window size and the box's place the open list was laid out for: a resize, or a dialog still growing
     // into place, lays it out again beside its box.
     private ((int Width, int Height) Window, RectF Box) _openFor;
+    private readonly List<Image> _rows = new();
+    private ScrollList? _list;
+    private int _visibleRows;
 
     public event Action<int>? OnValueChanged;
     public List<string> Options { get; } = new();
@@ -31,6 +34,8 @@ public sealed class Dropdown : Behaviour, IClickable
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
     public bool IsOpen => _popup is { IsDestroyed: false };
+    /// <summary>The option Up and Down have moved to in the open list.</summary>
+    public int Highlighted { get; private set; }
 
     public int Value
     {
@@ -52,7 +57,33 @@ public sealed class Dropdown : Behaviour, IClickable
     public void OnPointerClick()
     {
         if (IsOpen) Close();
-        else Open();
+        else OpenAtValue();
+    }
+
+    /// <summary>Opens the list by keys: the chosen option highlighted, Up and Down move from it.</summary>
+    public void OpenAtValue()
+    {
+        Highlighted = _value;
+        Open();
+    }
+
+    public void MoveHighlight(int by)
+    {
+        if (!IsOpen || Options.Count == 0) return;
+        Highlighted = Math.Clamp(Highlighted + by, 0, Options.Count - 1);
+        for (int i = 0; i < _rows.Count; i++) _rows[i].Color = i == Highlighted ? SelectedRowColor : Color.Clear;
+        float rowHeight = _rows[0].RectTransform.Size.Y;
+        if (_list is null) return;
+        if (Highlighted * rowHeight < _list.Offset) _list.ScrollTo(Highlighted * rowHeight);
+        else if ((Highlighted + 1) * rowHeight > _list.Offset + _visibleRows * rowHeight) _list.ScrollTo((Highlighted + 1 - _visibleRows) * rowHeight);
+    }
+
+    /// <summary>Takes the highlighted option and closes the list.</summary>
+    public void ChooseHighlighted()
+    {
+        if (!IsOpen) return;
+        Value = Highlighted;
+        Close();
     }
 
     public void Close()
@@ -74,6 +105,8 @@ public sealed class Dropdown : Behaviour, IClickable
     {
         OnValueChanged = null;
         _popup = null;
+        _rows.Clear();
+        _list = null;
         Caption = Caption is null ? null : map.Get(Caption);
     }
 
@@ -128,6 +161,9 @@ public sealed class Dropdown : Behaviour, IClickable
         panelImage.Color = PanelColor;
         panelImage.Border = 16;
         var scroll = panel.Owner.AddComponent<ScrollList>();
+        _list = scroll;
+        _visibleRows = visible;
+        _rows.Clear();
 
         var content = RectTransform.Create("Content", panel.Owner);
         content.AnchorMin = new Vector2(0, 1);
@@ -147,7 +183,8 @@ public sealed class Dropdown : Behaviour, IClickable
             row.AnchoredPosition = new Vector2(0, -i * rowHeight);
             var rowImage = row.Owner.AddComponent<Image>();
             rowImage.Sprite = "ui/white";
-            rowImage.Color = i == _value ? SelectedRowColor : Color.Clear;
+            rowImage.Color = i == Highlighted ? SelectedRowColor : Color.Clear;
+            _rows.Add(rowImage);
             row.Owner.AddComponent<Button>().OnClick += () =>
             {
                 Value = index;
@@ -159,6 +196,6 @@ public sealed class Dropdown : Behaviour, IClickable
             label.FontSize = fontSize;
             label.Color = TextColor;
         }
-        scroll.ScrollTo((_value - visible / 2) * rowHeight);
+        scroll.ScrollTo((Highlighted - visible / 2) * rowHeight);
     }
 }

@@ -92,8 +92,10 @@ public sealed class TextField : Behaviour, IClickable
         TextLabel = TextLabel is null ? null : map.Get(TextLabel);
     }
 
-    private void EndEdit()
+    /// <summary>Ends the edit as a press elsewhere would (the keyboard's focus moved on).</summary>
+    public void EndEdit()
     {
+        if (!IsFocused) return;
         IsFocused = false;
         Refresh();
         OnEndEdit?.Invoke(Text);

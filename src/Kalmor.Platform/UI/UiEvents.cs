@@ -40,6 +40,15 @@ internal sealed class UiEvents
     public bool Reaches(IClickable control, Vector2 canvasPoint) =>
         TopHitAt(canvasPoint) is { } node && node.Interactable && IsWithin(node.Graphic.Owner, control);
 
+    /// <summary>Whether what a click at this canvas point would land on lies inside <paramref name="root"/>'s subtree.</summary>
+    public bool TopIsWithin(SceneObject root, Vector2 canvasPoint)
+    {
+        if (TopHitAt(canvasPoint) is not { Interactable: true } node) return false;
+        for (var o = node.Graphic.Owner; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
     public void Dispatch()
     {
         UiTree.Collect(_runtime, _nodes);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kalmor.Game;
 using Kalmor.Platform;
+using Kalmor.Services;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
@@ -28,6 +29,9 @@ public sealed class BoardView
     public string[] BoardSizeSprite = [];
     public string[] BlackPieceSprites = [];
     public string[] WhitePieceSprites = [];
+    // High contrast has a board, grids and stones of its own, whatever skin and stones are chosen.
+    public const string ContrastBoard = "board/skin/contrast", ContrastGrid = "board/grid/contrast/";
+    public const string ContrastBlack = "stone/black/contrast", ContrastWhite = "stone/white/contrast";
     public SpriteRenderer BoardTheme = null!;
     public SpriteRenderer BoardSizeGrid = null!;
     public SpriteRenderer Stone = null!;
@@ -87,19 +91,37 @@ public sealed class BoardView
         HoverStone.Transform.LocalScale = Stone.Transform.LocalScale;
         CursorMark.Transform.LocalScale = Stone.Transform.LocalScale;
         HintMark.Transform.LocalScale = Stone.Transform.LocalScale;
-        // Both ways: the panels may still show the colours of the previous match.
-        var black = BlackPieceSprites[GoData.Option.PieceStyle];
-        var white = WhitePieceSprites[GoData.Option.PieceStyle];
-        bool personWhite = GoData.Match.PlayAs == 1;
-        _board.Listener.StonesChosen(personWhite ? white : black, personWhite ? black : white);
+        ChooseStones();
     }
 
-    public void UpdateBoardTheme() => BoardTheme.Sprite = BoardThemeSprite[GoData.Option.BoardSkin];
+    // Both ways: the panels may still show the colours of the previous match.
+    private void ChooseStones()
+    {
+        bool personWhite = GoData.Match.PlayAs == 1;
+        _board.Listener.StonesChosen(personWhite ? WhiteStoneSprite : BlackStoneSprite, personWhite ? BlackStoneSprite : WhiteStoneSprite);
+    }
+
+    public string BlackStoneSprite => Seeing.HighContrast ? ContrastBlack : BlackPieceSprites[GoData.Option.PieceStyle];
+    public string WhiteStoneSprite => Seeing.HighContrast ? ContrastWhite : WhitePieceSprites[GoData.Option.PieceStyle];
+
+    private string GridSprite(int sizeIndex) =>
+        Seeing.HighContrast ? ContrastGrid + sizeIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : BoardSizeSprite[sizeIndex];
+
+    public void UpdateBoardTheme() => BoardTheme.Sprite = Seeing.HighContrast ? ContrastBoard : BoardThemeSprite[GoData.Option.BoardSkin];
+
+    /// <summary>The board, grid and stones as the options ask, after the high-contrast option was switched.</summary>
+    public void UpdateContrast()
+    {
+        UpdateBoardTheme();
+        UpdatePieceTheme();
+        BoardSizeGrid.Sprite = GridSprite(GoData.Match.BoardSize);
+        ChooseStones();
+    }
 
     public void UpdatePieceTheme()
     {
-        foreach (var piece in _pieceWhiteWorking) piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
-        foreach (var piece in _pieceBlackWorking) piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
+        foreach (var piece in _pieceWhiteWorking) piece.Sprite = WhiteStoneSprite;
+        foreach (var piece in _pieceBlackWorking) piece.Sprite = BlackStoneSprite;
     }
 
     /// <summary>Redraws every stone and both capture counts from the game's position at its cursor; nothing is asked of the engine.</summary>
@@ -135,12 +157,12 @@ public sealed class BoardView
             piece.Color = Color.White;
             if (color == GoColor.White)
             {
-                piece.Sprite = WhitePieceSprites[GoData.Option.PieceStyle];
+                piece.Sprite = WhiteStoneSprite;
                 _pieceWhiteWorking.Add(piece);
             }
             else
             {
-                piece.Sprite = BlackPieceSprites[GoData.Option.PieceStyle];
+                piece.Sprite = BlackStoneSprite;
                 _pieceBlackWorking.Add(piece);
             }
             piece.Owner.SetActive(true);
@@ -207,7 +229,7 @@ public sealed class BoardView
 
     /// <summary>The picture of a stone of a colour in the chosen style.</summary>
     public string StoneSprite(GoColor colour) =>
-        colour == GoColor.Black ? BlackPieceSprites[GoData.Option.PieceStyle] : WhitePieceSprites[GoData.Option.PieceStyle];
+        colour == GoColor.Black ? BlackStoneSprite : WhiteStoneSprite;
 
     /// <summary>Every stone off the board (not the hint stone, which is in no working list).</summary>
     public void ClearStones()
@@ -278,7 +300,7 @@ public sealed class BoardView
 
     internal void LayOutGrid(int sizeIndex)
     {
-        BoardSizeGrid.Sprite = BoardSizeSprite[sizeIndex];
+        BoardSizeGrid.Sprite = GridSprite(sizeIndex);
         _space = StoneDistance[sizeIndex];
         _boardSize = BoardSizeConst[sizeIndex];
         _delta = _space * (_boardSize / 2);

@@ -114,8 +114,9 @@ internal sealed class GnuGoProcess : IGtpProcess
         Kill();
         try
         {
-            // The last lines on stderr (why an engine could not start) are handed over before the process is let go.
-            _process.WaitForExit(StderrDrainMs);
+            // The last lines on stderr (why an engine could not start) are handed over before the process is let go:
+            // only the wait without a bound waits for the stream's reader, so it runs bounded on a thread of its own.
+            if (_process.WaitForExit(StderrDrainMs)) Task.Run(_process.WaitForExit).Wait(StderrDrainMs);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {

@@ -25,6 +25,8 @@ public sealed class OptionDialog : Behaviour
     public Toggle Music = null!;
     public Toggle Sound = null!;
     public Toggle Speaking = null!;
+    public Toggle HighContrast = null!;
+    public Toggle LargeText = null!;
     /// <summary>Absent where the platform cannot vibrate.</summary>
     public Toggle? Vibrate;
     /// <summary>The house ads: the proverb banner and the proverb cards.</summary>
@@ -95,6 +97,21 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
+    /// <summary>Stored at once; the board in view takes its high-contrast look or its chosen one.</summary>
+    public void OnHighContrast(bool on)
+    {
+        Seeing.HighContrast = on;
+        Board?.UpdateContrast();
+        Prefs.Save();
+    }
+
+    /// <summary>Stored at once; every text is drawn at its new size from the next frame.</summary>
+    public void OnLargeText(bool on)
+    {
+        Seeing.LargeText = on;
+        Prefs.Save();
+    }
+
     /// <summary>Stored at once, like the language; a missing speech program is said as it is switched on.</summary>
     public void OnSpeech(bool on)
     {
@@ -130,6 +147,8 @@ public sealed class OptionDialog : Behaviour
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
         Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(LinesInView));
         Speaking.SetIsOnWithoutNotify(Speech.On);
+        HighContrast.SetIsOnWithoutNotify(Seeing.HighContrast);
+        LargeText.SetIsOnWithoutNotify(Seeing.LargeText);
         // The screens are in the language "lang" loaded; the stored index may be older, or missing.
         GoData.Option.Language = Math.Max(0, Array.IndexOf(GoData.Lang, App.TextLanguage));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);

@@ -71,6 +71,8 @@ internal static class FileBrowserBuilder
         var view = At(panel, "List", side, top, listWidth, height);
         Round(view, Palette.Card);
         var scroll = view.Owner.AddComponent<ScrollList>();
+        // One focus stop: its pooled rows are moved through by the list's own Up, Down and Enter.
+        view.Owner.AddComponent<FocusArea>();
         var content = RectTransform.Create("Content", view.Owner)
             .Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(listWidth, 0), new Vector2(0.5f, 1));
         scroll.Content = content;

@@ -31,6 +31,7 @@ public static class GameScenes
     /// <summary>As <see cref="Boot(Runtime, StartTarget)"/>; an SGF file given opens for review instead of the target.</summary>
     public static void Boot(Runtime runtime, StartTarget target, string? openFile)
     {
+        Seeing.ApplyTextScale();
         runtime.Scenes.Load("start");
         var loader = VoruLoader.instance!;
         if (openFile != null && SgfOpener.TryOpenAtStart(openFile))

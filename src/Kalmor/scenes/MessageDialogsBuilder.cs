@@ -20,6 +20,7 @@ internal static class MessageDialogsBuilder
         ("marker/cursor", "Arrows or h/j/k/l move the cursor, Enter or Space plays, Q16 Enter jumps, Esc hides it."),
         ("marker/cursor", "Letters type points while the cursor shows; in review, a letter shows it. Enter accepts a count."),
         ("icon/speech", "Speech keys: V last move, X group at the cursor, W whose turn, I the point."),
+        ("icon/info", "Tab and Shift+Tab move between the controls, Enter or Space presses one, Up and Down choose in an open list."),
     ];
 
     // Two pages, so that each fits a small window: the basics, then the board cursor and speech.

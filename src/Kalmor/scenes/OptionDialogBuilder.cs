@@ -10,13 +10,13 @@ using static Kalmor.Scenes.UiKit;
 namespace Kalmor.Scenes;
 
 /// <summary>
-/// The options dialog, placed by the menu and by the game scene: stone sets, board skin, the four switches,
-/// the language list and the way to the engines page. Show it by activating the returned dialog's object.
+/// The options dialog, placed by the menu and by the game scene: stone sets, board skin, the switches, those for
+/// seeing less, the language list and the way to the engines page. Show it by activating the returned dialog's object.
 /// </summary>
 internal static class OptionDialogBuilder
 {
     private const float Width = 680;
-    private const float Height = 858;
+    private const float Height = 998;
     private const float Margin = 48;
     private const float TileWidth = 184;
     private const float TileGap = 16;
@@ -36,12 +36,13 @@ internal static class OptionDialogBuilder
         dialog.PieceSkin = PieceSets(panel, dialog, 126);
         BoardSkin(panel, dialog, 246);
         Switches(panel, dialog, 426);
-        Caption(panel, "Language", 566);
-        dialog.Lanugage = Languages(panel, dialog, 600);
-        TextButton(At(panel, "OKButton", Width / 2 - 310, 746, 300, 84), "OK", true, dialog.OnOKButton);
+        SeeingSwitches(panel, dialog, 566);
+        Caption(panel, "Language", 706);
+        dialog.Lanugage = Languages(panel, dialog, 740);
+        TextButton(At(panel, "OKButton", Width / 2 - 310, 886, 300, 84), "OK", true, dialog.OnOKButton);
         // Built after the options, so it lies over them and Escape closes it first.
         var engines = EnginesDialogBuilder.Build(canvas);
-        TextButton(At(panel, "EnginesButton", Width / 2 + 10, 746, 300, 84), "Engines", false, engines.Show);
+        TextButton(At(panel, "EnginesButton", Width / 2 + 10, 886, 300, 84), "Engines", false, engines.Show);
         return dialog;
     }
 
@@ -98,11 +99,17 @@ internal static class OptionDialogBuilder
         dialog.Speaking = Switch(panel, "Speech", "icon/speech", x + SwitchStep, y, dialog.OnSpeech);
     }
 
+    private static void SeeingSwitches(SceneObject panel, OptionDialog dialog, float y)
+    {
+        dialog.HighContrast = Switch(panel, "High contrast", "icon/contrast", Width / 2 - SwitchStep / 2, y, dialog.OnHighContrast, "HighContrast");
+        dialog.LargeText = Switch(panel, "Large text", "icon/textsize", Width / 2 + SwitchStep / 2, y, dialog.OnLargeText, "LargeText");
+    }
+
     /// <summary>A round switch: a dark disc with a soft icon when off, an amber disc with a dark icon when on.</summary>
-    private static Toggle Switch(SceneObject panel, string key, string icon, float x, float y, Action<bool> onChange)
+    private static Toggle Switch(SceneObject panel, string key, string icon, float x, float y, Action<bool> onChange, string? name = null)
     {
         const float size = 88;
-        var rect = AtCentre(panel, key + "Toggle", x, y + size / 2, size, size);
+        var rect = AtCentre(panel, (name ?? key) + "Toggle", x, y + size / 2, size, size);
         var off = Fill(rect, "ui/circle", Palette.Card);
         Fill(AtCentre(rect.Owner, "Icon", size / 2, size / 2, size * 0.5f, size * 0.5f), icon, Palette.TextSoft).RaycastTarget = false;
         var on = RectTransform.Create("On", rect.Owner).Stretch();

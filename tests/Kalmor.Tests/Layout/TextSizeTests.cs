@@ -35,10 +35,12 @@ public sealed partial class TextSizeTests
         Assert.True(small.Length == 0, $"{screen}:\n" + string.Join("\n", small));
     }
 
-    private static TestWorld Open(string screen)
+    /// <summary>One of <see cref="Screens"/> in a window of this size; <paramref name="before"/> runs once the world exists.</summary>
+    internal static TestWorld Open(string screen, int width = Side, int height = Side, Action? before = null)
     {
         bool menu = screen is "menu" or "history" or "about" or "privacy" or "options" or "engines" or "leaderboard";
-        var world = new TestWorld(Side, Side, seenHelp: screen != "how to play", boot: menu ? StartTarget.Menu : null, engineSeed: null);
+        var world = new TestWorld(width, height, seenHelp: screen != "how to play", boot: menu ? StartTarget.Menu : null, engineSeed: null);
+        before?.Invoke();
         if (menu)
         {
             world.Settle();

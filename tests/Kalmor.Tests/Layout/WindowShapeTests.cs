@@ -46,10 +46,15 @@ public sealed class WindowShapeTests
     [InlineData(2560, 1080)]
     [InlineData(3840, 2160)]
     [InlineData(2160, 3840)]
-    public void Nothing_covers_the_board_or_leaves_the_window_at_any_shape(int width, int height)
+    [InlineData(1280, 720, true)]
+    [InlineData(540, 960, true)]
+    [InlineData(1000, 1000, true)]
+    public void Nothing_covers_the_board_or_leaves_the_window_at_any_shape(int width, int height, bool seeingLess = false)
     {
         using var world = new TestWorld(width, height, seenHelp: true);
         Prefs.SetInt("showHouseAds", 1);
+        Kalmor.Services.Seeing.HighContrast = seeingLess;
+        Kalmor.Services.Seeing.LargeText = seeingLess;
         GoData.Config.BoardSize = 2;
         world.LoadGame(GoMode.TwoPlayer);
         world.StartMatch();
