@@ -3,7 +3,7 @@ using Kalmor.Platform.UI;
 
 namespace Kalmor.Puzzles;
 
-/// <summary>The controls of the problem list, made by the scene builder: band tabs, a page of tiles, the pager.</summary>
+/// <summary>The controls of the problem list, made by the scene builder: the due tab and the band tabs, a page of tiles, the pager.</summary>
 public sealed class PuzzleListView
 {
     public const int Columns = 5;
@@ -11,6 +11,10 @@ public sealed class PuzzleListView
     public const int PerPage = Columns * Rows;
 
     public SceneObject Root = null!;
+    public Toggle Due = null!;
+    public Label DueCount = null!;
+    /// <summary>Says why the due tab shows no problem.</summary>
+    public Label Empty = null!;
     public Toggle[] Bands = [];
     public Label[] BandCounts = [];
     public PuzzleTile[] Tiles = [];

@@ -10,14 +10,16 @@ using Kalmor.Settings;
 namespace Kalmor.Puzzles;
 
 /// <summary>
-/// The puzzle scene's controller: the list of problems by band with the solved ones marked, and one
-/// problem at a time on its zoomed board, judged live by GNU Go. Escape goes from a problem back to
-/// the list, and from the list back to the menu.
+/// The puzzle scene's controller: the list of problems by band with the solved ones marked, the problems due
+/// again today first, and one problem at a time on its zoomed board, judged live by GNU Go. Escape goes from a
+/// problem back to the list, and from the list back to the menu.
 /// </summary>
 public sealed class PuzzleManager : Behaviour
 {
     public static PuzzleManager? instance => SceneInstance<PuzzleManager>.Value;
     public static readonly string[] BandNames = ["Easy", "Medium", "Hard"];
+    /// <summary>The list's first shelf: the problems due again today; the bands follow it, 1 to 3.</summary>
+    public const int DueShelf = 0;
 
     public PuzzleListView List = null!;
     public PuzzleProblemView Problem = null!;
@@ -25,8 +27,10 @@ public sealed class PuzzleManager : Behaviour
     public Action<Vector2, PuzzleArea> LayOutProblem = (_, _) => { };
 
     private PuzzleProgress _progress = null!;
-    private int _band = 1;
+    private int _shelf = 1;
     private int _page;
+    // What Next goes through: the shelf the problem was opened from, as it was then.
+    private IReadOnlyList<Puzzle> _nextFrom = [];
     private PuzzleSession? _session;
     private PuzzleBoardView? _board;
     private Vector2 _laidOutFor;
@@ -52,6 +56,7 @@ public sealed class PuzzleManager : Behaviour
             _note = PuzzleLibrary.DamagedMessage;
             GameFiles.SgfOpener.Say(LanguageUtils.L(_note));
         }
+        if (DueList().Count > 0) _shelf = DueShelf;
         ShowList();
     }
 
@@ -81,9 +86,10 @@ public sealed class PuzzleManager : Behaviour
         VoruLoader.LoadScene(SceneName.menu);
     }
 
-    public void OnBand(int band)
+    /// <summary>Shows a shelf of the list: <see cref="DueShelf"/> or a band.</summary>
+    public void OnShelf(int shelf)
     {
-        _band = band;
+        _shelf = shelf;
         _page = 0;
         RefreshList();
     }
@@ -102,15 +108,19 @@ public sealed class PuzzleManager : Behaviour
 
     public void OnTile(int index)
     {
-        var band = BandList();
+        var shelf = ShelfList();
         var i = _page * PuzzleListView.PerPage + index;
-        if (i < band.Count) Open(band[i]);
+        if (i < shelf.Count) Open(shelf[i], _shelf == DueShelf ? shelf : null);
     }
 
-    /// <summary>Opens a problem: its board on the screen at once, its position on the engine after what the engine is still doing.</summary>
-    public void Open(Puzzle puzzle)
+    /// <summary>
+    /// Opens a problem: its board on the screen at once, its position on the engine after what the engine is still
+    /// doing. Next goes on through <paramref name="nextFrom"/>, else through the whole collection.
+    /// </summary>
+    public void Open(Puzzle puzzle, IReadOnlyList<Puzzle>? nextFrom = null)
     {
-        _band = puzzle.Band;
+        if (_shelf != DueShelf) _shelf = puzzle.Band;
+        _nextFrom = nextFrom ?? PuzzleLibrary.All;
         List.Root.SetActive(false);
         Problem.Root.SetActive(true);
         _session?.Leave();
@@ -145,9 +155,8 @@ public sealed class PuzzleManager : Behaviour
     public void OnNext()
     {
         if (_session is null or { State: PuzzleState.Reading }) return;
-        var all = PuzzleLibrary.All;
-        var at = PuzzleLibrary.NumberOf(_session.Puzzle);
-        if (at >= 1 && at < all.Count) Open(all[at]);
+        var at = IndexIn(_nextFrom, _session.Puzzle) + 1;
+        if (at >= 1 && at < _nextFrom.Count) Open(_nextFrom[at], _nextFrom);
         else ShowList();
     }
 
@@ -164,6 +173,7 @@ public sealed class PuzzleManager : Behaviour
     private void AfterVerdict()
     {
         if (_session!.State == PuzzleState.Solved) _progress.MarkSolved(_session.Puzzle.Id, _session.HintUsed);
+        else if (_session.State == PuzzleState.Failed) _progress.MarkFailed(_session.Puzzle.Id);
         Redraw();
     }
 
@@ -213,9 +223,18 @@ public sealed class PuzzleManager : Behaviour
         RefreshList();
     }
 
-    private List<Puzzle> BandList() => PuzzleLibrary.InBand(_band).ToList();
+    private List<Puzzle> DueList() => _progress.Due(PuzzleLibrary.All, p => p.Id);
 
-    private int PageCount => Math.Max(1, (BandList().Count + PuzzleListView.PerPage - 1) / PuzzleListView.PerPage);
+    private List<Puzzle> ShelfList() => _shelf == DueShelf ? DueList() : PuzzleLibrary.InBand(_shelf).ToList();
+
+    private static int IndexIn(IReadOnlyList<Puzzle> puzzles, Puzzle puzzle)
+    {
+        for (var i = 0; i < puzzles.Count; i++)
+            if (ReferenceEquals(puzzles[i], puzzle)) return i;
+        return -1;
+    }
+
+    private int PageCount => Math.Max(1, (ShelfList().Count + PuzzleListView.PerPage - 1) / PuzzleListView.PerPage);
 
     private void RefreshList()
     {
@@ -223,9 +242,13 @@ public sealed class PuzzleManager : Behaviour
         {
             var inBand = PuzzleLibrary.InBand(b).Select(p => p.Id).ToList();
             List.BandCounts[b - 1].Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("{0}/{1} solved"), _progress.SolvedCount(inBand), inBand.Count);
-            List.Bands[b - 1].SetIsOnWithoutNotify(b == _band);
+            List.Bands[b - 1].SetIsOnWithoutNotify(b == _shelf);
         }
-        var band = BandList();
+        var due = DueList();
+        List.DueCount.Text = due.Count == 0 ? LanguageUtils.L("Nothing due")
+            : string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("{0} due"), due.Count);
+        List.Due.SetIsOnWithoutNotify(_shelf == DueShelf);
+        var band = _shelf == DueShelf ? due : ShelfList();
         _page = Math.Clamp(_page, 0, PageCount - 1);
         for (var i = 0; i < List.Tiles.Length; i++)
         {
@@ -241,7 +264,9 @@ public sealed class PuzzleManager : Behaviour
             tile.Solved.SetActive(solved);
             tile.SolvedWithHint.SetActive(hinted);
             tile.Tried.SetActive(!solved && !hinted && _progress.IsTried(p.Id));
+            tile.Due.SetActive(_shelf != DueShelf && _progress.IsDue(p.Id));
         }
+        List.Empty.Owner.SetActive(_shelf == DueShelf && band.Count == 0);
         List.PageStatus.Text = _note.Length > 0 ? LanguageUtils.L(_note) : (_page + 1).ToString(CultureInfo.InvariantCulture) + "/" + PageCount.ToString(CultureInfo.InvariantCulture);
         List.Previous.Interactable = _page > 0;
         List.NextPage.Interactable = _page + 1 < PageCount;

@@ -3,7 +3,7 @@ using Kalmor.Platform.UI;
 
 namespace Kalmor.Puzzles;
 
-/// <summary>One problem of the list: its number, the colour to play, and whether it was solved, solved after the hint, or only tried.</summary>
+/// <summary>One problem of the list: its number, the colour to play, whether it was solved, solved after the hint, or only tried, and whether it is due again.</summary>
 public sealed class PuzzleTile
 {
     public SceneObject Root = null!;
@@ -14,4 +14,6 @@ public sealed class PuzzleTile
     public SceneObject Solved = null!;
     public SceneObject SolvedWithHint = null!;
     public SceneObject Tried = null!;
+    /// <summary>Marks a problem due again today, outside the due tab.</summary>
+    public SceneObject Due = null!;
 }

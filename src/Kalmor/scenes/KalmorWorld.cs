@@ -31,6 +31,7 @@ internal static class KalmorWorld
         ReviewFile.ResetForTests();
         HistoryReview.ResetForTests();
         PuzzleLibrary.ResetForTests();
+        PuzzleProgress.Clock = TimeProvider.System;
         StorageNotice.ResetForTests();
         LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;

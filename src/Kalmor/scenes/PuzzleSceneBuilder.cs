@@ -10,7 +10,7 @@ using static Kalmor.Scenes.UiKit;
 namespace Kalmor.Scenes;
 
 /// <summary>
-/// The puzzle scene: the list of problems (band tabs, a page of numbered tiles, the pager) and the
+/// The puzzle scene: the list of problems (the due tab and the band tabs, a page of numbered tiles, the pager) and the
 /// problem view (the zoomed board with a panel of goal, status and buttons beside or under it, as
 /// <see cref="PuzzleLayoutPlan"/> places them), and the offer of a way out of a reading that does not end.
 /// </summary>
@@ -55,19 +55,21 @@ internal static class PuzzleSceneBuilder
         var group = c.AddComponent<ToggleGroup>();
         view.Bands = new Toggle[3];
         view.BandCounts = new Label[3];
-        const float tabWidth = 220, tabGap = 15;
-        var tabsLeft = (Width - 3 * tabWidth - 2 * tabGap) / 2;
-        for (var b = 0; b < 3; b++)
+        const float tabWidth = 172, tabGap = 10;
+        var tabsLeft = (Width - 4 * tabWidth - 3 * tabGap) / 2;
+        (Toggle, Label) Tab(int shelf, string name, string key)
         {
-            var band = b + 1;
-            var rect = At(c, "Band" + band, tabsLeft + b * (tabWidth + tabGap), Top, tabWidth, 100);
-            view.Bands[b] = Segment(rect, PuzzleManager.BandNames[b], group, on =>
+            var rect = At(c, name, tabsLeft + shelf * (tabWidth + tabGap), Top, tabWidth, 100);
+            var toggle = Segment(rect, key, group, on =>
             {
-                if (on) manager.OnBand(band);
+                if (on) manager.OnShelf(shelf);
             });
             rect.Owner.Find("Text")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, 34);
-            view.BandCounts[b] = Plain(At(rect.Owner, "Count", 0, 62, tabWidth, 30), "", 22, Palette.TextSoft);
+            return (toggle, Plain(At(rect.Owner, shelf == PuzzleManager.DueShelf ? "DueCount" : "Count", 0, 62, tabWidth, 30), "", 22, Palette.TextSoft));
         }
+        (view.Due, view.DueCount) = Tab(PuzzleManager.DueShelf, "DueBand", "Due today");
+        for (var b = 0; b < 3; b++)
+            (view.Bands[b], view.BandCounts[b]) = Tab(b + 1, "Band" + (b + 1), PuzzleManager.BandNames[b]);
 
         var gridWidth = PuzzleListView.Columns * Tile + (PuzzleListView.Columns - 1) * TileGap;
         var gridLeft = (Width - gridWidth) / 2;
@@ -78,6 +80,8 @@ internal static class PuzzleSceneBuilder
             var y = Top + 130 + i / PuzzleListView.Columns * (Tile + TileGap);
             view.Tiles[i] = TileAt(c, i, x, y, manager);
         }
+        view.Empty = Text(At(c, "NothingDue", gridLeft, Top + 130, gridWidth, 2 * Tile), "Nothing is due today. Missed problems come back here.", 30, Palette.TextSoft);
+        view.Empty.Wrap = true;
 
         var pagerTop = Top + 130 + PuzzleListView.Rows * (Tile + TileGap) + 16;
         const float pager = 84;
@@ -107,6 +111,9 @@ internal static class PuzzleSceneBuilder
         var tried = AtCentre(rect.Owner, "Tried", Tile / 2, Tile - 26, 18, 18);
         Fill(tried, "ui/circle", Palette.TextSoft).RaycastTarget = false;
         tile.Tried = tried.Owner;
+        var due = AtCentre(rect.Owner, "Due", Tile - 22, 22, 26, 26);
+        Fill(due, "icon/history", Palette.Accent).RaycastTarget = false;
+        tile.Due = due.Owner;
         return tile;
     }
 
