@@ -21,7 +21,8 @@ public sealed class SgfOpener : Behaviour
     private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
 
-    private sealed record Reading(string Path, Task<SgfOutcome<GameTree>> Read, Action? Opened);
+    // What was read, to be taken on the window's thread: whether it was opened.
+    private sealed record Reading(string Path, Task<Func<bool>> Read, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;
@@ -52,7 +53,19 @@ public sealed class SgfOpener : Behaviour
     /// Reads the file on a worker thread, then opens its review and runs <paramref name="opened"/>, or says why
     /// not and changes nothing.
     /// </summary>
-    public void Open(string path, Action? opened = null) => _reading.Add(new Reading(path, Task.Run(() => SgfFile.Read(path)), opened));
+    public void Open(string path, Action? opened = null)
+    {
+        var take = TakeFiles;
+        Func<Func<bool>> read = take != null ? () => take(path) : () => Review(SgfFile.Read(path));
+        _reading.Add(new Reading(path, Task.Run(read), opened));
+    }
+
+    /// <summary>
+    /// While set, a scene takes the files dropped and chosen instead of their review (the puzzle list takes problem
+    /// files): it reads one on the worker thread and gives what to do then on the window's thread, which says whether
+    /// the file was opened.
+    /// </summary>
+    public Func<string, Func<bool>>? TakeFiles { get; set; }
 
     /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>
     public static void Say(string message) => instance?.Tell(() => message);
@@ -77,25 +90,25 @@ public sealed class SgfOpener : Behaviour
         {
             var reading = _reading[0];
             _reading.RemoveAt(0);
-            Review(reading);
+            var opened = reading.Read.IsCompletedSuccessfully
+                ? reading.Read.Result()
+                : Review(SgfProblem.CannotRead(reading.Path, reading.Read.Exception?.GetBaseException().Message ?? ""))();
+            if (opened) reading.Opened?.Invoke();
         }
     }
 
-    private void Review(Reading reading)
+    private Func<bool> Review(SgfOutcome<GameTree> read) => () =>
     {
-        var read = reading.Read.IsCompletedSuccessfully
-            ? reading.Read.Result
-            : SgfProblem.CannotRead(reading.Path, reading.Read.Exception?.GetBaseException().Message ?? "");
         if (!read.Ok)
         {
             Tell(() => FileMessages.CannotReview(read.Problem));
-            return;
+            return false;
         }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
         if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
         ReviewFile.FromGame(read.Value).Open();
-        reading.Opened?.Invoke();
-    }
+        return true;
+    };
 
     private IEnumerator<Wait> _Show(Func<string> message)
     {

@@ -11,8 +11,9 @@ namespace Kalmor.Puzzles;
 
 /// <summary>
 /// The puzzle scene's controller: the list of problems by band with the solved ones marked, the problems due
-/// again today first, and one problem at a time on its zoomed board, judged live by GNU Go. Escape goes from a
-/// problem back to the list, and from the list back to the menu.
+/// again today first, the sets of the person's own problem files (opened or dropped here), and one problem at a
+/// time on its zoomed board, judged live by GNU Go or by its file's lines. Escape goes from a problem back to the
+/// list, and from the list back to the menu.
 /// </summary>
 public sealed class PuzzleManager : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class PuzzleManager : Behaviour
     public static readonly string[] BandNames = ["Easy", "Medium", "Hard"];
     /// <summary>The list's first shelf: the problems due again today; the bands follow it, 1 to 3.</summary>
     public const int DueShelf = 0;
+    /// <summary>The shelf of one of the person's own sets, the one <see cref="ShownSet"/> names.</summary>
+    public const int OwnShelf = 4;
 
     public PuzzleListView List = null!;
     public PuzzleProblemView Problem = null!;
@@ -31,6 +34,9 @@ public sealed class PuzzleManager : Behaviour
     private int _page;
     // What Next goes through: the shelf the problem was opened from, as it was then.
     private IReadOnlyList<Puzzle> _nextFrom = [];
+    private readonly List<PuzzleSet> _sets = [];
+    private int _setShown;
+    private Task<List<PuzzleSet>>? _loadingSets;
     private PuzzleSession? _session;
     private PuzzleBoardView? _board;
     private Vector2 _laidOutFor;
@@ -42,10 +48,20 @@ public sealed class PuzzleManager : Behaviour
     private Vector2 Area => GetComponent<RectTransform>()!.Size;
     public PuzzleProgress Progress => _progress;
 
+    /// <summary>The person's own sets, in the order of their names.</summary>
+    public IReadOnlyList<PuzzleSet> Sets => _sets;
+
+    /// <summary>The own set the list's set tab shows, if there is one.</summary>
+    public PuzzleSet? ShownSet => _setShown < _sets.Count ? _sets[_setShown] : null;
+
+    /// <summary>Whether the person's own sets are still being read.</summary>
+    public bool LoadingSets => _loadingSets != null;
+
     protected override void Awake()
     {
         SceneInstance<PuzzleManager>.Set(this);
         _progress = PuzzleProgress.Load();
+        _loadingSets = Task.Run(PuzzleFiles.LoadAll);
     }
 
     protected override void Start()
@@ -56,12 +72,14 @@ public sealed class PuzzleManager : Behaviour
             _note = PuzzleLibrary.DamagedMessage;
             GameFiles.SgfOpener.Say(LanguageUtils.L(_note));
         }
+        if (GameFiles.SgfOpener.instance is { } opener) opener.TakeFiles = TakeFile;
         if (DueList().Count > 0) _shelf = DueShelf;
         ShowList();
     }
 
     protected override void Update()
     {
+        if (_loadingSets is { IsCompleted: true } loading) TakeSets(loading);
         if (_session != null && Area != _laidOutFor) OpenBoard();
         if (_session?.Poll() == true) AfterVerdict();
     }
@@ -69,6 +87,7 @@ public sealed class PuzzleManager : Behaviour
     protected override void OnDestroy()
     {
         _session?.Leave();
+        if (GameFiles.SgfOpener.instance is { } opener && opener.TakeFiles == TakeFile) opener.TakeFiles = null;
         SceneInstance<PuzzleManager>.Forget(this);
     }
 
@@ -94,6 +113,57 @@ public sealed class PuzzleManager : Behaviour
         RefreshList();
     }
 
+    /// <summary>The file browser, for a problem file of the person's own.</summary>
+    public void OnOpenFile() => GameFiles.FileBrowser.instance?.Show();
+
+    /// <summary>The set tab goes to another of the person's own sets, and shows it.</summary>
+    public void OnOtherSet(int by)
+    {
+        if (_sets.Count == 0) return;
+        _setShown = (_setShown + by + _sets.Count) % _sets.Count;
+        OnShelf(OwnShelf);
+    }
+
+    // On the worker: the file read and kept; then on the window's thread its set shown, or said why there is none.
+    private Func<bool> TakeFile(string path)
+    {
+        var set = PuzzleFiles.Add(path);
+        return () =>
+        {
+            if (set == null)
+            {
+                GameFiles.SgfOpener.Say(LanguageUtils.L("This file holds no problem Kalmor can play."));
+                return false;
+            }
+            if (IsDestroyed) return true;
+            AddSet(set);
+            _setShown = _sets.IndexOf(set);
+            _shelf = OwnShelf;
+            _page = 0;
+            ShowList();
+            return true;
+        };
+    }
+
+    private void TakeSets(Task<List<PuzzleSet>> loading)
+    {
+        _loadingSets = null;
+        if (loading.IsCompletedSuccessfully)
+            foreach (var set in loading.Result) AddSet(set);
+        if (DueList().Count > 0 && !Problem.Root.ActiveSelf) _shelf = DueShelf;
+        if (!Problem.Root.ActiveSelf) RefreshList();
+    }
+
+    // A set read again from the same kept file takes the old one's place.
+    private void AddSet(PuzzleSet set)
+    {
+        var shown = ShownSet;
+        _sets.RemoveAll(s => s.Path == set.Path);
+        _sets.Add(set);
+        _sets.Sort((a, b) => string.CompareOrdinal(a.Path, b.Path));
+        _setShown = shown == null ? 0 : Math.Max(0, _sets.FindIndex(s => s.Path == shown.Path));
+    }
+
     public void OnPreviousPage()
     {
         if (_page > 0) _page--;
@@ -110,17 +180,19 @@ public sealed class PuzzleManager : Behaviour
     {
         var shelf = ShelfList();
         var i = _page * PuzzleListView.PerPage + index;
-        if (i < shelf.Count) Open(shelf[i], _shelf == DueShelf ? shelf : null);
+        if (i < shelf.Count) Open(shelf[i], _shelf is DueShelf or OwnShelf ? shelf : null);
     }
 
     /// <summary>
     /// Opens a problem: its board on the screen at once, its position on the engine after what the engine is still
-    /// doing. Next goes on through <paramref name="nextFrom"/>, else through the whole collection.
+    /// doing. Next goes on through <paramref name="nextFrom"/>, else through the problem's set.
     /// </summary>
     public void Open(Puzzle puzzle, IReadOnlyList<Puzzle>? nextFrom = null)
     {
-        if (_shelf != DueShelf) _shelf = puzzle.Band;
-        _nextFrom = nextFrom ?? PuzzleLibrary.All;
+        var own = SetOf(puzzle);
+        if (_shelf != DueShelf) _shelf = own == null ? puzzle.Band : OwnShelf;
+        if (own != null && _shelf == OwnShelf) _setShown = _sets.IndexOf(own);
+        _nextFrom = nextFrom ?? own?.Problems ?? PuzzleLibrary.All;
         List.Root.SetActive(false);
         Problem.Root.SetActive(true);
         _session?.Leave();
@@ -188,9 +260,9 @@ public sealed class PuzzleManager : Behaviour
     {
         var s = _session!;
         var p = s.Puzzle;
-        Problem.Title.Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("Problem {0}"), PuzzleLibrary.NumberOf(p))
-            + " · " + LanguageUtils.L(BandNames[p.Band - 1]);
-        Problem.Goal.Text = LanguageUtils.L(p.GoalText);
+        Problem.Title.Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("Problem {0}"), NumberOf(p))
+            + " · " + (SetOf(p)?.Name ?? LanguageUtils.L(BandNames[p.Band - 1]));
+        Problem.Goal.Text = LanguageUtils.L((s.Judged ?? p).GoalText);
         Problem.Status.Text = LanguageUtils.L(StatusKey(s));
         Problem.Hint.SetUsable(s.HintAvailable && s.State != PuzzleState.Reading);
         Problem.Retry.SetUsable(s.State != PuzzleState.Reading);
@@ -199,14 +271,19 @@ public sealed class PuzzleManager : Behaviour
 
     private static string StatusKey(PuzzleSession s) => s.State switch
     {
+        _ when s.NoStake => "GNU Go finds no group here whose fate turns on the next move, so it cannot judge this problem.",
         PuzzleState.Reading when s.PlayedWhileReading => "GNU Go is still reading your move. Wait for its answer.",
         PuzzleState.Reading => "GNU Go is reading…",
         PuzzleState.Solved when s.HintUsed => "Solved with the hint. Solve it without to count it.",
+        PuzzleState.Solved when s.Puzzle.Judge == PuzzleJudge.File => "Solved! This is the file's answer.",
         PuzzleState.Solved => "Solved! The goal holds by GNU Go's reading.",
+        PuzzleState.Failed when s.Puzzle.Judge == PuzzleJudge.File && s.Refutation is null => "Failed: the file does not give this move as an answer.",
+        PuzzleState.Failed when s.Puzzle.Judge == PuzzleJudge.File => "Failed: the file's refutation is marked in red.",
         PuzzleState.Failed when s.Refutation is null => "Failed: the goal can no longer be reached.",
         PuzzleState.Failed => "Failed: GNU Go's refutation is marked in red.",
         _ when s.Refused => "Play on an empty point inside the problem's area.",
         _ when s.NotRead => "GNU Go gave no answer. Play your move again.",
+        _ when s.FindingStake => "GNU Go is looking for the group at stake…",
         _ when s.Hint != null => "Hint: the first correct move is marked in green.",
         _ when s.Answer != null => "GNU Go answered (marked). Your move.",
         _ => "Your move.",
@@ -223,9 +300,20 @@ public sealed class PuzzleManager : Behaviour
         RefreshList();
     }
 
-    private List<Puzzle> DueList() => _progress.Due(PuzzleLibrary.All, p => p.Id);
+    private List<Puzzle> DueList() =>
+        _progress.Due(PuzzleLibrary.All.Concat(_sets.SelectMany(s => s.Problems)).DistinctBy(p => p.Id), p => p.Id);
 
-    private List<Puzzle> ShelfList() => _shelf == DueShelf ? DueList() : PuzzleLibrary.InBand(_shelf).ToList();
+    private List<Puzzle> ShelfList() => _shelf switch
+    {
+        DueShelf => DueList(),
+        OwnShelf => ShownSet?.Problems.ToList() ?? [],
+        _ => PuzzleLibrary.InBand(_shelf).ToList(),
+    };
+
+    private PuzzleSet? SetOf(Puzzle puzzle) => puzzle.Band != 0 ? null : _sets.Find(s => IndexIn(s.Problems, puzzle) >= 0);
+
+    // Its place in its own set, or in the whole built-in collection, from 1.
+    private int NumberOf(Puzzle puzzle) => SetOf(puzzle) is { } set ? IndexIn(set.Problems, puzzle) + 1 : PuzzleLibrary.NumberOf(puzzle);
 
     private static int IndexIn(IReadOnlyList<Puzzle> puzzles, Puzzle puzzle)
     {
@@ -248,6 +336,7 @@ public sealed class PuzzleManager : Behaviour
         List.DueCount.Text = due.Count == 0 ? LanguageUtils.L("Nothing due")
             : string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("{0} due"), due.Count);
         List.Due.SetIsOnWithoutNotify(_shelf == DueShelf);
+        ShowSetTab();
         var band = _shelf == DueShelf ? due : ShelfList();
         _page = Math.Clamp(_page, 0, PageCount - 1);
         for (var i = 0; i < List.Tiles.Length; i++)
@@ -257,7 +346,7 @@ public sealed class PuzzleManager : Behaviour
             tile.Root.SetActive(at < band.Count);
             if (at >= band.Count) continue;
             var p = band[at];
-            tile.Number.Text = PuzzleLibrary.NumberOf(p).ToString(CultureInfo.InvariantCulture);
+            tile.Number.Text = NumberOf(p).ToString(CultureInfo.InvariantCulture);
             tile.ToPlay.Sprite = p.BlackToPlay ? "stone/black/0" : "stone/white/0";
             var solved = _progress.IsSolved(p.Id);
             var hinted = _progress.IsSolvedWithHint(p.Id);
@@ -270,5 +359,20 @@ public sealed class PuzzleManager : Behaviour
         List.PageStatus.Text = _note.Length > 0 ? LanguageUtils.L(_note) : (_page + 1).ToString(CultureInfo.InvariantCulture) + "/" + PageCount.ToString(CultureInfo.InvariantCulture);
         List.Previous.Interactable = _page > 0;
         List.NextPage.Interactable = _page + 1 < PageCount;
+    }
+
+    // The set tab: the set shown, its count and the arrows to the others, or only the way to open a file.
+    private void ShowSetTab()
+    {
+        var set = ShownSet;
+        if (_shelf == OwnShelf && set == null) _shelf = 1;
+        List.Set.Owner.SetActive(set != null);
+        List.OtherSets.ForEach(arrow => arrow.Owner.SetActive(_sets.Count > 1));
+        List.DropHint.Owner.SetActive(set == null);
+        if (set == null) return;
+        List.SetName.Text = set.Name;
+        List.SetCount.Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("{0}/{1} solved"),
+            _progress.SolvedCount(set.Problems.Select(p => p.Id)), set.Problems.Count);
+        List.Set.SetIsOnWithoutNotify(_shelf == OwnShelf);
     }
 }

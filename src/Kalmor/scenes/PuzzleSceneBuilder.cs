@@ -17,10 +17,13 @@ namespace Kalmor.Scenes;
 internal static class PuzzleSceneBuilder
 {
     private const float Width = MenuKit.PageWidth;
-    private const float ListHeight = 900;
+    private const float ListHeight = 990;
     private const float Tile = 120;
     private const float TileGap = 18;
     private const float Top = 130;
+    private const float SetRowTop = Top + 112;
+    private const float SetRowHeight = 84;
+    private const float GridTop = SetRowTop + SetRowHeight + 20;
 
     public static void Build()
     {
@@ -70,6 +73,7 @@ internal static class PuzzleSceneBuilder
         (view.Due, view.DueCount) = Tab(PuzzleManager.DueShelf, "DueBand", "Due today");
         for (var b = 0; b < 3; b++)
             (view.Bands[b], view.BandCounts[b]) = Tab(b + 1, "Band" + (b + 1), PuzzleManager.BandNames[b]);
+        SetRow(c, view, group, manager);
 
         var gridWidth = PuzzleListView.Columns * Tile + (PuzzleListView.Columns - 1) * TileGap;
         var gridLeft = (Width - gridWidth) / 2;
@@ -77,19 +81,46 @@ internal static class PuzzleSceneBuilder
         for (var i = 0; i < PuzzleListView.PerPage; i++)
         {
             var x = gridLeft + i % PuzzleListView.Columns * (Tile + TileGap);
-            var y = Top + 130 + i / PuzzleListView.Columns * (Tile + TileGap);
+            var y = GridTop + i / PuzzleListView.Columns * (Tile + TileGap);
             view.Tiles[i] = TileAt(c, i, x, y, manager);
         }
-        view.Empty = Text(At(c, "NothingDue", gridLeft, Top + 130, gridWidth, 2 * Tile), "Nothing is due today. Missed problems come back here.", 30, Palette.TextSoft);
+        view.Empty = Text(At(c, "NothingDue", gridLeft, GridTop, gridWidth, 2 * Tile), "Nothing is due today. Missed problems come back here.", 30, Palette.TextSoft);
         view.Empty.Wrap = true;
 
-        var pagerTop = Top + 130 + PuzzleListView.Rows * (Tile + TileGap) + 16;
+        var pagerTop = GridTop + PuzzleListView.Rows * (Tile + TileGap) + 16;
         const float pager = 84;
         view.Previous = MenuKit.RoundButton(c, "PreviousPageButton", Width / 2 - 200, pagerTop + pager / 2, pager, "icon/previous", manager.OnPreviousPage);
         view.PageStatus = Plain(At(c, "PageStatus", Width / 2 - 150, pagerTop, 300, pager), "", 30, Palette.Text);
         view.PageStatus.Wrap = true;
         view.NextPage = MenuKit.RoundButton(c, "NextPageButton", Width / 2 + 200, pagerTop + pager / 2, pager, "icon/next", manager.OnNextPage);
         return view;
+    }
+
+    // The person's own sets: the arrows and the tab of one set, or a word on dropping a file, then the button that opens one.
+    private static void SetRow(SceneObject c, PuzzleListView view, ToggleGroup group, PuzzleManager manager)
+    {
+        const float arrow = 64, gap = 8, open = 190, tab = Width - 2 * arrow - 2 * gap - 16 - open;
+        var mid = SetRowTop + SetRowHeight / 2;
+        view.OtherSets.Add(MenuKit.RoundButton(c, "PreviousSetButton", arrow / 2, mid, arrow, "icon/previous", () => manager.OnOtherSet(-1)));
+        var rect = At(c, "OwnSet", arrow + gap, SetRowTop, tab, SetRowHeight);
+        view.Set = Segment(rect, "", group, on =>
+        {
+            if (on) manager.OnShelf(PuzzleManager.OwnShelf);
+        });
+        // The set's name is the file's, in no language's table.
+        var name = rect.Owner.Find("Text")!;
+        name.Name = "SetName";
+        name.GetComponent<Localization.Localization>()!.Enabled = false;
+        name.GetComponent<RectTransform>()!.OffsetMin = new Vector2(12, 30);
+        name.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-12, 0);
+        view.SetName = name.GetComponent<Label>()!;
+        view.SetName.FontSize = 28;
+        view.SetCount = Plain(At(rect.Owner, "SetCount", 0, 52, tab, 28), "", 22, Palette.TextSoft);
+        view.OtherSets.Add(MenuKit.RoundButton(c, "NextSetButton", arrow + 2 * gap + tab + arrow / 2, mid, arrow, "icon/next", () => manager.OnOtherSet(1)));
+        view.DropHint = Text(At(c, "DropHint", 0, SetRowTop, Width - open - 16, SetRowHeight),
+            "Open or drop an SGF problem file to make a set of your own.", 26, Palette.TextSoft);
+        view.DropHint.Wrap = true;
+        TextButton(At(c, "OpenProblemFileButton", Width - open, SetRowTop + 4, open, SetRowHeight - 8), "Open…", false, manager.OnOpenFile);
     }
 
     private static PuzzleTile TileAt(SceneObject parent, int index, float x, float y, PuzzleManager manager)
