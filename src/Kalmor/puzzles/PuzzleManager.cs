@@ -310,6 +310,12 @@ public sealed class PuzzleManager : Behaviour
         _ => PuzzleLibrary.InBand(_shelf).ToList(),
     };
 
+    // What a tile's corner and the set tab have room for.
+    private const int TileSourceLength = 9;
+    private const int SetNameLength = 30;
+
+    private static string Cut(string text, int length) => text.Length <= length ? text : text[..(length - 1)] + "…";
+
     private PuzzleSet? SetOf(Puzzle puzzle) => puzzle.Band != 0 ? null : _sets.Find(s => IndexIn(s.Problems, puzzle) >= 0);
 
     // Its place in its own set, or in the whole built-in collection, from 1.
@@ -347,6 +353,7 @@ public sealed class PuzzleManager : Behaviour
             if (at >= band.Count) continue;
             var p = band[at];
             tile.Number.Text = NumberOf(p).ToString(CultureInfo.InvariantCulture);
+            tile.Source.Text = _shelf != DueShelf ? "" : Cut(SetOf(p)?.Name ?? LanguageUtils.L(BandNames[p.Band - 1]), TileSourceLength);
             tile.ToPlay.Sprite = p.BlackToPlay ? "stone/black/0" : "stone/white/0";
             var solved = _progress.IsSolved(p.Id);
             var hinted = _progress.IsSolvedWithHint(p.Id);
@@ -370,7 +377,7 @@ public sealed class PuzzleManager : Behaviour
         List.OtherSets.ForEach(arrow => arrow.Owner.SetActive(_sets.Count > 1));
         List.DropHint.Owner.SetActive(set == null);
         if (set == null) return;
-        List.SetName.Text = set.Name;
+        List.SetName.Text = Cut(set.Name, SetNameLength);
         List.SetCount.Text = string.Format(CultureInfo.InvariantCulture, LanguageUtils.L("{0}/{1} solved"),
             _progress.SolvedCount(set.Problems.Select(p => p.Id)), set.Problems.Count);
         List.Set.SetIsOnWithoutNotify(_shelf == OwnShelf);

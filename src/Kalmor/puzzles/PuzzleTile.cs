@@ -9,6 +9,8 @@ public sealed class PuzzleTile
     public SceneObject Root = null!;
     public Button Button = null!;
     public Label Number = null!;
+    /// <summary>On the due tab, where the problem comes from: its band or its set.</summary>
+    public Label Source = null!;
     /// <summary>A stone of the colour to play.</summary>
     public Image ToPlay = null!;
     public SceneObject Solved = null!;

@@ -99,10 +99,10 @@ internal static class PuzzleSceneBuilder
     // The person's own sets: the arrows and the tab of one set, or a word on dropping a file, then the button that opens one.
     private static void SetRow(SceneObject c, PuzzleListView view, ToggleGroup group, PuzzleManager manager)
     {
-        const float arrow = 64, gap = 8, open = 190, tab = Width - 2 * arrow - 2 * gap - 16 - open;
+        const float inset = 12, arrow = 64, gap = 8, open = 190, tab = Width - 2 * inset - 2 * arrow - 2 * gap - 16 - open;
         var mid = SetRowTop + SetRowHeight / 2;
-        view.OtherSets.Add(MenuKit.RoundButton(c, "PreviousSetButton", arrow / 2, mid, arrow, "icon/previous", () => manager.OnOtherSet(-1)));
-        var rect = At(c, "OwnSet", arrow + gap, SetRowTop, tab, SetRowHeight);
+        view.OtherSets.Add(MenuKit.RoundButton(c, "PreviousSetButton", inset + arrow / 2, mid, arrow, "icon/previous", () => manager.OnOtherSet(-1)));
+        var rect = At(c, "OwnSet", inset + arrow + gap, SetRowTop, tab, SetRowHeight);
         view.Set = Segment(rect, "", group, on =>
         {
             if (on) manager.OnShelf(PuzzleManager.OwnShelf);
@@ -115,12 +115,13 @@ internal static class PuzzleSceneBuilder
         name.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-12, 0);
         view.SetName = name.GetComponent<Label>()!;
         view.SetName.FontSize = 28;
+        view.SetName.Wrap = view.SetName.RichText = false;
         view.SetCount = Plain(At(rect.Owner, "SetCount", 0, 52, tab, 28), "", 22, Palette.TextSoft);
-        view.OtherSets.Add(MenuKit.RoundButton(c, "NextSetButton", arrow + 2 * gap + tab + arrow / 2, mid, arrow, "icon/next", () => manager.OnOtherSet(1)));
-        view.DropHint = Text(At(c, "DropHint", 0, SetRowTop, Width - open - 16, SetRowHeight),
+        view.OtherSets.Add(MenuKit.RoundButton(c, "NextSetButton", inset + arrow + 2 * gap + tab + arrow / 2, mid, arrow, "icon/next", () => manager.OnOtherSet(1)));
+        view.DropHint = Text(At(c, "DropHint", inset, SetRowTop, Width - 2 * inset - open - 16, SetRowHeight),
             "Open or drop an SGF problem file to make a set of your own.", 26, Palette.TextSoft);
         view.DropHint.Wrap = true;
-        TextButton(At(c, "OpenProblemFileButton", Width - open, SetRowTop + 4, open, SetRowHeight - 8), "Open…", false, manager.OnOpenFile);
+        TextButton(At(c, "OpenProblemFileButton", Width - inset - open, SetRowTop + 4, open, SetRowHeight - 8), "Open…", false, manager.OnOpenFile);
     }
 
     private static PuzzleTile TileAt(SceneObject parent, int index, float x, float y, PuzzleManager manager)
@@ -131,6 +132,8 @@ internal static class PuzzleSceneBuilder
         tile.Button = Clickable(rect, () => manager.OnTile(index));
         tile.Button.TargetGraphic = face;
         tile.Number = Plain(At(rect.Owner, "Number", 0, 18, Tile, 60), "", 40, Palette.Text);
+        tile.Source = Plain(At(rect.Owner, "Source", 36, 6, Tile - 42, 24), "", 17, Palette.TextSoft, TextAlign.Left);
+        tile.Source.Wrap = tile.Source.RichText = false;
         var solved = AtCentre(rect.Owner, "Solved", Tile / 2, Tile - 26, 34, 34);
         Fill(solved, "icon/check", Palette.Win).RaycastTarget = false;
         tile.Solved = solved.Owner;

@@ -50,6 +50,8 @@ public sealed class PuzzleFileSceneTests : IDisposable
         world.Press("Tile0");
         Assert.Equal("Problem 1 · Corner problems", Label(world, "Title"));
         Assert.Equal("Black to kill", Label(world, "Goal"));
+        // The file's lines judge: no group of the board is named as the one at stake.
+        Assert.False(world.Shown("Target"));
         foreach (var move in new[] { "ba", "aa" })
         {
             world.Press("Point " + ProblemFileFixtures.At(move).ToGtp());
@@ -91,7 +93,9 @@ public sealed class PuzzleFileSceneTests : IDisposable
         world.Press("NextSetButton");
         world.Press("Tile0");
         world.WaitForEngine(() => !Manager.Session!.FindingStake);
+        world.Step();
         Assert.Equal("Black to kill", Label(world, "Goal"));
+        Assert.True(world.Shown("Target"));
         world.Press("Point " + ProblemFileFixtures.At("aa").ToGtp());
         world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
         Assert.Equal(PuzzleState.Failed, Manager.Session!.State);
