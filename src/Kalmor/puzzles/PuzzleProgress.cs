@@ -7,8 +7,8 @@ namespace Kalmor.Puzzles;
 /// Which problems the person has solved on their own, which only after the hint, and which tried, and when the
 /// missed ones come back (<see cref="PuzzleReview"/>), in a small file of the data folder of its own: a header line,
 /// then a line a problem ("solved", "hinted" or "tried", a space, its id), and a line a problem on the schedule
-/// ("review", its id, the wait's step, the day due and the day last missed). Files of the first version, without
-/// the schedule, load as they are. Every change is written at once, through a temporary file that replaces the
+/// ("review", its id, the wait's step, the day due and the day last missed). Files written before the schedule
+/// load as they are. Every change is written at once, through a temporary file that replaces the
 /// old one, so a kill at any moment leaves the old or the new file whole. A file that cannot be read (damaged,
 /// far too large, or a pipe or a device under that name) is kept aside under <see cref="DamagedFileName"/>,
 /// numbered after the first, and progress starts again empty.
@@ -17,8 +17,7 @@ public sealed class PuzzleProgress
 {
     public const string FileName = "puzzles.txt";
     public const string DamagedFileName = "puzzles.damaged.txt";
-    private const string Header = "kalmor puzzles 2";
-    private const string FirstHeader = "kalmor puzzles 1";
+    private const string Header = "kalmor puzzles 1";
     private const string DayFormat = "yyyy-MM-dd";
     // Far more than every problem solved: a larger file is not one the game wrote.
     private const long MaxBytes = 1 << 20;
@@ -125,13 +124,13 @@ public sealed class PuzzleProgress
 
     private bool TryRead(string[] lines)
     {
-        if (lines.Length == 0 || lines[0] is not (Header or FirstHeader)) return false;
+        if (lines.Length == 0 || lines[0] != Header) return false;
         foreach (var line in lines.Skip(1))
         {
             if (line.Length == 0) continue;
             var parts = line.Split(' ');
             if (parts.Length < 2 || parts[1].Length is 0 or > 32 || !parts[1].All(char.IsAsciiLetterOrDigit)) return false;
-            if (parts[0] == "review" && lines[0] == Header)
+            if (parts[0] == "review")
             {
                 if (!TryReadReview(parts, out var review)) return false;
                 _reviews[parts[1]] = review;

@@ -46,6 +46,31 @@ public sealed class ProblemFileTests : IDisposable
         Assert.Equal(ProblemFileFixtures.At("ba"), session.Hint);
     }
 
+    // The lines after the set-up, and what they make of the problem: who judges, and the first correct move.
+    [Theory]
+    [InlineData("(;B[ba]C[+])(;B[aa])", PuzzleJudge.File, "ba")]
+    [InlineData("(;B[aa])(;B[ba]TE[1])", PuzzleJudge.File, "ba")]
+    [InlineData("(;B[aa]C[Incorrect])(;B[ba])", PuzzleJudge.File, "ba")]
+    [InlineData("(;B[aa]C[Correctly answered by White])(;B[ba])", PuzzleJudge.File, "aa")]
+    [InlineData("(;B[ba]C[That's RIGHTEOUS])(;B[aa])", PuzzleJudge.FindStake, null)]
+    [InlineData("(;B[ba];W[aa];B[ca])", PuzzleJudge.FindStake, null)]
+    public void TheMarksOfTheLinesSayWhoJudges(string lines, PuzzleJudge judge, string? first)
+    {
+        var puzzle = Assert.Single(ProblemFile.Read("(;GM[1]FF[4]SZ[9]" + ProblemFileFixtures.Stones + lines + ")"));
+        Assert.Equal(judge, puzzle.Judge);
+        Assert.Equal(first == null ? null : ProblemFileFixtures.At(first), puzzle.FirstCorrectMove);
+        Assert.True(puzzle.BlackToPlay);
+    }
+
+    [Fact]
+    public void ASetUpSpreadOverTheFirstNodesAndWhiteToMoveAreRead()
+    {
+        var puzzle = Assert.Single(ProblemFile.Read(
+            "(;GM[1]FF[4]SZ[19]GN[White to live];AB[ea][eb][ec][dc][cc][bc][ac];AW[da][db][cb][bb][ab](;W[ba]C[Correct]))"));
+        Assert.Equal((false, PuzzleGoal.Live, 12), (puzzle.BlackToPlay, puzzle.Goal, puzzle.Black.Count + puzzle.White.Count));
+        Assert.Equal(new PuzzleArea(0, 14, 6, 18), puzzle.Area);
+    }
+
     [Fact]
     public void AFileOfOnlyTheSetUpIsJudgedByGnuGosReadingOfTheGroupAtStake()
     {

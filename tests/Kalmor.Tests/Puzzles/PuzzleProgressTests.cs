@@ -38,7 +38,7 @@ public sealed class PuzzleProgressTests : IDisposable
         // Both solves after the hint put the problem on the schedule, a solve on one's own before it too.
         var day = PuzzleProgress.Load(_folder).Today;
         var back = $"0 {day.AddDays(1):yyyy-MM-dd} {day:yyyy-MM-dd}";
-        Assert.Equal(["kalmor puzzles 2", "solved bbb222", "hinted aaa111", "review aaa111 " + back, "review bbb222 " + back],
+        Assert.Equal(["kalmor puzzles 1", "solved bbb222", "hinted aaa111", "review aaa111 " + back, "review bbb222 " + back],
             File.ReadAllLines(FilePath));
 
         var again = PuzzleProgress.Load(_folder);
@@ -81,10 +81,9 @@ public sealed class PuzzleProgressTests : IDisposable
     [InlineData("kalmor puzzles 1\nwon aaa111\n")]
     [InlineData("kalmor puzzles 1\nsolved ../../etc\n")]
     [InlineData("kalmor puzzles 9\nsolved aaa111\n")]
-    [InlineData("kalmor puzzles 1\nreview aaa111 0 2027-01-05 2027-01-04\n")]
-    [InlineData("kalmor puzzles 2\nreview aaa111 5 2027-01-05 2027-01-04\n")]
-    [InlineData("kalmor puzzles 2\nreview aaa111 0 tomorrow 2027-01-04\n")]
-    [InlineData("kalmor puzzles 2\nreview aaa111 0 2027-01-05\n")]
+    [InlineData("kalmor puzzles 1\nreview aaa111 5 2027-01-05 2027-01-04\n")]
+    [InlineData("kalmor puzzles 1\nreview aaa111 0 tomorrow 2027-01-04\n")]
+    [InlineData("kalmor puzzles 1\nreview aaa111 0 2027-01-05\n")]
     [InlineData("")]
     public void ADamagedFileIsKeptAsideAndProgressStartsAgain(string damaged)
     {
@@ -173,7 +172,7 @@ public sealed class PuzzleProgressTests : IDisposable
     }
 
     [Fact]
-    public void AFileOfTheFirstVersionLoadsAndIsKeptWholeWhenTheScheduleIsAdded()
+    public void AFileWrittenBeforeTheScheduleLoadsAndIsKeptWholeWhenTheScheduleIsAdded()
     {
         File.WriteAllText(FilePath, "kalmor puzzles 1\nsolved aaa111\nhinted bbb222\ntried ccc333\n");
         var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
