@@ -37,6 +37,8 @@ public sealed class PuzzleManager : Behaviour
     private readonly List<PuzzleSet> _sets = [];
     private int _setShown;
     private Task<List<PuzzleSet>>? _loadingSets;
+    // A tab the person chose stays when the kept sets come in with problems due.
+    private bool _shelfChosen;
     private PuzzleSession? _session;
     private PuzzleBoardView? _board;
     private Vector2 _laidOutFor;
@@ -109,6 +111,7 @@ public sealed class PuzzleManager : Behaviour
     public void OnShelf(int shelf)
     {
         _shelf = shelf;
+        _shelfChosen = true;
         _page = 0;
         RefreshList();
     }
@@ -150,8 +153,9 @@ public sealed class PuzzleManager : Behaviour
         _loadingSets = null;
         if (loading.IsCompletedSuccessfully)
             foreach (var set in loading.Result) AddSet(set);
-        if (DueList().Count > 0 && !Problem.Root.ActiveSelf) _shelf = DueShelf;
-        if (!Problem.Root.ActiveSelf) RefreshList();
+        if (Problem.Root.ActiveSelf) return;
+        if (!_shelfChosen && DueList().Count > 0) _shelf = DueShelf;
+        RefreshList();
     }
 
     // A set read again from the same kept file takes the old one's place.
