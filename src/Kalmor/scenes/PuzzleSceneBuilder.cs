@@ -17,13 +17,13 @@ namespace Kalmor.Scenes;
 internal static class PuzzleSceneBuilder
 {
     private const float Width = MenuKit.PageWidth;
-    private const float ListHeight = 990;
-    private const float Tile = 120;
-    private const float TileGap = 18;
+    private const float ListHeight = 900;
+    private const float Tile = 110;
+    private const float TileGap = 14;
     private const float Top = 130;
-    private const float SetRowTop = Top + 112;
-    private const float SetRowHeight = 84;
-    private const float GridTop = SetRowTop + SetRowHeight + 20;
+    private const float SetRowTop = Top + 108;
+    private const float SetRowHeight = 72;
+    private const float GridTop = SetRowTop + SetRowHeight + 12;
 
     public static void Build()
     {
@@ -111,12 +111,12 @@ internal static class PuzzleSceneBuilder
         var name = rect.Owner.Find("Text")!;
         name.Name = "SetName";
         name.GetComponent<Localization.Localization>()!.Enabled = false;
-        name.GetComponent<RectTransform>()!.OffsetMin = new Vector2(12, 30);
+        name.GetComponent<RectTransform>()!.OffsetMin = new Vector2(12, 26);
         name.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-12, 0);
         view.SetName = name.GetComponent<Label>()!;
-        view.SetName.FontSize = 28;
+        view.SetName.FontSize = 26;
         view.SetName.Wrap = view.SetName.RichText = false;
-        view.SetCount = Plain(At(rect.Owner, "SetCount", 0, 52, tab, 28), "", 22, Palette.TextSoft);
+        view.SetCount = Plain(At(rect.Owner, "SetCount", 0, 44, tab, 24), "", 20, Palette.TextSoft);
         view.OtherSets.Add(MenuKit.RoundButton(c, "NextSetButton", inset + arrow + 2 * gap + tab + arrow / 2, mid, arrow, "icon/next", () => manager.OnOtherSet(1)));
         view.DropHint = Text(At(c, "DropHint", inset, SetRowTop, Width - 2 * inset - open - 16, SetRowHeight),
             "Open or drop an SGF problem file to make a set of your own.", 26, Palette.TextSoft);
