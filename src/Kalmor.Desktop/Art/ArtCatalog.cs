@@ -56,6 +56,7 @@ public static class ArtCatalog
             ["marker/territory/white"] = new(() => MarkerArt.Territory(black: false)),
             ["marker/last"] = new(MarkerArt.Last),
             ["marker/hint"] = new(MarkerArt.Hint),
+            ["marker/cursor"] = new(MarkerArt.Cursor),
             ["avatar/person"] = new(() => AvatarArt.Person(second: false)),
             ["avatar/person2"] = new(() => AvatarArt.Person(second: true)),
         };

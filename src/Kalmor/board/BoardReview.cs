@@ -78,7 +78,8 @@ public sealed class BoardReview
         file?.UseSettings();
         CreateReviewPlayers(match);
         // A line off the board is no move of the game: the review steps over it.
-        _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), file?.Game.StartingPosition());
+        if (file != null) _board.Game.Review(file.Game);
+        else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>());
         _line = _board.Game.Cursor.Tree.MainLine().ToArray();
         _ended = false;
         _emptyShown = false;
@@ -137,8 +138,8 @@ public sealed class BoardReview
     /// <summary>Shows the move the cursor has just stepped onto at once; the engine catches up behind it.</summary>
     private void ProcessReview()
     {
-        var move = Cursor.Node.Move!.Value;
-        if (move.IsPass) AnnouncePass(move.Colour);
+        // A node of a file may only set stones up or take them away: it sounds as a stone does.
+        if (Cursor.Node.Move is { IsPass: true } pass) AnnouncePass(pass.Colour);
         else AudioManager.Play(AudioListing.Drop);
         ShowReviewPosition();
         CatchUpEngine();
@@ -248,6 +249,7 @@ public sealed class BoardReview
         _board.Preview.Hide();
         View.UpdateBoard();
         View.MarkNewestMove();
+        _board.Announcer.Reviewed(ReviewShown, ReviewMoveCount, _board.Game.Newest);
     }
 
     // One synchronisation queued behind the step: the board already shows the cursor, the engine follows.

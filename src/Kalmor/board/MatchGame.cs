@@ -32,24 +32,57 @@ public sealed class MatchGame
         Cursor.GoTo(MainLine(tree, moves));
     }
 
-    /// <summary>
-    /// A game to review: its moves along the main line with the cursor at the start, on the match's settings; a
-    /// file's own stones set up before its first move take the place of the handicap's.
-    /// </summary>
-    public void Review(IEnumerable<GameMove> moves, Position? fileStart)
+    /// <summary>A match of the history to review: its moves along the main line with the cursor at the start, on the match's settings.</summary>
+    public void Review(IEnumerable<GameMove> moves)
     {
-        var setup = fileStart is null ? null
-            : new[] { Stone.Black, Stone.White }.SelectMany(colour => fileStart.StonesOf(colour).Select(p => new SetupStone(p, colour))).ToArray();
-        var tree = MatchTree(setup);
+        var tree = MatchTree(setup: null);
         MainLine(tree, moves);
-        Begin(tree, setup?.Select(s => new GameMove(s.Stone, s.Point)).ToArray() ?? [], passesToEngine: false);
+        Begin(tree, [], passesToEngine: false);
     }
+
+    /// <summary>
+    /// A file to review, on the match's settings: its main line with the stones it sets up on the way and who is to
+    /// play, the cursor at the start. The stones set up before the first move stand at the start, in the place of the
+    /// handicap's.
+    /// </summary>
+    public void Review(GameTree file)
+    {
+        var start = AsMoves(file.StartingPosition());
+        var tree = MatchTree(start.Select(move => new SetupStone(move.Point!.Value, move.Colour)));
+        var node = tree.Root;
+        foreach (var read in file.MainLine())
+        {
+            if (node == tree.Root && read.Move is null)
+            {
+                node.PlayerToMove = read.PlayerToMove ?? node.PlayerToMove;
+                continue;
+            }
+            // The first move's own set-up stones are among the start's.
+            node = node.AddChild(read.Move, node == tree.Root ? null : read.Setup);
+            node.PlayerToMove = read.PlayerToMove;
+        }
+        Begin(tree, start, passesToEngine: false);
+    }
+
+    // The stones of a board as moves the engine can be given, Black's first.
+    private static GameMove[] AsMoves(Position board) =>
+        new[] { Stone.Black, Stone.White }.SelectMany(colour => board.StonesOf(colour).Select(p => new GameMove(colour, p))).ToArray();
 
     /// <summary>
     /// A move GNU Go accepted or chose. Its answer is the rule: a move the game's rules refuse is logged and
     /// followed as recorded, never dropped.
     /// </summary>
     public void Played(GameMove move)
+    {
+        int captures = Position.CapturesBy(move.Colour);
+        PlayOnTree(move);
+        Taken?.Invoke(move, Position.CapturesBy(move.Colour) - captures);
+    }
+
+    /// <summary>A move was played on the game, with the number of stones it took.</summary>
+    public event Action<GameMove, int>? Taken;
+
+    private void PlayOnTree(GameMove move)
     {
         if (move.Point is not { } point)
         {
@@ -63,7 +96,7 @@ public sealed class MatchGame
     }
 
     /// <summary>The moves from the start to the cursor, passes included, first move first.</summary>
-    public IReadOnlyList<GameMove> Moves => Cursor.Path.Skip(1).Select(node => node.Move!.Value).ToArray();
+    public IReadOnlyList<GameMove> Moves => Cursor.Path.Skip(1).Where(node => node.Move is not null).Select(node => node.Move!.Value).ToArray();
 
     /// <summary>The move that led to the cursor, or null at the start.</summary>
     public GameMove? Newest => Cursor.Node.Move;
@@ -79,14 +112,29 @@ public sealed class MatchGame
         }
     }
 
-    /// <summary>What the engine is to hold: the match's setup and the moves to the cursor.</summary>
+    /// <summary>
+    /// What the engine is to hold: the match's setup and the moves to the cursor. Past a node that sets stones up or
+    /// takes them away, which GTP cannot say, the board there is given as its stones, then the moves after it.
+    /// </summary>
     public EngineGame EngineTarget
     {
         get
         {
             var info = Cursor.Tree.Info;
-            var moves = Moves.Where(move => _passesToEngine || !move.IsPass);
-            return new EngineGame(info.Size, info.Komi, info.Handicap, info.Rules == ChineseRules, _setupMoves.Concat(moves).ToArray());
+            var path = Cursor.Path;
+            var lastSetup = path.Count - 1;
+            while (lastSetup > 0 && path[lastSetup].Setup.Count == 0) lastSetup--;
+            IEnumerable<GameMove> start = _setupMoves;
+            IEnumerable<GameNode> played = path.Skip(1);
+            if (lastSetup > 0)
+            {
+                var board = new Position(info.Size);
+                foreach (var node in path.Take(lastSetup + 1)) node.ApplyTo(board);
+                start = AsMoves(board);
+                played = path.Skip(lastSetup + 1);
+            }
+            var moves = played.Where(node => node.Move is not null).Select(node => node.Move!.Value).Where(move => _passesToEngine || !move.IsPass);
+            return new EngineGame(info.Size, info.Komi, info.Handicap, info.Rules == ChineseRules, start.Concat(moves).ToArray());
         }
     }
 

@@ -9,8 +9,9 @@ namespace Kalmor.GameFiles;
 
 /// <summary>
 /// Opens SGF files for review, the one named on the command line and any dropped on the window or chosen in the
-/// file browser (those read on a worker thread, so a slow disk never holds the window), and says over every
-/// scene, for a few seconds, what it could not open or where an export went.
+/// file browser (those read on a worker thread, so a slow disk never holds the window); of a file that holds several
+/// games the person chooses one first. Says over every scene, for a few seconds, what it could not open or where an
+/// export went.
 /// </summary>
 public sealed class SgfOpener : Behaviour
 {
@@ -21,33 +22,40 @@ public sealed class SgfOpener : Behaviour
     private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
 
-    // What was read, to be taken on the window's thread: whether it was opened.
-    private sealed record Reading(string Path, Task<Func<bool>> Read, Action? Opened);
+    private sealed record Reading(string Path, Task<SgfOutcome<SgfGames>> Read, Action? Opened);
+
+    private readonly List<Taking> _taking = new();
+
+    // A file a scene takes: what to do with it on the window's thread, which says whether it was opened.
+    private sealed record Taking(string Path, Task<Func<bool>> Take, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;
+    public GameChooser Chooser = null!;
 
     /// <summary>The opener of the current runtime, or none when the start scene was not used.</summary>
     public static SgfOpener? instance => SceneInstance<SgfOpener>.Value;
 
     /// <summary>
-    /// Reads the file named at start: a game becomes the first scene's review; a file that is none is
-    /// told once the first scene is up, and the app opens as it always does.
+    /// Reads the file named at start: a game becomes the first scene's review; the games of a collection are listed
+    /// to choose from, and a file that is none is told, once the first scene is up, and the app opens as it always does.
     /// </summary>
     public static bool TryOpenAtStart(string path)
     {
-        var read = SgfFile.Read(path);
-        if (read.Ok)
+        var read = SgfFile.ReadGames(path);
+        if (read is { Ok: true, Value.Games: [var game] })
         {
-            ReviewFile.FromGame(read.Value).Prepare();
+            ReviewFile.FromGame(game).Prepare();
+            if (read.Value.Unreadable > 0) instance?.Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
             return true;
         }
-        instance?.Tell(() => FileMessages.CannotReview(read.Problem));
+        if (read.Ok) instance?.StartSequence(instance._ChooseAtStart(path, read.Value));
+        else instance?.Tell(() => FileMessages.CannotReview(read.Problem));
         return false;
     }
 
     /// <summary>Whether a file asked for is still being read.</summary>
-    public bool IsReading => _reading.Count > 0;
+    public bool IsReading => _reading.Count > 0 || _taking.Count > 0;
 
     /// <summary>
     /// Reads the file on a worker thread, then opens its review and runs <paramref name="opened"/>, or says why
@@ -55,9 +63,8 @@ public sealed class SgfOpener : Behaviour
     /// </summary>
     public void Open(string path, Action? opened = null)
     {
-        var take = TakeFiles;
-        Func<Func<bool>> read = take != null ? () => take(path) : () => Review(SgfFile.Read(path));
-        _reading.Add(new Reading(path, Task.Run(read), opened));
+        if (TakeFiles is { } take) _taking.Add(new Taking(path, Task.Run(() => take(path)), opened));
+        else _reading.Add(new Reading(path, Task.Run(() => SgfFile.ReadGames(path)), opened));
     }
 
     /// <summary>
@@ -90,31 +97,60 @@ public sealed class SgfOpener : Behaviour
         {
             var reading = _reading[0];
             _reading.RemoveAt(0);
-            var opened = reading.Read.IsCompletedSuccessfully
-                ? reading.Read.Result()
-                : Review(SgfProblem.CannotRead(reading.Path, reading.Read.Exception?.GetBaseException().Message ?? ""))();
-            if (opened) reading.Opened?.Invoke();
+            Review(reading);
+        }
+        while (_taking.Count > 0 && _taking[0].Take.IsCompleted)
+        {
+            var taking = _taking[0];
+            _taking.RemoveAt(0);
+            // A take that failed on the worker has said nothing yet: the file could not be read.
+            if (!taking.Take.IsCompletedSuccessfully) Tell(() => FileMessages.CannotReview(SgfProblem.CannotRead(taking.Path, taking.Take.Exception?.GetBaseException().Message ?? "")));
+            else if (taking.Take.Result()) taking.Opened?.Invoke();
         }
     }
 
-    private Func<bool> Review(SgfOutcome<GameTree> read) => () =>
+    private void Review(Reading reading)
     {
+        var read = reading.Read.IsCompletedSuccessfully
+            ? reading.Read.Result
+            : SgfProblem.CannotRead(reading.Path, reading.Read.Exception?.GetBaseException().Message ?? "");
         if (!read.Ok)
         {
             Tell(() => FileMessages.CannotReview(read.Problem));
-            return false;
+            return;
         }
+        if (read.Value.Games is [var game])
+        {
+            Open(game, reading.Opened);
+            if (read.Value.Unreadable > 0) Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
+        }
+        else Chooser.Show(reading.Path, read.Value, chosen => Open(chosen, reading.Opened));
+    }
+
+    private static void Open(GameTree game, Action? opened)
+    {
         // Leaving a match for the review keeps it, as leaving it with the back button does.
         if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
-        ReviewFile.FromGame(read.Value).Open();
-        return true;
-    };
+        ReviewFile.FromGame(game).Open();
+        opened?.Invoke();
+    }
+
+    // Told at start, the words are looked up once the first scene has loaded its language.
+    private static Wait FirstSceneUp()
+    {
+        int frames = 0;
+        return Wait.Until(() => Kalmor.Localization.LanguageManager.instance != null || ++frames > LanguageWaitFrames);
+    }
+
+    private IEnumerator<Wait> _ChooseAtStart(string path, SgfGames games)
+    {
+        yield return FirstSceneUp();
+        Chooser.Show(path, games, game => Open(game, null));
+    }
 
     private IEnumerator<Wait> _Show(Func<string> message)
     {
-        // Told at start, the words are looked up once the first scene has loaded its language.
-        int frames = 0;
-        yield return Wait.Until(() => Kalmor.Localization.LanguageManager.instance != null || ++frames > LanguageWaitFrames);
+        yield return FirstSceneUp();
         Text.Text = message();
         Banner.SetActive(true);
         yield return Wait.Seconds(ShownSeconds);

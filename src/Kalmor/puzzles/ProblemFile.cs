@@ -36,10 +36,10 @@ public static class ProblemFile
         var white = position.StonesOf(Stone.White).ToList();
         if (black.Count + white.Count == 0) return null;
 
-        var blackToPlay = Property(said, "PL") is { } pl
-            ? !pl.StartsWith('W') && !pl.StartsWith('w')
-            : start.Children.Select(c => c.Move?.Colour).FirstOrDefault(c => c != null) != Stone.White;
-        var goal = ProblemMarks.GoalIn(string.Join(' ', said.Select(n => n.Comment).Append(Property(said, "GN") ?? "").Append(Property(said, "GC") ?? "")));
+        var toPlay = said.Select(n => n.PlayerToMove).FirstOrDefault(p => p != null)
+            ?? start.Children.Select(c => c.Move?.Colour).FirstOrDefault(c => c != null);
+        var blackToPlay = toPlay != Stone.White;
+        var goal = ProblemMarks.GoalIn(string.Join(' ', said.Select(n => n.Comment).Append(game.Info.GameName).Append(game.Info.GameComment)));
 
         var marksCorrect = Descendants(start).Any(ProblemMarks.MarksCorrect);
         var marksWrong = Descendants(start).Any(ProblemMarks.MarksWrong);

@@ -52,6 +52,9 @@ public sealed class PuzzleSession
     /// <summary>GNU Go found no group whose fate turns on the next move: the problem cannot be judged.</summary>
     public bool NoStake { get; private set; }
 
+    /// <summary>The problem's position as the person sees it.</summary>
+    public Position Position => _position;
+
     /// <summary>The GTP line the session's work speaks through: a command and its cleaned reply, or null when refused.</summary>
     public Func<string, string?> Gtp { get; }
 

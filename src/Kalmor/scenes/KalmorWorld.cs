@@ -33,6 +33,9 @@ internal static class KalmorWorld
         PuzzleLibrary.ResetForTests();
         PuzzleProgress.Clock = TimeProvider.System;
         StorageNotice.ResetForTests();
+        Speech.ResetForTests();
+        // A board cursor of an old world takes no key of the next.
+        Kalmor.Platform.UI.KeyShortcut.Claimed = null;
         LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
         SceneInstances.ResetAll();

@@ -69,6 +69,9 @@ public sealed class ProblemFileTests : IDisposable
             "(;GM[1]FF[4]SZ[19]GN[White to live];AB[ea][eb][ec][dc][cc][bc][ac];AW[da][db][cb][bb][ab](;W[ba]C[Correct]))"));
         Assert.Equal((false, PuzzleGoal.Live, 12), (puzzle.BlackToPlay, puzzle.Goal, puzzle.Black.Count + puzzle.White.Count));
         Assert.Equal(new PuzzleArea(0, 14, 6, 18), puzzle.Area);
+        Assert.False(Assert.Single(ProblemFile.Read("(;GM[1]FF[4]SZ[9]PL[W]" + ProblemFileFixtures.Stones + ")")).BlackToPlay);
+        Assert.Equal(new PuzzleArea(0, 5, 4, 8),
+            Assert.Single(ProblemFile.Read("(;GM[1]FF[4]SZ[9]VW[aa:ed]" + ProblemFileFixtures.Stones + ")")).Area);
     }
 
     [Fact]
