@@ -1,3 +1,5 @@
+using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -50,6 +52,10 @@ public sealed class MatchSaving
             Score1 = _board.Sides.Player1!.Score,
             Score2 = _board.Sides.Player2.Score,
             Moves = _board.Game.Moves.Select(MatchMove.Of).ToArray(),
+            Time = GoData.Match.Time,
+            Clock1 = _board.Clocks.Player1,
+            Clock2 = _board.Clocks.Player2,
+            TimesLeft = _board.Clocks.TimesLeft,
         };
     }
 
@@ -94,6 +100,8 @@ public sealed class MatchSaving
 
         _board.Sides.Player1!.Score = match.Score1;
         _board.Sides.Player2!.Score = match.Score2;
+        if (match.Clock1 != null && match.Clock2 != null) _board.Clocks.Restore(match.Clock1, match.Clock2, match.TimesLeft);
+        else _board.Clocks.Begin(TimeControl.None);
         _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 
         _board.Game.Restore(moves.Select(move => move!.Value));
@@ -129,6 +137,7 @@ public sealed class MatchSaving
         _board.View.UpdateBoard();
         _board.View.MarkNewestMove();
         WillSaveGame = true;
+        GoEngine.TimeSettings(GoData.Match.Time);
         _board.MatchBegins(true);
         // Saved after two passes and left before its count was accepted: the count opens again.
         if (flow.TwoPasses)
@@ -148,6 +157,17 @@ public sealed class MatchSaving
     {
         if (_board.Flow.IsOver || _board.Sides.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
         WillSaveGame = true;
+        SaveGame();
+        Prefs.SaveInBackground();
+    }
+
+    /// <summary>
+    /// Under a time limit the time left is written each second as well, so a game killed outright loses at most the
+    /// last second of it.
+    /// </summary>
+    internal void KeepTimeLeft()
+    {
+        if (!WillSaveGame || _board.Flow.IsOver) return;
         SaveGame();
         Prefs.SaveInBackground();
     }

@@ -252,6 +252,7 @@ public sealed partial class GoEngine
         }
         _match = new CancellationTokenSource();
         _engineProblem = null;
+        _timeLimited = false;
         _running = null;
         _windowThread = -1;
         IsDebug = false;
