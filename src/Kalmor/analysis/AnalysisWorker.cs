@@ -54,7 +54,8 @@ internal sealed class AnalysisWorker
         if (!top.Ok || ValuedMove.ParseList(top.Content, _game.Size) is not { } listed) return null;
         var best = Playable(listed, k);
         // Asked straight after the search, whose reading they come from.
-        var reasons = best.Count == 0 ? "" : Ask("move_reasons " + best[0].Point.ToGtp()) is { Ok: true } said ? said.Content : "";
+        var reasons = best.Count == 0 ? "" : Ask("move_reasons " + best[0].Point.ToGtp()) is { Ok: true } said
+            ? MoveReasons.KnownLines(said.Content, _game.Size) : "";
         var played = _game.PointOf(k);
         float? playedValue = played is not { } point || best.Count == 0 ? 0
             : best.FirstOrDefault(m => m.Point == point) is { Value: > 0 } inTop ? inTop.Value

@@ -46,10 +46,10 @@ public sealed class MatchFlow
     private BoardView View => _board.View;
     private IMatchListener Hud => _board.Listener;
 
-    /// <summary>A person against computer opponent 0–6.</summary>
-    public void StartSinglePlayer(int playerIndex)
+    /// <summary>A person against computer opponent 0–6, or against an added engine (shown with that opponent's picture).</summary>
+    public void StartSinglePlayer(int playerIndex, string? engine = null)
     {
-        _board.Sides.SinglePlayerSides(playerIndex);
+        _board.Sides.SinglePlayerSides(playerIndex, engine);
         NewGame();
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
@@ -70,10 +70,10 @@ public sealed class MatchFlow
         SetUpThenGiveFirstMove();
     }
 
-    /// <summary>Computer opponent char1 against computer opponent char2.</summary>
-    public void StartWatchMatch(int char1, int char2)
+    /// <summary>Computer opponent char1 against computer opponent char2; either may be played by an added engine.</summary>
+    public void StartWatchMatch(int char1, int char2, string? engine1 = null, string? engine2 = null)
     {
-        _board.Sides.WatchMatchSides(char1, char2);
+        _board.Sides.WatchMatchSides(char1, char2, engine1, engine2);
         NewGame();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
@@ -197,9 +197,16 @@ public sealed class MatchFlow
         yield return Wait.Seconds(1);
         if (IsOver) yield break;
         if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
-        var side = _board.Sides.GoPlayerToAction!;
-        GoEngine.GenMove(side, OnGenMove, _board.Clocks.Of(side));
+        AskMove(_board.Sides.GoPlayerToAction!);
         yield return Wait.NextFrame;
+    }
+
+    // GNU Go searches its own move; an added engine is brought to the game first and its move put to GNU Go.
+    private void AskMove(Player side)
+    {
+        if (side.Engine is { } name && EngineList.Find(name) is { } engine)
+            GoEngine.GenMoveBy(engine, side, _board.Game.EngineTarget, OnGenMove);
+        else GoEngine.GenMove(side, OnGenMove, _board.Clocks.Of(side));
     }
 
     // A refusal carries no content, so it is no move whatever its text says.
@@ -256,7 +263,7 @@ public sealed class MatchFlow
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
         if (IsOver || _board.Sides.GoPlayerToAction != side) yield break;
-        GoEngine.GenMove(side, OnGenMove, _board.Clocks.Of(side));
+        AskMove(side);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.

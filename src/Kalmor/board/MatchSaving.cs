@@ -47,6 +47,7 @@ public sealed class MatchSaving
             PlayAs = GoData.Match.PlayAs,
             Mode = _board.Sides.Mode,
             Opponent = _board.Sides.Player2!.PlayerIndex,
+            OpponentEngine = _board.Sides.Player2.Engine,
             Seconds1 = clocks.Player1,
             Seconds2 = clocks.Player2,
             Score1 = _board.Sides.Player1!.Score,
@@ -79,6 +80,15 @@ public sealed class MatchSaving
     /// cannot be resumed (it does not decode, its tables' indices are out of range, a line is no move), which
     /// changes nothing. The match goes on, or is refused, once the engine has taken every move (<see cref="EngineCatchUp.EngineCatchingUp"/>).
     /// </summary>
+    // An added engine that was removed, or no longer takes the size, leaves the match to GNU Go: the match is never lost for it.
+    private static string? ResumedEngine(MatchRecord match)
+    {
+        if (match.OpponentEngine is not { } name) return null;
+        if (EngineList.Find(name) is { } engine && engine.Abilities.Takes(match.Lines)) return name;
+        Log.Info($"The saved match was played against {name}, which is no longer an added engine for {match.Lines}×{match.Lines}; GNU Go plays on.");
+        return null;
+    }
+
     public bool RestoreGame()
     {
         if (!MatchRecordReader.TryRead(Prefs.GetString(SaveKey() ?? ""), out var match, out var refusal)) return NotResumed(refusal);
@@ -93,7 +103,7 @@ public sealed class MatchSaving
         bool twoPlayer = match.Mode == GoMode.TwoPlayer;
         _board.Sides.Mode = match.Mode;
         if (twoPlayer) _board.Sides.TwoPlayerSides();
-        else _board.Sides.SinglePlayerSides(match.Opponent);
+        else _board.Sides.SinglePlayerSides(match.Opponent, ResumedEngine(match));
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
         bool blackMovedLast = match.Moves[^1].Colour == GoColor.Black;
         _board.Sides.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? _board.Sides.Player1 : _board.Sides.Player2;

@@ -95,8 +95,9 @@ internal static class SetupDialogsBuilder
 
     public static SelectOpponentDialog SelectOpponent(SceneObject canvas, AIPerson[] opponents)
     {
-        const float width = 680, row = 96, gap = 8, top = 120, badgeWidth = 150;
-        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, top + Opponents.Count * (row + gap) + 16));
+        const float width = 680, row = 96, gap = 8, top = 120, badgeWidth = 150, engineRow = 124;
+        float enginesTop = top + Opponents.Count * (row + gap) + 8;
+        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, enginesTop + engineRow));
         var dialog = root.AddComponent<SelectOpponentDialog>();
         dialog.ThinkingTime = new Localization[opponents.Length];
         var p = panel.Owner;
@@ -123,14 +124,19 @@ internal static class SetupDialogsBuilder
             Plain(thinking, "", 24, Palette.Accent);
             dialog.ThinkingTime[i] = thinking.Owner.AddComponent<Localization>();
         }
+        // The added engines, under the seven: one drop-down and its play button, or a word on where to add them.
+        const float playWidth = 200;
+        dialog.Engines.Box = DropdownBox(At(p, "EngineChoice", Pad - 8, enginesTop, width - 2 * Pad + 16 - playWidth - 14, 68), _ => dialog.EngineChanged());
+        dialog.EnginePlay = TextButton(At(p, "EnginePlayButton", width - Pad + 8 - playWidth, enginesTop, playWidth, 68), "Play", true, dialog.OnPlayEngine);
+        dialog.Engines.Reason = Plain(At(p, "EngineReason", Pad, enginesTop + 74, width - 2 * Pad, 40), "", 24, Palette.TextSoft, TextAlign.Left);
         return dialog;
     }
 
     public static SelectPlayersDialog SelectPlayers(SceneObject canvas, AIPerson[] opponents)
     {
-        const float width = 700, row = 78, gap = 8, listTop = 170, column = (width - 2 * 24 - 16) / 2;
+        const float width = 700, row = 78, gap = 8, listTop = 170, column = (width - 2 * 24 - 16) / 2, engineRow = 116;
         float listHeight = Opponents.Count * (row + gap) - gap;
-        var (root, panel) = Dialog(canvas, "SelectPlayersDialog", new Vector2(width, listTop + listHeight + 136));
+        var (root, panel) = Dialog(canvas, "SelectPlayersDialog", new Vector2(width, listTop + listHeight + engineRow + 136));
         var dialog = root.AddComponent<SelectPlayersDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 30, width, 60), "Choose the Players", 44, Palette.Text);
@@ -144,8 +150,17 @@ internal static class SetupDialogsBuilder
         dialog.Char2 = 1;
         dialog.PlayerSet1[0].SetMarked(true);
         dialog.PlayerSet2[1].SetMarked(true);
-        TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + 28, 320, 84), "Play", true, dialog.OnPlayButton);
+        EngineSide(p, dialog, dialog.Engine1, "Set1Engine", 24, listTop + listHeight + 14, column);
+        EngineSide(p, dialog, dialog.Engine2, "Set2Engine", 24 + column + 16, listTop + listHeight + 14, column);
+        dialog.PlayButton = TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + engineRow + 28, 320, 84), "Play", true, dialog.OnPlayButton);
         return dialog;
+    }
+
+    // Under a set of the watch match: GNU Go as its row chosen, or an added engine instead, and why it cannot play.
+    private static void EngineSide(SceneObject panel, SelectPlayersDialog dialog, Hud.EngineChoice choice, string name, float x, float y, float width)
+    {
+        choice.Box = DropdownBox(At(panel, name, x, y, width, 64), _ => dialog.EngineChanged());
+        choice.Reason = Plain(At(panel, name + "Reason", x + 8, y + 68, width - 16, 44), "", 24, Palette.TextSoft, TextAlign.TopLeft);
     }
 
     // A chooser steps back to the match settings, by its back arrow or by Escape.

@@ -29,6 +29,8 @@ public sealed record MatchRecord
     internal const string Clock1Key = "Player1.Clock";
     internal const string Clock2Key = "Player2.Clock";
     internal const string TimesLeftKey = "TimesLeft";
+    /// <summary>The added engine that played the opponent, when one did; records without it were played against GNU Go.</summary>
+    internal const string OpponentEngineKey = "Player2.Engine";
 
     /// <summary>A <see cref="GoBoardSize"/> value; the reader has checked it against <see cref="GoData.BoardSizeLines"/>.</summary>
     public int BoardSize { get; init; }
@@ -59,6 +61,8 @@ public sealed record MatchRecord
     public SideClock? Clock2 { get; init; }
     /// <summary>What each move left its side under <see cref="Time"/>, first move first; empty without a limit.</summary>
     public IReadOnlyList<TimeLeft> TimesLeft { get; init; } = [];
+    /// <summary>The name of the added engine that played the opponent; null when GNU Go did (the key is not stored then).</summary>
+    public string? OpponentEngine { get; init; }
 
     public int Lines => GoData.BoardSizeLines[BoardSize];
 
@@ -73,7 +77,7 @@ public sealed record MatchRecord
     /// <summary>The engine's history text: one line a move, newest first, "" without moves.</summary>
     public string History => string.Join('\n', Moves.Reverse().Select(move => move.ToString()));
 
-    /// <summary>The stored form: the twelve keys in their order, then the result, the name and the time limit when there are.</summary>
+    /// <summary>The stored form: the twelve keys in their order, then the result, the name, the time limit and the added engine when there are.</summary>
     public string ToBase64()
     {
         var record = new StoredObject();
@@ -98,6 +102,7 @@ public sealed record MatchRecord
             record[Clock2Key].Value = Clock2.ToText();
             record[TimesLeftKey].Value = string.Join('\n', TimesLeft.Select(left => left.ToText()));
         }
+        if (OpponentEngine != null) record[OpponentEngineKey].Value = OpponentEngine;
         return StoredRecord.ToBase64(record);
     }
 

@@ -62,6 +62,7 @@ public static class MatchRecordReader
             Clock1 = Clock(record, MatchRecord.Clock1Key, time),
             Clock2 = Clock(record, MatchRecord.Clock2Key, time),
             TimesLeft = TimesLeft(record, time),
+            OpponentEngine = Text(record, MatchRecord.OpponentEngineKey),
         };
     }
 
