@@ -145,6 +145,8 @@ internal class TestWorld : IDisposable
     public RecordingAudioBackend Audio { get; } = new();
     public MemoryLogSink Log { get; private set; } = new();
     public EngineProbe Probe => _probe ?? throw new InvalidOperationException("No command has reached the engine yet.");
+    /// <summary>Whether the game has made its engine yet (it does with the first command, on whatever thread sends it).</summary>
+    public bool EngineMade => Volatile.Read(ref _probe) != null;
     public EngineProbe Module => Probe;
     public HeadlessHost Host => (HeadlessHost)Runtime.Host;
     public MenuManager Menu => Runtime.Scenes.FindObjectOfType<MenuManager>()!;

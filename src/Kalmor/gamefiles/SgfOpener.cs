@@ -24,6 +24,11 @@ public sealed class SgfOpener : Behaviour
 
     private sealed record Reading(string Path, Task<SgfOutcome<SgfGames>> Read, Action? Opened);
 
+    private readonly List<Taking> _taking = new();
+
+    // A file a scene takes: what to do with it on the window's thread, which says whether it was opened.
+    private sealed record Taking(string Path, Task<Func<bool>> Take, Action? Opened);
+
     public SceneObject Banner = null!;
     public Label Text = null!;
     public GameChooser Chooser = null!;
@@ -50,13 +55,24 @@ public sealed class SgfOpener : Behaviour
     }
 
     /// <summary>Whether a file asked for is still being read.</summary>
-    public bool IsReading => _reading.Count > 0;
+    public bool IsReading => _reading.Count > 0 || _taking.Count > 0;
 
     /// <summary>
     /// Reads the file on a worker thread, then opens its review and runs <paramref name="opened"/>, or says why
     /// not and changes nothing.
     /// </summary>
-    public void Open(string path, Action? opened = null) => _reading.Add(new Reading(path, Task.Run(() => SgfFile.ReadGames(path)), opened));
+    public void Open(string path, Action? opened = null)
+    {
+        if (TakeFiles is { } take) _taking.Add(new Taking(path, Task.Run(() => take(path)), opened));
+        else _reading.Add(new Reading(path, Task.Run(() => SgfFile.ReadGames(path)), opened));
+    }
+
+    /// <summary>
+    /// While set, a scene takes the files dropped and chosen instead of their review (the puzzle list takes problem
+    /// files): it reads one on the worker thread and gives what to do then on the window's thread, which says whether
+    /// the file was opened.
+    /// </summary>
+    public Func<string, Func<bool>>? TakeFiles { get; set; }
 
     /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>
     public static void Say(string message) => instance?.Tell(() => message);
@@ -82,6 +98,14 @@ public sealed class SgfOpener : Behaviour
             var reading = _reading[0];
             _reading.RemoveAt(0);
             Review(reading);
+        }
+        while (_taking.Count > 0 && _taking[0].Take.IsCompleted)
+        {
+            var taking = _taking[0];
+            _taking.RemoveAt(0);
+            // A take that failed on the worker has said nothing yet: the file could not be read.
+            if (!taking.Take.IsCompletedSuccessfully) Tell(() => FileMessages.CannotReview(SgfProblem.CannotRead(taking.Path, taking.Take.Exception?.GetBaseException().Message ?? "")));
+            else if (taking.Take.Result()) taking.Opened?.Invoke();
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class PuzzleBoardView
     private readonly float _cell;
     private readonly Vector2 _origin;
     private readonly Dictionary<Vertex, Image> _stones = new();
+    private readonly Image _target;
     private readonly Image _answer;
     private readonly Image _refutation;
     private readonly Image _hint;
@@ -55,7 +56,7 @@ public sealed class PuzzleBoardView
             stone.Owner.SetActive(false);
             _stones[p] = stone;
         }
-        Mark("Target", puzzle.Target, 0.3f, "ui/circle", TargetMark);
+        _target = Mark("Target", puzzle.Target, 0.3f, "ui/circle", TargetMark);
         _answer = Mark("AnswerMark", puzzle.Target, 0.34f, "marker/last", Color.White);
         _refutation = Mark("RefutationMark", puzzle.Target, 0.7f, "ui/ring", RefutationMark);
         _hint = Mark("HintMark", puzzle.Target, 0.6f, "ui/circle", HintMark);
@@ -93,6 +94,8 @@ public sealed class PuzzleBoardView
         }
         Put(session.Stones(true), "stone/black/0");
         Put(session.Stones(false), "stone/white/0");
+        // A file's own lines name no group; one that marks nothing has its group once GNU Go has found it.
+        Place(_target, session.Judged is { Judge: PuzzleJudge.Reading } judged ? judged.Target : null);
         Place(_answer, session.Answer);
         Place(_refutation, session.Refutation);
         Place(_hint, session.Hint);

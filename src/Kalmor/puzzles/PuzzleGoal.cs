@@ -5,4 +5,6 @@ public enum PuzzleGoal
 {
     Live,
     Kill,
+    /// <summary>A problem file that says no goal: the side to move finds the file's answer, or GNU Go's reading finds the group at stake.</summary>
+    Unstated,
 }

@@ -33,7 +33,7 @@ public static class PuzzleLibrary
 
     internal static void ResetForTests() => _all = null;
 
-    private static string IdOf(Puzzle p)
+    internal static string IdOf(Puzzle p)
     {
         var text = new StringBuilder().Append(p.Size).Append(p.BlackToPlay ? 'B' : 'W').Append(p.Goal);
         foreach (var s in p.Black.OrderBy(s => s.Y).ThenBy(s => s.X)) text.Append('b').Append(s.ToSgf(p.Size));

@@ -19,6 +19,11 @@ public sealed class PuzzleSession
     private Position? _beforeMove;
     private Task<Reading>? _judging;
     private int _solverMoves;
+    // The file's lines the person's next move is looked for in.
+    private IReadOnlyList<PuzzleMove> _fileLines = [];
+    // The problem as GNU Go judges it: written on the worker by the search for the group at stake, read there after it.
+    private Puzzle? _readingPuzzle;
+    private Task<Puzzle?>? _findingStake;
 
     /// <summary>A problem on the game's engine.</summary>
     public PuzzleSession(Puzzle puzzle) : this(puzzle, EngineLine, PuzzleWorker.Engine) { }
@@ -32,9 +37,20 @@ public sealed class PuzzleSession
         Gtp = gtp;
         _worker = worker;
         _position = StartingPosition(puzzle);
+        Judged = puzzle.Judge == PuzzleJudge.FindStake ? null : puzzle;
+        _readingPuzzle = Judged;
     }
 
     public Puzzle Puzzle { get; }
+
+    /// <summary>The problem with its goal as judged: a file's that marks nothing once GNU Go found its group at stake, null before.</summary>
+    public Puzzle? Judged { get; private set; }
+
+    /// <summary>GNU Go is still looking for the group at stake.</summary>
+    public bool FindingStake => _findingStake != null;
+
+    /// <summary>GNU Go found no group whose fate turns on the next move: the problem cannot be judged.</summary>
+    public bool NoStake { get; private set; }
 
     /// <summary>The problem's position as the person sees it.</summary>
     public Position Position => _position;
@@ -87,11 +103,16 @@ public sealed class PuzzleSession
         Answer = Refutation = Hint = Solving = null;
         Refused = PlayedWhileReading = NotRead = false;
         _solverMoves = 0;
-        _worker.Queue(Gtp, line =>
+        _fileLines = Puzzle.Solution;
+        if (Puzzle.Judge == PuzzleJudge.File) return;
+        var findsStake = Judged == null && !NoStake;
+        var setup = _worker.Queue(Gtp, line =>
         {
             new PuzzleReading(line, Puzzle).Setup();
-            return true;
+            if (findsStake) _readingPuzzle = PuzzleStake.Find(line, Puzzle);
+            return _readingPuzzle;
         });
+        if (findsStake) _findingStake = setup;
     }
 
     /// <summary>Leaves the problem: a reading under way is abandoned and its verdict never taken.</summary>
@@ -102,7 +123,7 @@ public sealed class PuzzleSession
     }
 
     /// <summary>Whether the person may play at the point now, by the problem's area and the rules.</summary>
-    public bool CanPlay(Vertex point) => Puzzle.Area.Contains(point) && _position.Check(Solver, point) == MoveRefusal.None;
+    public bool CanPlay(Vertex point) => !NoStake && Puzzle.Area.Contains(point) && _position.Check(Solver, point) == MoveRefusal.None;
 
     /// <summary>Plays the person's move and has GNU Go read it; false (and <see cref="Refused"/>) when it cannot be played now.</summary>
     public bool Play(Vertex point)
@@ -123,8 +144,25 @@ public sealed class PuzzleSession
         State = PuzzleState.Reading;
         Hint = null;
         var solverMoves = ++_solverMoves;
-        _judging = _worker.Queue(Gtp, line => Judge(line, before, movesBefore, point, solverMoves));
+        _judging = Puzzle.Judge == PuzzleJudge.File
+            ? Task.FromResult(new Reading(JudgeByFile(point), NoVerdict: false))
+            : _worker.Queue(Gtp, line => Judge(line, before, movesBefore, point, solverMoves));
         return true;
+    }
+
+    // The file's line of the move: a wrong one fails with its refutation, a correct one is answered by the first
+    // correct reply, and is solved where the line ends.
+    private PuzzleStep JudgeByFile(Vertex point)
+    {
+        var line = _fileLines.FirstOrDefault(m => m.Black == Puzzle.BlackToPlay && m.Point == point);
+        if (line == null) return PuzzleStep.Failed(null);
+        if (line.Wrong) return PuzzleStep.Failed(line.Next.FirstOrDefault(m => m.Black != Puzzle.BlackToPlay)?.Point);
+        var reply = line.Next.FirstOrDefault(m => !m.Wrong && m.Black != Puzzle.BlackToPlay);
+        if (reply == null) return PuzzleStep.Solved();
+        _fileLines = reply.Next;
+        return reply.Next.Exists(m => m.Black == Puzzle.BlackToPlay && !m.Wrong)
+            ? PuzzleStep.Answered(reply.Point)
+            : new PuzzleStep(PuzzleVerdict.Solved, reply.Point);
     }
 
     // On the worker: the engine is brought to the position before the move, which is then played and read.
@@ -138,7 +176,9 @@ public sealed class PuzzleSession
             failed |= reply == null;
             return reply;
         }
-        var reading = new PuzzleReading(Ask, Puzzle);
+        // A file's problem whose group at stake GNU Go did not find gives no reading.
+        if (_readingPuzzle is not { } puzzle) return new Reading(default, NoVerdict: true);
+        var reading = new PuzzleReading(Ask, puzzle);
         if (!StandsOn(reading, before))
         {
             // A set-up that did not reach the engine whole, or a reading that gave no verdict: the position again.
@@ -158,6 +198,13 @@ public sealed class PuzzleSession
     /// <summary>Takes the verdict when it is ready; true when the state changed.</summary>
     public bool Poll()
     {
+        if (_findingStake is { IsCompleted: true } finding)
+        {
+            _findingStake = null;
+            Judged = finding.IsCompletedSuccessfully ? finding.Result : null;
+            NoStake = Judged == null;
+            if (_judging == null) return true;
+        }
         if (_judging is not { IsCompleted: true } judging) return false;
         _judging = null;
         PlayedWhileReading = false;
@@ -177,12 +224,18 @@ public sealed class PuzzleSession
             case PuzzleVerdict.Solved:
                 State = PuzzleState.Solved;
                 Solving = played;
+                // A file's line may end with the other side's move.
+                if (step.Move is { } last)
+                {
+                    Answer = last;
+                    PlayOpponent(last);
+                }
                 break;
             case PuzzleVerdict.Failed:
                 State = PuzzleState.Failed;
                 Refutation = step.Move;
                 if (step.Move is { } refutation) PlayOpponent(refutation);
-                HintAvailable = true;
+                HintAvailable = Judged?.FirstCorrectMove != null;
                 break;
             default:
                 Answer = step.Move;
@@ -214,7 +267,7 @@ public sealed class PuzzleSession
     {
         if (!HintAvailable || State == PuzzleState.Reading) return;
         Start();
-        Hint = Puzzle.Solution[0].Point;
+        Hint = Judged?.FirstCorrectMove;
         HintUsed = true;
     }
 

@@ -31,6 +31,7 @@ internal static class KalmorWorld
         ReviewFile.ResetForTests();
         HistoryReview.ResetForTests();
         PuzzleLibrary.ResetForTests();
+        PuzzleProgress.Clock = TimeProvider.System;
         StorageNotice.ResetForTests();
         Speech.ResetForTests();
         // A board cursor of an old world takes no key of the next.

@@ -10,7 +10,7 @@ using static Kalmor.Scenes.UiKit;
 namespace Kalmor.Scenes;
 
 /// <summary>
-/// The puzzle scene: the list of problems (band tabs, a page of numbered tiles, the pager) and the
+/// The puzzle scene: the list of problems (the due tab and the band tabs, a page of numbered tiles, the pager) and the
 /// problem view (the zoomed board with a panel of goal, status and buttons beside or under it, as
 /// <see cref="PuzzleLayoutPlan"/> places them), and the offer of a way out of a reading that does not end.
 /// </summary>
@@ -18,9 +18,12 @@ internal static class PuzzleSceneBuilder
 {
     private const float Width = MenuKit.PageWidth;
     private const float ListHeight = 900;
-    private const float Tile = 120;
-    private const float TileGap = 18;
+    private const float Tile = 110;
+    private const float TileGap = 14;
     private const float Top = 130;
+    private const float SetRowTop = Top + 108;
+    private const float SetRowHeight = 72;
+    private const float GridTop = SetRowTop + SetRowHeight + 12;
 
     public static void Build()
     {
@@ -56,19 +59,22 @@ internal static class PuzzleSceneBuilder
         var group = c.AddComponent<ToggleGroup>();
         view.Bands = new Toggle[3];
         view.BandCounts = new Label[3];
-        const float tabWidth = 220, tabGap = 15;
-        var tabsLeft = (Width - 3 * tabWidth - 2 * tabGap) / 2;
-        for (var b = 0; b < 3; b++)
+        const float tabWidth = 172, tabGap = 10;
+        var tabsLeft = (Width - 4 * tabWidth - 3 * tabGap) / 2;
+        (Toggle, Label) Tab(int shelf, string name, string key)
         {
-            var band = b + 1;
-            var rect = At(c, "Band" + band, tabsLeft + b * (tabWidth + tabGap), Top, tabWidth, 100);
-            view.Bands[b] = Segment(rect, PuzzleManager.BandNames[b], group, on =>
+            var rect = At(c, name, tabsLeft + shelf * (tabWidth + tabGap), Top, tabWidth, 100);
+            var toggle = Segment(rect, key, group, on =>
             {
-                if (on) manager.OnBand(band);
+                if (on) manager.OnShelf(shelf);
             });
             rect.Owner.Find("Text")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, 34);
-            view.BandCounts[b] = Plain(At(rect.Owner, "Count", 0, 62, tabWidth, 30), "", 22, Palette.TextSoft);
+            return (toggle, Plain(At(rect.Owner, shelf == PuzzleManager.DueShelf ? "DueCount" : "Count", 0, 62, tabWidth, 30), "", 22, Palette.TextSoft));
         }
+        (view.Due, view.DueCount) = Tab(PuzzleManager.DueShelf, "DueBand", "Due today");
+        for (var b = 0; b < 3; b++)
+            (view.Bands[b], view.BandCounts[b]) = Tab(b + 1, "Band" + (b + 1), PuzzleManager.BandNames[b]);
+        SetRow(c, view, group, manager);
 
         var gridWidth = PuzzleListView.Columns * Tile + (PuzzleListView.Columns - 1) * TileGap;
         var gridLeft = (Width - gridWidth) / 2;
@@ -76,17 +82,47 @@ internal static class PuzzleSceneBuilder
         for (var i = 0; i < PuzzleListView.PerPage; i++)
         {
             var x = gridLeft + i % PuzzleListView.Columns * (Tile + TileGap);
-            var y = Top + 130 + i / PuzzleListView.Columns * (Tile + TileGap);
+            var y = GridTop + i / PuzzleListView.Columns * (Tile + TileGap);
             view.Tiles[i] = TileAt(c, i, x, y, manager);
         }
+        view.Empty = Text(At(c, "NothingDue", gridLeft, GridTop, gridWidth, 2 * Tile), "Nothing is due today. Missed problems come back here.", 30, Palette.TextSoft);
+        view.Empty.Wrap = true;
 
-        var pagerTop = Top + 130 + PuzzleListView.Rows * (Tile + TileGap) + 16;
+        var pagerTop = GridTop + PuzzleListView.Rows * (Tile + TileGap) + 16;
         const float pager = 84;
         view.Previous = MenuKit.RoundButton(c, "PreviousPageButton", Width / 2 - 200, pagerTop + pager / 2, pager, "icon/previous", manager.OnPreviousPage);
         view.PageStatus = Plain(At(c, "PageStatus", Width / 2 - 150, pagerTop, 300, pager), "", 30, Palette.Text);
         view.PageStatus.Wrap = true;
         view.NextPage = MenuKit.RoundButton(c, "NextPageButton", Width / 2 + 200, pagerTop + pager / 2, pager, "icon/next", manager.OnNextPage);
         return view;
+    }
+
+    // The person's own sets: the arrows and the tab of one set, or a word on dropping a file, then the button that opens one.
+    private static void SetRow(SceneObject c, PuzzleListView view, ToggleGroup group, PuzzleManager manager)
+    {
+        const float inset = 12, arrow = 64, gap = 8, open = 190, tab = Width - 2 * inset - 2 * arrow - 2 * gap - 16 - open;
+        var mid = SetRowTop + SetRowHeight / 2;
+        view.OtherSets.Add(MenuKit.RoundButton(c, "PreviousSetButton", inset + arrow / 2, mid, arrow, "icon/previous", () => manager.OnOtherSet(-1)));
+        var rect = At(c, "OwnSet", inset + arrow + gap, SetRowTop, tab, SetRowHeight);
+        view.Set = Segment(rect, "", group, on =>
+        {
+            if (on) manager.OnShelf(PuzzleManager.OwnShelf);
+        });
+        // The set's name is the file's, in no language's table.
+        var name = rect.Owner.Find("Text")!;
+        name.Name = "SetName";
+        name.GetComponent<Localization.Localization>()!.Enabled = false;
+        name.GetComponent<RectTransform>()!.OffsetMin = new Vector2(12, 26);
+        name.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-12, 0);
+        view.SetName = name.GetComponent<Label>()!;
+        view.SetName.FontSize = 26;
+        view.SetName.Wrap = view.SetName.RichText = false;
+        view.SetCount = Plain(At(rect.Owner, "SetCount", 0, 44, tab, 24), "", 20, Palette.TextSoft);
+        view.OtherSets.Add(MenuKit.RoundButton(c, "NextSetButton", inset + arrow + 2 * gap + tab + arrow / 2, mid, arrow, "icon/next", () => manager.OnOtherSet(1)));
+        view.DropHint = Text(At(c, "DropHint", inset, SetRowTop, Width - 2 * inset - open - 16, SetRowHeight),
+            "Open or drop an SGF problem file to make a set of your own.", 26, Palette.TextSoft);
+        view.DropHint.Wrap = true;
+        TextButton(At(c, "OpenProblemFileButton", Width - inset - open, SetRowTop + 4, open, SetRowHeight - 8), "Open…", false, manager.OnOpenFile);
     }
 
     private static PuzzleTile TileAt(SceneObject parent, int index, float x, float y, PuzzleManager manager)
@@ -97,6 +133,8 @@ internal static class PuzzleSceneBuilder
         tile.Button = Clickable(rect, () => manager.OnTile(index));
         tile.Button.TargetGraphic = face;
         tile.Number = Plain(At(rect.Owner, "Number", 0, 18, Tile, 60), "", 40, Palette.Text);
+        tile.Source = Plain(At(rect.Owner, "Source", 36, 6, Tile - 42, 24), "", 17, Palette.TextSoft, TextAlign.Left);
+        tile.Source.Wrap = tile.Source.RichText = false;
         var solved = AtCentre(rect.Owner, "Solved", Tile / 2, Tile - 26, 34, 34);
         Fill(solved, "icon/check", Palette.Win).RaycastTarget = false;
         tile.Solved = solved.Owner;
@@ -108,6 +146,9 @@ internal static class PuzzleSceneBuilder
         var tried = AtCentre(rect.Owner, "Tried", Tile / 2, Tile - 26, 18, 18);
         Fill(tried, "ui/circle", Palette.TextSoft).RaycastTarget = false;
         tile.Tried = tried.Owner;
+        var due = AtCentre(rect.Owner, "Due", Tile - 22, 22, 26, 26);
+        Fill(due, "icon/history", Palette.Accent).RaycastTarget = false;
+        tile.Due = due.Owner;
         return tile;
     }
 

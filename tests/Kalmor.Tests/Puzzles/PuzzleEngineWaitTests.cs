@@ -110,7 +110,8 @@ public sealed class PuzzleEngineWaitTests
         }
     }
 
-    // The engine works on its own: waiting for it takes no frames, so no game time passes meanwhile.
+    // The engine works on its own: waiting for it takes no frames, so no game time passes meanwhile. On a busy
+    // machine the worker may not have made the engine yet when the wait begins.
     private static void WaitForCall(TestWorld world, Func<string, bool> call) =>
-        Assert.True(SpinWait.SpinUntil(() => world.Probe.Calls.Any(call), TimeSpan.FromMinutes(2)), "the engine never got the command");
+        Assert.True(SpinWait.SpinUntil(() => world.EngineMade && world.Probe.Calls.Any(call), TimeSpan.FromMinutes(2)), "the engine never got the command");
 }

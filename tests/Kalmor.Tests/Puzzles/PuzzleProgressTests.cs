@@ -2,7 +2,7 @@ using Kalmor.Puzzles;
 
 namespace Kalmor.Tests.Puzzles;
 
-/// <summary>The progress file: kept across a restart, whole after a kill mid-write, set aside when damaged.</summary>
+/// <summary>The progress file: kept across a restart, whole after a kill mid-write, set aside when damaged; the schedule of missed problems.</summary>
 public sealed class PuzzleProgressTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-puzzles-").FullName;
@@ -35,7 +35,11 @@ public sealed class PuzzleProgressTests : IDisposable
         progress.MarkSolved("aaa111", withHint: true);
         progress.MarkSolved("bbb222");
         progress.MarkSolved("bbb222", withHint: true);
-        Assert.Equal(["kalmor puzzles 1", "solved bbb222", "hinted aaa111"], File.ReadAllLines(FilePath));
+        // Both solves after the hint put the problem on the schedule, a solve on one's own before it too.
+        var day = PuzzleProgress.Load(_folder).Today;
+        var back = $"0 {day.AddDays(1):yyyy-MM-dd} {day:yyyy-MM-dd}";
+        Assert.Equal(["kalmor puzzles 1", "solved bbb222", "hinted aaa111", "review aaa111 " + back, "review bbb222 " + back],
+            File.ReadAllLines(FilePath));
 
         var again = PuzzleProgress.Load(_folder);
         Assert.False(again.WasReset);
@@ -77,6 +81,9 @@ public sealed class PuzzleProgressTests : IDisposable
     [InlineData("kalmor puzzles 1\nwon aaa111\n")]
     [InlineData("kalmor puzzles 1\nsolved ../../etc\n")]
     [InlineData("kalmor puzzles 9\nsolved aaa111\n")]
+    [InlineData("kalmor puzzles 1\nreview aaa111 5 2027-01-05 2027-01-04\n")]
+    [InlineData("kalmor puzzles 1\nreview aaa111 0 tomorrow 2027-01-04\n")]
+    [InlineData("kalmor puzzles 1\nreview aaa111 0 2027-01-05\n")]
     [InlineData("")]
     public void ADamagedFileIsKeptAsideAndProgressStartsAgain(string damaged)
     {
@@ -92,6 +99,93 @@ public sealed class PuzzleProgressTests : IDisposable
         var again = PuzzleProgress.Load(_folder);
         Assert.False(again.WasReset);
         Assert.True(again.IsSolved("ccc333"));
+    }
+
+    // Failed on day 0 and every day it came back: it returns after 1, 3, 7, 14 and 30 days, then every 30.
+    [Fact]
+    public void AFailedProblemComesBackOnTheDaysOfTheSchedule()
+    {
+        var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
+        PuzzleProgress Today() => PuzzleProgress.Load(_folder, calendar);
+        Today().MarkFailed("aaa111");
+        var day = 0;
+        foreach (var wait in new[] { 1, 3, 7, 14, 30, 30 })
+        {
+            for (var before = 0; before < wait; before++)
+            {
+                Assert.False(Today().IsDue("aaa111"), $"due {before} days after the miss on day {day}, {wait} wanted");
+                calendar.Advance(1);
+            }
+            day += wait;
+            var progress = Today();
+            Assert.True(progress.IsDue("aaa111"), $"not due on day {day}");
+            Assert.Equal(["aaa111"], progress.Due(["bbb222", "aaa111"], id => id));
+            progress.MarkFailed("aaa111");
+        }
+    }
+
+    [Fact]
+    public void ASolveAfterTheHintIsAMissAndAProblemLeftDueStaysDue()
+    {
+        var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
+        PuzzleProgress.Load(_folder, calendar).MarkSolved("aaa111", withHint: true);
+        calendar.Advance(1);
+        PuzzleProgress.Load(_folder, calendar).MarkSolved("aaa111", withHint: true);
+        // Missed on its day, it waits three days; not tried then, it is due from that day on.
+        calendar.Advance(2);
+        Assert.False(PuzzleProgress.Load(_folder, calendar).IsDue("aaa111"));
+        calendar.Advance(1);
+        Assert.True(PuzzleProgress.Load(_folder, calendar).IsDue("aaa111"));
+        calendar.Advance(10);
+        Assert.True(PuzzleProgress.Load(_folder, calendar).IsDue("aaa111"));
+    }
+
+    [Fact]
+    public void AMissBeforeTheProblemIsDueKeepsItsDay()
+    {
+        var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
+        PuzzleProgress.Load(_folder, calendar).MarkFailed("aaa111");
+        calendar.Advance(1);
+        PuzzleProgress.Load(_folder, calendar).MarkFailed("aaa111");
+        calendar.Advance(1);
+        PuzzleProgress.Load(_folder, calendar).MarkFailed("aaa111");
+        Assert.Equal(new DateOnly(2027, 1, 8), PuzzleProgress.Load(_folder, calendar).Review("aaa111")!.Value.Due);
+    }
+
+    // A solve on one's own ends the schedule, but not on the day of a miss: the answer was just seen.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void ASolveOnOnesOwnEndsTheSchedule(int daysAfterTheMiss, bool stillScheduled)
+    {
+        var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
+        PuzzleProgress.Load(_folder, calendar).MarkFailed("aaa111");
+        calendar.Advance(daysAfterTheMiss);
+        PuzzleProgress.Load(_folder, calendar).MarkSolved("aaa111");
+
+        var again = PuzzleProgress.Load(_folder, calendar);
+        Assert.True(again.IsSolved("aaa111"));
+        Assert.Equal(stillScheduled, again.Review("aaa111") != null);
+        calendar.Advance(60);
+        Assert.Equal(stillScheduled, PuzzleProgress.Load(_folder, calendar).IsDue("aaa111"));
+    }
+
+    [Fact]
+    public void AFileWrittenBeforeTheScheduleLoadsAndIsKeptWholeWhenTheScheduleIsAdded()
+    {
+        File.WriteAllText(FilePath, "kalmor puzzles 1\nsolved aaa111\nhinted bbb222\ntried ccc333\n");
+        var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
+
+        var progress = PuzzleProgress.Load(_folder, calendar);
+        Assert.False(progress.WasReset);
+        Assert.Null(progress.Review("bbb222"));
+        progress.MarkFailed("ccc333");
+
+        var again = PuzzleProgress.Load(_folder, calendar);
+        Assert.False(again.WasReset);
+        Assert.Equal((true, true, true), (again.IsSolved("aaa111"), again.IsSolvedWithHint("bbb222"), again.IsTried("ccc333")));
+        Assert.Equal(new PuzzleReview(0, new DateOnly(2027, 1, 5), new DateOnly(2027, 1, 4)), again.Review("ccc333"));
     }
 
     [Fact]

@@ -107,6 +107,43 @@ public sealed class PuzzleSceneTests
     }
 
     [Fact]
+    public void AFailedProblemIsDueTheNextDayFirstInTheListAndASolveOnOnesOwnTakesItOff()
+    {
+        var calendar = new FakeCalendar(new DateOnly(2027, 1, 4));
+        string progress;
+        Puzzle puzzle;
+        using (var world = Open(1080, 1920, clock: calendar))
+        {
+            Assert.True(world.Find("Band1").GetComponent<Toggle>()!.IsOn);
+            Assert.Equal("Nothing due", Label(world, "DueCount"));
+            world.Press("Tile3");
+            puzzle = Manager.Session!.Puzzle;
+            Fail(world, puzzle);
+            world.Key(Key.Escape);
+            // Not before its day.
+            Assert.False(world.Shown("Tile3/Due"));
+            progress = File.ReadAllText(Path.Combine(world.DataFolder, PuzzleProgress.FileName));
+        }
+
+        calendar.Advance(1);
+        using (var again = Open(1080, 1920, progress, calendar))
+        {
+            Assert.True(again.Find("DueBand").GetComponent<Toggle>()!.IsOn);
+            Assert.Equal("1 due", Label(again, "DueCount"));
+            Assert.False(again.Shown("Tile1"));
+            again.Press("Tile0");
+            Assert.Equal(puzzle.Id, Manager.Session!.Puzzle.Id);
+            Solve(again, Manager.Session.Puzzle);
+            again.Key(Key.Escape);
+            Assert.False(again.Shown("Tile0"));
+            Assert.True(again.Shown("NothingDue"));
+            again.Press("Band1");
+            Assert.True(again.Shown("Tile3/Solved"));
+            Assert.False(again.Shown("Tile3/Due"));
+        }
+    }
+
+    [Fact]
     public void AMoveGnuGoGivesNoReadingOfIsTakenBackAndReadOnTheProblemsPositionWhenPlayedAgain()
     {
         using var world = Open(1080, 1920);
@@ -275,9 +312,10 @@ public sealed class PuzzleSceneTests
         Assert.True(File.Exists(Path.Combine(world.DataFolder, PuzzleProgress.DamagedFileName)));
     }
 
-    private static TestWorld Open(int width, int height, string? progress = null)
+    private static TestWorld Open(int width, int height, string? progress = null, TimeProvider? clock = null)
     {
         var world = new TestWorld(width, height);
+        if (clock != null) PuzzleProgress.Clock = clock;
         if (progress != null) File.WriteAllText(Path.Combine(world.DataFolder, PuzzleProgress.FileName), progress);
         world.Runtime.Scenes.Load("puzzle");
         // The scene's own layout pass follows the canvas's first fit, a frame after the scene starts.
