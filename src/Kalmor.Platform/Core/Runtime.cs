@@ -34,6 +34,8 @@ public sealed class Runtime
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+        // Before the runtime is current: another thread (an engine's stderr) may log through it at once.
+        LogSink = options.LogSink ?? new MemoryLogSink();
         _current = this;
         Time = new GameClock();
         Sequences = new SequenceRunner(this);
@@ -41,7 +43,6 @@ public sealed class Runtime
         Input = new InputState(this);
         Host = options.Host ?? new HeadlessHost();
         Audio = options.Audio ?? new RecordingAudioBackend();
-        LogSink = options.LogSink ?? new MemoryLogSink();
         Directory.CreateDirectory(options.DataFolder);
         Preferences = PreferencesStore.Open(Path.Combine(options.DataFolder, "prefs.json"), LogSink);
         ScreenWidth = options.ScreenWidth;
