@@ -56,6 +56,9 @@ public static class ArtCatalog
             ["marker/territory/white"] = new(() => MarkerArt.Territory(black: false)),
             ["marker/last"] = new(MarkerArt.Last),
             ["marker/hint"] = new(MarkerArt.Hint),
+            ["marker/triangle"] = new(MarkerArt.Triangle),
+            ["marker/square"] = new(MarkerArt.Square),
+            ["marker/cross"] = new(MarkerArt.Cross),
             ["avatar/person"] = new(() => AvatarArt.Person(second: false)),
             ["avatar/person2"] = new(() => AvatarArt.Person(second: true)),
         };

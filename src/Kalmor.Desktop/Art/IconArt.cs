@@ -26,6 +26,9 @@ public static class IconArt
             Sdf.Box(p, new Vector2(0.72f, 0.5f), new Vector2(0.055f, 0.26f), 0.025f)),
         ["previous"] = p => Sdf.Union(Sdf.Polygon(p, [new(0.76f, 0.24f), new(0.38f, 0.5f), new(0.76f, 0.76f)]) - 0.025f,
             Sdf.Box(p, new Vector2(0.28f, 0.5f), new Vector2(0.055f, 0.26f), 0.025f)),
+        // Study: a chevron up or down goes to the neighbouring variation.
+        ["stepup"] = p => Chevron(p, new Vector2(0.5f, 0.34f), new Vector2(0.24f, 0.6f), new Vector2(0.76f, 0.6f)),
+        ["stepdown"] = p => Chevron(p, new Vector2(0.5f, 0.66f), new Vector2(0.24f, 0.4f), new Vector2(0.76f, 0.4f)),
         // Review: a bar and two triangles go to an end, a chevron steps one move.
         ["first"] = p => Sdf.Union(Sdf.Box(p, new Vector2(0.2f, 0.5f), new Vector2(0.05f, 0.26f), 0.02f),
             Sdf.Union(Sdf.Polygon(p, [new(0.54f, 0.26f), new(0.28f, 0.5f), new(0.54f, 0.74f)]) - 0.02f,

@@ -90,6 +90,7 @@ public sealed class BoardInput
             if (willMove) _board.Counting.ToggleGroupAt(x, y);
             return;
         }
+        if (_board.Sides.Mode == GoMode.Review && willMove && !_board.CatchUp.EngineCatchingUp) _board.Review.PlayAt(x, y);
         if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle || !willMove) return;
         if (_board.CatchUp.EngineCatchingUp)
         {

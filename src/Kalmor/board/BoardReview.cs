@@ -12,7 +12,7 @@ namespace Kalmor.Board;
 /// The review of a finished match, a stored one or a file: stepping, jumping and replaying through its moves, with
 /// the engine kept on the position shown, and the score graph beside it.
 /// </summary>
-public sealed class BoardReview
+public sealed partial class BoardReview
 {
     private const double ReviewStepSeconds = 1;
     /// <summary>Moves a page key skips in a review.</summary>
@@ -31,7 +31,8 @@ public sealed class BoardReview
     /// <summary>The file under review, or null for a stored match.</summary>
     public ReviewFile? File => _reviewFile;
 
-    // The main line under review, its root first: the game's cursor stands on one of these nodes.
+    // The line under review, its root first: the path to the cursor, then its first children to the end. The main
+    // line at the start; a variation once one is chosen or played.
     private IReadOnlyList<GameNode> _line = [];
     private bool _ended;
     // A game without moves shows its empty board on the first press and ends on the next, as a last move does.
@@ -77,9 +78,11 @@ public sealed class BoardReview
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        // A line off the board is no move of the game: the review steps over it.
-        _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), file?.Game.StartingPosition());
+        // A file is studied in its own tree; a line off the board is no move of the game: the review steps over it.
+        if (file != null) _board.Game.Study(file.Game);
+        else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), null);
         _line = _board.Game.Cursor.Tree.MainLine().ToArray();
+        Changed = false;
         _ended = false;
         _emptyShown = false;
         _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";
@@ -111,8 +114,9 @@ public sealed class BoardReview
         // A jump still on its way to the engine: the replay tries again at its next step.
         if (_ended || _board.CatchUp.EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
-        if (Cursor.Forward())
+        if (_line.Count > Cursor.Path.Count)
         {
+            Cursor.Forward(_line[Cursor.Path.Count]);
             ProcessReview();
             return;
         }
@@ -124,6 +128,8 @@ public sealed class BoardReview
             return;
         }
 
+        // The end of a variation is no end of the game.
+        if (!OnMainLine) return;
         // Every move is on the board: the end of the review.
         foreach (var marker in _reviewTerritory) marker.Owner.SetActive(true);
         Hud.ControlsUsable(false);
@@ -269,11 +275,17 @@ public sealed class BoardReview
     /// <summary>How many of them the board shows now.</summary>
     public int ReviewShown => Cursor.Path.Count - 1;
 
-    /// <summary>"Move 57 / 228 · Black Q16": where the review stands, and the newest move on the board.</summary>
+    /// <summary>
+    /// "Move 57 / 228 · Black Q16" on the main line, "Move 57 · variation 2 of 3 · Black Q16" off it: where the
+    /// review stands, and the newest move on the board.
+    /// </summary>
     public string ReviewMoveText()
     {
         int total = ReviewMoveCount, shown = ReviewShown;
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L("Move {0} / {1}"), shown, total);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var text = InVariation && Variation is { } at
+            ? string.Format(inv, L("Move {0} · variation {1} of {2}"), shown, at.Index, at.Count)
+            : string.Format(inv, L("Move {0} / {1}"), shown, total);
         if (_board.Game.Newest is not { } move) return text;
         string colourKey = move.Colour == Stone.White ? "White" : "Black";
         return text + " · " + L(colourKey) + " " + (move.Point is { } point ? point.ToGtp() : L("Pass"));

@@ -16,6 +16,9 @@ public sealed class MatchGame
     private IReadOnlyList<GameMove> _setupMoves = [];
     // A review only announces passes; the engine is never told them.
     private bool _passesToEngine = true;
+    // What the engine is set up with: a file's handicap stones are set-up stones, never GNU Go's fixed ones.
+    private int _engineHandicap;
+    private bool _engineChinese;
 
     public GameCursor Cursor { get; private set; } = new(new GameTree(new GameInfo()));
 
@@ -43,6 +46,18 @@ public sealed class MatchGame
         var tree = MatchTree(setup);
         MainLine(tree, moves);
         Begin(tree, setup?.Select(s => new GameMove(s.Stone, s.Point)).ToArray() ?? [], passesToEngine: false);
+    }
+
+    /// <summary>
+    /// A file's own tree to study, every variation and comment in it, with the cursor at the start; the stones it
+    /// sets up before the main line's first move are the engine's first moves, on the match's settings.
+    /// </summary>
+    public void Study(GameTree tree)
+    {
+        var start = tree.StartingPosition();
+        var setup = new[] { Stone.Black, Stone.White }.SelectMany(colour => start.StonesOf(colour).Select(p => new GameMove(colour, p))).ToArray();
+        Begin(tree, setup, passesToEngine: false);
+        _engineHandicap = 0;
     }
 
     /// <summary>
@@ -85,8 +100,14 @@ public sealed class MatchGame
         get
         {
             var info = Cursor.Tree.Info;
+            // Stones set up on the way (a problem's or a lesson's variation) have no moves to replay: GNU Go is given the board.
+            if (Cursor.Path.Skip(1).Any(node => node.Setup.Count > 0))
+            {
+                var board = new[] { Stone.Black, Stone.White }.SelectMany(colour => Position.StonesOf(colour).Select(p => new GameMove(colour, p)));
+                return new EngineGame(info.Size, info.Komi, 0, _engineChinese, board.ToArray());
+            }
             var moves = Moves.Where(move => _passesToEngine || !move.IsPass);
-            return new EngineGame(info.Size, info.Komi, info.Handicap, info.Rules == ChineseRules, _setupMoves.Concat(moves).ToArray());
+            return new EngineGame(info.Size, info.Komi, _engineHandicap, _engineChinese, _setupMoves.Concat(moves).ToArray());
         }
     }
 
@@ -97,6 +118,8 @@ public sealed class MatchGame
         Cursor = new GameCursor(tree);
         _setupMoves = setupMoves;
         _passesToEngine = passesToEngine;
+        _engineHandicap = tree.Info.Handicap;
+        _engineChinese = GoData.Match.Rules == 1;
     }
 
     // The moves as the tree's main line, as a record gives them; its last node.

@@ -45,6 +45,19 @@ public sealed class GameNode
         return child;
     }
 
+    /// <summary>Takes a child and everything under it out of the tree.</summary>
+    public void RemoveChild(GameNode child)
+    {
+        if (!_children.Remove(child)) throw new ArgumentException("Not a child of this node.", nameof(child));
+    }
+
+    /// <summary>Makes a child the first, the line the others are variations of; the rest keep their order.</summary>
+    public void MakeFirst(GameNode child)
+    {
+        if (!_children.Remove(child)) throw new ArgumentException("Not a child of this node.", nameof(child));
+        _children.Insert(0, child);
+    }
+
     /// <summary>The child that plays <paramref name="move"/>, or null.</summary>
     public GameNode? ChildPlaying(GameMove move) => _children.Find(c => c.Move == move);
 

@@ -63,7 +63,11 @@ internal static class GameSceneBuilder
         hud.GameOverDialog.ReopenButton = GameOverDialogBuilder.ReopenButton(hud);
         ShortcutsBuilder.Attach(hud);
         hud.Owner.AddComponent<GameFiles.ExportShortcut>().Hud = hud;
-        MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);
+        var layout = MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);
+        // A studied game has its panel and its marks while the review is on view.
+        bool Studying() => hud.ReviewField.ActiveSelf && board.Review.Studying;
+        layout.StudyShown = Studying;
+        hud.BoardMarks.Shown = Studying;
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
         foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>

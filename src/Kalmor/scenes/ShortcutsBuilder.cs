@@ -29,6 +29,9 @@ internal static class ShortcutsBuilder
         // Ten moves at a time, wherever a step back or forward could be pressed.
         On(hud.ReviewPreviousButton.Owner, Key.PageUp, board.Review.ReviewPageBack);
         On(hud.reviewNextButton.Owner, Key.PageDown, board.Review.ReviewPageForward);
+        On(hud.StudyPanel.UpButton.Owner, Key.Up);
+        On(hud.StudyPanel.DownButton.Owner, Key.Down);
+        On(hud.StudyPanel.DeleteButton.Owner, Key.Delete);
     }
 
     private static void On(SceneObject? button, Key key, Action? act = null)
