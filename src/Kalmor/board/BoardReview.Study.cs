@@ -43,6 +43,9 @@ public sealed partial class BoardReview
     /// <summary>The move that follows in each variation from here, in the order of their letters (A, B, C …).</summary>
     public IReadOnlyList<GameNode> NextMoves => _ended ? [] : Cursor.Node.Children;
 
+    /// <summary>Whether a click on the board would try a move now.</summary>
+    public bool TakesMoves => _line.Count > 0 && !_ended && !_board.CatchUp.EngineCatchingUp;
+
     /// <summary>Whether a variation off the main line is under the board, which could be deleted or made the main line.</summary>
     public bool InVariation => !Cursor.Path.All(IsFirstChild);
 
@@ -74,7 +77,7 @@ public sealed partial class BoardReview
     /// </summary>
     public void PlayAt(int x, int y)
     {
-        if (_ended || _board.CatchUp.EngineCatchingUp) return;
+        if (!TakesMoves) return;
         if (!_hasCleanBoard) CleanBoardForReview();
         var from = Cursor.Node;
         int variations = from.Children.Count;

@@ -167,4 +167,22 @@ public sealed class StudyTests
         Assert.False(world.Shown("GameInfo"));
         Assert.True(world.Shown("ReviewField"));
     }
+
+    [Fact]
+    public void A_match_of_the_history_takes_a_move_of_ones_own_as_a_variation_and_is_studied_from_then_on()
+    {
+        using var world = new TestWorld(seenHelp: true);
+        GoData.Game.ReviewData = Save.SavedMatch.Record("white E5\nblack D4");
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        Assert.False(world.Shown("StudyPanel"));
+        world.Key(Key.Right);
+
+        world.TapBoard(2, 2);
+        Assert.Equal("Move 2 · variation 2 of 2 · White C3", MoveLine(world));
+        world.Step();
+        Assert.True(world.Shown("StudyPanel"));
+        Assert.Equal("B D4 (W E5 | W C3)", GameText.Lines(world.Board.Review.Game));
+        Assert.Equal(["C3"], world.Stones("white"));
+    }
 }
