@@ -9,14 +9,24 @@ namespace Kalmor.Board;
 /// </summary>
 public sealed partial class BoardReview
 {
-    /// <summary>Whether the tree changed since the review began (a move tried, a variation deleted or promoted).</summary>
-    public bool Changed { get; private set; }
+    /// <summary>Whether the tree changed since the review began or was last saved (a move tried, a variation deleted or promoted).</summary>
+    public bool Changed => Changes != _savedChanges;
+
+    /// <summary>How many changes the tree has had in this review.</summary>
+    public int Changes { get; private set; }
+
+    private int _savedChanges;
+
+    /// <summary>The tree has been written as it stood after <paramref name="changes"/> changes.</summary>
+    public void SavedAt(int changes) => _savedChanges = changes;
+
+    private void Change() => Changes++;
 
     /// <summary>
     /// Whether the game is studied, with its panel and marks: a file (its variations and comments), or a match
     /// once a move of one's own has made a variation of it.
     /// </summary>
-    public bool Studying => _line.Count > 0 && (_reviewFile != null || Changed);
+    public bool Studying => _line.Count > 0 && (_reviewFile != null || Changes > 0);
 
     /// <summary>The game under review, its tree and information.</summary>
     public GameTree Game => Cursor.Tree;
@@ -88,7 +98,7 @@ public sealed partial class BoardReview
             Hud.Flash(reason, MatchFlow.RefusedSeconds);
             return;
         }
-        if (from.Children.Count > variations) Changed = true;
+        if (from.Children.Count > variations) Change();
         FollowLine();
         ProcessReview();
     }
@@ -99,7 +109,7 @@ public sealed partial class BoardReview
         if (_ended || _board.CatchUp.EngineCatchingUp || Cursor.Path.LastOrDefault(node => !IsFirstChild(node)) is not { Parent: { } parent } branch) return;
         Cursor.GoTo(parent);
         parent.RemoveChild(branch);
-        Changed = true;
+        Change();
         FollowLine();
         ShowReviewPosition();
         CatchUpEngine();
@@ -111,7 +121,7 @@ public sealed partial class BoardReview
         if (_ended || !InVariation) return;
         foreach (var node in Cursor.Path)
             if (!IsFirstChild(node)) node.Parent!.MakeFirst(node);
-        Changed = true;
+        Change();
         FollowLine();
     }
 

@@ -82,7 +82,7 @@ public sealed partial class BoardReview
         if (file != null) _board.Game.Study(file.Game);
         else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), null);
         _line = _board.Game.Cursor.Tree.MainLine().ToArray();
-        Changed = false;
+        Changes = _savedChanges = 0;
         _ended = false;
         _emptyShown = false;
         _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";

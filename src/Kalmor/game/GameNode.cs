@@ -58,6 +58,25 @@ public sealed class GameNode
         _children.Insert(0, child);
     }
 
+    /// <summary>Copies every line under this node, comments and properties with them, under <paramref name="target"/>.</summary>
+    public void CopyLinesTo(GameNode target)
+    {
+        // Without recursion: a line may be thousands of nodes deep.
+        var pending = new Stack<(GameNode From, GameNode To)>();
+        pending.Push((this, target));
+        while (pending.Count > 0)
+        {
+            var (from, to) = pending.Pop();
+            foreach (var child in from._children)
+            {
+                var copy = to.AddChild(child.Move, child.Setup);
+                copy.Comment = child.Comment;
+                copy.Properties.AddRange(child.Properties);
+                pending.Push((child, copy));
+            }
+        }
+    }
+
     /// <summary>The child that plays <paramref name="move"/>, or null.</summary>
     public GameNode? ChildPlaying(GameMove move) => _children.Find(c => c.Move == move);
 

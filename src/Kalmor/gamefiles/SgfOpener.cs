@@ -38,7 +38,7 @@ public sealed class SgfOpener : Behaviour
         var read = SgfFile.Read(path);
         if (read.Ok)
         {
-            ReviewFile.FromGame(read.Value).Prepare();
+            ReviewFile.FromGame(read.Value, path).Prepare();
             return true;
         }
         instance?.Tell(() => FileMessages.CannotReview(read.Problem));
@@ -93,7 +93,7 @@ public sealed class SgfOpener : Behaviour
         }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
         if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
-        ReviewFile.FromGame(read.Value).Open();
+        ReviewFile.FromGame(read.Value, reading.Path).Open();
         reading.Opened?.Invoke();
     }
 
