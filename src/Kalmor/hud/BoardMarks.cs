@@ -16,7 +16,7 @@ public sealed class BoardMarks : Behaviour
 {
     private const float GhostAlpha = 0.55f;
     // The stone pictures leave room for their shadow: a ghost this much larger is as wide as a played stone.
-    private const float GhostScale = 1.12f;
+    private const float GhostScale = 1.25f;
     private static readonly Color OnBlack = new(0.96f, 0.95f, 0.92f);
     private static readonly Color OnWhite = new(0.1f, 0.1f, 0.11f);
     // The wood under a label on an empty point, so the grid's lines do not cross its text.

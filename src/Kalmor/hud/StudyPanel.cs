@@ -24,6 +24,7 @@ public sealed class StudyPanel : Behaviour
     public Button DownButton = null!;
     public Button DeleteButton = null!;
     public Button PromoteButton = null!;
+    public Button InfoButton = null!;
     public Label Comment = null!;
     public ScrollList CommentScroll = null!;
     public Label Info = null!;

@@ -32,6 +32,7 @@ internal static class ShortcutsBuilder
         On(hud.StudyPanel.UpButton.Owner, Key.Up);
         On(hud.StudyPanel.DownButton.Owner, Key.Down);
         On(hud.StudyPanel.DeleteButton.Owner, Key.Delete);
+        On(hud.StudyPanel.InfoButton.Owner, Key.I);
     }
 
     private static void On(SceneObject? button, Key key, Action? act = null)

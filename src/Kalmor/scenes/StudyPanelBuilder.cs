@@ -40,7 +40,7 @@ internal static class StudyPanelBuilder
         float right = Width - Pad - IconWidth;
         panel.PromoteButton = Icon(p, "PromoteVariationButton", right - 2 * (IconWidth + Gap), "icon/check", review.PromoteVariation, () => "Make main line");
         panel.DeleteButton = Icon(p, "DeleteVariationButton", right - (IconWidth + Gap), "icon/close", review.DeleteVariation, () => "Delete variation");
-        Icon(p, "GameInfoButton", right, "icon/info", panel.ToggleInfo, () => panel.InfoView.ActiveSelf ? "Comment" : "Game info");
+        panel.InfoButton = Icon(p, "GameInfoButton", right, "icon/info", panel.ToggleInfo, () => panel.InfoView.ActiveSelf ? "Comment" : "Game info");
 
         (panel.CommentScroll, panel.Comment) = Scrolling(p, "Comment", Palette.Card);
         var infoView = Scrolling(p, "GameInfo", Palette.Card);
