@@ -194,8 +194,11 @@ public sealed partial class BoardReview
         {
             yield return Wait.Seconds(ReviewStepSeconds);
             OnReviewNextButton();
+            // A variation ends with no result to show: the replay stops on its last move.
+            if (!OnMainLine && Cursor.Path.Count == _line.Count) break;
         }
         _reviewReplay = null;
+        Hud.ReplayRunning(false);
     }
 
     /// <summary>The players by the current mode; reviewing a match just played keeps its win counts.</summary>

@@ -120,6 +120,21 @@ public sealed class StudyTests
     }
 
     [Fact]
+    public void The_replay_of_a_variation_stops_on_its_last_move()
+    {
+        using var world = OpenStudy();
+        world.Key(Key.Right);
+        world.Key(Key.Right);
+        world.Key(Key.Down);
+        world.Press("ReviewPlayButton");
+        Assert.Equal(world.Hud.PauseSprite, world.Hud.PlayButton.Sprite);
+        world.StepSeconds(4);
+        Assert.Equal("Move 4 · variation 2 of 3 · White G7", MoveLine(world));
+        Assert.Equal(world.Hud.PlaySprite, world.Hud.PlayButton.Sprite);
+        Assert.True(world.Hud.reviewNextButton.Interactable);
+    }
+
+    [Fact]
     public void A_ko_retaken_at_once_is_refused_with_its_reason()
     {
         // Black takes the white stone on D5 by E5; White may not take back at once on D5.
