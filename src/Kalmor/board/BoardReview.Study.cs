@@ -115,6 +115,14 @@ public sealed partial class BoardReview
         CatchUpEngine();
     }
 
+    /// <summary>The comment of the node on the board; an empty text takes it away.</summary>
+    public void SetComment(string comment)
+    {
+        if (comment == Cursor.Node.Comment) return;
+        Cursor.Node.Comment = comment;
+        Change();
+    }
+
     /// <summary>Makes the line the board stands on the main line, each of its forks taking it first.</summary>
     public void PromoteVariation()
     {

@@ -25,6 +25,9 @@ public sealed class StudyPanel : Behaviour
     public Button DeleteButton = null!;
     public Button PromoteButton = null!;
     public Button InfoButton = null!;
+    public Button CommentButton = null!;
+    /// <summary>The dialog the node's comment is written in; the scene's builder hands it over.</summary>
+    public CommentDialog? Comments;
     public Label Comment = null!;
     public ScrollList CommentScroll = null!;
     public Label Info = null!;
@@ -34,13 +37,16 @@ public sealed class StudyPanel : Behaviour
 
     private (GameNode?, int, bool, string, bool) _shownFor;
 
+    /// <summary>Opens the dialog that writes the comment of the node on the board.</summary>
+    public void EditComment() => Comments?.Open();
+
     /// <summary>Opens the game's information in the comment's place, or closes it again.</summary>
     public void ToggleInfo() => InfoView.SetActive(!InfoView.ActiveSelf);
 
     protected override void Update()
     {
         var review = Review;
-        var key = (review.Node, review.Node.Children.Count, review.InVariation, App.TextLanguage, InfoView.ActiveSelf);
+        var key = (review.Node, review.Changes, review.InVariation, App.TextLanguage, InfoView.ActiveSelf);
         if (key != _shownFor)
         {
             _shownFor = key;

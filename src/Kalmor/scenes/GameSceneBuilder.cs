@@ -52,6 +52,7 @@ internal static class GameSceneBuilder
         hud.GameOverDialog.Hud = hud;
         hud.HowToUseDialog = MessageDialogsBuilder.HowToUse(dialogs);
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
+        hud.StudyPanel.Comments = StudyPanelBuilder.CommentDialog(dialogs, board.Review);
         var options = OptionDialogBuilder.Build(dialogs);
         options.Board = board.View;
         HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));

@@ -18,10 +18,12 @@ internal static class StudyPanelBuilder
     private const float Width = HudBuilder.InnerWidth;
     private const float Pad = 12;
     private const float RowHeight = 56;
-    private const float IconWidth = 72;
-    private const float Gap = 8;
+    private const float IconWidth = 64;
+    private const float Gap = 6;
     private const float TextTop = Pad + RowHeight + Gap;
     private const float TextSize = HudBuilder.FieldLabelSize;
+    private const int MaxComment = 8000;
+    private const int ShownComment = 600;
     // Two lines fit the row when the choices from here are many.
     private const float WhereSize = 24;
 
@@ -35,9 +37,10 @@ internal static class StudyPanelBuilder
 
         panel.UpButton = Icon(p, "VariationUpButton", Pad, "icon/stepup", () => review.OtherVariation(-1), () => "Previous variation");
         panel.DownButton = Icon(p, "VariationDownButton", Pad + IconWidth + Gap, "icon/stepdown", () => review.OtherVariation(1), () => "Next variation");
-        float whereX = Pad + 2 * (IconWidth + Gap), whereWidth = Width - whereX - 3 * (IconWidth + Gap) - Pad;
+        float whereX = Pad + 2 * (IconWidth + Gap), whereWidth = Width - whereX - 4 * (IconWidth + Gap) - Pad;
         panel.Where = Plain(At(p, "StudyWhere", whereX, Pad, whereWidth, RowHeight), "", WhereSize, Palette.Text, TextAlign.Left);
         float right = Width - Pad - IconWidth;
+        panel.CommentButton = Icon(p, "EditCommentButton", right - 3 * (IconWidth + Gap), "icon/edit", () => panel.EditComment(), () => "Edit comment");
         panel.PromoteButton = Icon(p, "PromoteVariationButton", right - 2 * (IconWidth + Gap), "icon/check", review.PromoteVariation, () => "Make main line");
         panel.DeleteButton = Icon(p, "DeleteVariationButton", right - (IconWidth + Gap), "icon/close", review.DeleteVariation, () => "Delete variation");
         panel.InfoButton = Icon(p, "GameInfoButton", right, "icon/info", panel.ToggleInfo, () => panel.InfoView.ActiveSelf ? "Comment" : "Game info");
@@ -50,6 +53,32 @@ internal static class StudyPanelBuilder
         panel.InfoView.SetActive(false);
         p.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The dialog a comment is written in, on the scene's dialog layer.</summary>
+    public static CommentDialog CommentDialog(SceneObject dialogs, BoardReview review)
+    {
+        const float width = 680, height = 560, pad = 36, buttonHeight = 84;
+        var (root, panel) = Dialog(dialogs, "CommentDialog", new Vector2(width, height));
+        var dialog = root.AddComponent<CommentDialog>();
+        dialog.Review = review;
+        root.AddComponent<EscapeBack>().Back = dialog.OnCancel;
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 24, width, 56), "Edit comment", 40, Palette.Text);
+        var box = At(p, "CommentField", pad, 96, width - 2 * pad, height - 96 - buttonHeight - 2 * pad);
+        Round(box, Palette.Card);
+        var label = Plain(RectTransform.Create("Text", box.Owner).Stretch(Pad), "", TextSize, Palette.Text, TextAlign.TopLeft);
+        label.Wrap = true;
+        dialog.Field = box.Owner.AddComponent<TextField>();
+        dialog.Field.TextLabel = label;
+        dialog.Field.Multiline = true;
+        dialog.Field.MaxLength = MaxComment;
+        // The end of a long comment, where the typing goes on, stays in view.
+        dialog.Field.ShownLength = ShownComment;
+        float half = (width - 2 * pad - 20) / 2, buttonY = height - pad - buttonHeight;
+        TextButton(At(p, "CommentCancelButton", pad, buttonY, half, buttonHeight), "Cancel", false, dialog.OnCancel);
+        TextButton(At(p, "CommentOkButton", pad + half + 20, buttonY, half, buttonHeight), "OK", true, dialog.OnOk);
+        return dialog;
     }
 
     // An icon button of the top row, its tooltip naming what it does.

@@ -61,6 +61,10 @@ public sealed class StudySaveTests : IDisposable
         using var world = OpenFile();
         TryAMove(world);
         Assert.True(world.Board.Review.Changed);
+        world.Press("EditCommentButton");
+        foreach (var c in "Better [sic]") world.Runtime.Input.AddText(c);
+        world.Step();
+        world.Press("CommentOkButton");
 
         world.Key(Key.S, control: true);
         world.SettleDialogs();
@@ -75,6 +79,7 @@ public sealed class StudySaveTests : IDisposable
         Assert.Equal("Before the game", saved.Root.Comment);
         Assert.Equal("The centre ] first", saved.Root.Children[0].Comment);
         Assert.Equal("Ann", saved.Info.BlackName);
+        Assert.Equal("Better [sic]", saved.Root.Children[0].Children[0].Children[1].Children[1].Comment);
 
         OpenFile(world);
         world.Key(Key.Right);
@@ -84,6 +89,8 @@ public sealed class StudySaveTests : IDisposable
         Assert.Equal("Move 4 · variation 1 of 2 · White G7", StudyTests.MoveLine(world));
         world.Key(Key.Down);
         Assert.Equal("Move 4 · variation 2 of 2 · White D4", StudyTests.MoveLine(world));
+        world.Step();
+        Assert.Equal("Better [sic]", world.Hud.StudyPanel.Comment.Text);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class MatchPanelShapeTests
     private static readonly string[] StudyParts =
     [
         "StudyPanel", "VariationUpButton", "VariationDownButton", "StudyWhere", "PromoteVariationButton", "DeleteVariationButton",
-        "GameInfoButton", "Comment",
+        "GameInfoButton", "EditCommentButton", "Comment",
     ];
 
     private static TestWorld World(int width, int height)

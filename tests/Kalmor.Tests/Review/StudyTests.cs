@@ -42,6 +42,12 @@ public sealed class StudyTests
         string.Join(" ", world.Board.View._stone1List.Concat(world.Board.View._stone2List)
             .Where(v => world.Board.View.StoneColourAt(v) == (colour == "black" ? GoColor.Black : GoColor.White)).Order());
 
+    private static void Type(TestWorld world, string text)
+    {
+        foreach (var c in text) world.Runtime.Input.AddText(c);
+        world.Step();
+    }
+
     private static string Marks(TestWorld world)
     {
         world.Step();
@@ -117,6 +123,40 @@ public sealed class StudyTests
         Assert.Equal("That point is taken", world.Hud.MsgText.text.Text);
         Assert.Equal("Move 4 · variation 4 of 4 · White F6", MoveLine(world));
         Assert.Empty(world.Board.Review.Node.Children);
+    }
+
+    [Fact]
+    public void A_comment_written_in_its_dialog_is_the_nodes_and_cancel_or_escape_keep_the_old_one()
+    {
+        using var world = OpenStudy();
+        world.Key(Key.Right);
+        world.Press("EditCommentButton");
+        Assert.True(world.Shown("CommentDialog"));
+        // The keys type, and press no button of the review under the dialog.
+        Type(world, " I see");
+        world.KeyNow(Key.Enter);
+        Type(world, "Q");
+        world.KeyNow(Key.Backspace);
+        Type(world, "Why?");
+        world.KeyNow(Key.Right);
+        world.Press("CommentOkButton");
+        Assert.False(world.Shown("CommentDialog"));
+        Assert.Equal("The centre ] first I see\nWhy?", world.Board.Review.Node.Comment);
+        Assert.StartsWith("Move 1 / 4", MoveLine(world));
+        Assert.True(world.Board.Review.Changed);
+        world.Step();
+        Assert.Equal("The centre ] first I see\nWhy?", world.Hud.StudyPanel.Comment.Text);
+
+        world.Press("EditCommentButton");
+        Type(world, " not kept");
+        world.Key(Key.Escape);
+        world.SettleDialogs();
+        Assert.False(world.Shown("CommentDialog"));
+        Assert.True(world.Shown("ReviewField"));
+        world.Press("EditCommentButton");
+        Type(world, " nor this");
+        world.Press("CommentCancelButton");
+        Assert.Equal("The centre ] first I see\nWhy?", world.Board.Review.Node.Comment);
     }
 
     [Fact]
