@@ -4,6 +4,7 @@ using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
 using Kalmor.Sgf;
+using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.GameFiles;
 
@@ -91,9 +92,24 @@ public sealed class SgfOpener : Behaviour
             Tell(() => FileMessages.CannotReview(read.Problem));
             return;
         }
+        var board = Runtime.Current.Scenes.FindObjectOfType<GoBoard>();
+        // A review with changes not saved is left only when the person says so, as by its back button.
+        if (board is { Sides.Mode: GoMode.Review, Review.Changed: true } && Runtime.Current.Scenes.FindObjectOfType<Hud.UIManager>() is { } hud)
+        {
+            hud.MsgDialog.Show(L("Leave without saving your changes?"), L("Leave the review"), yes =>
+            {
+                if (yes) Open(read.Value, reading);
+            });
+            return;
+        }
         // Leaving a match for the review keeps it, as leaving it with the back button does.
-        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
-        ReviewFile.FromGame(read.Value, reading.Path).Open();
+        if (board is { Saving.WillSaveGame: true }) board.Saving.SaveGame();
+        Open(read.Value, reading);
+    }
+
+    private static void Open(GameTree game, Reading reading)
+    {
+        ReviewFile.FromGame(game, reading.Path).Open();
         reading.Opened?.Invoke();
     }
 

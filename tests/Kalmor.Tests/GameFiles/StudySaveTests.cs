@@ -131,6 +131,27 @@ public sealed class StudySaveTests : IDisposable
     }
 
     [Fact]
+    public void A_file_opened_over_a_changed_review_asks_first()
+    {
+        using var world = OpenFile();
+        TryAMove(world);
+        var board = world.Board;
+
+        SgfWorld.Open(world, _file);
+        world.SettleDialogs();
+        Assert.Equal("Leave without saving your changes?", world.Hud.MsgDialog.content.Text);
+        world.Press("NoButton");
+        world.StepSeconds(1);
+        Assert.Same(board, world.Board);
+        Assert.Equal("Move 4 · variation 2 of 2 · White D4", StudyTests.MoveLine(world));
+
+        SgfWorld.Open(world, _file);
+        world.Press("YesButton");
+        world.WaitForEngine(() => world.Board != board && world.Shown("ReviewField"));
+        Assert.Equal(StudyTests.Lesson, File.ReadAllText(_file));
+    }
+
+    [Fact]
     public void A_match_of_the_history_saves_the_variation_tried_in_its_review()
     {
         using var world = SgfWorld.Boot(_exports, SgfWorld.Record("white E5\nblack D4", handicap: 0, komiIndex: 32));
