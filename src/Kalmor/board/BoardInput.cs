@@ -52,7 +52,9 @@ public sealed class BoardInput
                 return;
             }
             var phase = _board.Flow.Phase;
-            bool free = (phase != MatchPhase.Waiting && !_board.Flow.IsOver) || _board.Counting.CanCorrectCount;
+            // A review takes moves to try even of a game that is over.
+            bool free = (phase != MatchPhase.Waiting && !_board.Flow.IsOver) || _board.Counting.CanCorrectCount
+                || (_board.Sides.Mode == GoMode.Review && _board.Review.TakesMoves);
             if (touch.Phase == TouchPhase.Began && free)
             {
                 isMouseDown = true;

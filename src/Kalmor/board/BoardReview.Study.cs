@@ -63,7 +63,7 @@ public sealed partial class BoardReview
     public void OtherVariation(int step)
     {
         if (_ended || _board.CatchUp.EngineCatchingUp) return;
-        if (!_hasCleanBoard) CleanBoardForReview();
+        TakeOverFinalPosition();
         // Before a fork and in none: down enters its second variation, one move on.
         if (Cursor.Path.All(node => node.Parent is not { Children.Count: > 1 }))
         {
@@ -88,7 +88,7 @@ public sealed partial class BoardReview
     public void PlayAt(int x, int y)
     {
         if (!TakesMoves) return;
-        if (!_hasCleanBoard) CleanBoardForReview();
+        TakeOverFinalPosition();
         var from = Cursor.Node;
         int variations = from.Children.Count;
         var refusal = Cursor.Play(Cursor.ToPlay, new Vertex(x, y));
@@ -131,6 +131,15 @@ public sealed partial class BoardReview
             if (!IsFirstChild(node)) node.Parent!.MakeFirst(node);
         Change();
         FollowLine();
+    }
+
+    // The final position on view when the review began is where a move tried or a variation chosen starts from.
+    private void TakeOverFinalPosition()
+    {
+        if (_hasCleanBoard) return;
+        _hasCleanBoard = true;
+        _onFinalPosition = false;
+        _board.Preview.Hide();
     }
 
     private void Show(GameNode node)

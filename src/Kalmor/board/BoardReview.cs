@@ -41,6 +41,9 @@ public sealed partial class BoardReview
     private bool _hasCleanBoard;
     // The territory on view when the review began, shown again at its end.
     private readonly List<SpriteRenderer> _reviewTerritory = new();
+    // The game of the last review begun, and the record it was made of.
+    private GameTree? _reviewedTree;
+    private string? _reviewedRecord;
     // How a match of the history ended when it was played ("" for a file, or a row stored without it).
     private string _recordedResult = "";
 
@@ -78,11 +81,18 @@ public sealed partial class BoardReview
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
+        // Reviewed again from its end (the end dialog's review button), a game keeps the lines and changes studied in it.
+        bool again = _reviewedTree != null && _reviewedTree == _board.Game.Cursor.Tree && _reviewedRecord == end.ReviewData;
         // A file is studied in its own tree; a line off the board is no move of the game: the review steps over it.
-        if (file != null) _board.Game.Study(file.Game);
-        else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), null);
-        _line = _board.Game.Cursor.Tree.MainLine().ToArray();
-        Changes = _savedChanges = 0;
+        if (!again)
+        {
+            if (file != null) _board.Game.Study(file.Game);
+            else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), null);
+            Changes = _savedChanges = 0;
+        }
+        _reviewedTree = _board.Game.Cursor.Tree;
+        _reviewedRecord = end.ReviewData;
+        _line = _reviewedTree.MainLine().ToArray();
         _ended = false;
         _emptyShown = false;
         _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";

@@ -160,6 +160,23 @@ public sealed class StudyTests
     }
 
     [Fact]
+    public void Reviewed_again_from_the_end_dialog_the_game_keeps_its_changes_and_a_click_plays_after_the_final_position()
+    {
+        using var world = OpenStudy();
+        world.Key(Key.End);
+        world.TapBoard(5, 4);
+        Assert.Equal("Move 5 / 5 · Black F5", MoveLine(world));
+        world.Key(Key.Right);
+        End.Ending.WaitForDialog(world);
+        world.Press("ReviewButton");
+        Assert.True(world.Board.Review.Changed);
+
+        world.TapBoard(3, 4);
+        Assert.Equal("Move 6 / 6 · White D5", MoveLine(world));
+        Assert.Equal("B E5 W C7 (B G7 W C3 B F5 W D5 | B G3 W G7 | B C3)", GameText.Lines(world.Board.Review.Game));
+    }
+
+    [Fact]
     public void The_replay_of_a_variation_stops_on_its_last_move()
     {
         using var world = OpenStudy();
