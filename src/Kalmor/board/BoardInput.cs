@@ -92,14 +92,13 @@ public sealed class BoardInput
             if (willMove) _board.Counting.ToggleGroupAt(x, y);
             return;
         }
-        if (_board.Sides.Mode == GoMode.Review && willMove && !_board.CatchUp.EngineCatchingUp) _board.Review.PlayAt(x, y);
-        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle || !willMove) return;
+        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Puzzle || !willMove) return;
         if (_board.CatchUp.EngineCatchingUp)
         {
             _board.CatchUp.KeepTap(x, y);
             return;
         }
-        _board.Flow.TryMoveAt(x, y);
+        _board.TryMoveAt(x, y);
     }
 
     /// <summary>The board point under a screen position, or null off the board.</summary>

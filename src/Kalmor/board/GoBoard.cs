@@ -43,7 +43,7 @@ public sealed class GoBoard : Behaviour
         Preview = new TerritoryPreview(this);
         Hint = new HintStone(this);
         Flow = new MatchFlow(this);
-        CatchUp.KeptTap = Flow.TryMoveAt;
+        CatchUp.KeptTap = TryMoveAt;
         Undo = new MatchUndo(this);
         End = new MatchEnd(this);
         Counting = new MatchCount(this);
@@ -51,6 +51,13 @@ public sealed class GoBoard : Behaviour
         Review = new BoardReview(this);
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
+    }
+
+    /// <summary>A move tapped at (x, y): the match's, or in a review a move tried there.</summary>
+    public void TryMoveAt(int x, int y)
+    {
+        if (Sides.Mode == GoMode.Review) Review.PlayAt(x, y);
+        else Flow.TryMoveAt(x, y);
     }
 
     protected override void Awake() => SceneInstance<GoBoard>.Set(this);
