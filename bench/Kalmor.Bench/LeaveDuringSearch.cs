@@ -8,8 +8,8 @@ namespace Kalmor.Bench;
 /// <summary>
 /// What a new match's start costs while the left match's computer is still searching: a 19×19 middle game (GNU Go
 /// playing itself at level 1 with a fixed seed, made first), the computer asked for its move at level 10, and once
-/// it searches the new match's engine setup (<see cref="GoEngine.ConfigGame"/>, as every match start runs it) timed
-/// on the calling thread, the frame's thread in the game. "Waiting" starts the new match with the search left to
+/// it searches the new match's engine setup (the lines a match start's synchronisation sends, <see cref="EngineSync"/>)
+/// timed until the engine has taken them. "Waiting" starts the new match with the search left to
 /// run, as the game did before a left match cancelled its requests; "leaving" leaves the match first, as the game
 /// does now. The search alone is timed too, from the same position.
 /// </summary>
@@ -46,7 +46,7 @@ internal static class LeaveDuringSearch
 
     private static string[] SelfPlay()
     {
-        GoEngine.ConfigGame();
+        NewMatch();
         GoEngine.CommandSync("level 1");
         var game = new List<string>();
         for (int move = 0; move < Moves; move++)
@@ -70,7 +70,7 @@ internal static class LeaveDuringSearch
     private static void SetUp(string[] game)
     {
         FreshEngine();
-        GoEngine.ConfigGame();
+        NewMatch();
         foreach (var move in game) GoEngine.CommandSync("play " + move);
         GoEngine.CommandSync("level 10");
     }
@@ -92,11 +92,17 @@ internal static class LeaveDuringSearch
         if (!GoEngine.SearchingMove) throw new InvalidOperationException("The search ended before the new match started.");
         var clock = Stopwatch.StartNew();
         if (leave) GoEngine.LeaveMatch();
-        GoEngine.ConfigGame();
+        NewMatch();
         var elapsed = clock.Elapsed.TotalMilliseconds;
         // The search's reply, if it was left to run, belongs to no match.
         GoEngine.LeaveMatch();
         return elapsed;
+    }
+
+    // A new match's empty board, set up as a match start's synchronisation sets it up afresh.
+    private static void NewMatch()
+    {
+        foreach (var line in new EngineGame(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, []).SetupCommands()) GoEngine.CommandSync(line);
     }
 
     private static string Colour(int move) => move % 2 == 0 ? "black" : "white";

@@ -1,4 +1,5 @@
 using Kalmor.Services;
+using Kalmor.Tests.Engine;
 using System.Diagnostics;
 using System.Numerics;
 using Kalmor.Board;
@@ -209,6 +210,27 @@ internal class TestWorld : IDisposable
 
     public void StepUntil(Func<bool> done) => WaitForEngine(done);
 
+    /// <summary>
+    /// Steps frames until the condition holds, never letting game time run ahead of the wall clock: a slow engine's
+    /// wait then looks to the game as long as it is, so an offer after 25 s comes no sooner than it would to a person.
+    /// </summary>
+    public void WaitAtWallPace(Func<bool> done, double realSeconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        double game = 0;
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("The engine never got there.");
+            if (game >= clock.Elapsed.TotalSeconds)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            Step();
+            game += Frame;
+        }
+    }
+
     /// <summary>Steps frames until the condition holds; the wall-clock bound only stops a hung engine.</summary>
     public void WaitForEngine(Func<bool> done, double realSeconds = 30)
     {
@@ -259,8 +281,9 @@ internal class TestWorld : IDisposable
         WaitForBoardInStep();
     }
 
-    /// <summary>Steps until the board has no restore or review jump on its way to the engine.</summary>
-    public void WaitForBoardInStep() => WaitForEngine(() => Live<GoBoard>(Runtime) is not { CatchUp.EngineCatchingUp: true });
+    /// <summary>Steps until the board has no restore, review jump, move or pass on its way to the engine.</summary>
+    public void WaitForBoardInStep() =>
+        WaitForEngine(() => Live<GoBoard>(Runtime) is not ({ CatchUp.EngineCatchingUp: true } or { Flow.Phase: MatchPhase.MoveSent }));
 
     /// <summary>Steps until no dialog is growing in or shrinking away.</summary>
     public void SettleDialogs()
@@ -319,6 +342,15 @@ internal class TestWorld : IDisposable
     /// <summary>A bare engine pump on the runtime, for tests of the bridge alone.</summary>
     public GoEngine AddPump() => new SceneObject("GoEngine").AddComponent<GoEngine>();
 
+    /// <summary>The engine set up for a new match of the match settings through its queue, as a match's start does.</summary>
+    public void SetEngineUpForNewMatch()
+    {
+        if (!Runtime.Scenes.FindObjectsOfType<GoEngine>().Any()) AddPump();
+        SyncOutcome? outcome = null;
+        GoEngine.Sync(new EngineGame(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, []), done => outcome = done);
+        WaitForEngine(() => outcome is not null);
+    }
+
     /// <summary>Runs <paramref name="call"/> on a thread of its own; null when it has not returned within the hang guard.</summary>
     public static Func<T?> OnOtherThread<T>(Func<T> call) where T : class
     {
@@ -336,8 +368,8 @@ internal class TestWorld : IDisposable
         // questions is in one answer only, so they are asked again until they agree.
         for (int tries = 0; ; tries++)
         {
-            var engine = GoEngine.CommandSync("worm_stones " + colour).Words;
-            var known = GoEngine.CommandSync("list_stones " + colour).Words;
+            var engine = EngineAsk.Command("worm_stones " + colour).Words;
+            var known = EngineAsk.Command("list_stones " + colour).Words;
             if (engine.Order().SequenceEqual(known.Order())) return known;
             if (tries == 50) Assert.Equal(engine.Order(), known.Order());
             Thread.Sleep(20);

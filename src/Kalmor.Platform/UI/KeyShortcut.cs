@@ -2,41 +2,30 @@ namespace Kalmor.Platform.UI;
 
 /// <summary>
 /// A key that presses the button it sits on, as a click at the button's centre would: only while the button
-/// is shown, interactable and not covered by a dialog. A key pressed while <see cref="Hold"/> says so is kept and
-/// acted on once it no longer does.
+/// is shown, interactable and not covered by a dialog. While its <see cref="Keeper"/> holds, the key is kept there
+/// instead and acted on once the hold is over.
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
-    // Frames a kept key may wait after the hold ends for its button to become usable again.
-    private const int KeptFrames = 2;
-
     public Key Key;
     /// <summary>What the key does instead of a click, under the same conditions (a page key on a step button).</summary>
     public Action? Act;
-
-    /// <summary>While true, keys wait: the game is catching up with work it must finish before they mean anything.</summary>
-    public static Func<bool>? Hold;
-
-    private int _kept;
+    public KeptKeys? Keeper;
 
     protected override void Update()
     {
-        bool held = Hold?.Invoke() == true;
-        if (Input.GetKeyDown(Key))
-        {
-            if (held)
-            {
-                _kept = KeptFrames;
-                return;
-            }
-        }
-        else if (_kept == 0 || held) return;
-        else _kept--;
-        if (GetComponent<Button>() is not { IsInteractable: true } button) return;
-        if (GetComponent<RectTransform>() is not { } rect) return;
-        if (!Runtime.Current.Ui.Reaches(button, rect.CanvasBounds.Center)) return;
-        _kept = 0;
+        if (Input.GetKeyDown(Key) && Keeper?.Holding != true) TryPress();
+    }
+
+    /// <summary>Presses the button as its key would; false when it is hidden, not interactable or covered.</summary>
+    internal bool TryPress()
+    {
+        if (!IsActiveAndEnabled) return false;
+        if (GetComponent<Button>() is not { IsInteractable: true } button) return false;
+        if (GetComponent<RectTransform>() is not { } rect) return false;
+        if (!Runtime.Current.Ui.Reaches(button, rect.CanvasBounds.Center)) return false;
         if (Act is null) button.Press();
         else Act();
+        return true;
     }
 }

@@ -217,7 +217,6 @@ public sealed partial class BoardReview
         int opponent = match.Opponent;
         var mode = _board.Sides.Mode;
         int score1 = _board.Sides.Player1?.Score ?? 0, score2 = _board.Sides.Player2?.Score ?? 0;
-        GoEngine.ConfigGame();
         switch (mode)
         {
             case GoMode.TwoPlayer:
@@ -262,9 +261,10 @@ public sealed partial class BoardReview
         AudioManager.Play(AudioListing.Alert);
     }
 
-    // The stones at the game's cursor, and the marker on its newest move.
+    // The stones at the game's cursor, and the marker on its newest move; an estimate of another move goes.
     private void ShowReviewPosition()
     {
+        _board.Preview.Hide();
         View.UpdateBoard();
         View.MarkNewestMove();
     }

@@ -50,35 +50,30 @@ public sealed class MatchFlow
     /// <summary>A person against computer opponent 0–6.</summary>
     public void StartSinglePlayer(int playerIndex)
     {
-        GoEngine.ConfigGame();
         _board.Sides.SinglePlayerSides(playerIndex);
         _board.Game.New();
         Phase = MatchPhase.Playing;
-        View.UpdateBoard();
         Hud.MatchBegins();
         Hud.TurnChanged();
         Hud.Flash("Fight!", 0.5f);
         AudioManager.Play(AudioListing.BattleStart);
-        GiveFirstMove();
+        SetUpThenGiveFirstMove();
     }
 
     public void StartTwoPlayer()
     {
-        GoEngine.ConfigGame();
         _board.Sides.TwoPlayerSides();
         _board.Game.New();
         Phase = MatchPhase.Playing;
-        View.UpdateBoard();
         Hud.MatchBegins();
         Hud.TurnChanged();
         AudioManager.Play(AudioListing.BattleStart);
-        GiveFirstMove();
+        SetUpThenGiveFirstMove();
     }
 
     /// <summary>Computer opponent char1 against computer opponent char2.</summary>
     public void StartWatchMatch(int char1, int char2)
     {
-        GoEngine.ConfigGame();
         _board.Sides.WatchMatchSides(char1, char2);
         _board.Game.New();
         Phase = MatchPhase.Playing;
@@ -86,8 +81,7 @@ public sealed class MatchFlow
         Hud.MatchBegins();
         Hud.TurnChanged();
         AudioManager.Play(AudioListing.BattleStart);
-        View.UpdateBoard();
-        GiveFirstMove();
+        SetUpThenGiveFirstMove();
     }
 
     /// <summary>A new match with the same settings and the same two players, whose win counts carry over.</summary>
@@ -99,21 +93,30 @@ public sealed class MatchFlow
         View.ForgetTerritoryMarkers();
         _passCount = 0;
         View.LastMove.Owner.SetActive(false);
-        GoEngine.ConfigGame();
         _board.Game.New();
-        View.UpdateBoard();
         _board.Preview.Hide();
         _board.Counting.EndCountPhase();
         Hud.Flash("Fight!", 0.5f);
         AudioManager.Play(AudioListing.BattleStart);
-        // Still over while the first turn is handed out, so the new match is saved from its first move on.
-        GiveFirstMove();
         Hud.ClocksReset();
         Hud.MatchBegins();
         Hud.TurnChanged();
         Phase = MatchPhase.Playing;
         Hud.ControlsUsable(true);
         Hud.ControlsShown(MatchControls.Playing);
+        SetUpThenGiveFirstMove();
+    }
+
+    // The board empties at once; the engine is set up for the new match through its queue (the controls wait and
+    // keys and a tap are kept meanwhile), and the first move is handed out once it holds the handicap stones.
+    private void SetUpThenGiveFirstMove()
+    {
+        View.ClearStones();
+        _board.CatchUp.Run(_board.Game.EngineTarget, _ =>
+        {
+            View.UpdateBoard();
+            GiveFirstMove();
+        });
     }
 
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
@@ -229,8 +232,7 @@ public sealed class MatchFlow
             return;
         }
         _failedComputerMoves = 0;
-        GoEngine.Pass(side);
-        OnComputerMove("PASS");
+        GoEngine.Pass(side, _ => OnComputerMove("PASS"));
     }
 
     private IEnumerator<Wait> _AskComputerAgain(Player side)
@@ -264,16 +266,22 @@ public sealed class MatchFlow
             AudioManager.Play(AudioListing.Click);
             return;
         }
-        if (!GoEngine.Pass(side)) return;
-        _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
-        // A hint was for the position before the pass, and for the side that no longer moves.
-        _board.Hint.Clear();
-        AudioManager.Play(AudioListing.Alert);
-        Hud.Flash(ColourWord(side) + " passed", 0.3f);
-        Hud.PassShown(ColourWord(side));
-        CountPasses();
-        if (_passCount >= 2) _board.End.GameOver();
-        else NextTurn();
+        // Taken at once; the pass is counted once the engine has it, as a move is shown once it has taken it.
+        Phase = MatchPhase.MoveSent;
+        GoEngine.Pass(side, reply =>
+        {
+            if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
+            if (!reply.Ok) return;
+            _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
+            // A hint was for the position before the pass, and for the side that no longer moves.
+            _board.Hint.Clear();
+            AudioManager.Play(AudioListing.Alert);
+            Hud.Flash(ColourWord(side) + " passed", 0.3f);
+            Hud.PassShown(ColourWord(side));
+            CountPasses();
+            if (_passCount >= 2) _board.End.GameOver();
+            else NextTurn();
+        });
     }
 
     /// <summary>The territory estimate may be asked for: in a match going on, a watch match included.</summary>

@@ -1,4 +1,5 @@
 using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Settings;
 
@@ -7,14 +8,18 @@ namespace Kalmor.Board;
 /// <summary>
 /// An estimate of both territories from GNU Go's influence, marked on the board; pressed again, it goes. In a
 /// watch match the estimate holds the computers' next move until then, or it would be gone before it is read.
+/// In a review it is the estimate of the move on view.
 /// </summary>
 public sealed class TerritoryPreview
 {
     private const double MarkerSeconds = 0.01;
+    private const string EstimateCommand = "initial_influence black territory_value";
 
     private readonly GoBoard _board;
     // The sequences of the estimate that may still be laying markers.
     private readonly List<SequenceHandle> _marking = [];
+    // The review's position whose estimate is on its way; null when none is.
+    private GameNode? _reading;
 
     public TerritoryPreview(GoBoard board) => _board = board;
 
@@ -36,20 +41,51 @@ public sealed class TerritoryPreview
         flow.Phase = MatchPhase.Waiting;
         var hud = _board.Listener;
         hud.EngineReading(true);
-        GoEngine.Command("initial_influence black territory_value", reply =>
+        GoEngine.Command(EstimateCommand, reply =>
         {
-            var view = _board.View;
-            var occupied = view._stone1List.Concat(view._stone2List).ToHashSet(StringComparer.Ordinal);
-            var (black, white) = CountSource.InfluenceTerritory(reply, view.Lines, occupied);
-            _marking.Add(_board.StartSequence(Mark(GoColor.Black, black.ToArray())));
-            _marking.Add(_board.StartSequence(Mark(GoColor.White, white.ToArray())));
+            int marked = Mark(reply);
             hud.EngineReading(false);
             // A watch match may have ended meanwhile: its count is not undone.
             if (flow.Phase == MatchPhase.Waiting) flow.Phase = MatchPhase.Playing;
             // An estimate that marks nothing has nothing to take away, nor anything to hold a watch match for.
-            Shown = !flow.IsOver && black.Count + white.Count > 0;
+            Shown = !flow.IsOver && marked > 0;
             hud.Flash("Territory estimate", 1f);
         });
+    }
+
+    /// <summary>
+    /// In a review: the estimate of the position on view, asked once the engine stands on it; pressed again (or
+    /// while it is on its way) it goes. A step before it comes drops it, as it was of another position.
+    /// </summary>
+    public void OnReviewTerritoryButton()
+    {
+        if (Shown || _reading is not null)
+        {
+            Hide();
+            return;
+        }
+        var node = _board.Game.Cursor.Node;
+        _reading = node;
+        _board.Listener.EngineReading(true);
+        _board.CatchUp.Run(_board.Game.EngineTarget, _ => GoEngine.Command(EstimateCommand, reply =>
+        {
+            if (_reading != node) return;
+            _reading = null;
+            _board.Listener.EngineReading(false);
+            Shown = Mark(reply) > 0;
+            _board.Listener.Flash("Territory estimate", 1f);
+        }));
+    }
+
+    // Both sides' markers of an estimate, laid one at a time; how many there will be.
+    private int Mark(GtpReply reply)
+    {
+        var view = _board.View;
+        var occupied = view._stone1List.Concat(view._stone2List).ToHashSet(StringComparer.Ordinal);
+        var (black, white) = CountSource.InfluenceTerritory(reply, view.Lines, occupied);
+        _marking.Add(_board.StartSequence(Mark(GoColor.Black, black.ToArray())));
+        _marking.Add(_board.StartSequence(Mark(GoColor.White, white.ToArray())));
+        return black.Count + white.Count;
     }
 
     // One side's markers, put on the board one at a time.
@@ -65,13 +101,18 @@ public sealed class TerritoryPreview
 
     /// <summary>
     /// Every territory marker goes, the count's too; an estimate still laying its markers stops, or it would go
-    /// on marking the board after they were hidden.
+    /// on marking the board after they were hidden, and a review's estimate on its way is not marked.
     /// </summary>
     public void Hide()
     {
         foreach (var marking in _marking) marking.Stop();
         _marking.Clear();
         Shown = false;
+        if (_reading is not null)
+        {
+            _reading = null;
+            _board.Listener.EngineReading(false);
+        }
         _board.View.HideTerritoryMarkers();
     }
 }

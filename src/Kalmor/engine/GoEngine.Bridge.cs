@@ -79,18 +79,25 @@ public sealed partial class GoEngine
     }
 
     /// <summary>
-    /// Sends a command now, ahead of queued ones that have not started, and returns its reply. Waits while the worker
-    /// runs a queued command, except for what the module answers from its own record (move_history, list_stones,
-    /// captures), which never takes the engine lock.
+    /// Sends a command now, ahead of queued ones that have not started, and returns its reply: for a worker of its own
+    /// (the puzzles'), never the window's thread, which would wait for the engine. Waits while the worker runs a queued
+    /// command, except for what the module answers from its own record (move_history, list_stones, captures).
     /// </summary>
     public static GtpReply CommandSync(string cmd)
     {
+        if (Environment.CurrentManagedThreadId == _windowThread)
+            throw new InvalidOperationException($"\"{cmd}\" would make the window wait for the engine: queue it with a callback.");
         if (!_inited) Init();
         var module = _module!;
         if (module.AnswerAtOnce(cmd) is { } known) return GtpReply.Parse(known);
         WaitForStart();
         lock (_engineLock) return GtpReply.Parse(Play(module, cmd, CancellationToken.None));
     }
+
+    // The thread that runs the frames, once the bridge's component has been made there: it never waits for GNU Go.
+    private static int _windowThread = -1;
+
+    internal static void RunsOnWindowThread() => _windowThread = Environment.CurrentManagedThreadId;
 
     /// <summary>
     /// Ends what the match on the board asked for, when it is left: its queued commands are dropped, a command of it
@@ -246,6 +253,7 @@ public sealed partial class GoEngine
         _match = new CancellationTokenSource();
         _engineProblem = null;
         _running = null;
+        _windowThread = -1;
         IsDebug = false;
         EngineOptions = new GnuGoOptions();
         CreateModule = createModule ?? DefaultModule;

@@ -5,29 +5,13 @@ using Kalmor.Settings;
 namespace Kalmor.Engine;
 
 /// <summary>
-/// The GTP vocabulary of the game. Short commands answer at once on the main thread; move
-/// searches, undo, hints, scores and territory lists go through the worker queue.
+/// The GTP vocabulary of the game. Every command goes through the worker queue with its own callback; the move
+/// history, the stones and the captures are answered at once from the game's record.
 /// </summary>
 public sealed partial class GoEngine
 {
-    /// <summary>Resets the engine to an empty board with the settings of the match on the board; replies are not read.</summary>
-    public static void ConfigGame()
-    {
-        foreach (var command in ConfigGameCommands()) CommandSync(command);
-    }
-
-    /// <summary>The commands of <see cref="ConfigGame"/>, for a caller that queues them.</summary>
-    public static string[] ConfigGameCommands() =>
-    [
-        "clear_board",
-        "boardsize " + Number(GoData.Match.Lines),
-        "komi " + KomiText(GoData.Match.Komi),
-        "chinese_rule " + Number(GoData.Match.Rules),
-        "fixed_handicap " + Number(GoData.Match.Handicap),
-    ];
-
-    /// <summary>Passes for the player; false when the engine refused it.</summary>
-    public static bool Pass(Player player) => CommandSync("play " + player.GetColorString() + " pass").Ok;
+    /// <summary>Passes for the player; the callback's reply is refused when the engine did not take it.</summary>
+    public static void Pass(Player player, Action<GtpReply> callback) => Command("play " + player.GetColorString() + " pass", callback);
 
     /// <summary>Plays (x, y); the callback's reply is refused, with the engine's message, when the move does not stand.</summary>
     public static void Move(Player player, int x, int y, Action<GtpReply>? callback) =>
@@ -36,7 +20,7 @@ public sealed partial class GoEngine
     /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
     public static void GenMove(Player player, Action<GtpReply>? callback)
     {
-        CommandSync("level " + Number(player.Level));
+        Command("level " + Number(player.Level), null);
         Command("genmove " + player.GetColorString(), callback);
     }
 

@@ -32,6 +32,12 @@ public sealed partial class UIManager
     /// </summary>
     public void OnBackButton()
     {
+        // In a review Escape takes the territory estimate away first, as T again does.
+        if (ReviewField.ActiveSelf && Board.Preview.Shown)
+        {
+            Board.Preview.Hide();
+            return;
+        }
         if (Board.Sides.Mode == GoMode.Review)
         {
             if (!Board.Review.Changed) LeaveGame();

@@ -10,36 +10,42 @@ internal static class ShortcutsBuilder
 {
     public static void Attach(UIManager hud)
     {
-        // A key pressed while the board waits for the engine to take a restore or a jump acts once it has.
+        // A key pressed while the board waits for the engine (a restore, a jump, a new match, a move, a pass, the count's
+        // reading) acts once it has.
         var board = hud.Board;
-        KeyShortcut.Hold = () => board is { IsDestroyed: false, CatchUp.EngineCatchingUp: true };
+        var kept = hud.Owner.AddComponent<KeptKeys>();
+        kept.Hold = () => board is { IsDestroyed: false }
+            && (board.CatchUp.EngineCatchingUp || board.Flow.Phase is MatchPhase.MoveSent or MatchPhase.CountReading);
         var field = hud.PlayingField;
-        On(field.Find("PassButton"), Key.P);
-        On(field.Find("UndoButton"), Key.U);
-        On(field.Find("HintButton"), Key.H);
-        On(field.Find("TerritoryButton"), Key.T);
+        On(kept, field.Find("PassButton"), Key.P);
+        On(kept, field.Find("UndoButton"), Key.U);
+        On(kept, field.Find("HintButton"), Key.H);
+        On(kept, field.Find("TerritoryButton"), Key.T);
         // While the count waits, Undo takes back the last pass: wherever Resume play could be pressed.
-        On(hud.CountPanel.ResumeButton.Owner, Key.U, board.Counting.UndoLastPass);
-        On(hud.ResignButton.Owner, Key.R);
-        On(hud.ReviewPreviousButton.Owner, Key.Left);
-        On(hud.ReviewPlayButton.Owner, Key.Space);
-        On(hud.reviewNextButton.Owner, Key.Right);
-        On(hud.ReviewFirstButton.Owner, Key.Home);
-        On(hud.ReviewLastButton.Owner, Key.End);
+        On(kept, hud.CountPanel.ResumeButton.Owner, Key.U, board.Counting.UndoLastPass);
+        On(kept, hud.ResignButton.Owner, Key.R);
+        On(kept, hud.ReviewPreviousButton.Owner, Key.Left);
+        On(kept, hud.ReviewPlayButton.Owner, Key.Space);
+        // The territory estimate of the move on view, wherever the replay could be started.
+        On(kept, hud.ReviewPlayButton.Owner, Key.T, board.Preview.OnReviewTerritoryButton);
+        On(kept, hud.reviewNextButton.Owner, Key.Right);
+        On(kept, hud.ReviewFirstButton.Owner, Key.Home);
+        On(kept, hud.ReviewLastButton.Owner, Key.End);
         // Ten moves at a time, wherever a step back or forward could be pressed.
-        On(hud.ReviewPreviousButton.Owner, Key.PageUp, board.Review.ReviewPageBack);
-        On(hud.reviewNextButton.Owner, Key.PageDown, board.Review.ReviewPageForward);
-        On(hud.StudyPanel.UpButton.Owner, Key.Up);
-        On(hud.StudyPanel.DownButton.Owner, Key.Down);
-        On(hud.StudyPanel.DeleteButton.Owner, Key.Delete);
-        On(hud.StudyPanel.InfoButton.Owner, Key.I);
+        On(kept, hud.ReviewPreviousButton.Owner, Key.PageUp, board.Review.ReviewPageBack);
+        On(kept, hud.reviewNextButton.Owner, Key.PageDown, board.Review.ReviewPageForward);
+        On(kept, hud.StudyPanel.UpButton.Owner, Key.Up);
+        On(kept, hud.StudyPanel.DownButton.Owner, Key.Down);
+        On(kept, hud.StudyPanel.DeleteButton.Owner, Key.Delete);
+        On(kept, hud.StudyPanel.InfoButton.Owner, Key.I);
     }
 
-    private static void On(SceneObject? button, Key key, Action? act = null)
+    private static void On(KeptKeys kept, SceneObject? button, Key key, Action? act = null)
     {
         if (button == null) return;
         var shortcut = button.AddComponent<KeyShortcut>();
         shortcut.Key = key;
         shortcut.Act = act;
+        kept.Watch(shortcut);
     }
 }

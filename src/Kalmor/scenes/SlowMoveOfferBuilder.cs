@@ -7,18 +7,23 @@ using static Kalmor.Scenes.UiKit;
 
 namespace Kalmor.Scenes;
 
-/// <summary>The dialogs that offer a way out of an engine wait that does not end: a move search, the count, a puzzle's reading.</summary>
+/// <summary>The dialogs that offer a way out of an engine wait that does not end: a move search, the count, a catch-up, a puzzle's reading.</summary>
 internal static class SlowMoveOfferBuilder
 {
     private sealed record Way(string Name, string Key, Func<SlowMoveOffer, Action> Choose);
 
-    /// <summary>The offers of a match: for the computer's move (it may pass) and for the count (it may go on without the list).</summary>
+    /// <summary>
+    /// The offers of a match: for the computer's move (it may pass), for the count (it may go on without the list) and
+    /// for the engine brought in step with the board (a restore, a review jump, a new match).
+    /// </summary>
     public static void Build(SceneObject canvas)
     {
         Build(canvas, "SlowMove", SlowMoveOffer.TITLE, SlowMoveOffer.MESSAGE, new Way("LetItPassButton", "Let it pass", o => o.LetItPass));
         var count = Build(canvas, "SlowCount", SlowMoveOffer.COUNT_TITLE, SlowMoveOffer.COUNT_MESSAGE,
             new Way("CountWithoutEngineButton", "Count without GNU Go's dead-stone list", o => () => o.GoOnWithout(() => SceneInstance<GoBoard>.Value?.Counting.CountWithoutEngine())));
         count.Waiting = () => SceneInstance<GoBoard>.Value is { Counting.CountWaitsForEngine: true };
+        var catchUp = Build(canvas, "SlowCatchUp", SlowMoveOffer.TITLE, SlowMoveOffer.CATCH_UP_MESSAGE, instead: null);
+        catchUp.Waiting = () => SceneInstance<GoBoard>.Value is { CatchUp.EngineCatchingUp: true };
     }
 
     /// <summary>The offer for GNU Go's reading of a puzzle move: keep waiting or restart the engine.</summary>

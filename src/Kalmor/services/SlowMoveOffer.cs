@@ -5,7 +5,7 @@ namespace Kalmor.Services;
 
 /// <summary>
 /// When the engine has kept the person waiting far past the thinking banner — over the computer's move, the count's
-/// reading or a puzzle's reading — offers a way out: restart the engine on the same position, or go on without its
+/// reading, a puzzle's reading or the position of a restore, a review jump or a new match — offers a way out: restart the engine on the same position, or go on without its
 /// answer where there is a way to (the computer passes; the count takes every stone alive). Keeping on waiting
 /// (Escape) offers again after as long again. Each wait has an offer of its own (<c>SlowMoveOfferBuilder</c>).
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class SlowMoveOffer : Behaviour
     public const string MESSAGE = "It is taking much longer than usual over its move. You can keep waiting, let it pass, or restart the engine.";
     public const string COUNT_TITLE = "GNU Go has not finished the count";
     public const string COUNT_MESSAGE = "It is taking much longer than usual over the dead stones. You can keep waiting, restart the engine, or count every stone alive and click the dead ones yourself.";
+    public const string CATCH_UP_MESSAGE = "GNU Go is taking much longer than usual to set up the position. You can keep waiting or restart the engine.";
     public const string READING_MESSAGE = "GNU Go is taking much longer than usual over its reading. You can keep waiting or restart the engine.";
 
     /// <summary>Game seconds the engine may keep the person waiting before the offer.</summary>

@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using System.Globalization;
 using Kalmor.Engine;
 using Kalmor.Board;
@@ -54,7 +55,7 @@ public sealed class TerritoryPreviewTests
             world.Play("white", "G" + row);
         }
         world.Board.View.UpdateBoard();
-        var expected = InfluenceOwners(GoEngine.CommandSync("initial_influence black territory_value"))
+        var expected = InfluenceOwners(EngineAsk.Command("initial_influence black territory_value"))
             .Select(o => (Ending.At(world, o.Vertex), o.Black ? "BlackTerritory" : "WhiteTerritory"))
             .ToHashSet();
 

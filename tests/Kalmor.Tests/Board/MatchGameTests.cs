@@ -1,6 +1,7 @@
 using Kalmor.Engine;
 using Kalmor.Game;
 using Kalmor.Settings;
+using Kalmor.Tests.Engine;
 
 namespace Kalmor.Tests.Board;
 
@@ -12,7 +13,7 @@ public sealed class MatchGameTests
     {
         var game = world.Board.Game;
         foreach (var (word, stone) in new[] { ("black", Stone.Black), ("white", Stone.White) })
-            Assert.Equal(GoEngine.CommandSync("worm_stones " + word).Words.Order(), game.Position.StonesOf(stone).Select(p => p.ToGtp()).Order());
+            Assert.Equal(EngineAsk.Command("worm_stones " + word).Words.Order(), game.Position.StonesOf(stone).Select(p => p.ToGtp()).Order());
         Assert.Equal(moves, game.Moves.Count);
         Assert.Equal(game.Position.StonesOf(Stone.Black).Count() + game.Position.StonesOf(Stone.White).Count(), world.ShownStones);
         Assert.Equal(game.Position.BlackCaptures.ToString(), world.Hud.PlayerUI1.Captures.Text);

@@ -29,7 +29,8 @@ public sealed class MatchPhaseTests
 
         Assert.Equal(
             [MatchPhase.Playing, MatchPhase.MoveSent, MatchPhase.Playing, MatchPhase.MoveSent, MatchPhase.Playing,
-             MatchPhase.Waiting, MatchPhase.Playing, MatchPhase.CountReading, MatchPhase.CountShown, MatchPhase.Ended],
+             MatchPhase.Waiting, MatchPhase.Playing, MatchPhase.MoveSent, MatchPhase.Playing, MatchPhase.MoveSent, MatchPhase.Playing,
+             MatchPhase.CountReading, MatchPhase.CountShown, MatchPhase.Ended],
             told);
         Assert.True(world.Board.Flow.IsOver);
     }

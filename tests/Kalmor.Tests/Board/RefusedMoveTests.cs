@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using Kalmor.Engine;
 using Kalmor.Settings;
 

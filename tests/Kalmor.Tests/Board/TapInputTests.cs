@@ -82,6 +82,8 @@ public sealed class TapInputTests
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(under.X, under.Y)));
 
         world.Tap(pass);
+        // The pass the button made is on its way to the engine first.
+        world.WaitForBoardInStep();
         PlaceControlStone(world, 4, 4);
         Assert.Equal(1, StonesPlayed(world));
     }

@@ -49,7 +49,7 @@ public sealed class CountTableTests
         world.Press("PassButton");
         world.Press("PassButton");
 
-        Assert.Equal(Normalised(GoEngine.CommandSync("final_score").Content), Ending.WaitForCount(world).Result);
+        Assert.Equal(Normalised(EngineAsk.Command("final_score").Content), Ending.WaitForCount(world).Result);
         // White's line adds up to White's total: by area it names the handicap's points.
         Assert.Equal(game.Chinese, world.Hud.CountPanel.WhiteLine.Text.Contains("Handicap " + game.Handicap, StringComparison.Ordinal));
     }

@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.GameFiles;

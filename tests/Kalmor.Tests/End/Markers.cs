@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using Kalmor.Board;
 using Kalmor.Engine;
 using Kalmor.Platform;
@@ -35,7 +36,7 @@ internal static class Markers
     public static int TerritoryPoints(TestWorld world)
     {
         var occupied = world.Stones("black").Concat(world.Stones("white")).ToHashSet(StringComparer.Ordinal);
-        var (black, white) = CountSource.InfluenceTerritory(GoEngine.CommandSync("initial_influence black territory_value"), 9, occupied);
+        var (black, white) = CountSource.InfluenceTerritory(EngineAsk.Command("initial_influence black territory_value"), 9, occupied);
         return black.Count + white.Count;
     }
 }

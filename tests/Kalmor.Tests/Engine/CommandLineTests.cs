@@ -21,7 +21,7 @@ public sealed class CommandLineTests : IDisposable
     /// <summary>The lines that reached the engine module through <paramref name="act"/>, once there are <paramref name="count"/>.</summary>
     private string[] CallsAfter(Action act, int count)
     {
-        GoEngine.CommandSync("boardsize 19");
+        EngineAsk.Command("boardsize 19");
         var before = _world.Module.Calls.Length;
         act();
         _world.StepUntil(() => _world.Module.Calls.Length >= before + count);
@@ -29,21 +29,28 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0, 0, 32, "boardsize 9", "komi 6.5", "chinese_rule 0", "fixed_handicap 0")]
+    [InlineData(0, 0, 0, 32, "boardsize 9", "komi 6.5", "chinese_rule 0", null)]
     [InlineData(2, 1, 3, 19, "boardsize 19", "komi 0", "chinese_rule 1", "fixed_handicap 3")]
     [InlineData(1, 0, 2, 0, "boardsize 13", "komi -9.5", "chinese_rule 0", "fixed_handicap 2")]
-    [InlineData(0, 1, 0, 38, "boardsize 9", "komi 9.5", "chinese_rule 1", "fixed_handicap 0")]
-    [InlineData(0, 0, 0, 20, "boardsize 9", "komi 0.5", "chinese_rule 0", "fixed_handicap 0")]
-    [InlineData(0, 0, 0, 33, "boardsize 9", "komi 7", "chinese_rule 0", "fixed_handicap 0")]
-    public void ConfigGameSendsTheFiveResetLinesInOrder(int boardSize, int rules, int handicap, int komi,
-        string size, string komiLine, string rulesLine, string handicapLine)
+    [InlineData(0, 1, 0, 38, "boardsize 9", "komi 9.5", "chinese_rule 1", null)]
+    [InlineData(0, 0, 0, 20, "boardsize 9", "komi 0.5", "chinese_rule 0", null)]
+    [InlineData(0, 0, 0, 33, "boardsize 9", "komi 7", "chinese_rule 0", null)]
+    public void ANewMatchSetsTheEngineUpWithItsSettingsInOrder(int boardSize, int rules, int handicap, int komi,
+        string size, string komiLine, string rulesLine, string? handicapLine)
     {
         (GoData.Config.BoardSize, GoData.Config.Rules, GoData.Config.Handicap, GoData.Config.Komi) = (boardSize, rules, handicap, komi);
         GoData.Match.UseConfig();
+        _world.AddPump();
+        EngineAsk.Command("komi 5");
+        EngineAsk.Command("chinese_rule " + (1 - rules));
+        var before = _world.Module.Calls.Length;
+        SyncOutcome? outcome = null;
 
-        var calls = CallsAfter(GoEngine.ConfigGame, 5);
+        GoEngine.Sync(new EngineGame(GoData.Match.Lines, GoData.Match.Komi, GoData.Match.Handicap, GoData.Match.Rules == 1, []), done => outcome = done);
+        _world.StepUntil(() => outcome is not null);
 
-        Assert.Equal(["clear_board", size, komiLine, rulesLine, handicapLine], calls);
+        string[] expected = handicapLine is null ? [rulesLine, size, komiLine] : [rulesLine, size, komiLine, handicapLine];
+        Assert.Equal(expected, _world.Module.Calls[before..]);
     }
 
     [Theory]
@@ -66,7 +73,7 @@ public sealed class CommandLineTests : IDisposable
             {
                 case "move": GoEngine.Move(player, a, b, null); break;
                 case "genmove": GoEngine.GenMove(player, null); break;
-                case "pass": GoEngine.Pass(player); break;
+                case "pass": GoEngine.Pass(player, _ => { }); break;
                 case "hint": GoEngine.GetBestMove(player, null); break;
                 case "territory": GoEngine.GetTerritory(player, null); break;
             }
@@ -78,7 +85,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void TheMoveHistoryIsNewestFirstAndEmptyBeforeTheFirstMove()
     {
-        GoEngine.ConfigGame();
+        _world.SetEngineUpForNewMatch();
         Assert.Equal("", EngineAsk.MoveHistory());
 
         EngineAsk.Play("black", "D4");
@@ -91,7 +98,7 @@ public sealed class CommandLineTests : IDisposable
     public void AnAcceptedMoveRepliesEmptyAndARefusedOneRepliesWithTheEnginesMessage()
     {
         _world.AddPump();
-        GoEngine.ConfigGame();
+        _world.SetEngineUpForNewMatch();
         var sides = new MatchSides();
         sides.TwoPlayerSides();
         var black = sides.Player1!;

@@ -132,6 +132,6 @@ public sealed class FailingModuleTests : IDisposable
         _world.StepUntil(() => replies.Count == 2);
 
         Assert.Equal([(false, "the engine failed"), (true, "")], replies.Select(r => (r.Ok, r.Error)));
-        Assert.Equal("the engine failed", GoEngine.CommandSync("boom").Error);
+        Assert.Equal("the engine failed", EngineAsk.Command("boom").Error);
     }
 }

@@ -17,8 +17,8 @@ public sealed class EngineLogTests : IDisposable
     {
         GoEngine.IsDebug = debug;
 
-        GoEngine.CommandSync("boardsize 9");
-        GoEngine.CommandSync("play black Z99");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("play black Z99");
 
         var lines = _world.Log.Lines;
         Assert.Contains(lines, line => line.StartsWith("Info: Started GNU Go", StringComparison.Ordinal));

@@ -27,7 +27,7 @@ public sealed class EngineStartTests
             Assert.Null(GoEngine.EngineProblem);
             File.WriteAllText(gate, "");
             // A command asked meanwhile waits for the start, then reaches the engine that is now up.
-            Assert.True(GoEngine.CommandSync("boardsize 9").Ok);
+            Assert.True(EngineAsk.Command("boardsize 9").Ok);
         }
         finally
         {

@@ -16,8 +16,8 @@ public sealed class GoEngineBridgeTests : IDisposable
     [Fact]
     public void TheFirstCommandStartsTheEngineExactlyOnceBeforeItIsSent()
     {
-        GoEngine.CommandSync("boardsize 9");
-        GoEngine.CommandSync("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
 
         Assert.Equal(["initGTP 8", "boardsize 9", "clear_board"], _world.Module.Calls);
     }
@@ -26,7 +26,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void AfterFreeEngineTheNextCommandStartsTheBridgeAgainOnTheSamePosition()
     {
         _world.AddPump();
-        GoEngine.CommandSync("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         EngineAsk.Play("black", "E5");
 
         GoEngine.FreeEngine();
@@ -42,7 +42,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void QueuedCommandsRunInOrderAndTheirRepliesArriveOnePerFrame()
     {
         _world.AddPump();
-        GoEngine.CommandSync("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         var replies = new List<(long Frame, string Reply)>();
         void Note(GtpReply reply) => replies.Add((Time.FrameCount, reply.Content));
 
@@ -62,8 +62,8 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void EveryReplyKeepsWhetherTheEngineAcceptedTheCommand()
     {
         _world.AddPump();
-        GoEngine.CommandSync("boardsize 9");
-        GoEngine.CommandSync("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
         var statuses = new List<GtpReply>();
         void Note(GtpReply reply) => statuses.Add(reply);
 
@@ -75,16 +75,16 @@ public sealed class GoEngineBridgeTests : IDisposable
 
         Assert.Equal([false, true, false, true], statuses.Select(s => s.Ok));
         Assert.Equal("cannot undo", statuses[0].Error);
-        Assert.False(GoEngine.CommandSync("undo").Ok);
-        Assert.True(GoEngine.CommandSync("play black D4").Ok);
+        Assert.False(EngineAsk.Command("undo").Ok);
+        Assert.True(EngineAsk.Command("play black D4").Ok);
     }
 
     [Fact]
     public void AReplyKeepsItsOwnStatusWhenTheNextRequestIsAnsweredBeforeItIsRead()
     {
         _world.AddPump();
-        GoEngine.CommandSync("boardsize 9");
-        GoEngine.CommandSync("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
         (bool First, bool Second)? seen = null;
 
         // The first is refused (nothing to undo), the second taken; the first is read only once the second is in.
@@ -98,8 +98,8 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void AReplyOfSeveralLinesReachesItsCallbackWithItsLinesKept()
     {
         _world.AddPump();
-        GoEngine.CommandSync("boardsize 9");
-        GoEngine.CommandSync("clear_board");
+        EngineAsk.Command("boardsize 9");
+        EngineAsk.Command("clear_board");
         for (int row = 1; row <= 9; row++)
         {
             EngineAsk.Play("black", "C" + row);
@@ -120,7 +120,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     public void ASyncCommandDuringAQueuedGenmoveWaitsForItAndGetsItsOwnReply()
     {
         _world.AddPump();
-        GoEngine.CommandSync("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         _world.Module.Hold("genmove");
         string? generated = null;
         GoEngine.Command("genmove black", reply => generated = reply.Content);
@@ -139,7 +139,7 @@ public sealed class GoEngineBridgeTests : IDisposable
     [Fact]
     public void MoveHistoryIsAnsweredAtOnceWhileAGenmoveIsBeingThought()
     {
-        GoEngine.CommandSync("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         EngineAsk.Play("black", "D4");
         EngineAsk.Play("white", "E5");
         _world.Module.Hold("genmove");
@@ -160,7 +160,7 @@ public sealed class GoEngineBridgeTests : IDisposable
         scenes.Register("menu", _ => new SceneObject("GoEngine").AddComponent<GoEngine>());
         scenes.Load("game");
         _world.Step();
-        GoEngine.CommandSync("boardsize 9");
+        EngineAsk.Command("boardsize 9");
         var reached = new List<string>();
         _world.Module.Hold("genmove");
         GoEngine.Command("genmove black", _ => reached.Add("running when the scene closed"));

@@ -7,7 +7,7 @@ namespace Kalmor.Tests.Engine;
 
 /// <summary>
 /// A match left while the computer searches, the search held in the engine until the test ends: the next match's
-/// first commands run in the frame that starts it, and the old search's move never reaches the board, the record
+/// first commands go to the engine without waiting for the old search, and the old search's move never reaches the board, the record
 /// or the save.
 /// </summary>
 [Collection("World")]
@@ -17,7 +17,7 @@ public sealed class LeftMatchTests
     private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public void A_restart_during_the_computers_search_starts_the_new_match_in_one_frame()
+    public void A_restart_during_the_computers_search_starts_the_new_match_without_waiting_for_the_search()
     {
         using var world = new TestWorld();
         using var search = new HeldSearch(world);
@@ -30,10 +30,11 @@ public sealed class LeftMatchTests
         int callsBefore = world.Probe.Calls.Length;
         world.PressNow("Opponent0");
 
+        world.WaitForEngine(() => world.Board.Flow.MatchGoesOn, HangGuard.TotalSeconds / 2);
+
         Assert.False(search.LetGo, "The new match waited for the old search.");
-        Assert.True(world.Board.Flow.MatchGoesOn);
-        Assert.Equal(["clear_board", "boardsize", "komi", "chinese_rule", "fixed_handicap"],
-            world.Probe.Calls[callsBefore..].Select(c => c.Split(' ')[0]));
+        Assert.Equal("", EngineAsk.MoveHistory());
+        Assert.DoesNotContain(world.Probe.Calls[callsBefore..], c => c.StartsWith("genmove", StringComparison.Ordinal));
         search.PlayOnInTheNewMatch(history: []);
     }
 

@@ -5,7 +5,7 @@ namespace Kalmor.Tests.Faults;
 internal static class SavedMatch
 {
     /// <summary>A saved single-player match as the board writes it, with its history newest first.</summary>
-    public static string Of(string history, int boardSize = 0, int komi = 32, int opponent = 0, int handicap = 0)
+    public static string Of(string history, int boardSize = 0, int komi = 32, int opponent = 0, int handicap = 0, GoMode mode = GoMode.SinglePlayer)
     {
         var record = new StoredObject();
         record["BoardSize"].AsInt = boardSize;
@@ -13,7 +13,7 @@ internal static class SavedMatch
         record["Handicap"].AsInt = handicap;
         record["Komi"].AsInt = komi;
         record["PlayAs"].AsInt = 0;
-        record["GoMode"].AsInt = (int)GoMode.SinglePlayer;
+        record["GoMode"].AsInt = (int)mode;
         record["Player2.PlayerIndex"].AsInt = opponent;
         record["Player1.Second"].AsInt = 30;
         record["Player2.Second"].AsInt = 40;

@@ -79,23 +79,10 @@ public sealed class SlowCountOfferTests
     /// <summary>The saved match opened on a script around GNU Go, until the offer over its count shows.</summary>
     private sealed class HungCount : IDisposable
     {
-        private readonly string _folder = Directory.CreateTempSubdirectory("kalmor-hung-count-").FullName;
-        private readonly FakeEngine _engine;
-        private readonly string _starts;
+        private readonly FirstHang _engine = new("final_status_list");
 
         public HungCount()
         {
-            _starts = Path.Combine(_folder, "starts");
-            var hung = Path.Combine(_folder, "hung");
-            _engine = FakeEngine.Script($$"""
-                echo started >> '{{_starts}}'
-                while read line; do
-                  case "$line" in
-                    final_status_list*) if [ ! -e '{{hung}}' ]; then touch '{{hung}}'; sleep 600; fi;;
-                  esac
-                  printf '%s\n' "$line"
-                done | GNUGO "$@"
-                """);
             World = new StartWorld();
             World.Write("prefs.json", $$"""{ "HowToUse": 1, "SinglePlayerSave": "{{SavedMatch.Of(Walls)}}" }""");
             World.Start(StartTarget.GameSingle);
@@ -111,13 +98,12 @@ public sealed class SlowCountOfferTests
         }
 
         public StartWorld World { get; }
-        public int Starts => File.ReadAllLines(_starts).Length;
+        public int Starts => _engine.Starts;
 
         public void Dispose()
         {
             World.Dispose();
             _engine.Dispose();
-            Directory.Delete(_folder, recursive: true);
         }
     }
 }

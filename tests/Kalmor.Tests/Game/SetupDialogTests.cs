@@ -1,3 +1,4 @@
+using Kalmor.Tests.Engine;
 using Kalmor.Engine;
 using System.Globalization;
 using Kalmor.Hud;
@@ -113,7 +114,7 @@ public sealed class SetupDialogTests
         Assert.Equal("0.5", Komi());
 
         world.Press("OKButton");
-        Assert.Equal(("0.5", 5), (GoEngine.CommandSync("get_komi").Content.Trim(), GoData.Config.Handicap));
+        Assert.Equal(("0.5", 5), (EngineAsk.Command("get_komi").Content.Trim(), GoData.Config.Handicap));
     }
 
     // Opens a drop-down, scrolls its row into view and picks it.

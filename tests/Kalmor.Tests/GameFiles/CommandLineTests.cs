@@ -19,7 +19,8 @@ public sealed class CommandLineTests : IDisposable
         using var world = new TestWorld();
 
         GameScenes.Boot(world.Runtime, StartTarget.Default, path);
-        world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+        world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField")
+            && !world.Board.CatchUp.EngineCatchingUp);
 
         Assert.Equal(["D10", "K4"], world.Stones("black").Order(StringComparer.Ordinal));
         Assert.Equal(["D4"], world.Stones("white"));

@@ -79,14 +79,14 @@ public sealed partial class CompletenessTests
 
     private const string PolicyDialogKey = Kalmor.Menus.PolicyDialog.POLICY_KEY;
 
-    private static string Placeholders(string text) =>
+    internal static string Placeholders(string text) =>
         string.Join(",", PlaceholderPattern().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal));
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex PlaceholderPattern();
 
     /// <summary>A table as the game's reader sees it.</summary>
-    private static Dictionary<string, string> ReadTable(string code)
+    internal static Dictionary<string, string> ReadTable(string code)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var line in File.ReadAllLines(Path.Combine(RepoRoot(), "src", "Kalmor", "assets", "lang", code + ".csv")))

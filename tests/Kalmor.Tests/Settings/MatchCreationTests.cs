@@ -54,10 +54,10 @@ public sealed class MatchCreationTests : IDisposable
         Assert.Equal((false, false), (_sides.Player1.IsComputer(), _sides.Player2!.IsComputer()));
     }
 
-    // As a match is started: the engine reset to an empty board, then the sides.
+    // As a match is started: the engine set up for an empty board, then the sides.
     private void NewTwoPlayerMatch()
     {
-        Kalmor.Engine.GoEngine.ConfigGame();
+        _world.SetEngineUpForNewMatch();
         _sides.TwoPlayerSides();
     }
 }
