@@ -30,19 +30,27 @@ public sealed class BoardMarks : Behaviour
     private RectTransform _rect = null!;
 
     /// <summary>The marks on view, as drawn: the point, the shape and the text.</summary>
-    public IEnumerable<(Vertex Point, MarkShape? Shape, string Text)> OnView => _onView;
+    public IEnumerable<(Vertex Point, MarkShape? Shape, string Text)> OnView => _onView.Select(m => (m.Point, m.Shape, m.Text));
 
-    private readonly List<(Vertex, MarkShape?, string)> _onView = [];
+    // A variation's next move has no shape, and the colour that plays it; markup has its shape.
+    private readonly List<(Vertex Point, MarkShape? Shape, string Text, Stone Mover)> _onView = [];
+    private (bool, GameNode?, int) _collectedFor;
 
     protected override void Awake() => _rect = GetComponent<RectTransform>()!;
 
     protected override void Update()
     {
-        _onView.Clear();
-        if (Shown()) Collect();
+        // The marks are read again only when the node or the tree changes; their places follow the camera every frame.
+        var key = (Shown(), Board.Review.Node, Board.Review.Changes);
+        if (key != _collectedFor)
+        {
+            _collectedFor = key;
+            _onView.Clear();
+            if (key.Item1) Collect();
+        }
         float spacing = PointSpacing();
         int i = 0;
-        foreach (var (point, shape, text) in _onView) Draw(Item(i++), point, shape, text, spacing);
+        foreach (var mark in _onView) Draw(Item(i++), mark, spacing);
         for (; i < _pool.Count; i++) _pool[i].Rect.Owner.SetActive(false);
     }
 
@@ -50,16 +58,18 @@ public sealed class BoardMarks : Behaviour
     {
         var review = Board.Review;
         int size = Board.View.Lines;
-        foreach (var mark in NodeMarkup.Of(review.Node, size)) _onView.Add((mark.Point, mark.Shape, mark.Text));
+        foreach (var mark in NodeMarkup.Of(review.Node, size)) _onView.Add((mark.Point, mark.Shape, mark.Text, Stone.Empty));
         var next = review.NextMoves;
         if (next.Count < 2) return;
         for (int n = 0; n < next.Count; n++)
-            if (next[n].Move is { Point: { } point }) _onView.Add((point, null, StudyPanel.VariationLetter(n)));
+            if (next[n].Move is { Point: { } point } move) _onView.Add((point, null, StudyPanel.VariationLetter(n), move.Colour));
     }
 
-    private void Draw((RectTransform Rect, Image Back, Image Shape, Label Text) item, Vertex point, MarkShape? shape, string text, float spacing)
+    private void Draw((RectTransform Rect, Image Back, Image Shape, Label Text) item,
+        (Vertex Point, MarkShape? Shape, string Text, Stone Mover) mark, float spacing)
     {
         var (rect, back, image, label) = item;
+        var (point, shape, text, mover) = mark;
         rect.AnchoredPosition = LocalOf(point);
         rect.SizeDelta = new Vector2(spacing, spacing);
         var stone = Board.Game.Position[point];
@@ -71,7 +81,6 @@ public sealed class BoardMarks : Behaviour
         if (shape is null)
         {
             // A variation's next move: a ghost of the stone to play, its letter on it.
-            var mover = Board.Review.NextMoves.First(n => n.Move?.Point == point).Move!.Value.Colour;
             back.Sprite = Board.View.StoneSprite(mover == Stone.White ? GoColor.White : GoColor.Black);
             back.Color = Color.White.WithAlpha(GhostAlpha);
             back.Transform.LocalScale = new Vector3(GhostScale, GhostScale, 1);
