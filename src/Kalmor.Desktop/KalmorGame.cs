@@ -6,6 +6,7 @@ using Kalmor.Engine;
 using Kalmor.Platform;
 using Kalmor.Platform.Rendering;
 using Kalmor.Scenes;
+using Kalmor.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -125,6 +126,7 @@ public sealed class KalmorGame : Microsoft.Xna.Framework.Game
         // The engine starts and says hello on its own thread while the first scene shows, so a broken engine is
         // found out before a match needs it, and never while the window waits.
         GoEngine.Init();
+        Speech.Start(SpeechProgram.Find(), _options.Speak);
         GameScenes.Boot(_runtime, _options.Start, _options.OpenFile);
     }
 

@@ -8,7 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: Kalmor [--screenshot FILE [--frames N | --delay S]] [--data-dir DIR] " +
-        "[--start menu|game:single|game:two|game:watch|puzzles] [--layout-dump FILE] [--] [FILE.sgf]";
+        "[--start menu|game:single|game:two|game:watch|puzzles] [--layout-dump FILE] [--speak] [--] [FILE.sgf]";
 
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     /// <summary>A record file named on the command line, for the game to open.</summary>
     public string? OpenFile { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Speech is on for this run, whatever the option says.</summary>
+    public bool Speak { get; private set; }
 
     private static readonly HashSet<string> ValueOptions = ["--screenshot", "--frames", "--delay", "--data-dir", "--start", "--layout-dump"];
 
@@ -46,6 +48,11 @@ public sealed class LaunchOptions
             if (arg is "--help" or "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (arg == "--speak")
+            {
+                options.Speak = true;
                 continue;
             }
             if (!ValueOptions.Contains(arg))

@@ -93,8 +93,8 @@ public sealed class StudyTests(DesktopApp app)
 
     private static GameTree Read(string file)
     {
-        var read = SgfFile.Read(file);
+        var read = SgfFile.ReadGames(file);
         Assert.True(read.Ok, read.Problem?.Message);
-        return read.Value;
+        return Assert.Single(read.Value.Games);
     }
 }

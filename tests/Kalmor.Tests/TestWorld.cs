@@ -310,6 +310,21 @@ internal class TestWorld : IDisposable
         WaitForBoardInStep();
     }
 
+    /// <summary>Each character as its key, one a frame: letters either case, digits, "\n" Enter, " " Space.</summary>
+    public void Type(string keys)
+    {
+        foreach (var c in keys)
+            Key(c switch
+            {
+                >= 'a' and <= 'z' => Kalmor.Platform.Key.A + (c - 'a'),
+                >= 'A' and <= 'Z' => Kalmor.Platform.Key.A + (c - 'A'),
+                >= '0' and <= '9' => Kalmor.Platform.Key.D0 + (c - '0'),
+                '\n' => Kalmor.Platform.Key.Enter,
+                ' ' => Kalmor.Platform.Key.Space,
+                _ => throw new ArgumentOutOfRangeException(nameof(keys), c, "no key types it"),
+            });
+    }
+
     /// <summary>A key pressed for one frame, nothing waited for.</summary>
     public void KeyNow(Key key, bool control = false)
     {

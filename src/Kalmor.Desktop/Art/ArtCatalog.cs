@@ -59,6 +59,7 @@ public static class ArtCatalog
             ["marker/triangle"] = new(MarkerArt.Triangle),
             ["marker/square"] = new(MarkerArt.Square),
             ["marker/cross"] = new(MarkerArt.Cross),
+            ["marker/cursor"] = new(MarkerArt.Cursor),
             ["avatar/person"] = new(() => AvatarArt.Person(second: false)),
             ["avatar/person2"] = new(() => AvatarArt.Person(second: true)),
         };

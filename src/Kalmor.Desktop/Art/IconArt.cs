@@ -56,6 +56,8 @@ public static class IconArt
             Sdf.Union(Sdf.Circle(p, new Vector2(0.5f, 0.33f), 0.055f), Sdf.Box(p, new Vector2(0.5f, 0.6f), new Vector2(0.045f, 0.14f), 0.02f))),
         ["music"] = Note,
         ["sound"] = Speaker,
+        ["speech"] = p => Sdf.Union(MathF.Abs(Sdf.Box(p, new Vector2(0.5f, 0.42f), new Vector2(0.32f, 0.22f), 0.1f)) - W * 0.8f,
+            Sdf.Path(p, [new(0.34f, 0.64f), new(0.28f, 0.82f), new(0.5f, 0.64f)], W * 0.8f)),
         ["vibrate"] = Phone,
         ["language"] = Globe,
         ["person"] = p => Person(p, C, 1f),

@@ -53,4 +53,21 @@ public static class MarkerArt
         pix.Fill(p => Sdf.Ring(p, Centre, 0.4f, 0.05f), Rgba.Hex("#2A1F17AA"));
         return pix.Fill(p => Sdf.Ring(p, Centre, 0.4f, 0.032f), Rgba.Hex("#E3AE4F"));
     }
+
+    /// <summary>The keyboard cursor: four bright corners with a dark edge, clear on the wood and on either stone.</summary>
+    public static Pixmap Cursor()
+    {
+        var pix = new Pixmap(Size, Size);
+        pix.Fill(p => Corners(p, 0.06f), Rgba.Hex("#0B1B2B"));
+        return pix.Fill(p => Corners(p, 0.036f), Rgba.Hex("#38C8F8"));
+    }
+
+    // The corners of a square frame just outside a stone: each an L of two short strokes.
+    private static float Corners(Vector2 p, float halfWidth)
+    {
+        const float edge = 0.42f, arm = 0.2f;
+        var q = new Vector2(MathF.Abs(p.X - 0.5f), MathF.Abs(p.Y - 0.5f));
+        return MathF.Min(Sdf.Segment(q, new Vector2(edge, edge), new Vector2(edge - arm, edge), halfWidth),
+            Sdf.Segment(q, new Vector2(edge, edge), new Vector2(edge, edge - arm), halfWidth));
+    }
 }

@@ -176,4 +176,6 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.KeysDown.Contains(key);
     public static bool GetControlKeyDown(Key key) => State.ControlKeysDown.Contains(key);
     public static bool IsPointerOverUI(int fingerId) => State.IsPointerOverUI(fingerId);
+    /// <summary>Whether a control or a panel of the UI lies at a screen point (so a tap there would not reach the world).</summary>
+    public static bool IsOverUI(Vector2 screen) => Runtime.Current.Ui.HitsUi(screen);
 }

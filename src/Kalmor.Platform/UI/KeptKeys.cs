@@ -28,7 +28,7 @@ public sealed class KeptKeys : Behaviour
         if (Holding)
         {
             foreach (var shortcut in _shortcuts)
-                if (Input.GetKeyDown(shortcut.Key)) _kept[shortcut.Key] = KeptFrames;
+                if (Input.GetKeyDown(shortcut.Key) && !KeyShortcut.IsClaimed(shortcut.Key)) _kept[shortcut.Key] = KeptFrames;
             return;
         }
         foreach (var (key, framesLeft) in _kept.ToArray())

@@ -87,12 +87,18 @@ public sealed class BoardInput
             isMouseDown = false;
             return;
         }
+        if (willMove) TapAt(x, y);
+    }
+
+    /// <summary>A tap on point (x, y): a move where one may be played, a group set dead or alive while the count may be corrected.</summary>
+    public void TapAt(int x, int y)
+    {
         if (_board.Counting.CanCorrectCount)
         {
-            if (willMove) _board.Counting.ToggleGroupAt(x, y);
+            _board.Counting.ToggleGroupAt(x, y);
             return;
         }
-        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Puzzle || !willMove) return;
+        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Puzzle) return;
         if (_board.CatchUp.EngineCatchingUp)
         {
             _board.CatchUp.KeepTap(x, y);

@@ -87,7 +87,7 @@ public sealed partial class BoardReview
         if (!again)
         {
             if (file != null) _board.Game.Study(file.Game);
-            else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>(), null);
+            else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>());
             Changes = _savedChanges = 0;
         }
         _reviewedTree = _board.Game.Cursor.Tree;
@@ -153,8 +153,8 @@ public sealed partial class BoardReview
     /// <summary>Shows the move the cursor has just stepped onto at once; the engine catches up behind it.</summary>
     private void ProcessReview()
     {
-        var move = Cursor.Node.Move!.Value;
-        if (move.IsPass) AnnouncePass(move.Colour);
+        // A node of a file may only set stones up or take them away: it sounds as a stone does.
+        if (Cursor.Node.Move is { IsPass: true } pass) AnnouncePass(pass.Colour);
         else AudioManager.Play(AudioListing.Drop);
         ShowReviewPosition();
         CatchUpEngine();
@@ -267,6 +267,7 @@ public sealed partial class BoardReview
         _board.Preview.Hide();
         View.UpdateBoard();
         View.MarkNewestMove();
+        _board.Announcer.Reviewed(ReviewShown, ReviewMoveCount, _board.Game.Newest);
     }
 
     // One synchronisation queued behind the step: the board already shows the cursor, the engine follows.

@@ -36,6 +36,8 @@ public sealed class BoardView
     public SpriteRenderer LastMove = null!;
     /// <summary>The translucent stone under the mouse where a click would play.</summary>
     public SpriteRenderer HoverStone = null!;
+    /// <summary>The keyboard cursor's frame around its point.</summary>
+    public SpriteRenderer CursorMark = null!;
     /// <summary>The ring that marks the hint stone apart from a played one.</summary>
     public SpriteRenderer HintMark = null!;
     private static readonly Color LastMoveOnBlack = new(0.96f, 0.95f, 0.92f);
@@ -68,6 +70,7 @@ public sealed class BoardView
         WhiteTerritory.Owner.SetActive(false);
         LastMove.Owner.SetActive(false);
         HoverStone.Owner.SetActive(false);
+        CursorMark.Owner.SetActive(false);
         HintMark.Owner.SetActive(false);
         LayOutGrid(GoData.Config.BoardSize);
     }
@@ -82,6 +85,7 @@ public sealed class BoardView
         BlackTerritory.Transform.LocalScale = WhiteTerritory.Transform.LocalScale;
         LastMove.Transform.LocalScale = new Vector3(MoveScale[i], MoveScale[i], 1);
         HoverStone.Transform.LocalScale = Stone.Transform.LocalScale;
+        CursorMark.Transform.LocalScale = Stone.Transform.LocalScale;
         HintMark.Transform.LocalScale = Stone.Transform.LocalScale;
         // Both ways: the panels may still show the colours of the previous match.
         var black = BlackPieceSprites[GoData.Option.PieceStyle];

@@ -25,6 +25,8 @@ public sealed class GoBoard : Behaviour
     public BoardView View { get; }
     public BoardInput Input { get; }
     public HoverStone Hover { get; }
+    public KeyboardCursor Cursor { get; }
+    public MatchAnnouncer Announcer { get; }
     public MatchFlow Flow { get; }
     public MatchUndo Undo { get; }
     public MatchEnd End { get; }
@@ -51,6 +53,8 @@ public sealed class GoBoard : Behaviour
         Review = new BoardReview(this);
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
+        Cursor = new KeyboardCursor(this);
+        Announcer = new MatchAnnouncer(this);
     }
 
     /// <summary>A move tapped at (x, y): the match's, or in a review a move tried there.</summary>
@@ -75,6 +79,8 @@ public sealed class GoBoard : Behaviour
 
     protected override void Update()
     {
+        Cursor.Update();
+        Announcer.Update();
         Hover.Update();
         Input.Update();
     }

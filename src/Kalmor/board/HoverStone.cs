@@ -22,7 +22,8 @@ public sealed class HoverStone
     public void Update()
     {
         var stone = _board.View.HoverStone;
-        HoverPoint = Input.TouchCount == 0 && !Input.IsPointerOverUI(0) ? PlayablePointAt(Input.PointerPosition) : null;
+        HoverPoint = _board.Cursor.Keys.Point is { } cursor ? PlayablePoint(cursor.X, cursor.Y)
+            : Input.TouchCount == 0 && !Input.IsPointerOverUI(0) ? PlayablePointAt(Input.PointerPosition) : null;
         if (HoverPoint is not { } p)
         {
             stone.Owner.SetActive(false);
@@ -38,10 +39,15 @@ public sealed class HoverStone
     // A free point of the board under a screen position while a person is to move in a match.
     private (int X, int Y)? PlayablePointAt(Vector2 screen)
     {
+        if (screen.X < 0 || screen.Y < 0 || screen.X >= App.ScreenWidth || screen.Y >= App.ScreenHeight) return null;
+        return _board.Input.PointUnder(screen) is var (x, y) ? PlayablePoint(x, y) : null;
+    }
+
+    // A free point while a person is to move in a match.
+    private (int X, int Y)? PlayablePoint(int x, int y)
+    {
         if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return null;
         if (_board.Flow.Busy || _board.Sides.GoPlayerToAction!.IsComputer() || _board.View.Lines == 0) return null;
-        if (screen.X < 0 || screen.Y < 0 || screen.X >= App.ScreenWidth || screen.Y >= App.ScreenHeight) return null;
-        if (_board.Input.PointUnder(screen) is not var (x, y)) return null;
         return _board.View.StoneColourAt(new Vertex(x, y).ToGtp()) is null ? (x, y) : null;
     }
 }

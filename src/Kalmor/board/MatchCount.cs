@@ -214,6 +214,7 @@ public sealed class MatchCount
         View.ShowDeadStones(count);
         SetRingAsideOnDeadStone(count);
         Hud.CountShown(count, _board.Sides.Mode, _countIsEstimate);
+        _board.Announcer.Counted(count);
     }
 
     // The ring and the taker's marker would pile up on one faded stone; it returns if the stone is set alive.

@@ -59,6 +59,7 @@ public sealed class MatchEnd
         ReviewData = _board.Saving.FinishedRecord();
         _board.Saving.ForgetSavedMatch();
         _board.Listener.MatchDrawn();
+        _board.Announcer.Drawn();
     }
 
     /// <summary>The count's winner, recorded and shown.</summary>
@@ -93,6 +94,9 @@ public sealed class MatchEnd
         _board.Saving.ForgetSavedMatch();
     }
 
-    private void ShowResult(Player winner, string margin) =>
+    private void ShowResult(Player winner, string margin)
+    {
         _board.Listener.MatchDecided(winner, _board.View.StoneSprite(winner.GoColor), margin);
+        _board.Announcer.Decided(winner.GoColor, margin);
+    }
 }

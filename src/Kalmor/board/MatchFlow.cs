@@ -179,6 +179,7 @@ public sealed class MatchFlow
         if (RefusedMove.Reason(_board.Game.Position, player.GoColor, x, y) is not { } reason) return;
         AudioManager.Play(AudioListing.Click);
         Hud.Flash(reason, RefusedSeconds);
+        _board.Announcer.Refused(reason);
     }
 
     public IEnumerator<Wait> _WaitToMAIMove()

@@ -16,7 +16,7 @@ public sealed class MatchGame
     private IReadOnlyList<GameMove> _setupMoves = [];
     // A review only announces passes; the engine is never told them.
     private bool _passesToEngine = true;
-    // What the engine is set up with: a file's handicap stones are set-up stones, never GNU Go's fixed ones.
+    // What the engine is set up with: the match's settings, whatever a studied file's information says.
     private int _engineHandicap;
     private bool _engineChinese;
 
@@ -35,36 +35,44 @@ public sealed class MatchGame
         Cursor.GoTo(MainLine(tree, moves));
     }
 
-    /// <summary>
-    /// A game to review: its moves along the main line with the cursor at the start, on the match's settings; a
-    /// file's own stones set up before its first move take the place of the handicap's.
-    /// </summary>
-    public void Review(IEnumerable<GameMove> moves, Position? fileStart)
+    /// <summary>A match of the history to review: its moves along the main line with the cursor at the start, on the match's settings.</summary>
+    public void Review(IEnumerable<GameMove> moves)
     {
-        var setup = fileStart is null ? null
-            : new[] { Stone.Black, Stone.White }.SelectMany(colour => fileStart.StonesOf(colour).Select(p => new SetupStone(p, colour))).ToArray();
-        var tree = MatchTree(setup);
+        var tree = MatchTree(setup: null);
         MainLine(tree, moves);
-        Begin(tree, setup?.Select(s => new GameMove(s.Stone, s.Point)).ToArray() ?? [], passesToEngine: false);
+        Begin(tree, [], passesToEngine: false);
     }
 
     /// <summary>
-    /// A file's own tree to study, every variation and comment in it, with the cursor at the start; the stones it
-    /// sets up before the main line's first move are the engine's first moves, on the match's settings.
+    /// A file's own tree to study, every variation and comment in it, with the cursor at the start, on the match's
+    /// settings; the stones it sets up before the main line's first move are the engine's first moves.
     /// </summary>
-    public void Study(GameTree tree)
+    public void Study(GameTree file)
     {
-        var start = tree.StartingPosition();
-        var setup = new[] { Stone.Black, Stone.White }.SelectMany(colour => start.StonesOf(colour).Select(p => new GameMove(colour, p))).ToArray();
-        Begin(tree, setup, passesToEngine: false);
+        Begin(file, AsMoves(file.StartingPosition()), passesToEngine: false);
+        // Its handicap stones are among those set up, never GNU Go's fixed ones.
         _engineHandicap = 0;
     }
+
+    // The stones of a board as moves the engine can be given, Black's first.
+    private static GameMove[] AsMoves(Position board) =>
+        new[] { Stone.Black, Stone.White }.SelectMany(colour => board.StonesOf(colour).Select(p => new GameMove(colour, p))).ToArray();
 
     /// <summary>
     /// A move GNU Go accepted or chose. Its answer is the rule: a move the game's rules refuse is logged and
     /// followed as recorded, never dropped.
     /// </summary>
     public void Played(GameMove move)
+    {
+        int captures = Position.CapturesBy(move.Colour);
+        PlayOnTree(move);
+        Taken?.Invoke(move, Position.CapturesBy(move.Colour) - captures);
+    }
+
+    /// <summary>A move was played on the game, with the number of stones it took.</summary>
+    public event Action<GameMove, int>? Taken;
+
+    private void PlayOnTree(GameMove move)
     {
         if (move.Point is not { } point)
         {
@@ -78,7 +86,7 @@ public sealed class MatchGame
     }
 
     /// <summary>The moves from the start to the cursor, passes included, first move first.</summary>
-    public IReadOnlyList<GameMove> Moves => Cursor.Path.Skip(1).Select(node => node.Move!.Value).ToArray();
+    public IReadOnlyList<GameMove> Moves => Cursor.Path.Skip(1).Where(node => node.Move is not null).Select(node => node.Move!.Value).ToArray();
 
     /// <summary>The move that led to the cursor, or null at the start.</summary>
     public GameMove? Newest => Cursor.Node.Move;
@@ -94,20 +102,29 @@ public sealed class MatchGame
         }
     }
 
-    /// <summary>What the engine is to hold: the match's setup and the moves to the cursor.</summary>
+    /// <summary>
+    /// What the engine is to hold: the match's setup and the moves to the cursor. Past a node that sets stones up or
+    /// takes them away, which GTP cannot say, the board there is given as its stones, then the moves after it.
+    /// </summary>
     public EngineGame EngineTarget
     {
         get
         {
             var info = Cursor.Tree.Info;
-            // Stones set up on the way (a problem's or a lesson's variation) have no moves to replay: GNU Go is given the board.
-            if (Cursor.Path.Skip(1).Any(node => node.Setup.Count > 0))
+            var path = Cursor.Path;
+            var lastSetup = path.Count - 1;
+            while (lastSetup > 0 && path[lastSetup].Setup.Count == 0) lastSetup--;
+            IEnumerable<GameMove> start = _setupMoves;
+            IEnumerable<GameNode> played = path.Skip(1);
+            if (lastSetup > 0)
             {
-                var board = new[] { Stone.Black, Stone.White }.SelectMany(colour => Position.StonesOf(colour).Select(p => new GameMove(colour, p)));
-                return new EngineGame(info.Size, info.Komi, 0, _engineChinese, board.ToArray());
+                var board = new Position(info.Size);
+                foreach (var node in path.Take(lastSetup + 1)) node.ApplyTo(board);
+                start = AsMoves(board);
+                played = path.Skip(lastSetup + 1);
             }
-            var moves = Moves.Where(move => _passesToEngine || !move.IsPass);
-            return new EngineGame(info.Size, info.Komi, _engineHandicap, _engineChinese, _setupMoves.Concat(moves).ToArray());
+            var moves = played.Where(node => node.Move is not null).Select(node => node.Move!.Value).Where(move => _passesToEngine || !move.IsPass);
+            return new EngineGame(info.Size, info.Komi, _engineHandicap, _engineChinese, start.Concat(moves).ToArray());
         }
     }
 

@@ -23,13 +23,19 @@ public static class GnuGoLocator
                 ? new(overridePath, null)
                 : new(null, $"{OverrideVariable} is set to \"{overridePath}\", which is not an executable file. Point it at GNU Go or unset it.");
 
-        var name = OperatingSystem.IsWindows() ? "gnugo.exe" : "gnugo";
+        if (OnPath(OperatingSystem.IsWindows() ? "gnugo.exe" : "gnugo", searchPath) is { } found) return new(found, null);
+        return IsExecutable(fallbackPath) ? new(fallbackPath, null) : new(null, NotFoundMessage);
+    }
+
+    /// <summary>The first executable file of this name in the folders of <paramref name="searchPath"/> (PATH's form), or null.</summary>
+    public static string? OnPath(string name, string? searchPath)
+    {
         foreach (var folder in (searchPath ?? "").Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = System.IO.Path.Combine(folder, name);
-            if (IsExecutable(candidate)) return new(candidate, null);
+            if (IsExecutable(candidate)) return candidate;
         }
-        return IsExecutable(fallbackPath) ? new(fallbackPath, null) : new(null, NotFoundMessage);
+        return null;
     }
 
     private static bool IsExecutable(string path)

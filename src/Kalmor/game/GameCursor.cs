@@ -29,13 +29,19 @@ public sealed class GameCursor
     /// <summary>The moves (passes included) from the root to here.</summary>
     public int MoveNumber => _path.Count(n => n.Move is not null);
 
-    /// <summary>Who moves next: the other side of the last move; at the start White after a handicap, else Black.</summary>
+    /// <summary>
+    /// Who moves next: the side a node's PL names, else the other side of the last move; at the start White after a
+    /// handicap, else Black.
+    /// </summary>
     public Stone ToPlay
     {
         get
         {
             for (var i = _path.Count - 1; i >= 0; i--)
+            {
+                if (_path[i].PlayerToMove is { } player) return player;
                 if (_path[i].Move is { } move) return move.Colour.Opponent();
+            }
             return Tree.Info.Handicap >= 2 ? Stone.White : Stone.Black;
         }
     }

@@ -17,4 +17,17 @@ public sealed record GameInfo
     public string Result { get; init; } = "";
     /// <summary>The program that wrote the record, e.g. Kalmor:1.0.0.</summary>
     public string Application { get; init; } = "";
+    public string BlackRank { get; init; } = "";
+    public string WhiteRank { get; init; } = "";
+    /// <summary>The game's own name (GN), e.g. a problem's or a lesson's title.</summary>
+    public string GameName { get; init; } = "";
+    public string Event { get; init; } = "";
+    public string Round { get; init; } = "";
+    public string Place { get; init; } = "";
+    /// <summary>The main time as written, in seconds by the record's convention (TM).</summary>
+    public string TimeLimit { get; init; } = "";
+    /// <summary>The overtime as written, e.g. "5x30 byo-yomi" (OT).</summary>
+    public string Overtime { get; init; } = "";
+    /// <summary>A comment on the whole game (GC), its line breaks kept.</summary>
+    public string GameComment { get; init; } = "";
 }

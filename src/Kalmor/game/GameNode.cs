@@ -1,8 +1,8 @@
 namespace Kalmor.Game;
 
 /// <summary>
-/// One node of the move tree: a move or a pass (none at the root), the stones it sets up or clears, a comment and the
-/// record's other properties. Its first child continues the main line; the others are variations.
+/// One node of the move tree: a move or a pass (none at the root), the stones it sets up or clears, who plays next when
+/// the record says so, a comment, the marks on the board and the record's other properties. Its first child continues the main line; the others are variations.
 /// </summary>
 public sealed class GameNode
 {
@@ -29,7 +29,13 @@ public sealed class GameNode
     /// <summary>How many nodes lie between the root and this one, itself counted: 0 for the root.</summary>
     public int Depth { get; }
 
+    /// <summary>Who plays next from this node when the record says so (PL), else null.</summary>
+    public Stone? PlayerToMove { get; set; }
+
     public string Comment { get; set; } = "";
+
+    /// <summary>The triangles, squares, circles, crosses and labels drawn on the board at this node.</summary>
+    public List<BoardMark> Marks { get; } = [];
 
     /// <summary>The properties the game does not read, in the order they were read.</summary>
     public List<GameProperty> Properties { get; } = [];
@@ -58,7 +64,7 @@ public sealed class GameNode
         _children.Insert(0, child);
     }
 
-    /// <summary>Copies every line under this node, comments and properties with them, under <paramref name="target"/>.</summary>
+    /// <summary>Copies every line under this node, with all each node holds, under <paramref name="target"/>.</summary>
     public void CopyLinesTo(GameNode target)
     {
         // Without recursion: a line may be thousands of nodes deep.
@@ -70,7 +76,9 @@ public sealed class GameNode
             foreach (var child in from._children)
             {
                 var copy = to.AddChild(child.Move, child.Setup);
+                copy.PlayerToMove = child.PlayerToMove;
                 copy.Comment = child.Comment;
+                copy.Marks.AddRange(child.Marks);
                 copy.Properties.AddRange(child.Properties);
                 pending.Push((child, copy));
             }

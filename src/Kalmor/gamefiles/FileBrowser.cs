@@ -18,7 +18,6 @@ public sealed class FileBrowser : Behaviour
 {
     /// <summary>The prefs.json key of the last folder shown.</summary>
     public const string FolderKey = "browser.folder";
-    private const int PageRows = 10;
     // Letters typed within this time of each other make one name to find.
     private const double TypeAheadSeconds = 1;
 
@@ -33,20 +32,9 @@ public sealed class FileBrowser : Behaviour
     public Color RowColour;
     public Color SelectedColour;
 
-    private sealed class Row(SceneObject owner)
-    {
-        public readonly SceneObject Owner = owner;
-        public readonly RectTransform Rect = owner.GetComponent<RectTransform>()!;
-        public readonly Label Text = owner.Find("Text")!.GetComponent<Label>()!;
-        public readonly Image Back = owner.GetComponent<Image>()!;
-        public int Index = -1;
-    }
-
-    private readonly List<Row> _rows = new();
+    private RowList _rows = null!;
     private List<FolderEntry> _entries = new();
     private string? _folder;
-    private int _selected;
-    private bool _rowsStale;
     private Task<List<FolderEntry>?>? _listing;
     private string _listingFolder = "";
     private long _editEndedFrame = -1;
@@ -70,7 +58,7 @@ public sealed class FileBrowser : Behaviour
     /// <summary>The folder shown, once one has been read.</summary>
     public string? Folder => _folder;
     public IReadOnlyList<FolderEntry> Entries => _entries;
-    public int Selected => _selected;
+    public int Selected => _rows.Selected;
     /// <summary>Whether a folder asked for is still being read.</summary>
     public bool IsListing => _listing != null;
 
@@ -110,7 +98,7 @@ public sealed class FileBrowser : Behaviour
 
     protected override void Start()
     {
-        List.Scrolled += LayRows;
+        _rows = new RowList(List, Content, RowTemplate, RowHeight, RowColour, SelectedColour, Activate);
         PathField.OnEndEdit += _ =>
         {
             // Keys of the frame that ended the edit were the field's.
@@ -118,10 +106,6 @@ public sealed class FileBrowser : Behaviour
             PathField.Text = Shown(_folder);
         };
         PathField.OnSubmit += GoTo;
-        // The most rows the view can show at once: those that fit, and a part of one more at each edge.
-        float view = List.Owner.GetComponent<RectTransform>()!.Size.Y;
-        int count = (int)MathF.Ceiling(view / RowHeight) + 1;
-        for (int i = 0; i < count; i++) _rows.Add(MakeRow());
     }
 
     protected override void Update()
@@ -133,7 +117,7 @@ public sealed class FileBrowser : Behaviour
         }
         TakeListing();
         if (!PathField.IsFocused && _editEndedFrame != Time.FrameCount && !Busy) Keys();
-        if (_rowsStale) LayRows();
+        _rows.LayIfChanged();
     }
 
     // While a folder or a file is being read the list waits, so a second Enter does not act on the old list.
@@ -141,15 +125,9 @@ public sealed class FileBrowser : Behaviour
 
     private void Keys()
     {
-        if (Input.GetKeyDown(Key.Down)) Select(_selected + 1);
-        if (Input.GetKeyDown(Key.Up)) Select(_selected - 1);
-        if (Input.GetKeyDown(Key.PageDown)) Select(_selected + PageRows);
-        if (Input.GetKeyDown(Key.PageUp)) Select(_selected - PageRows);
-        if (Input.GetKeyDown(Key.Home)) Select(0);
-        if (Input.GetKeyDown(Key.End)) Select(_entries.Count - 1);
         FindTyped(Input.TypedText);
-        if (Input.GetKeyDown(Key.Enter)) Activate(_selected);
-        else if (Input.GetKeyDown(Key.Backspace) && _entries.Count > 0 && _entries[0].Name == FolderEntry.Up) Activate(0);
+        _rows.Keys();
+        if (!Input.GetKeyDown(Key.Enter) && Input.GetKeyDown(Key.Backspace) && _entries.Count > 0 && _entries[0].Name == FolderEntry.Up) Activate(0);
     }
 
     private void FindTyped(string typed)
@@ -171,7 +149,7 @@ public sealed class FileBrowser : Behaviour
             _typed = typed;
             found = FirstStartingWith(typed);
         }
-        if (found >= 0) Select(found);
+        if (found >= 0) _rows.Select(found);
     }
 
     private int FirstStartingWith(string start)
@@ -206,57 +184,13 @@ public sealed class FileBrowser : Behaviour
         Prefs.SetString(FolderKey, _folder);
         _entries = entries;
         PathField.Text = Shown(_folder);
-        Content.SizeDelta = new Vector2(Content.SizeDelta.X, RowHeight * _entries.Count);
         EmptyText.Owner.SetActive(_entries.All(e => e.Name == FolderEntry.Up));
-        List.ScrollTo(0);
         _typed = "";
-        Select(_entries.Count > 1 && _entries[0].Name == FolderEntry.Up ? 1 : 0);
-        _rowsStale = true;
-    }
-
-    private Row MakeRow()
-    {
-        var row = new Row(SceneObject.Instantiate(RowTemplate, Content.Owner));
-        row.Text.RichText = false;
-        row.Owner.GetComponent<Button>()!.OnClick += () => Activate(row.Index);
-        return row;
-    }
-
-    /// <summary>Gives the pooled rows the entries now in view.</summary>
-    private void LayRows()
-    {
-        _rowsStale = false;
-        int first = Math.Max(0, (int)(List.Offset / RowHeight));
-        for (int i = 0; i < _rows.Count; i++)
-        {
-            var row = _rows[i];
-            int index = first + i;
-            bool shown = index < _entries.Count;
-            row.Owner.SetActive(shown);
-            if (!shown) continue;
-            if (row.Index != index)
-            {
-                row.Index = index;
-                row.Rect.AnchoredPosition = new Vector2(row.Rect.AnchoredPosition.X, -RowHeight * index);
-            }
-            row.Text.Text = Caption(_entries[index]);
-            row.Back.Color = index == _selected ? SelectedColour : RowColour;
-        }
+        _rows.Show(_entries.Count, index => Caption(_entries[index]), _entries.Count > 1 && _entries[0].Name == FolderEntry.Up ? 1 : 0);
     }
 
     private static string Caption(FolderEntry entry) =>
         entry.Name == FolderEntry.Up ? "↑ " + L("Up one folder") : entry.IsFolder ? entry.Name + "/" : entry.Name;
-
-    private void Select(int index)
-    {
-        if (_entries.Count == 0) return;
-        _selected = Math.Clamp(index, 0, _entries.Count - 1);
-        _rowsStale = true;
-        // Keep the chosen row in view.
-        float top = RowHeight * _selected, view = List.Owner.GetComponent<RectTransform>()!.Size.Y;
-        if (top < List.Offset) List.ScrollTo(top);
-        else if (top + RowHeight > List.Offset + view) List.ScrollTo(top + RowHeight - view);
-    }
 
     // The home folder as "~", and ending in a separator, so a name typed after it leads into the folder shown.
     private static string Shown(string? folder)

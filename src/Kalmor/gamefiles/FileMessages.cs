@@ -15,7 +15,6 @@ public static class FileMessages
         SgfProblemKind.NotGo => L("This SGF file records a game other than Go."),
         SgfProblemKind.UnsupportedSize => Format(L("The board size {0} is not supported: Kalmor plays 9×9, 13×13 and 19×19."), problem.Detail),
         SgfProblemKind.MalformedPoint => Format(L("The SGF file has a malformed point: {0}."), problem.Detail),
-        SgfProblemKind.SetupDuringGame => L("Stones are added or removed during the game, which review cannot show."),
         SgfProblemKind.OccupiedPoint => Format(L("Move {0} is played onto an occupied point."), Number(problem.MoveNumber)),
         SgfProblemKind.CannotRead => L("The file could not be read."),
         _ => L("This file is not an SGF game record."),
@@ -28,15 +27,18 @@ public static class FileMessages
 
     public static string Saved(string path) => Format(L("Saved as {0}"), path);
 
+    /// <summary>The games of a file that could not be read, beside those that could.</summary>
+    public static string Unreadable(int games) => Format(L("Games of this file that could not be read: {0}"), Number(games));
+
     /// <summary>A typed path that leads nowhere.</summary>
     public static string NoSuchPath(string path) => Format(L("There is no folder or file at {0}."), path);
 
     // The text is put in after the lookup, so a path or a file's text holding "|" stays whole.
-    private static string Format(string format, string detail)
+    internal static string Format(string format, params string[] details)
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, detail);
+            return string.Format(CultureInfo.InvariantCulture, format, details);
         }
         catch (FormatException)
         {

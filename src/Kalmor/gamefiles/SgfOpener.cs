@@ -10,8 +10,9 @@ namespace Kalmor.GameFiles;
 
 /// <summary>
 /// Opens SGF files for review, the one named on the command line and any dropped on the window or chosen in the
-/// file browser (those read on a worker thread, so a slow disk never holds the window), and says over every
-/// scene, for a few seconds, what it could not open or where an export went.
+/// file browser (those read on a worker thread, so a slow disk never holds the window); of a file that holds several
+/// games the person chooses one first. Says over every scene, for a few seconds, what it could not open or where an
+/// export went.
 /// </summary>
 public sealed class SgfOpener : Behaviour
 {
@@ -22,27 +23,31 @@ public sealed class SgfOpener : Behaviour
     private readonly List<Reading> _reading = new();
     private SequenceHandle? _shown;
 
-    private sealed record Reading(string Path, Task<SgfOutcome<GameTree>> Read, Action? Opened);
+    private sealed record Reading(string Path, Task<SgfOutcome<SgfGames>> Read, Action? Opened);
 
     public SceneObject Banner = null!;
     public Label Text = null!;
+    public GameChooser Chooser = null!;
 
     /// <summary>The opener of the current runtime, or none when the start scene was not used.</summary>
     public static SgfOpener? instance => SceneInstance<SgfOpener>.Value;
 
     /// <summary>
-    /// Reads the file named at start: a game becomes the first scene's review; a file that is none is
-    /// told once the first scene is up, and the app opens as it always does.
+    /// Reads the file named at start: a game becomes the first scene's review; the games of a collection are listed
+    /// to choose from, and a file that is none is told, once the first scene is up, and the app opens as it always does.
     /// </summary>
     public static bool TryOpenAtStart(string path)
     {
-        var read = SgfFile.Read(path);
-        if (read.Ok)
+        var read = SgfFile.ReadGames(path);
+        if (read is { Ok: true, Value.Games: [var game] })
         {
-            ReviewFile.FromGame(read.Value, path).Prepare();
+            // Only a file of one game, all of it read, is one the game can be written back into.
+            ReviewFile.FromGame(game, read.Value.Unreadable == 0 ? path : null).Prepare();
+            if (read.Value.Unreadable > 0) instance?.Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
             return true;
         }
-        instance?.Tell(() => FileMessages.CannotReview(read.Problem));
+        if (read.Ok) instance?.StartSequence(instance._ChooseAtStart(path, read.Value));
+        else instance?.Tell(() => FileMessages.CannotReview(read.Problem));
         return false;
     }
 
@@ -53,7 +58,7 @@ public sealed class SgfOpener : Behaviour
     /// Reads the file on a worker thread, then opens its review and runs <paramref name="opened"/>, or says why
     /// not and changes nothing.
     /// </summary>
-    public void Open(string path, Action? opened = null) => _reading.Add(new Reading(path, Task.Run(() => SgfFile.Read(path)), opened));
+    public void Open(string path, Action? opened = null) => _reading.Add(new Reading(path, Task.Run(() => SgfFile.ReadGames(path)), opened));
 
     /// <summary>Shows the message over every scene for a few seconds, when the start scene made the opener.</summary>
     public static void Say(string message) => instance?.Tell(() => message);
@@ -92,32 +97,55 @@ public sealed class SgfOpener : Behaviour
             Tell(() => FileMessages.CannotReview(read.Problem));
             return;
         }
-        var board = Runtime.Current.Scenes.FindObjectOfType<GoBoard>();
         // A review with changes not saved is left only when the person says so, as by its back button.
-        if (board is { Sides.Mode: GoMode.Review, Review.Changed: true } && Runtime.Current.Scenes.FindObjectOfType<Hud.UIManager>() is { } hud)
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Sides.Mode: GoMode.Review, Review.Changed: true }
+            && Runtime.Current.Scenes.FindObjectOfType<Hud.UIManager>() is { } hud)
         {
             hud.MsgDialog.Show(L("Leave without saving your changes?"), L("Leave the review"), yes =>
             {
-                if (yes) Open(read.Value, reading);
+                if (yes) Choose(reading, read.Value);
             });
             return;
         }
-        // Leaving a match for the review keeps it, as leaving it with the back button does.
-        if (board is { Saving.WillSaveGame: true }) board.Saving.SaveGame();
-        Open(read.Value, reading);
+        Choose(reading, read.Value);
     }
 
-    private static void Open(GameTree game, Reading reading)
+    // A file of one game opens at once; of several the person chooses one, which is never written back over them all.
+    private void Choose(Reading reading, SgfGames games)
     {
-        ReviewFile.FromGame(game, reading.Path).Open();
-        reading.Opened?.Invoke();
+        if (games.Games is [var game])
+        {
+            Open(game, games.Unreadable == 0 ? reading.Path : null, reading.Opened);
+            if (games.Unreadable > 0) Tell(() => FileMessages.Unreadable(games.Unreadable));
+        }
+        else Chooser.Show(reading.Path, games, chosen => Open(chosen, null, reading.Opened));
+    }
+
+    /// <param name="path">The file the game may be written back into, or null when it may not.</param>
+    private static void Open(GameTree game, string? path, Action? opened)
+    {
+        // Leaving a match for the review keeps it, as leaving it with the back button does.
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
+        ReviewFile.FromGame(game, path).Open();
+        opened?.Invoke();
+    }
+
+    // Told at start, the words are looked up once the first scene has loaded its language.
+    private static Wait FirstSceneUp()
+    {
+        int frames = 0;
+        return Wait.Until(() => Kalmor.Localization.LanguageManager.instance != null || ++frames > LanguageWaitFrames);
+    }
+
+    private IEnumerator<Wait> _ChooseAtStart(string path, SgfGames games)
+    {
+        yield return FirstSceneUp();
+        Chooser.Show(path, games, game => Open(game, null, null));
     }
 
     private IEnumerator<Wait> _Show(Func<string> message)
     {
-        // Told at start, the words are looked up once the first scene has loaded its language.
-        int frames = 0;
-        yield return Wait.Until(() => Kalmor.Localization.LanguageManager.instance != null || ++frames > LanguageWaitFrames);
+        yield return FirstSceneUp();
         Text.Text = message();
         Banner.SetActive(true);
         yield return Wait.Seconds(ShownSeconds);

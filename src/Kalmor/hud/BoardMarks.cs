@@ -57,8 +57,7 @@ public sealed class BoardMarks : Behaviour
     private void Collect()
     {
         var review = Board.Review;
-        int size = Board.View.Lines;
-        foreach (var mark in NodeMarkup.Of(review.Node, size)) _onView.Add((mark.Point, mark.Shape, mark.Text, Stone.Empty));
+        foreach (var mark in review.Node.Marks) _onView.Add((mark.Point, mark.Shape, mark.Label, Stone.Empty));
         var next = review.NextMoves;
         if (next.Count < 2) return;
         for (int n = 0; n < next.Count; n++)

@@ -95,22 +95,19 @@ public sealed class StudyPanel : Behaviour
         {
             if (value.Trim().Length > 0) lines.Add(L(key) + ": " + value.Trim());
         }
-        InfoLine("Black", Joined(info.BlackName, RootText(game, "BR")));
-        InfoLine("White", Joined(info.WhiteName, RootText(game, "WR")));
-        InfoLine("Event", Joined(RootText(game, "EV"), RootText(game, "RO")));
-        InfoLine("Place", RootText(game, "PC"));
+        InfoLine("Black", Joined(info.BlackName, info.BlackRank));
+        InfoLine("White", Joined(info.WhiteName, info.WhiteRank));
+        InfoLine("Event", Joined(info.Event, info.Round));
+        InfoLine("Place", info.Place);
         InfoLine("Date", info.Date);
         InfoLine("Result", info.Result);
         InfoLine("Komi", info.Komi.ToString(CultureInfo.InvariantCulture));
         InfoLine("Rules", info.Rules);
-        InfoLine("Time", Joined(RootText(game, "TM"), RootText(game, "OT")));
+        InfoLine("Time", Joined(info.TimeLimit, info.Overtime));
         return string.Join('\n', lines);
     }
 
     private static string Joined(string first, string second) => second.Length == 0 ? first : (first + " " + second).Trim();
-
-    private static string RootText(GameTree game, string id) =>
-        game.Root.Properties.Find(p => p.Id == id) is { Values.Count: > 0 } property ? Sgf.SgfText.Unescape(property.Values[0]) : "";
 
     // The scroll's content is as tall as its text, whatever the language and the panel's width make of it.
     private static void FitContent(Label text, ScrollList scroll)

@@ -31,7 +31,7 @@ public sealed partial class UIManager : Behaviour
     public MsgDialog MsgDialog = null!;
     /// <summary>The layer that holds the scene's dialogs; while one of them is open the clock stands.</summary>
     public SceneObject? DialogLayer;
-    /// <summary>Whether the file browser covers the board; the game scene hands it down (the files lie above the HUD).</summary>
+    /// <summary>Whether the file browser, or the list of a file's games, covers the board; the game scene hands it down (the files lie above the HUD).</summary>
     public Func<bool> FileBrowserOpen = () => false;
     /// <summary>The buttons shown while playing; exactly one of the two fields is visible.</summary>
     public SceneObject PlayingField = null!;

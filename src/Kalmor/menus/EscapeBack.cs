@@ -17,7 +17,7 @@ public sealed class EscapeBack : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) || KeyShortcut.Claimed?.Invoke(Key.Escape) == true) return;
         var now = (Runtime.Current, Time.FrameCount);
         if (_handled == now) return;
         _handled = now;

@@ -24,6 +24,7 @@ public sealed class OptionDialog : Behaviour
     private int _boardSkin;
     public Toggle Music = null!;
     public Toggle Sound = null!;
+    public Toggle Speaking = null!;
     /// <summary>Absent where the platform cannot vibrate.</summary>
     public Toggle? Vibrate;
     /// <summary>The house ads: the proverb banner and the proverb cards.</summary>
@@ -94,6 +95,13 @@ public sealed class OptionDialog : Behaviour
         Prefs.Save();
     }
 
+    /// <summary>Stored at once, like the language; a missing speech program is said as it is switched on.</summary>
+    public void OnSpeech(bool on)
+    {
+        Speech.On = on;
+        Prefs.Save();
+    }
+
     private int LinesInView => Board is { Lines: > 0 } board ? board.Lines : GoData.BoardSizeLines[GoData.Config.BoardSize];
 
     public void OnLanguage(int langIndex)
@@ -121,6 +129,7 @@ public sealed class OptionDialog : Behaviour
         Vibrate?.SetIsOnWithoutNotify(GoData.Option.Vibrate);
         Tips.SetIsOnWithoutNotify(HouseAds.Enabled);
         Coordinates.SetIsOnWithoutNotify(BoardCoordinates.ShownFor(LinesInView));
+        Speaking.SetIsOnWithoutNotify(Speech.On);
         // The screens are in the language "lang" loaded; the stored index may be older, or missing.
         GoData.Option.Language = Math.Max(0, Array.IndexOf(GoData.Lang, App.TextLanguage));
         Lanugage[GoData.Option.Language].SetIsOnWithoutNotify(true);

@@ -28,6 +28,8 @@ public sealed class PuzzleBoardView
     private readonly Image _refutation;
     private readonly Image _hint;
     private readonly Image _solving;
+    private readonly Image _cursorStone;
+    private readonly Image _cursor;
 
     public SceneObject Root { get; }
 
@@ -58,6 +60,8 @@ public sealed class PuzzleBoardView
         _refutation = Mark("RefutationMark", puzzle.Target, 0.7f, "ui/ring", RefutationMark);
         _hint = Mark("HintMark", puzzle.Target, 0.6f, "ui/circle", HintMark);
         _solving = Mark("SolvingMark", puzzle.Target, 0.7f, "ui/ring", SolvingMark);
+        _cursorStone = Mark("CursorStone", puzzle.Target, 0.96f, puzzle.BlackToPlay ? "stone/black/0" : "stone/white/0", Color.White.WithAlpha(0.45f));
+        _cursor = Mark("CursorMark", puzzle.Target, 1.1f, "marker/cursor", Color.White);
         foreach (var p in a.Points())
         {
             var tap = Rect("Point " + p.ToGtp(), Centre(p) - new Vector2(_cell / 2), new Vector2(_cell));
@@ -93,6 +97,13 @@ public sealed class PuzzleBoardView
         Place(_refutation, session.Refutation);
         Place(_hint, session.Hint);
         Place(_solving, session.Solving);
+    }
+
+    /// <summary>The keyboard cursor's frame at its point, with the solver's stone where it could play; none when hidden.</summary>
+    public void ShowCursor(Vertex? point, bool playable)
+    {
+        Place(_cursor, point);
+        Place(_cursorStone, playable ? point : null);
     }
 
     private void Place(Image mark, Vertex? p)

@@ -1,6 +1,7 @@
 using Kalmor.Services;
 using System.Globalization;
 using System.Numerics;
+using Kalmor.Board;
 using Kalmor.Game;
 using Kalmor.Localization;
 using Kalmor.Platform;
@@ -33,6 +34,10 @@ public sealed class PuzzleManager : Behaviour
     private string _note = "";
 
     public PuzzleSession? Session => _session;
+    /// <summary>The keyboard cursor over the problem's area.</summary>
+    public BoardCursor Cursor { get; } = new();
+    private Vector2 _pointer;
+    private PuzzleArea ProblemArea => _session!.Puzzle.Area;
 
     // The scene's area, which ends above the banner: the layout follows it through every resize.
     private Vector2 Area => GetComponent<RectTransform>()!.Size;
@@ -42,6 +47,13 @@ public sealed class PuzzleManager : Behaviour
     {
         SceneInstance<PuzzleManager>.Set(this);
         _progress = PuzzleProgress.Load();
+        Cursor.Lines = () => _session?.Puzzle.Size ?? 0;
+        Cursor.Bounds = () => (new Vertex(ProblemArea.Left, ProblemArea.Bottom), new Vertex(ProblemArea.Right, ProblemArea.Top));
+        Cursor.ButtonTakes = KeyShortcut.WouldAct;
+        Cursor.Home = () => new Vertex((ProblemArea.Left + ProblemArea.Right) / 2, (ProblemArea.Bottom + ProblemArea.Top) / 2);
+        Cursor.Play += OnPoint;
+        Cursor.Moved += p => Speech.Say(SpeechUrgency.Focus, BoardSentences.Point(_session!.Position, p));
+        Cursor.Reachable = () => _session != null && Problem.Root.ActiveInHierarchy;
     }
 
     protected override void Start()
@@ -59,6 +71,27 @@ public sealed class PuzzleManager : Behaviour
     {
         if (_session != null && Area != _laidOutFor) OpenBoard();
         if (_session?.Poll() == true) AfterVerdict();
+        UpdateCursor();
+    }
+
+    // Keys move the cursor over the problem on view; the mouse or a finger hides it.
+    private void UpdateCursor()
+    {
+        if (Input.TouchCount > 0 || Input.PointerPosition != _pointer) Cursor.Hide();
+        _pointer = Input.PointerPosition;
+        if (_session == null || !Problem.Root.ActiveSelf)
+        {
+            Cursor.Hide();
+            return;
+        }
+        Cursor.Read(Input.KeysDown);
+        if (Cursor.Point is { } asked)
+        {
+            if (Input.GetKeyDown(MatchAnnouncer.GroupKey)) Speech.Say(SpeechUrgency.Focus, BoardSentences.Group(_session.Position, asked));
+            if (Input.GetKeyDown(MatchAnnouncer.PointKey)) Speech.Say(SpeechUrgency.Focus, BoardSentences.Point(_session.Position, asked));
+        }
+        var at = Cursor.Point;
+        _board?.ShowCursor(at, at is { } p && _session.State is not (PuzzleState.Solved or PuzzleState.Failed) && _session.CanPlay(p));
     }
 
     protected override void OnDestroy()
@@ -115,6 +148,7 @@ public sealed class PuzzleManager : Behaviour
         Problem.Root.SetActive(true);
         _session?.Leave();
         _session = new PuzzleSession(puzzle);
+        _said = ("", null);
         _session.Start();
         _note = "";
         OpenBoard();
@@ -182,10 +216,28 @@ public sealed class PuzzleManager : Behaviour
             + " · " + LanguageUtils.L(BandNames[p.Band - 1]);
         Problem.Goal.Text = LanguageUtils.L(p.GoalText);
         Problem.Status.Text = LanguageUtils.L(StatusKey(s));
+        SayStatus(s, StatusKey(s));
         Problem.Hint.SetUsable(s.HintAvailable && s.State != PuzzleState.Reading);
         Problem.Retry.SetUsable(s.State != PuzzleState.Reading);
         Problem.Next.SetUsable(s.State != PuzzleState.Reading);
     }
+
+    // Said when it changes: the goal as a problem opens, GNU Go's answer with the status after it, the verdict.
+    private void SayStatus(PuzzleSession s, string key)
+    {
+        if ((key, s.Answer) == _said) return;
+        bool opening = _said.Key == "";
+        var answered = s.Answer is { } answer && answer != _said.Answer;
+        _said = (key, s.Answer);
+        var sentence = Sentence.Of(key);
+        var opponent = s.Puzzle.BlackToPlay ? Stone.White : Stone.Black;
+        if (answered) sentence = BoardSentences.Move(new GameMove(opponent, s.Answer)).Then(sentence);
+        if (s is { State: PuzzleState.Failed, Refutation: { } refutation }) sentence = sentence.Then(BoardSentences.Move(new GameMove(opponent, refutation)));
+        if (opening) sentence = Sentence.Of(s.Puzzle.GoalText).Then(sentence);
+        Speech.Say(SpeechUrgency.Event, sentence);
+    }
+
+    private (string Key, Vertex? Answer) _said = ("", null);
 
     private static string StatusKey(PuzzleSession s) => s.State switch
     {

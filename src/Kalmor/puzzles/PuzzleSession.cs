@@ -36,6 +36,9 @@ public sealed class PuzzleSession
 
     public Puzzle Puzzle { get; }
 
+    /// <summary>The problem's position as the person sees it.</summary>
+    public Position Position => _position;
+
     /// <summary>The GTP line the session's work speaks through: a command and its cleaned reply, or null when refused.</summary>
     public Func<string, string?> Gtp { get; }
 

@@ -72,8 +72,8 @@ public static class PuzzleSgf
         if (!Vertex.TryParseSgf(First(root, "KT") ?? "", size, out var kt) || kt is not { } target) return null;
         var black = root.Setup.Where(s => s.Stone == Stone.Black).Select(s => s.Point).ToList();
         var white = root.Setup.Where(s => s.Stone == Stone.White).Select(s => s.Point).ToList();
-        var blackToPlay = First(root, "PL") != "W";
-        var goalText = First(root, "GC") ?? "";
+        var blackToPlay = root.PlayerToMove != Stone.White;
+        var goalText = game.Info.GameComment;
         var goal = goalText.EndsWith("live", StringComparison.Ordinal) ? PuzzleGoal.Live : PuzzleGoal.Kill;
         var band = Number(First(root, "KB"));
         if (band is < 1 or > 3) return null;
@@ -85,7 +85,7 @@ public static class PuzzleSgf
             solution.Add(line);
         }
         if (solution.Count == 0) return null;
-        return new Puzzle(First(root, "GN") ?? "", size, black, white, area, blackToPlay, goal, target, band,
+        return new Puzzle(game.Info.GameName, size, black, white, area, blackToPlay, goal, target, band,
             Number(First(root, "KD")), Number(First(root, "KN")), solution);
     }
 

@@ -40,6 +40,7 @@ internal static class BoardBuilder
         var last = Sprite(frame, "LastMove", "marker/last", 0.7f, 4);
         var hover = Sprite(frame, "HoverStone", null, 1, 2);
         var hint = Sprite(frame, "HintMark", "marker/hint", 1, 4);
+        var cursor = Sprite(frame, "CursorMark", "marker/cursor", 1.1f, 5);
 
         var obj = new SceneObject("GoBoard", frame);
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(SkinSize, SkinSize);
@@ -58,6 +59,7 @@ internal static class BoardBuilder
         view.LastMove = last;
         view.HoverStone = hover;
         view.HintMark = hint;
+        view.CursorMark = cursor;
         return board;
     }
 

@@ -19,6 +19,8 @@ internal static class FileBrowserBuilder
     private const float BarWidth = 18;
     private const float BarGap = 10;
     private const float ListWidth = Width - 2 * Side - BarWidth - BarGap;
+    internal static readonly Color RowColour = Palette.Card.WithAlpha(0);
+    internal static readonly Color SelectedColour = Palette.AccentDeep.WithAlpha(0.55f);
 
     public static FileBrowser Build(SceneObject canvas)
     {
@@ -31,22 +33,14 @@ internal static class FileBrowserBuilder
         Text(At(p, "Title", 0, 22, Width, 54), "Open a game record", 38, Palette.Text);
         browser.PathField = PathLine(At(p, "PathField", Side, 84, Width - 2 * Side, 56));
 
-        var view = At(p, "List", Side, ListTop, ListWidth, ListHeight);
-        Round(view, Palette.Card);
-        var scroll = view.Owner.AddComponent<ScrollList>();
-        var content = RectTransform.Create("Content", view.Owner)
-            .Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ListWidth, 0), new Vector2(0.5f, 1));
-        scroll.Content = content;
-        browser.List = scroll;
-        browser.Content = content;
+        (browser.List, browser.Content) = ScrollingRows(p, Width, Side, ListTop, ListHeight);
         browser.RowHeight = RowHeight;
-        browser.RowColour = Palette.Card.WithAlpha(0);
-        browser.SelectedColour = Palette.AccentDeep.WithAlpha(0.55f);
-        browser.RowTemplate = Row(content.Owner);
-        browser.EmptyText = Text(Centred(view.Owner, "Empty", Vector2.Zero, new Vector2(ListWidth, 60)),
+        browser.RowColour = RowColour;
+        browser.SelectedColour = SelectedColour;
+        browser.RowTemplate = Row(browser.Content.Owner);
+        browser.EmptyText = Text(Centred(browser.List.Owner, "Empty", Vector2.Zero, new Vector2(ListWidth, 60)),
             "No folders or game records here.", 26, Palette.TextSoft);
         browser.EmptyText.Owner.SetActive(false);
-        Bar(At(p, "ScrollBar", Width - Side - BarWidth, ListTop, BarWidth, ListHeight), scroll);
 
         TextButton(At(p, "CloseButton", (Width - 240) / 2, Height - 104, 240, 76), "Close", false, browser.Close);
         return browser;
@@ -79,6 +73,23 @@ internal static class FileBrowserBuilder
         // About what the line holds at its type size; the drawing shrinks a little more to fit.
         field.ShownLength = 36;
         return field;
+    }
+
+    /// <summary>
+    /// A dialog's scrolling list of rows, <paramref name="side"/> in from its edges with the bar on the right, and the
+    /// content its rows go into.
+    /// </summary>
+    internal static (ScrollList List, RectTransform Content) ScrollingRows(SceneObject panel, float width, float side, float top, float height)
+    {
+        float listWidth = width - 2 * side - BarWidth - BarGap;
+        var view = At(panel, "List", side, top, listWidth, height);
+        Round(view, Palette.Card);
+        var scroll = view.Owner.AddComponent<ScrollList>();
+        var content = RectTransform.Create("Content", view.Owner)
+            .Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(listWidth, 0), new Vector2(0.5f, 1));
+        scroll.Content = content;
+        Bar(At(panel, "ScrollBar", width - side - BarWidth, top, BarWidth, height), scroll);
+        return (scroll, content);
     }
 
     private static void Bar(RectTransform track, ScrollList list)

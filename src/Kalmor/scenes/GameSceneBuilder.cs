@@ -41,7 +41,7 @@ internal static class GameSceneBuilder
         board.MatchBegins = Services.AdManager.instance.OnMatchBegins;
         var dialogs = Canvas.Create("Dialogs", sortOrder: 10).Owner;
         hud.DialogLayer = dialogs;
-        hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true };
+        hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true } || GameChooser.instance is { IsOpen: true };
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);
         hud.ConfigMatchDialog.Hud = hud;
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);

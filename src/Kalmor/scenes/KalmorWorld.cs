@@ -32,6 +32,9 @@ internal static class KalmorWorld
         HistoryReview.ResetForTests();
         PuzzleLibrary.ResetForTests();
         StorageNotice.ResetForTests();
+        Speech.ResetForTests();
+        // A board cursor of an old world takes no key of the next.
+        Kalmor.Platform.UI.KeyShortcut.Claimed = null;
         LanguageManager.ResetForTests();
         MatchExport.FolderForTests = null;
         SceneInstances.ResetAll();

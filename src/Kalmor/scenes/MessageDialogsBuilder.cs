@@ -17,23 +17,44 @@ internal static class MessageDialogsBuilder
         ("icon/pass", "Two passes in a row end the match and count the score."),
         ("icon/next", "Keys: P pass, U undo, H hint, T territory, R resign, Esc back."),
         ("icon/play", "Review keys: Left/Right one move, PageUp/PageDown ten, Home/End first/last, Space play."),
+        ("marker/cursor", "Arrows or h/j/k/l move the cursor, Enter or Space plays, Q16 Enter jumps, Esc hides it."),
+        ("marker/cursor", "Letters type points while the cursor shows; in review, a letter shows it. Enter accepts a count."),
+        ("icon/speech", "Speech keys: V last move, X group at the cursor, W whose turn, I the point."),
     ];
+
+    // Two pages, so that each fits a small window: the basics, then the board cursor and speech.
+    private const int BasicTips = 5;
 
     public static SceneObject HowToUse(SceneObject canvas)
     {
-        const float width = 640, tipTop = 120, tipHeight = 118;
-        var (root, panel) = Dialog(canvas, "HowToUseDialog", new Vector2(width, tipTop + Tips.Length * tipHeight + 130));
+        const float width = 640, tipTop = 120, tipHeight = 118, buttonWidth = 280, gap = 20;
+        int rows = Math.Max(BasicTips, Tips.Length - BasicTips);
+        var (root, panel) = Dialog(canvas, "HowToUseDialog", new Vector2(width, tipTop + rows * tipHeight + 130));
         var p = panel.Owner;
         Text(At(p, "Title", 0, 34, width, 60), "How to Play", 44, Palette.Text);
+        var pages = new[] { RectTransform.Create("BasicTips", p).Stretch().Owner, RectTransform.Create("KeyboardTips", p).Stretch().Owner };
         for (int i = 0; i < Tips.Length; i++)
         {
-            float y = tipTop + i * tipHeight;
-            Fill(AtCentre(p, "TipIcon" + i, 76, y + tipHeight / 2, 52, 52), Tips[i].Icon, Palette.Text);
-            var tip = Text(At(p, "Tip" + i, 124, y, width - 124 - 40, tipHeight), Tips[i].Key, 30, Palette.Text, TextAlign.Left);
+            var page = pages[i < BasicTips ? 0 : 1];
+            float y = tipTop + (i < BasicTips ? i : i - BasicTips) * tipHeight;
+            Fill(AtCentre(page, "TipIcon" + i, 76, y + tipHeight / 2, 52, 52), Tips[i].Icon, Palette.Text);
+            var tip = Text(At(page, "Tip" + i, 124, y, width - 124 - 40, tipHeight), Tips[i].Key, 30, Palette.Text, TextAlign.Left);
             tip.Wrap = true;
         }
-        TextButton(At(p, "GotItButton", (width - 300) / 2, tipTop + Tips.Length * tipHeight + 22, 300, 84), "Got it", true,
-            () => Services.DialogEffect.Close(root));
+        void Show(int page)
+        {
+            pages[0].SetActive(page == 0);
+            pages[1].SetActive(page == 1);
+        }
+        Show(0);
+        float buttonsY = tipTop + rows * tipHeight + 22, left = (width - 2 * buttonWidth - gap) / 2;
+        TextButton(At(pages[0], "KeyboardButton", left, buttonsY, buttonWidth, 84), "Keyboard", false, () => Show(1));
+        TextButton(At(pages[1], "BasicsButton", left, buttonsY, buttonWidth, 84), "Basics", false, () => Show(0));
+        TextButton(At(p, "GotItButton", left + buttonWidth + gap, buttonsY, buttonWidth, 84), "Got it", true, () =>
+        {
+            Services.DialogEffect.Close(root);
+            Show(0);
+        });
         return root;
     }
 

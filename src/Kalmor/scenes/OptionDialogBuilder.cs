@@ -86,12 +86,13 @@ internal static class OptionDialogBuilder
     {
         // Vibration only where the machine can vibrate; the other switches close up around the gap.
         bool vibration = OptionDialog.CanVibrate;
-        float x = Width / 2 - SwitchStep * (vibration ? 2f : 1.5f);
+        float x = Width / 2 - SwitchStep * (vibration ? 2.5f : 2f);
         dialog.Music = Switch(panel, "Music", "icon/music", x, y, dialog.OnMusic);
         dialog.Sound = Switch(panel, "Sound", "icon/sound", x += SwitchStep, y, dialog.OnSound);
         if (vibration) dialog.Vibrate = Switch(panel, "Vibration", "icon/vibrate", x += SwitchStep, y, dialog.OnVibrate);
         dialog.Tips = Switch(panel, "Tips", "icon/hint", x += SwitchStep, y, dialog.OnTips);
-        dialog.Coordinates = Switch(panel, "Coordinates", "icon/coordinates", x + SwitchStep, y, dialog.OnCoordinates);
+        dialog.Coordinates = Switch(panel, "Coordinates", "icon/coordinates", x += SwitchStep, y, dialog.OnCoordinates);
+        dialog.Speaking = Switch(panel, "Speech", "icon/speech", x + SwitchStep, y, dialog.OnSpeech);
     }
 
     /// <summary>A round switch: a dark disc with a soft icon when off, an amber disc with a dark icon when on.</summary>

@@ -35,6 +35,7 @@ internal static class PuzzleSceneBuilder
         root.AddComponent<Services.AdmobAffectedContent>();
         var manager = root.AddComponent<PuzzleManager>();
         root.AddComponent<EscapeBack>().Back = manager.OnBack;
+        KeyShortcut.Claimed = key => !manager.IsDestroyed && manager.Cursor.Claims(key);
         manager.List = List(root, manager);
         manager.Problem = Problem(root, manager);
         manager.LayOutProblem = (area, shown) => LayOut(manager.Problem, area, shown);

@@ -16,6 +16,7 @@ internal static class ShortcutsBuilder
         var kept = hud.Owner.AddComponent<KeptKeys>();
         kept.Hold = () => board is { IsDestroyed: false }
             && (board.CatchUp.EngineCatchingUp || board.Flow.Phase is MatchPhase.MoveSent or MatchPhase.CountReading);
+        KeyShortcut.Claimed = key => !board.IsDestroyed && board.Cursor.Keys.Claims(key);
         var field = hud.PlayingField;
         On(kept, field.Find("PassButton"), Key.P);
         On(kept, field.Find("UndoButton"), Key.U);
@@ -23,6 +24,9 @@ internal static class ShortcutsBuilder
         On(kept, field.Find("TerritoryButton"), Key.T);
         // While the count waits, Undo takes back the last pass: wherever Resume play could be pressed.
         On(kept, hud.CountPanel.ResumeButton.Owner, Key.U, board.Counting.UndoLastPass);
+        // Enter accepts the count, or reopens its result, while the board cursor is hidden (shown, Enter taps a group).
+        On(kept, hud.CountPanel.AcceptButton.Owner, Key.Enter);
+        On(kept, hud.CountPanel.ResultButton.Owner, Key.Enter);
         On(kept, hud.ResignButton.Owner, Key.R);
         On(kept, hud.ReviewPreviousButton.Owner, Key.Left);
         On(kept, hud.ReviewPlayButton.Owner, Key.Space);
@@ -37,7 +41,6 @@ internal static class ShortcutsBuilder
         On(kept, hud.StudyPanel.UpButton.Owner, Key.Up);
         On(kept, hud.StudyPanel.DownButton.Owner, Key.Down);
         On(kept, hud.StudyPanel.DeleteButton.Owner, Key.Delete);
-        On(kept, hud.StudyPanel.InfoButton.Owner, Key.I);
     }
 
     private static void On(KeptKeys kept, SceneObject? button, Key key, Action? act = null)

@@ -40,9 +40,11 @@ internal static class StartSceneBuilder
         SlowMoveOfferBuilder.Build(canvas);
         // Under the banners, so a file that is no game can say so over the list.
         FileBrowserBuilder.Build(canvas);
+        var chooser = GameChooserBuilder.Build(canvas);
         // What became of an SGF file opened or exported.
         var opener = new SceneObject("SgfOpener", canvas).AddComponent<SgfOpener>();
         (opener.Banner, opener.Text) = TopBanner(canvas, "FileBanner", 120);
+        opener.Chooser = chooser;
     }
 
     /// <summary>A hidden message banner across the top of the window.</summary>

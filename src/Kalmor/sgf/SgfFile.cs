@@ -13,7 +13,8 @@ public static class SgfFile
     private const int MaxSameNames = 99;
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    public static SgfOutcome<GameTree> Read(string path)
+    /// <summary>Every game of the file that reads (a collection holds several), or why none does.</summary>
+    public static SgfOutcome<SgfGames> ReadGames(string path)
     {
         try
         {
@@ -25,7 +26,7 @@ public static class SgfFile
                 if (bytes.Length + n > SgfReader.MaxBytes) return SgfProblem.TooLarge();
                 bytes.Write(chunk, 0, n);
             }
-            return SgfReader.Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+            return SgfReader.ReadGames(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -38,10 +38,6 @@ public sealed record SgfProblem(SgfProblemKind Kind, string Detail, int MoveNumb
             ? $"Move {Number(moveNumber)} has a malformed point \"{Shown(point)}\"."
             : $"A setup stone has a malformed point \"{Shown(point)}\".");
 
-    internal static SgfProblem SetupDuringGame(int moveNumber) =>
-        new(SgfProblemKind.SetupDuringGame, "", moveNumber,
-            $"Stones are added or removed after move {Number(moveNumber)}, which review cannot show.");
-
     internal static SgfProblem OccupiedPoint(GameMove move, int moveNumber)
     {
         var vertex = move.Point?.ToGtp() ?? "";

@@ -9,7 +9,6 @@ public enum SgfProblemKind
     NotGo,
     UnsupportedSize,
     MalformedPoint,
-    SetupDuringGame,
     OccupiedPoint,
     CannotRead,
     CannotWrite,

@@ -23,6 +23,24 @@ public static class SgfReader
         return root.Ok ? SgfTree.ToGame(root.Value) : root.Problem;
     }
 
+    /// <summary>
+    /// Every game of the file's bytes that reads, in order (a collection holds several), and how many do not; when
+    /// none does, why the first one does not.
+    /// </summary>
+    public static SgfOutcome<SgfGames> ReadGames(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxBytes) return SgfProblem.TooLarge();
+        var games = new List<GameTree>();
+        var problems = new List<SgfProblem>();
+        foreach (var game in ReadCollection(SgfCharset.Decode(bytes)))
+        {
+            if (game.Ok) games.Add(game.Value);
+            else problems.Add(game.Problem);
+        }
+        if (games.Count == 0) return problems.Count > 0 ? problems[0] : SgfProblem.NotSgf();
+        return new SgfGames(games, problems.Count);
+    }
+
     /// <summary>Every game of a collection's text, in order, each as its game or why it has none.</summary>
     public static IEnumerable<SgfOutcome<GameTree>> ReadCollection(string text) =>
         SgfScanner.Games(text).Select(root => root.Ok ? SgfTree.ToGame(root.Value) : root.Problem);

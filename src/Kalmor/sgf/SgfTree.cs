@@ -11,9 +11,11 @@ namespace Kalmor.Sgf;
 internal static class SgfTree
 {
     private static readonly int[] PlayedSizes = [9, 13, 19];
-    // Read from the first node of the main line that has them, and written again from the game's information.
-    private static readonly string[] InfoIds = ["GM", "FF", "CA", "SZ", "KM", "RU", "HA", "PB", "PW", "DT", "RE", "AP"];
-    // Set-up points may repeat and rectangles cover many; real records set up a board or two a node.
+    // Read from the first node of the main line that has them, and written again from the game's information; found
+    // past the root, a property also stays where it was, and is written there.
+    private static readonly string[] InfoIds =
+        ["GM", "FF", "CA", "SZ", "KM", "RU", "HA", "PB", "PW", "DT", "RE", "AP", "BR", "WR", "GN", "EV", "RO", "PC", "TM", "OT", "GC"];
+    // Set-up and marked points may repeat and rectangles cover many; real records set up a board or two a node.
     private const int MaxSetupPoints = 1_000_000;
 
     public static SgfOutcome<GameTree> ToGame(SgfNode root)
@@ -37,7 +39,7 @@ internal static class SgfTree
         var sizeText = Text(info, "SZ");
         if (!TryParseSize(sizeText, out var size)) return SgfProblem.UnsupportedSize(sizeText);
 
-        var reading = new Reading(size, info.Values.ToHashSet<object>(ReferenceEqualityComparer.Instance));
+        var reading = new Reading(size, info.Values.Where(root.Properties.Contains).ToHashSet<object>(ReferenceEqualityComparer.Instance));
         var rootParts = reading.Parts(root, isRoot: true, onMainLine: true);
         if (!rootParts.Ok) return rootParts.Problem;
         var tree = new GameTree(GameInfoOf(info, size), rootParts.Value[0].Setup);
@@ -77,6 +79,15 @@ internal static class SgfTree
         Date = Text(info, "DT"),
         Result = Text(info, "RE"),
         Application = Text(info, "AP"),
+        BlackRank = Text(info, "BR"),
+        WhiteRank = Text(info, "WR"),
+        GameName = Text(info, "GN"),
+        Event = Text(info, "EV"),
+        Round = Text(info, "RO"),
+        Place = Text(info, "PC"),
+        TimeLimit = Text(info, "TM"),
+        Overtime = Text(info, "OT"),
+        GameComment = info.TryGetValue("GC", out var comment) ? SgfText.UnescapeText(comment.Values[0]) : "",
     };
 
     private static string Text(Dictionary<string, GameProperty> info, string id) =>
@@ -103,12 +114,16 @@ internal static class SgfTree
     {
         public GameMove? Move;
         public readonly List<SetupStone> Setup = [];
+        public Stone? PlayerToMove;
         public string? Comment;
+        public readonly List<BoardMark> Marks = [];
         public readonly List<GameProperty> Others = [];
 
         public void FillIn(GameNode node)
         {
+            node.PlayerToMove = PlayerToMove;
             node.Comment = Comment ?? "";
+            node.Marks.AddRange(Marks);
             node.Properties.AddRange(Others);
         }
     }
@@ -142,6 +157,12 @@ internal static class SgfTree
                         break;
                     case "C" when part.Comment == null:
                         part.Comment = SgfText.UnescapeText(property.Values[0]);
+                        break;
+                    case "PL" when part.PlayerToMove == null && PlayerOf(property) is { } player:
+                        part.PlayerToMove = player;
+                        break;
+                    case "TR" or "SQ" or "CR" or "MA" or "LB":
+                        problem = ReadMarks(part, property);
                         break;
                     default:
                         part.Others.Add(property);
@@ -194,9 +215,60 @@ internal static class SgfTree
         /// <summary>Set-up stones, or for AE emptied points; each value a point or FF[4]'s rectangle "aa:cc".</summary>
         private SgfProblem? ReadSetup(Part part, GameProperty property, bool onMainLine)
         {
-            if (onMainLine && _mainLineMoves > 0) return SgfProblem.SetupDuringGame(_mainLineMoves);
             var stone = property.Id switch { "AB" => Stone.Black, "AW" => Stone.White, _ => Stone.Empty };
-            var stones = new List<SetupStone>();
+            if (PointList(property, out var malformed) is not { } points)
+            {
+                if (onMainLine) return SgfProblem.MalformedPoint(malformed, 0);
+                part.Others.Add(property);
+                return null;
+            }
+            if (_setupPoints > MaxSetupPoints) return SgfProblem.TooLarge();
+            part.Setup.AddRange(points.Select(point => new SetupStone(point, stone)));
+            return null;
+        }
+
+        /// <summary>
+        /// Shapes, each value a point or a rectangle, or labels ("dd:A"); a property with a value that is neither
+        /// is kept as written, as no mark.
+        /// </summary>
+        private SgfProblem? ReadMarks(Part part, GameProperty property)
+        {
+            var shape = property.Id switch
+            {
+                "TR" => MarkShape.Triangle,
+                "SQ" => MarkShape.Square,
+                "CR" => MarkShape.Circle,
+                "MA" => MarkShape.Cross,
+                _ => MarkShape.Label,
+            };
+            var marks = shape == MarkShape.Label ? Labels(property) : PointList(property, out _)?.Select(point => new BoardMark(point, shape)).ToList();
+            if (_setupPoints > MaxSetupPoints) return SgfProblem.TooLarge();
+            if (marks is { Count: > 0 }) part.Marks.AddRange(marks);
+            else part.Others.Add(property);
+            return null;
+        }
+
+        /// <summary>The labels of LB's values ("dd:A"), or null when one is no point and text.</summary>
+        private List<BoardMark>? Labels(GameProperty property)
+        {
+            var labels = new List<BoardMark>();
+            foreach (var raw in property.Values)
+            {
+                var colon = raw.IndexOf(':');
+                if (colon < 0 || !Vertex.TryParseSgf(raw[..colon].Trim(), size, out var at) || at is not { } point) return null;
+                labels.Add(new BoardMark(point, MarkShape.Label, SgfText.Unescape(raw[(colon + 1)..])));
+            }
+            return labels;
+        }
+
+        /// <summary>
+        /// The points of a list's values, each a point or FF[4]'s rectangle "aa:cc" (empty values left out), counted
+        /// against the bound; null, with the value, when one is neither.
+        /// </summary>
+        private List<Vertex>? PointList(GameProperty property, out string malformed)
+        {
+            var points = new List<Vertex>();
+            malformed = "";
             foreach (var raw in property.Values)
             {
                 var text = raw.Trim();
@@ -206,18 +278,23 @@ internal static class SgfTree
                     || !Vertex.TryParseSgf(corners[0], size, out var first) || first is not { } from
                     || !Vertex.TryParseSgf(corners[^1], size, out var last) || last is not { } to)
                 {
-                    if (onMainLine) return SgfProblem.MalformedPoint(text, 0);
-                    part.Others.Add(property);
+                    malformed = text;
                     return null;
                 }
                 _setupPoints += (Math.Abs(from.X - to.X) + 1) * (Math.Abs(from.Y - to.Y) + 1);
-                if (_setupPoints > MaxSetupPoints) return SgfProblem.TooLarge();
+                if (_setupPoints > MaxSetupPoints) return points;
                 for (var x = Math.Min(from.X, to.X); x <= Math.Max(from.X, to.X); x++)
                     for (var y = Math.Min(from.Y, to.Y); y <= Math.Max(from.Y, to.Y); y++)
-                        stones.Add(new SetupStone(new Vertex(x, y), stone));
+                        points.Add(new Vertex(x, y));
             }
-            part.Setup.AddRange(stones);
-            return null;
+            return points;
         }
+
+        private static Stone? PlayerOf(GameProperty property) => property.Values[0].Trim().ToUpperInvariant() switch
+        {
+            "B" => Stone.Black,
+            "W" => Stone.White,
+            _ => null,
+        };
     }
 }

@@ -5,30 +5,48 @@ using Kalmor.Game;
 namespace Kalmor.Sgf;
 
 /// <summary>
-/// Writes a game as SGF FF[4] text in UTF-8, every variation and every property read from a file kept; passes as
+/// Writes a game as SGF FF[4] text in UTF-8, every variation, mark and property read from a file kept; passes as
 /// empty values. A game without variations is its main line, ten moves a line.
 /// </summary>
 public static class SgfWriter
 {
     private const int MovesPerLine = 10;
 
+    /// <summary>The games of a collection, one after the other, each as <see cref="Write(GameTree)"/> writes it.</summary>
+    public static string Write(IEnumerable<GameTree> games) => string.Concat(games.Select(Write));
+
     public static string Write(GameTree game)
     {
         var inv = CultureInfo.InvariantCulture;
         var info = game.Info;
+        // Game information a file put past the root is written where it was, not at the root as well.
+        var kept = game.MainLine().Skip(1).SelectMany(n => n.Properties).Select(p => p.Id).ToHashSet();
         var sgf = new StringBuilder("(;GM[1]FF[4]CA[UTF-8]");
-        AppendText(sgf, "AP", info.Application);
-        sgf.Append("SZ[").Append(info.Size.ToString(inv)).Append(']');
+        void Info(string id, string text)
+        {
+            if (!kept.Contains(id)) AppendText(sgf, id, text);
+        }
+        Info("AP", info.Application);
+        Info("SZ", info.Size.ToString(inv));
         // Never "-0": a komi of zero is written 0.
-        sgf.Append("KM[").Append(info.Komi == 0 ? "0" : info.Komi.ToString(inv)).Append(']');
-        AppendText(sgf, "RU", info.Rules);
-        if (info.Handicap > 0) sgf.Append("HA[").Append(info.Handicap.ToString(inv)).Append(']');
+        Info("KM", info.Komi == 0 ? "0" : info.Komi.ToString(inv));
+        Info("RU", info.Rules);
+        if (info.Handicap > 0) Info("HA", info.Handicap.ToString(inv));
         AppendSetup(sgf, game.Root, info.Size);
-        AppendText(sgf, "PB", info.BlackName);
-        AppendText(sgf, "PW", info.WhiteName);
-        AppendText(sgf, "DT", info.Date);
-        AppendText(sgf, "RE", info.Result);
-        AppendRest(sgf, game.Root);
+        Info("PB", info.BlackName);
+        Info("BR", info.BlackRank);
+        Info("PW", info.WhiteName);
+        Info("WR", info.WhiteRank);
+        Info("DT", info.Date);
+        Info("RE", info.Result);
+        Info("GN", info.GameName);
+        Info("EV", info.Event);
+        Info("RO", info.Round);
+        Info("PC", info.Place);
+        Info("TM", info.TimeLimit);
+        Info("OT", info.Overtime);
+        if (info.GameComment.Length > 0 && !kept.Contains("GC")) sgf.Append("GC[").Append(SgfText.EscapeText(info.GameComment)).Append(']');
+        AppendRest(sgf, game.Root, info.Size);
 
         // Without recursion, as the reader reads: null closes a variation.
         var pending = new Stack<(GameNode? Node, bool Opens)>();
@@ -47,7 +65,7 @@ public static class SgfWriter
             AppendSetup(sgf, node, info.Size);
             if (node.Move is { } move)
                 sgf.Append(move.Colour == Stone.Black ? "B[" : "W[").Append(move.Point?.ToSgf(info.Size)).Append(']');
-            AppendRest(sgf, node);
+            AppendRest(sgf, node, info.Size);
             PushChildren(pending, node);
         }
         return sgf.Append(")\n").ToString();
@@ -75,16 +93,33 @@ public static class SgfWriter
         AppendPoints(sgf, "AE", node, Stone.Empty, size);
     }
 
-    // The comment, then the properties kept as they were read.
-    private static void AppendRest(StringBuilder sgf, GameNode node)
+    // Who plays next, the comment, the marks, then the properties kept as they were read.
+    private static void AppendRest(StringBuilder sgf, GameNode node, int size)
     {
+        if (node.PlayerToMove is { } player) sgf.Append(player == Stone.White ? "PL[W]" : "PL[B]");
         if (node.Comment.Length > 0) sgf.Append("C[").Append(SgfText.EscapeText(node.Comment)).Append(']');
+        foreach (var (id, shape) in MarkIds)
+        {
+            var first = true;
+            foreach (var mark in node.Marks)
+            {
+                if (mark.Shape != shape) continue;
+                if (first) sgf.Append(id);
+                first = false;
+                sgf.Append('[').Append(mark.Point.ToSgf(size));
+                if (shape == MarkShape.Label) sgf.Append(':').Append(SgfText.Escape(mark.Label));
+                sgf.Append(']');
+            }
+        }
         foreach (var property in node.Properties)
         {
             sgf.Append(property.Id);
             foreach (var value in property.Values) sgf.Append('[').Append(value).Append(']');
         }
     }
+
+    private static readonly (string Id, MarkShape Shape)[] MarkIds =
+        [("TR", MarkShape.Triangle), ("SQ", MarkShape.Square), ("CR", MarkShape.Circle), ("MA", MarkShape.Cross), ("LB", MarkShape.Label)];
 
     private static void AppendText(StringBuilder sgf, string id, string text)
     {

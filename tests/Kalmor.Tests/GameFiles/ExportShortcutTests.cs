@@ -37,4 +37,29 @@ public sealed class ExportShortcutTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder));
         Assert.Equal("", SgfWorld.Banner(world));
     }
+
+    [Theory]
+    [InlineData("comments.sgf")]
+    [InlineData("markup.sgf")]
+    [InlineData("setup-mid-game.sgf")]
+    [InlineData("unknown-properties.sgf")]
+    [InlineData("shift-jis.sgf")]
+    public void Ctrl_S_in_a_files_review_writes_its_whole_tree(string fixture)
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Sgf", "RoundTrip", fixture);
+        var opened = Path.Combine(_folder, "opened", fixture);
+        Directory.CreateDirectory(Path.GetDirectoryName(opened)!);
+        File.Copy(source, opened);
+        using var world = SgfWorld.Boot(_folder);
+        SgfWorld.Open(world, opened);
+        world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+
+        world.Key(Key.S, control: true);
+        // The opened file is written back only when the person says so; No writes a new one.
+        world.Press("NoButton");
+
+        var written = SgfWorld.Exported(world, _folder);
+        var read = Kalmor.Sgf.SgfFile.ReadGames(opened).Value!.Games;
+        Assert.Equal(Sgf.GameText.Tree(read), Sgf.GameText.Tree([written]));
+    }
 }

@@ -51,7 +51,7 @@ internal static class SgfWorld
     public static GameTree Exported(TestWorld world, string folder)
     {
         GameTree? game = null;
-        world.StepUntil(() => Directory.GetFiles(folder) is [var file, ..] && (game = SgfFile.Read(file).Value) != null);
+        world.StepUntil(() => Directory.GetFiles(folder) is [var file, ..] && (game = SgfFile.ReadGames(file).Value?.Games[0]) != null);
         return game!;
     }
 

@@ -50,9 +50,9 @@ public sealed class StudySaveTests : IDisposable
 
     private static GameTree Read(string path)
     {
-        var read = SgfFile.Read(path);
+        var read = SgfFile.ReadGames(path);
         Assert.True(read.Ok, read.Problem?.Message);
-        return read.Value;
+        return Assert.Single(read.Value.Games);
     }
 
     [Fact]

@@ -38,4 +38,26 @@ public sealed class HowToUseTests
         Assert.Contains("PageDown", keys);
         Assert.All(keys, key => Assert.Contains(key, tips));
     }
+
+    [Fact]
+    public void The_keyboard_page_shows_the_cursor_and_speech_keys_and_the_help_opens_again_on_the_basics()
+    {
+        using var world = new TestWorld(seenHelp: false);
+        world.LoadGame(GoMode.TwoPlayer);
+        world.Step();
+        Assert.True(world.Shown("Tip0"));
+        Assert.False(world.Shown("Tip5"));
+
+        world.Press("KeyboardButton");
+        Assert.False(world.Shown("Tip0"));
+        Assert.StartsWith("Arrows or h/j/k/l", world.TextOf("Tip5"));
+        Assert.StartsWith("Speech keys", world.TextOf("Tip7"));
+        world.Press("BasicsButton");
+        Assert.True(world.Shown("Tip0"));
+        world.Press("KeyboardButton");
+        world.Press("GotItButton");
+
+        Assert.False(world.Shown("HowToUseDialog"));
+        Assert.True(world.Find("HowToUseDialog/Pop/Body/Panel/BasicTips").ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Puzzles;
@@ -41,6 +42,44 @@ public sealed class PuzzleSceneTests
             Assert.False(again.Find("Tile1").Find("Solved")!.ActiveInHierarchy);
             Assert.Contains("1/", Label(again, "Count"));
         }
+    }
+
+    [Fact]
+    public void AProblemIsSolvedByKeysAloneAndEscapeHidesTheCursorBeforeGoingBack()
+    {
+        using var world = Open(1080, 1920);
+        var speech = new Spoken.SpeechRecorder();
+        Kalmor.Services.Speech.Start(speech, askedForRun: true);
+        Manager.OnTile(0);
+        world.Step();
+        var puzzle = Manager.Session!.Puzzle;
+        var area = puzzle.Area;
+
+        world.Key(Key.Down);
+        Assert.True(world.Shown("CursorMark"));
+        Assert.Equal(new Vertex((area.Left + area.Right) / 2, (area.Bottom + area.Top) / 2), Manager.Cursor.Point);
+        // The cursor stays inside the problem's area.
+        for (var i = 0; i < 20; i++) world.Key(Key.Left);
+        Assert.Equal(area.Left, Manager.Cursor.Point!.Value.X);
+
+        Solve(world, puzzle, move =>
+        {
+            world.Type(move.ToGtp().ToLowerInvariant() + "\n");
+            Assert.Equal(move, Manager.Cursor.Point);
+            Assert.True(world.Shown("CursorStone"));
+            world.Key(Key.Space);
+        });
+        Assert.Equal("Solved! The goal holds by GNU Go's reading.", Label(world, "Status"));
+        // Said aloud: the goal as it opens, where the cursor goes, and the verdict.
+        Assert.StartsWith(puzzle.GoalText + ", Your move.", speech.Events.First());
+        Assert.Contains(puzzle.Solution[0].Point.ToGtp() + ": empty", speech.Said.Select(u => u.Text));
+        Assert.Equal("Solved! The goal holds by GNU Go's reading.", speech.Events.Last());
+
+        world.Key(Key.Escape);
+        Assert.True(world.Shown("PuzzleProblem"));
+        Assert.False(world.Shown("CursorMark"));
+        world.Key(Key.Escape);
+        Assert.True(world.Shown("PuzzleList"));
     }
 
     [Fact]
@@ -247,13 +286,15 @@ public sealed class PuzzleSceneTests
     }
 
     // Taps the stored first move, then the reading's own answer to each of GNU Go's replies.
-    private static void Solve(TestWorld world, Puzzle puzzle)
+    private static void Solve(TestWorld world, Puzzle puzzle) => Solve(world, puzzle, move => world.Press("Point " + move.ToGtp()));
+
+    private static void Solve(TestWorld world, Puzzle puzzle, Action<Vertex> play)
     {
         var reading = new PuzzleReading(Manager.Session!.Gtp, puzzle);
         var move = puzzle.Solution[0].Point;
         for (var turn = 0; turn < PuzzleReading.MaxPlies; turn++)
         {
-            world.Press("Point " + move.ToGtp());
+            play(move);
             world.WaitForEngine(() => Manager.Session!.State != PuzzleState.Reading);
             if (Manager.Session!.State != PuzzleState.YourMove) break;
             move = reading.SolverMove()!.Value;

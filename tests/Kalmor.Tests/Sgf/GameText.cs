@@ -49,4 +49,49 @@ internal static class GameText
     {
         if (text.Length > 0) parts.Add((id + " " + text).Trim());
     }
+
+    /// <summary>A line a property, "2.0.1 B dd": the game and the node's path of child indices, the id, the value; sorted by node.</summary>
+    public static List<string> Tree(IReadOnlyList<GameTree> games)
+    {
+        var lines = new List<string>();
+        for (var g = 0; g < games.Count; g++)
+        {
+            var game = games[g];
+            var info = game.Info;
+            var size = info.Size;
+            string[] infoLines =
+            [
+                "SZ " + size, "KM " + info.Komi.ToString(CultureInfo.InvariantCulture), "RU " + info.Rules, "HA " + info.Handicap,
+                "PB " + info.BlackName, "BR " + info.BlackRank, "PW " + info.WhiteName, "WR " + info.WhiteRank, "DT " + info.Date,
+                "RE " + info.Result, "AP " + info.Application, "GN " + info.GameName, "EV " + info.Event, "RO " + info.Round,
+                "PC " + info.Place, "TM " + info.TimeLimit, "OT " + info.Overtime, "GC " + info.GameComment,
+            ];
+            lines.AddRange(infoLines.Where(line => line.Length > 3 && line != "HA 0").Select(line => $"{g} {line}"));
+            var pending = new Stack<(GameNode Node, string Path)>();
+            pending.Push((game.Root, g.ToString(CultureInfo.InvariantCulture)));
+            while (pending.Count > 0)
+            {
+                var (node, path) = pending.Pop();
+                var own = new List<string>();
+                if (node.Move is { } move) own.Add((move.Colour == Stone.Black ? "B " : "W ") + (move.Point?.ToSgf(size) ?? "pass"));
+                own.AddRange(node.Setup.Select(s => (s.Stone switch { Stone.Black => "AB ", Stone.White => "AW ", _ => "AE " }) + s.Point.ToSgf(size)));
+                if (node.PlayerToMove is { } player) own.Add("PL " + player);
+                if (node.Comment.Length > 0) own.Add("C " + node.Comment);
+                own.AddRange(node.Marks.Select(m => MarkId(m.Shape) + " " + m.Point.ToSgf(size) + (m.Shape == MarkShape.Label ? ":" + m.Label : "")));
+                own.AddRange(node.Properties.Select(p => p.Id + " " + string.Concat(p.Values.Select(v => "[" + v + "]"))));
+                lines.AddRange(own.Order(StringComparer.Ordinal).Select(line => path + " " + line));
+                for (var i = node.Children.Count - 1; i >= 0; i--) pending.Push((node.Children[i], path + "." + i));
+            }
+        }
+        return lines;
+    }
+
+    private static string MarkId(MarkShape shape) => shape switch
+    {
+        MarkShape.Triangle => "TR",
+        MarkShape.Square => "SQ",
+        MarkShape.Circle => "CR",
+        MarkShape.Cross => "MA",
+        _ => "LB",
+    };
 }

@@ -93,7 +93,7 @@ public sealed class SgfExportTests : IDisposable
 
         Assert.Equal(Path.Combine(_folder, "2026-12-22 You vs Fox.sgf"), first.Value);
         Assert.Equal(Path.Combine(_folder, "2026-12-22 You vs Fox (2).sgf"), second.Value);
-        Assert.Equal(GameText.Of(Export()), GameText.Of(SgfFile.Read(second.Value!).Value!));
+        Assert.Equal(GameText.Of(Export()), GameText.Of(Assert.Single(SgfFile.ReadGames(second.Value!).Value!.Games)));
         Assert.Equal(2, Directory.GetFileSystemEntries(_folder).Length);
     }
 
@@ -114,7 +114,7 @@ public sealed class SgfExportTests : IDisposable
     [Fact]
     public void AFileThatCannotBeReadGivesAMessage()
     {
-        var missing = SgfFile.Read(Path.Combine(_folder, "missing.sgf"));
+        var missing = SgfFile.ReadGames(Path.Combine(_folder, "missing.sgf"));
 
         Assert.Equal(SgfProblemKind.CannotRead, missing.Problem?.Kind);
     }

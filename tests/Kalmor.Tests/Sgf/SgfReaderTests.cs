@@ -59,7 +59,6 @@ public sealed class SgfReaderTests
     [InlineData("(;GM[2]FF[4]SZ[8];B[dd])", SgfProblemKind.NotGo, "GM[2]")]
     [InlineData("(;GM[1]FF[4]SZ[9];B[ee];W[cc", SgfProblemKind.Damaged, "line 1")]
     [InlineData("(;GM[1]FF[4]\nSZ[9]\n;B[ee] # [x]\n)", SgfProblemKind.Damaged, "line 3")]
-    [InlineData("(;GM[1]FF[4]SZ[9];B[ee];AW[cc];W[dd])", SgfProblemKind.SetupDuringGame, "after move 1")]
     public void ABadFileGivesAMessage(string sgf, SgfProblemKind kind, string inMessage)
     {
         var game = SgfReader.Read(Encoding.UTF8.GetBytes(sgf));

@@ -42,8 +42,10 @@ public sealed class SgfVariationTests
             Assert.Contains(kept, written);
         var again = Read(written);
         Assert.Equal(game.Root.Comment, again.Root.Comment);
-        Assert.Equal("GN[Lesson \\] one]PL[W]", Written(again.Root));
-        Assert.Equal("LB[ee:A][cc:B]TR[gg]XX[own]", Written(again.Root.Children[0]));
+        Assert.Equal("Lesson ] one", again.Info.GameName);
+        Assert.Equal(Stone.White, again.Root.PlayerToMove);
+        Assert.Equal("XX[own]", Written(again.Root.Children[0]));
+        Assert.Equal(game.Root.Children[0].Marks.ToHashSet(), again.Root.Children[0].Marks.ToHashSet());
         Assert.Equal("also\nfine", again.Root.Children[0].Children[1].Comment);
     }
 
@@ -60,6 +62,49 @@ public sealed class SgfVariationTests
         Assert.Equal(1, cursor.Position.WhiteCaptures);
         cursor.GoTo(game.Root.Children[0].Children[0]);
         Assert.Equal("A1 E5", GameText.Vertices(cursor.Position.StonesOf(Stone.Black)));
+    }
+
+    [Fact]
+    public void StonesSetUpMidGameArePlayedOntoTheBoardAndNameWhoMoves()
+    {
+        // After two moves a teaching file takes Black's stone away, adds one, and gives White the move onto the point
+        // it emptied.
+        var game = Read("(;GM[1]FF[4]SZ[9];B[ee];W[cc];AE[ee]AB[gg]PL[W];W[ee];B[gc])");
+        var cursor = new GameCursor(game);
+
+        cursor.GoTo(game.MainLine().ElementAt(3));
+        Assert.Equal(Stone.White, cursor.ToPlay);
+        Assert.Equal("G3", GameText.Vertices(cursor.Position.StonesOf(Stone.Black)));
+        cursor.GoTo(game.MainLine().Last());
+        Assert.Equal("G3 G7", GameText.Vertices(cursor.Position.StonesOf(Stone.Black)));
+        Assert.Equal("C7 E5", GameText.Vertices(cursor.Position.StonesOf(Stone.White)));
+        Assert.Equal(Stone.White, cursor.ToPlay);
+    }
+
+    [Fact]
+    public void MarksAndGameInformationAreReadAsTheyAreMeant()
+    {
+        var game = Read("(;GM[1]FF[4]SZ[9]PB[Ann]BR[3d]PW[Bob]WR[1k]EV[Club \\\\ cup]RO[2 (final)]PC[Hall]TM[600]"
+                        + "OT[5x30 byo-yomi]GN[Lesson]GC[Two\nlines]C[start];B[ee]TR[aa:ab]SQ[cc]CR[dd]MA[ff]LB[gg:A][hh:x\\]y]C[look])");
+
+        var info = game.Info;
+        Assert.Equal(["3d", "1k", "Club \\ cup", "2 (final)", "Hall", "600", "5x30 byo-yomi", "Lesson", "Two\nlines"],
+            [info.BlackRank, info.WhiteRank, info.Event, info.Round, info.Place, info.TimeLimit, info.Overtime, info.GameName, info.GameComment]);
+        var marks = game.Root.Children[0].Marks.Select(m => $"{m.Shape} {m.Point.ToGtp()} {m.Label}".Trim());
+        Assert.Equal(["Triangle A8", "Triangle A9", "Square C7", "Circle D6", "Cross F4", "Label G3 A", "Label H2 x]y"], marks);
+        Assert.Empty(game.Root.Children[0].Properties);
+        Assert.Equal("look", game.Root.Children[0].Comment);
+    }
+
+    [Fact]
+    public void GameInformationAFilePutsPastTheRootStaysInItsNode()
+    {
+        var game = Read("(;GM[1]FF[4]SZ[9];B[ee];PW[Late]EV[Cup]W[cc])");
+
+        Assert.Equal(("Late", "Cup"), (game.Info.WhiteName, game.Info.Event));
+        var written = SgfWriter.Write(game);
+        Assert.Equal(1, written.Split("PW[").Length - 1);
+        Assert.Equal("PW[Late]EV[Cup]", Written(Read(written).MainLine().Last()));
     }
 
     private static string Written(GameNode node) =>
