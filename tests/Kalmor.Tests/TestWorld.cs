@@ -375,7 +375,6 @@ internal class TestWorld : IDisposable
         return () => thread.Join(TimeSpan.FromSeconds(30)) ? result : null;
     }
 
-    /// <summary>The board points of one colour the engine holds, as vertices.</summary>
     /// <summary>The stones of a colour as the game knows them, checked against GNU Go's own board.</summary>
     public string[] Stones(string colour)
     {

@@ -102,6 +102,7 @@ public sealed class BoardCoordinates : Behaviour
         }
     }
 
-    private static Vector2 ToCanvas(Camera camera, Transform frame, Vector3 local) =>
+    /// <summary>Where a point of the board (board-local units) stands on a canvas.</summary>
+    public static Vector2 ToCanvas(Camera camera, Transform frame, Vector3 local) =>
         Canvas.ScreenToCanvas(camera.WorldToScreenPoint(frame.TransformPoint(local)));
 }

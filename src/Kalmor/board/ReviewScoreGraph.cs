@@ -1,20 +1,24 @@
 using Kalmor.Analysis;
+using Kalmor.Platform;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
 
-/// <summary>The score analysis behind the review's graph: its own GNU Go estimates the margin after each move.</summary>
+/// <summary>The analysis behind the review's graph and mistakes: GNU Go values every position of the game in the background.</summary>
 public sealed class ReviewScoreGraph
 {
-    /// <summary>The margins of the game under review, worked out in the background; null outside a review.</summary>
-    public ScoreAnalysis? Analysis { get; private set; }
+    /// <summary>Where the analyses are kept: the data folder's "analysis" folder.</summary>
+    public static string CacheFolder => AnalysisCache.FolderIn(App.DataFolder);
 
-    /// <summary>Every move of the review, passes included (newest first), so point k of the graph is the position after k moves.</summary>
+    /// <summary>The analysis of the game under review, worked out in the background; null outside a review.</summary>
+    public GameAnalysis? Analysis { get; private set; }
+
+    /// <summary>Every move of the review, passes included (newest first), so position k is the board after k moves.</summary>
     public void Start(string[] movesNewestFirst, ReviewFile? reviewFile)
     {
         Stop();
         var file = reviewFile;
-        var game = new ScoreGame(
+        var game = new AnalysedGame(
             GoData.Match.Lines,
             (float)GoData.Match.Komi,
             GoData.Match.Rules == 1,
@@ -22,7 +26,7 @@ public sealed class ReviewScoreGraph
             file?.SetupVertices(Kalmor.Game.Stone.Black) ?? [],
             file?.SetupVertices(Kalmor.Game.Stone.White) ?? [],
             movesNewestFirst.Reverse().ToArray());
-        Analysis = ScoreAnalysis.Start(game);
+        Analysis = GameAnalysis.Start(game, GameAnalysis.DefaultWorkers, CacheFolder);
     }
 
     public void Stop()

@@ -315,7 +315,7 @@ public sealed class GnuGoModule : IGtpModule
         IGtpProcess process;
         try
         {
-            process = _start(new GnuGoLaunch(_cacheSizeMb, _record.ChineseRules, _options.Seed));
+            process = _start(new GnuGoLaunch(_cacheSizeMb, _record.ChineseRules, _options.Seed, _options.Background));
         }
         catch (GnuGoUnavailableException e)
         {

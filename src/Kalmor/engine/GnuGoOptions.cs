@@ -6,6 +6,9 @@ public sealed record GnuGoOptions
     /// <summary>GNU Go's random seed; null leaves GNU Go's own, fixed in tests so games repeat.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Whether GNU Go runs below normal priority: the review's analysis, which should never slow the window.</summary>
+    public bool Background { get; init; }
+
     /// <summary>
     /// How long one command may go unanswered before the engine counts as hung. GNU Go has
     /// no time cap of its own, so this is generous.

@@ -57,8 +57,21 @@ internal sealed class GnuGoProcess : IGtpProcess
             throw new GnuGoUnavailableException($"GNU Go could not be started from {executable}: {e.Message}");
         }
         process.BeginErrorReadLine();
+        if (launch.Background) GiveWay(process);
         Log.Info($"Started GNU Go {executable} (process {process.Id}, {(launch.ChineseRules ? "Chinese" : "Japanese")} rules).");
         return new GnuGoProcess(process);
+    }
+
+    private static void GiveWay(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            // Gone already, or not allowed here: it runs at normal priority, as the match's engine does.
+        }
     }
 
     public void Kill()

@@ -64,12 +64,29 @@ internal static class BoardBuilder
     }
 
     /// <summary>The coordinates around the board, on a canvas drawn under the HUD.</summary>
-    public static BoardCoordinates Coordinates()
+    public static BoardCoordinates Coordinates(GoBoard board)
     {
         var canvas = Kalmor.Platform.UI.Canvas.Create("BoardCoordinates", sortOrder: -1);
         var coordinates = canvas.Owner.AddComponent<BoardCoordinates>();
         coordinates.EdgeHalf = SkinSize / 2;
+        coordinates.Board = board;
+        BetterMoveGhost(canvas.Owner, board);
         return coordinates;
+    }
+
+    // The review's better move on the board, with the points it would have kept, on the coordinates' canvas.
+    private static void BetterMoveGhost(SceneObject canvas, GoBoard board)
+    {
+        var rect = Kalmor.Platform.UI.RectTransform.Create("BetterMoveValue", canvas)
+            .Place(Vector2.Zero, Vector2.Zero, new Vector2(80, 30), new Vector2(0.5f, 0.5f));
+        var label = rect.Owner.AddComponent<Kalmor.Platform.UI.Label>();
+        label.Color = new Color(0.55f, 0.05f, 0.02f);
+        label.Wrap = false;
+        label.RichText = false;
+        rect.Owner.SetActive(false);
+        var ghost = canvas.AddComponent<BetterMoveGhost>();
+        ghost.Board = board;
+        ghost.Value = label;
     }
 
     private static SpriteRenderer Sprite(SceneObject parent, string name, string? key, float size, int order)

@@ -27,7 +27,7 @@ internal static class GameSceneBuilder
         var history = MenuSceneBuilder.HistoryStore();
         var camera = BoardBuilder.Camera();
         var board = BoardBuilder.Board(camera);
-        BoardBuilder.Coordinates().Board = board;
+        BoardBuilder.Coordinates(board);
         new SceneObject("GoEngine").AddComponent<GoEngine>();
         AudioBuilder.Effects();
         AudioBuilder.Music();

@@ -171,6 +171,16 @@ internal static class HudBuilder
         Text(At(rect.Owner, "BlackUp", 14, 8, 200, 26), "Black", 20, Palette.OnAccent, TextAlign.Left);
         // Held to the bottom edge and the plot's height, so the match layout may make the graph taller.
         Text(RectTransform.Create("WhiteDown", rect.Owner).Place(Vector2.Zero, new Vector2(14, 8), new Vector2(200, 26)), "White", 20, Palette.OnAccent, TextAlign.Left);
+        graph.ScaleUp = Plain(RectTransform.Create("ScaleUp", rect.Owner).Place(Vector2.One, new Vector2(-14, -38), new Vector2(120, 26), Vector2.One), "", 20, Palette.OnAccent, TextAlign.Right);
+        graph.ScaleDown = Plain(RectTransform.Create("ScaleDown", rect.Owner).Place(Vector2.UnitX, new Vector2(-14, 8), new Vector2(120, 26), Vector2.UnitX), "", 20, Palette.OnAccent, TextAlign.Right);
+        graph.ValueText = Plain(RectTransform.Create("ValueText", rect.Owner).Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(260, 26), new Vector2(0.5f, 1)), "", 20, Palette.OnAccent);
+        graph.ValueText.Wrap = false;
+        graph.GraphParts = new[] { "Plot", "BlackUp", "WhiteDown", "ScaleUp", "ScaleDown", "ValueText" }.Select(n => rect.Owner.Find(n)!).ToArray();
+        graph.MistakeView = MistakeList(rect.Owner, review);
+        var toggle = RectTransform.Create("MistakesButton", rect.Owner).Place(Vector2.One, new Vector2(-8, -6), new Vector2(130, 30), Vector2.One);
+        Round(toggle, Palette.Accent);
+        graph.ToggleText = Plain(RectTransform.Create("Text", toggle.Owner).Stretch(), "", 20, Palette.OnAccent);
+        Clickable(toggle, graph.ToggleMistakes);
         var knob = RectTransform.Create("Now", plot.Owner);
         knob.AnchorMin = Vector2.Zero;
         knob.AnchorMax = new Vector2(0, 1);
@@ -185,6 +195,46 @@ internal static class HudBuilder
         graph.Scrub = scrub;
         rect.Owner.SetActive(false);
         return graph;
+    }
+
+    private const int MistakeRows = 10;
+    private const float MistakeRowHeight = 30;
+    private const float MistakeTop = 40;
+
+    // In the graph's box instead of the graph, on the person's word: Black's mistakes left, White's right.
+    private static SceneObject MistakeList(SceneObject box, BoardReview review)
+    {
+        var view = RectTransform.Create("MistakeList", box).Stretch(8);
+        var list = view.Owner.AddComponent<MistakeList>();
+        list.Review = review;
+        list.Box = view;
+        list.SizeColours = Hud.ScoreGraph.MistakeColours;
+        Text(At(view.Owner, "BlackTitle", 6, 4, 200, 28), "Black", 22, Palette.Text, TextAlign.Left);
+        Text(RectTransform.Create("WhiteTitle", view.Owner).Place(new Vector2(0.5f, 1), new Vector2(6, -4), new Vector2(200, 28), new Vector2(0, 1)), "White", 22, Palette.Text, TextAlign.Left);
+        list.Note = Plain(RectTransform.Create("Note", view.Owner).Stretch(), "", 22, Palette.Text);
+        list.BlackRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "BlackMistake", 0, i)).ToArray();
+        list.WhiteRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "WhiteMistake", 0.5f, i)).ToArray();
+        view.Owner.SetActive(false);
+        return view.Owner;
+    }
+
+    private static MistakeRow MistakeRow(RectTransform view, MistakeList list, string name, float column, int index)
+    {
+        var rect = RectTransform.Create(name + index.ToString(System.Globalization.CultureInfo.InvariantCulture), view.Owner);
+        rect.AnchorMin = new Vector2(column, 1);
+        rect.AnchorMax = new Vector2(column + 0.5f, 1);
+        rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(0, -(MistakeTop + index * MistakeRowHeight));
+        rect.SizeDelta = new Vector2(-6, MistakeRowHeight - 2);
+        Fill(rect, "ui/white", Color.Clear);
+        var row = new MistakeRow { Button = Clickable(rect, () => { }) };
+        row.Button.OnClick += () => list.Open(row);
+        row.Dot = Fill(RectTransform.Create("Dot", rect.Owner).Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(12, 12), new Vector2(0.5f, 0.5f)), "ui/circle", Color.White);
+        row.Dot.RaycastTarget = false;
+        row.Text = Plain(RectTransform.Create("Text", rect.Owner).Place(new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(320, MistakeRowHeight), new Vector2(0, 0.5f)), "", 20, Palette.Text, TextAlign.Left);
+        row.Text.Wrap = false;
+        rect.Owner.SetActive(false);
+        return row;
     }
 
     // A thin track across the field, the part up to the current move in amber, and a round knob.

@@ -40,6 +40,7 @@ public sealed class CollectionTests : IDisposable
         world.KeyNow(Key.Down);
         world.KeyNow(Key.Enter);
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+        world.WaitForBoardInStep();
 
         Assert.False(world.Shown("GameChooser"));
         Assert.Equal(13, world.Board.View.Lines);
@@ -67,6 +68,7 @@ public sealed class CollectionTests : IDisposable
         OpenInBrowser(world, path);
         world.Tap(RowCentre(world, 2));
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+        world.WaitForBoardInStep();
 
         Assert.False(FileBrowser.instance.IsOpen);
         Assert.Equal(9, world.Board.View.Lines);
@@ -83,6 +85,7 @@ public sealed class CollectionTests : IDisposable
 
         SgfWorld.Open(world, path);
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
+        world.WaitForBoardInStep();
 
         Assert.False(world.Shown("GameChooser"));
         Assert.Equal(banner, SgfWorld.Banner(world));

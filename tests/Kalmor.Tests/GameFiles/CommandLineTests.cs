@@ -46,7 +46,7 @@ public sealed class CommandLineTests : IDisposable
         {
             file.GoTo(node);
             string Expected(Kalmor.Game.Stone colour) => string.Join(" ", file.Position.StonesOf(colour).Select(p => p.ToGtp()).Order(StringComparer.Ordinal));
-            string Engine(string colour) => string.Join(" ", GoEngine.CommandSync("list_stones " + colour).Content.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal));
+            string Engine(string colour) => string.Join(" ", EngineAsk.Command("list_stones " + colour).Content.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal));
             world.WaitForBoardInStep();
             Assert.Equal(Expected(Kalmor.Game.Stone.Black), string.Join(" ", world.Stones("black").Order(StringComparer.Ordinal)));
             Assert.Equal(Expected(Kalmor.Game.Stone.White), string.Join(" ", world.Stones("white").Order(StringComparer.Ordinal)));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kalmor.Analysis;
 using Kalmor.Engine;
+using Kalmor.Hud;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -33,7 +34,7 @@ public sealed class ScoreGraphTests
         engine.initGTP(8);
         foreach (var line in new[] { "boardsize 9", "clear_board", "komi 6.5", "level 1" }) engine.playGTP(line);
         foreach (var line in RecordedGame.PlayLines(moves)) engine.playGTP(line);
-        return ScoreAnalysis.ParseMargin(GtpReply.Parse(engine.playGTP("estimate_score")).Content);
+        return GameAnalysis.ParseMargin(GtpReply.Parse(engine.playGTP("estimate_score")).Content);
     }
 
     [Theory]
@@ -42,19 +43,19 @@ public sealed class ScoreGraphTests
     [InlineData("0", 0f)]
     [InlineData("? cannot score", null)]
     [InlineData("", null)]
-    public void A_reply_gives_Black_s_lead(string reply, float? margin) => Assert.Equal(margin, ScoreAnalysis.ParseMargin(reply));
+    public void A_reply_gives_Black_s_lead(string reply, float? margin) => Assert.Equal(margin, GameAnalysis.ParseMargin(reply));
 
     [Fact]
     public void Every_point_of_the_recorded_game_is_GNU_Go_s_estimate_after_that_many_moves()
     {
-        using var analysis = ScoreAnalysis.Start(new ScoreGame(9, 6.5f, false, 0, [], [], Lines));
+        using var analysis = GameAnalysis.Start(new AnalysedGame(9, 6.5f, false, 0, [], [], Lines), 3, null);
         Assert.Equal(RecordedGame.Moves.Length + 1, analysis.Count);
-        WaitFor(() => analysis.Done == analysis.Count || analysis.Failed);
+        WaitFor(() => analysis.Ended);
         Assert.False(analysis.Failed);
         foreach (int k in new[] { 0, 1, 20, 47, RecordedGame.Moves.Length })
-            Assert.Equal(Estimate(k), analysis.Margin(k));
+            Assert.Equal(Estimate(k), analysis.At(k)!.Estimate);
         // The empty board with komi 6.5 is White's by the komi.
-        Assert.True(analysis.Margin(0) < 0);
+        Assert.True(analysis.At(0)!.Estimate < 0);
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public sealed class ScoreGraphTests
         Assert.True(world.Shown("ScoreGraph"));
         Assert.False(world.Shown("MatchInfo"));
         var analysis = world.Board.Review.Graph.Analysis!;
-        WaitFor(() => analysis.Done == analysis.Count, () => world.Step());
+        WaitFor(() => analysis.Ended, () => world.Step());
         world.Step();
         Assert.NotNull(world.Hud.ScoreGraph.Plot.Texture);
 
@@ -78,6 +79,33 @@ public sealed class ScoreGraphTests
         world.WaitForBoardInStep();
         Assert.Equal(40, world.Board.Review.ReviewShown);
         Assert.Equal(world.Stones("black").Length + world.Stones("white").Length, world.ShownStones);
+    }
+
+    [Fact]
+    public void The_pointer_resting_on_the_graph_reads_the_lead_at_that_move_and_the_scale_is_in_points()
+    {
+        using var world = new TestWorld();
+        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', Lines.Reverse()));
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        var analysis = world.Board.Review.Graph.Analysis!;
+        WaitFor(() => analysis.Ended, () => world.Step());
+        world.Step();
+        var graph = world.Hud.ScoreGraph;
+        Assert.Equal("Move 0: " + ScoreGraph.LeadText(Lead.After(analysis, 0)!.Value), graph.ValueText.Text);
+
+        var plot = world.Find("ScoreGraph").Find("Plot")!.GetComponent<RectTransform>()!.CanvasBounds;
+        var at = new System.Numerics.Vector2(plot.X + plot.Width * 40 / RecordedGame.Moves.Length, plot.Center.Y);
+        world.Runtime.Input.PointerMoved(at * Canvas.PixelsPerUnit);
+        world.Step(2);
+
+        Assert.Equal("Move 40: " + ScoreGraph.LeadText(Lead.After(analysis, 40)!.Value), graph.ValueText.Text);
+        Assert.Equal(0, world.Board.Review.ReviewShown);
+        // The edges stand for a round number of points, as far as the biggest lead and no less than ten.
+        float most = Enumerable.Range(0, analysis.Count).Max(k => MathF.Abs(Lead.After(analysis, k)!.Value));
+        var edge = float.Parse(graph.ScaleUp.Text[2..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(edge >= most && edge >= 10, $"edge {edge}, lead {most}");
+        Assert.Equal("W+" + graph.ScaleUp.Text[2..], graph.ScaleDown.Text);
     }
 
     [Fact]
