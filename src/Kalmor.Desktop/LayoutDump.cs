@@ -10,7 +10,7 @@ namespace Kalmor.Desktop;
 /// <summary>
 /// Keeps a file telling where the window's controls are, in window pixels from the top-left corner, so that
 /// scripts and tests can click them at any layout: "window WIDTH HEIGHT" as the game lays out for, then
-/// "button NAME X Y WIDTH HEIGHT" for each button, toggle or drop-down box a click would press now, and "board LINES X0 Y0 X1 Y1" with
+/// "button NAME X Y WIDTH HEIGHT" for each button, toggle, drop-down box or text field a click would press now, and "board LINES X0 Y0 X1 Y1" with
 /// the centres of the board's top-left and bottom-right points while a tap on the board would reach it (no
 /// dialog over it), and "pointer down" while the game sees the pointer pressed, so a script knows its press
 /// arrived before it lets go. The file is replaced whole (through a link, never over a pipe or a

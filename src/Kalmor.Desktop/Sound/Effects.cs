@@ -77,6 +77,17 @@ public static class Effects
         return v;
     }
 
+    /// <summary>A clock's tick: a dry wooden knock, short enough to follow once a second.</summary>
+    public static Voice Tick()
+    {
+        var v = new Voice(0.09, seed: 23);
+        v.Noise(0, 0.5, 0.002, 0.5);
+        v.Partial(0, 2480, 0.45, 0.01);
+        v.Partial(0, 1240, 0.3, 0.018);
+        v.Finish(0.55f);
+        return v;
+    }
+
     /// <summary>A sparkle: quick high bell pings, fading.</summary>
     public static Voice Hint()
     {

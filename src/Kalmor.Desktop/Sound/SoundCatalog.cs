@@ -12,6 +12,7 @@ public static class SoundCatalog
         ["sfx/lost"] = Effects.Lost,
         ["sfx/battlestart"] = Effects.BattleStart,
         ["sfx/hint"] = Effects.Hint,
+        ["sfx/tick"] = Effects.Tick,
         ["music/main"] = MainTheme.Compose,
     };
 

@@ -18,16 +18,21 @@ public sealed class LogFile : ILogSink, IDisposable
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly object _gate = new();
     private readonly string _path;
+    private readonly long _limitBytes;
     private readonly TextWriter? _echo;
     private FileStream? _file;
 
-    public LogFile(string dataFolder, TextWriter? echo = null)
+    public LogFile(string dataFolder, TextWriter? echo = null) : this(dataFolder, FileName, LimitBytes, echo) { }
+
+    /// <summary>A log of its own name and size in <paramref name="folder"/> (an added engine's stderr), kept the same way.</summary>
+    public LogFile(string folder, string fileName, long limitBytes, TextWriter? echo = null)
     {
-        _path = Path.Combine(dataFolder, FileName);
+        _path = Path.Combine(folder, fileName);
+        _limitBytes = limitBytes;
         _echo = echo;
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            Directory.CreateDirectory(folder);
             _file = Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,7 +56,7 @@ public sealed class LogFile : ILogSink, IDisposable
             if (_file is null) return;
             try
             {
-                if (_file.Length > 0 && _file.Length + bytes.Length > LimitBytes) Rotate();
+                if (_file.Length > 0 && _file.Length + bytes.Length > _limitBytes) Rotate();
                 _file.Write(bytes);
                 _file.Flush();
             }

@@ -9,7 +9,7 @@ namespace Kalmor.Platform.UI;
 public static class UiReach
 {
     /// <summary>
-    /// The buttons, toggles and drop-down boxes a click at their centre would press (in the window, interactable, nothing
+    /// The buttons, toggles, drop-down boxes and text fields a click at their centre would press (in the window, interactable, nothing
     /// covering them).
     /// </summary>
     public static IEnumerable<(string Name, RectF WindowBounds)> Buttons(Runtime runtime)
@@ -17,7 +17,7 @@ public static class UiReach
         float scale = Canvas.PixelsPerUnit;
         foreach (var control in runtime.Scenes.FindObjectsOfType<IClickable>())
         {
-            if (control is not (Button or Toggle or Dropdown) || !control.IsInteractable) continue;
+            if (control is not (Button or Toggle or Dropdown or TextField) || !control.IsInteractable) continue;
             var owner = ((Behaviour)control).Owner;
             if (owner.GetComponent<RectTransform>() is not { } rect) continue;
             var bounds = rect.CanvasBounds;

@@ -13,6 +13,8 @@ namespace Kalmor.Analysis;
 public static class AnalysisCache
 {
     private const string Header = "kalmor analysis 1";
+    // GNU Go's reasons follow a position's numbers on its line, each after this mark (a reason that reads holds no '|').
+    private const string ReasonMark = " | ";
     private const long MaxBytes = 4 * 1024 * 1024;
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -56,6 +58,7 @@ public static class AnalysisCache
             if (values[k] is not { } value) continue;
             text.Append(Inv, $"{k} {value.Estimate.ToString("R", Inv)} {value.PlayedValue.ToString("R", Inv)} {value.EstimateLoss.ToString("R", Inv)}");
             foreach (var move in value.Best) text.Append(' ').Append(move.Point.ToGtp()).Append(' ').Append(move.Value.ToString("R", Inv));
+            foreach (var reason in value.BestReasons.Split('\n', StringSplitOptions.RemoveEmptyEntries)) text.Append(ReasonMark).Append(reason);
             text.Append('\n');
         }
         try
@@ -92,12 +95,15 @@ public static class AnalysisCache
         var seen = new HashSet<int>();
         foreach (var line in text[key.Length..].Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
-            var words = line.Split(' ');
+            var parts = line.Split(ReasonMark);
+            // Only reasons that read were kept, so one that does not is damage (a file cut short in one).
+            if (parts.Skip(1).Any(reason => !MoveReasons.IsReason(reason, game.Size))) return null;
+            var words = parts[0].Split(' ');
             if (words.Length < 4 || !int.TryParse(words[0], NumberStyles.None, Inv, out int k) || k >= game.Moves.Count + 1 || !seen.Add(k)) return null;
             var numbers = words[1..4].Select(w => float.TryParse(w, NumberStyles.Float, Inv, out float n) && float.IsFinite(n) ? n : (float?)null).ToArray();
             if (numbers.Any(n => n is null)) return null;
             if (ValuedMove.ParseList(string.Join(' ', words.Skip(4)), game.Size) is not { } best || best.Any(m => !float.IsFinite(m.Value))) return null;
-            values.Add((k, new PositionValue(numbers[0]!.Value, best, numbers[1]!.Value, numbers[2]!.Value)));
+            values.Add((k, new PositionValue(numbers[0]!.Value, best, numbers[1]!.Value, numbers[2]!.Value, string.Join('\n', parts[1..]))));
         }
         return values;
     }

@@ -53,17 +53,20 @@ internal sealed class AnalysisWorker
         var top = Ask("top_moves_" + colour);
         if (!top.Ok || ValuedMove.ParseList(top.Content, _game.Size) is not { } listed) return null;
         var best = Playable(listed, k);
+        // Asked straight after the search, whose reading they come from.
+        var reasons = best.Count == 0 ? "" : Ask("move_reasons " + best[0].Point.ToGtp()) is { Ok: true } said
+            ? MoveReasons.KnownLines(said.Content, _game.Size) : "";
         var played = _game.PointOf(k);
         float? playedValue = played is not { } point || best.Count == 0 ? 0
             : best.FirstOrDefault(m => m.Point == point) is { Value: > 0 } inTop ? inTop.Value
             : AllMoveValues() is not { } valued ? null
             : valued.FirstOrDefault(m => m.Point == point).Value;
         if (playedValue is not { } value || Estimate() is not { } margin) return null;
-        if (value > 0 || played is not { } unvalued || best.Count == 0) return new(margin, best, value);
+        if (value > 0 || played is not { } unvalued || best.Count == 0) return new(margin, best, value, BestReasons: reasons);
 
         // A move GNU Go sees no reason for: what it does to the estimate, against the best move.
         if (EstimateAfter(colour, unvalued) is not { } afterPlayed || EstimateAfter(colour, best[0].Point) is not { } afterBest) return null;
-        return new(margin, best, 0, colour == "white" ? afterPlayed - afterBest : afterBest - afterPlayed);
+        return new(margin, best, 0, colour == "white" ? afterPlayed - afterBest : afterBest - afterPlayed, reasons);
     }
 
     // The values of the last search's every move, not only its best.

@@ -10,8 +10,11 @@ public enum MistakeSize
     Blunder = 3,
 }
 
-/// <summary>A move that lost points: move number <see cref="Move"/> (from 1), who played it, what it was and what was better.</summary>
-public sealed record Mistake(int Move, Stone Colour, Vertex? Played, ValuedMove Better, float Lost, MistakeSize Size)
+/// <summary>
+/// A move that lost points: move number <see cref="Move"/> (from 1), who played it, what it was and what was better,
+/// with GNU Go's reasons for the better move as it gave them.
+/// </summary>
+public sealed record Mistake(int Move, Stone Colour, Vertex? Played, ValuedMove Better, float Lost, MistakeSize Size, string BetterReasons = "")
 {
     /// <summary>The points a move must lose to count as each size, smallest first: less on a smaller board, where a point weighs more.</summary>
     public static IReadOnlyList<float> Thresholds(int boardSize) => boardSize switch
@@ -46,8 +49,12 @@ public sealed record Mistake(int Move, Stone Colour, Vertex? Played, ValuedMove 
         int k = move - 1;
         if (k < 0 || k >= game.Moves.Count || analysis.At(k) is not { BestMove: { } better } value) return null;
         if (SizeOf(value.Lost, game.Size) is not { } size) return null;
-        return new(move, game.ColourOf(k) == "white" ? Stone.White : Stone.Black, game.PointOf(k), better, value.Lost, size);
+        return new(move, game.ColourOf(k) == "white" ? Stone.White : Stone.Black, game.PointOf(k), better, value.Lost, size, value.BestReasons);
     }
+
+    /// <summary>Why the better move was better, in the language shown now ("Black C18 saves the corner group at C17 (+10.2)"); empty when GNU Go gave no reason with a text.</summary>
+    public string Why(int boardLines) =>
+        ReasonSentence.Of(Colour, Better.Point, MoveReasons.Parse(BetterReasons, boardLines), boardLines, Lost);
 
     /// <summary>"6.5": the points lost, as the list and the board show them.</summary>
     public string LostText => Lost.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);

@@ -36,6 +36,14 @@ public static partial class MoveReasons
         return reasons;
     }
 
+    /// <summary>The lines of a reply that read as reasons, as given, one a line: what is worth keeping of it.</summary>
+    public static string KnownLines(string content, int lines) =>
+        string.Join('\n', content.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => ParseLine(line, lines) is not null));
+
+    /// <summary>Whether one line reads as a reason.</summary>
+    public static bool IsReason(string line, int lines) => ParseLine(line, lines) is not null;
+
     private static MoveReason? ParseLine(string line, int lines)
     {
         foreach (var (pattern, kind) in Wordings)

@@ -6,8 +6,10 @@ namespace Kalmor.Analysis;
 /// for, and never below nothing, so a move it gives no value (a first-line move in the opening, filling one's own
 /// eye) is also judged by what it does to the estimate: <paramref name="EstimateLoss"/>, the estimate after the best
 /// move less the estimate after the move played, from the mover's side. After the last move only the estimate is known.
+/// <paramref name="BestReasons"/> are GNU Go's move_reasons lines for its best move as it gave them, read into
+/// sentences only when shown, so they follow the language of the moment.
 /// </summary>
-public sealed record PositionValue(float Estimate, IReadOnlyList<ValuedMove> Best, float PlayedValue, float EstimateLoss = 0)
+public sealed record PositionValue(float Estimate, IReadOnlyList<ValuedMove> Best, float PlayedValue, float EstimateLoss = 0, string BestReasons = "")
 {
     // GNU Go lifts the moves of its opening book to 75 points and their alternatives to 74: between two of them the
     // difference is no points on the board.

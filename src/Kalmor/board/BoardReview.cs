@@ -46,6 +46,7 @@ public sealed partial class BoardReview
     private string? _reviewedRecord;
     // How a match of the history ended when it was played ("" for a file, or a row stored without it).
     private string _recordedResult = "";
+    private readonly ReviewClocks _clocks = new();
 
     private GameCursor Cursor => _board.Game.Cursor;
 
@@ -96,6 +97,7 @@ public sealed partial class BoardReview
         _ended = false;
         _emptyShown = false;
         _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";
+        _clocks.Take(match, file);
         // Opened from the end-of-match dialog the final position stays on view until the first press.
         _onFinalPosition = !willCleanBoard;
         _hasCleanBoard = false;
@@ -103,6 +105,7 @@ public sealed partial class BoardReview
         else Cursor.GoTo(_line[^1]);
         file?.ShowNames(_board);
         if (willCleanBoard) ShowReviewPosition();
+        else ShowReviewClocks();
         CatchUpEngine();
         Graph.Stop();
         if (ReviewMoveCount > 0) Graph.Start(match.History.Split('\n'), _reviewFile);
@@ -268,6 +271,15 @@ public sealed partial class BoardReview
         View.UpdateBoard();
         View.MarkNewestMove();
         _board.Announcer.Reviewed(ReviewShown, ReviewMoveCount, _board.Game.Newest);
+        ShowReviewClocks();
+    }
+
+    // Each side's clock as its latest move up to the cursor left it, when the game kept its clocks.
+    private void ShowReviewClocks()
+    {
+        if (_clocks.After(Cursor.Node.Depth, GoData.Match.Time) is not { } clocks) return;
+        bool player1Black = _board.Sides.Player1!.GoColor == GoColor.Black;
+        Hud.ReviewClocksShown(player1Black ? clocks.Black : clocks.White, player1Black ? clocks.White : clocks.Black, GoData.Match.Time.Kind);
     }
 
     // One synchronisation queued behind the step: the board already shows the cursor, the engine follows.

@@ -36,6 +36,7 @@ public sealed class GoBoard : Behaviour
     public TerritoryPreview Preview { get; }
     public BoardReview Review { get; }
     public EngineCatchUp CatchUp { get; }
+    public MatchClocks Clocks { get; }
 
     // The parts exist as soon as the component does: the scene builder fills in the view's scene references.
     public GoBoard()
@@ -53,6 +54,7 @@ public sealed class GoBoard : Behaviour
         Review = new BoardReview(this);
         Input = new BoardInput(this);
         Hover = new HoverStone(this);
+        Clocks = new MatchClocks(this);
         Cursor = new KeyboardCursor(this);
         Announcer = new MatchAnnouncer(this);
     }

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.Settings;
 
 namespace Kalmor.Board;
@@ -69,6 +70,8 @@ public interface IMatchListener
     void SetupOffered();
     /// <summary>A stored match under review names its players as the match did.</summary>
     void ReviewPlayersNamed(string personName, int opponent);
+    /// <summary>A reviewed game's clocks at the move on view, Player1's first, under a control of the kind given.</summary>
+    void ReviewClocksShown(TimeLeft player1, TimeLeft player2, TimeKind kind);
     /// <summary>A game file under review names its players as the file does; an empty name is shown as the colour.</summary>
     void FilePlayersNamed(string blackName, string whiteName);
 }

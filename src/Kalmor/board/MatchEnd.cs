@@ -8,6 +8,8 @@ public sealed class MatchEnd
 {
     /// <summary>The margin of a match won by resignation.</summary>
     public const string RESIGN_MARGIN = "R";
+    /// <summary>The margin of a match won on time.</summary>
+    public const string TIME_MARGIN = "T";
     /// <summary>The margin of a drawn match.</summary>
     public const string DRAW_MARGIN = "0";
 
@@ -26,29 +28,32 @@ public sealed class MatchEnd
 
     /// <summary>Ends the match: taps and the match buttons stop working; two passes lead to the count.</summary>
     /// <param name="resigned">The side that resigned, if one did: it loses without a count.</param>
-    public void GameOver(Player? resigned = null)
+    /// <param name="outOfTime">The side whose time ran out, if one did: it loses without a count.</param>
+    public void GameOver(Player? resigned = null, Player? outOfTime = null)
     {
         var flow = _board.Flow;
-        flow.Phase = resigned is null ? MatchPhase.CountReading : MatchPhase.Ended;
+        var loser = resigned ?? outOfTime;
+        flow.Phase = loser is null ? MatchPhase.CountReading : MatchPhase.Ended;
         _board.Listener.ControlsUsable(false);
         // A preview showed an estimate of a match that goes on; a resignation has no count, two passes lay their own.
         _board.Preview.Hide();
-        if (resigned is null)
+        if (loser is null)
         {
             _board.Saving.KeepCountedMatch();
             _board.Counting.BeginCount();
             return;
         }
-        // Recorded at once, shown after a moment: a game killed in between keeps the resignation's result.
-        var winner = _board.Sides.Opponent(resigned);
-        Record(winner, RESIGN_MARGIN);
-        _board.StartSequence(_WaitForGameOver(winner));
+        // Recorded at once, shown after a moment: a game killed in between keeps the result.
+        var winner = _board.Sides.Opponent(loser);
+        var margin = resigned is null ? TIME_MARGIN : RESIGN_MARGIN;
+        Record(winner, margin);
+        _board.StartSequence(_WaitForGameOver(winner, margin));
     }
 
-    public IEnumerator<Wait> _WaitForGameOver(Player winner)
+    public IEnumerator<Wait> _WaitForGameOver(Player winner, string margin)
     {
         yield return Wait.Seconds(ScoreDelaySeconds);
-        ShowResult(winner, RESIGN_MARGIN);
+        ShowResult(winner, margin);
     }
 
     /// <summary>The count came out even: recorded without a winner, then the draw effect.</summary>

@@ -47,11 +47,11 @@ public sealed class MatchFlow
     private BoardView View => _board.View;
     private IMatchListener Hud => _board.Listener;
 
-    /// <summary>A person against computer opponent 0–6.</summary>
-    public void StartSinglePlayer(int playerIndex)
+    /// <summary>A person against computer opponent 0–6, or against an added engine (shown with that opponent's picture).</summary>
+    public void StartSinglePlayer(int playerIndex, string? engine = null)
     {
-        _board.Sides.SinglePlayerSides(playerIndex);
-        _board.Game.New();
+        _board.Sides.SinglePlayerSides(playerIndex, engine);
+        NewGame();
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -63,7 +63,7 @@ public sealed class MatchFlow
     public void StartTwoPlayer()
     {
         _board.Sides.TwoPlayerSides();
-        _board.Game.New();
+        NewGame();
         Phase = MatchPhase.Playing;
         Hud.MatchBegins();
         Hud.TurnChanged();
@@ -71,11 +71,11 @@ public sealed class MatchFlow
         SetUpThenGiveFirstMove();
     }
 
-    /// <summary>Computer opponent char1 against computer opponent char2.</summary>
-    public void StartWatchMatch(int char1, int char2)
+    /// <summary>Computer opponent char1 against computer opponent char2; either may be played by an added engine.</summary>
+    public void StartWatchMatch(int char1, int char2, string? engine1 = null, string? engine2 = null)
     {
-        _board.Sides.WatchMatchSides(char1, char2);
-        _board.Game.New();
+        _board.Sides.WatchMatchSides(char1, char2, engine1, engine2);
+        NewGame();
         Phase = MatchPhase.Playing;
         Hud.Flash("Start!", 0.5f);
         Hud.MatchBegins();
@@ -93,7 +93,7 @@ public sealed class MatchFlow
         View.ForgetTerritoryMarkers();
         _passCount = 0;
         View.LastMove.Owner.SetActive(false);
-        _board.Game.New();
+        NewGame();
         _board.Preview.Hide();
         _board.Counting.EndCountPhase();
         Hud.Flash("Fight!", 0.5f);
@@ -112,11 +112,19 @@ public sealed class MatchFlow
     private void SetUpThenGiveFirstMove()
     {
         View.ClearStones();
+        GoEngine.TimeSettings(GoData.Match.Time);
         _board.CatchUp.Run(_board.Game.EngineTarget, _ =>
         {
             View.UpdateBoard();
             GiveFirstMove();
         });
+    }
+
+    // The match's game and both clocks whole, as the match's settings give them.
+    private void NewGame()
+    {
+        _board.Game.New();
+        _board.Clocks.Begin(GoData.Match.Time);
     }
 
     /// <summary>Hands the move to the other side; a computer side then asks for its move after 1 s.</summary>
@@ -142,6 +150,8 @@ public sealed class MatchFlow
         GoEngine.Move(player, x, y, reply =>
         {
             if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
+            // The match ended while GNU Go took the move (the other side's time ran out): the board stays as it ended.
+            if (IsOver) return;
             // A refused move (occupied, suicide, ko) changes nothing but says why.
             if (!reply.Ok)
             {
@@ -157,6 +167,7 @@ public sealed class MatchFlow
     private void CreatePieceNext(Player player, int x, int y)
     {
         _board.Game.Played(new GameMove(player.GoColor.Stone(), new Vertex(x, y)));
+        _board.Clocks.MoveMade(player);
         _passCount = 0;
         AudioManager.Play(AudioListing.Drop);
         _board.Preview.Hide();
@@ -185,9 +196,18 @@ public sealed class MatchFlow
     public IEnumerator<Wait> _WaitToMAIMove()
     {
         yield return Wait.Seconds(1);
+        if (IsOver) yield break;
         if (_board.Sides.Mode == GoMode.WatchMatch && _board.Preview.Shown) yield return Wait.Until(() => !_board.Preview.Shown);
-        GoEngine.GenMove(_board.Sides.GoPlayerToAction!, OnGenMove);
+        AskMove(_board.Sides.GoPlayerToAction!);
         yield return Wait.NextFrame;
+    }
+
+    // GNU Go searches its own move; an added engine is brought to the game first and its move put to GNU Go.
+    private void AskMove(Player side)
+    {
+        if (side.Engine is { } name && EngineList.Find(name) is { } engine)
+            GoEngine.GenMoveBy(engine, side, _board.Game.EngineTarget, OnGenMove);
+        else GoEngine.GenMove(side, OnGenMove, _board.Clocks.Of(side));
     }
 
     // A refusal carries no content, so it is no move whatever its text says.
@@ -195,11 +215,14 @@ public sealed class MatchFlow
 
     private void OnComputerMove(string reply)
     {
+        // The computer's time ran out while it thought: its move comes after the end and is not played.
+        if (IsOver) return;
         var side = _board.Sides.GoPlayerToAction!;
         switch (reply)
         {
             case "PASS":
                 _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
+                _board.Clocks.MoveMade(side);
                 AudioManager.Play(AudioListing.Alert);
                 CountPasses();
                 // Long enough to read; the info line keeps saying it until the next move.
@@ -241,7 +264,7 @@ public sealed class MatchFlow
         yield return Wait.Seconds(1);
         // A new match or a restored one may have come in between.
         if (IsOver || _board.Sides.GoPlayerToAction != side) yield break;
-        GoEngine.GenMove(side, OnGenMove);
+        AskMove(side);
     }
 
     // After handicap stones Black has had its turn, so White moves first; otherwise Black does.
@@ -274,6 +297,7 @@ public sealed class MatchFlow
             if (Phase == MatchPhase.MoveSent) Phase = MatchPhase.Playing;
             if (!reply.Ok) return;
             _board.Game.Played(new GameMove(side.GoColor.Stone(), null));
+            _board.Clocks.MoveMade(side);
             // A hint was for the position before the pass, and for the side that no longer moves.
             _board.Hint.Clear();
             AudioManager.Play(AudioListing.Alert);
@@ -311,6 +335,15 @@ public sealed class MatchFlow
             return;
         }
         ResignNow(side);
+    }
+
+    /// <summary>The side's time has run out: it loses the match, whoever was to play it.</summary>
+    internal void LoseOnTime(Player side)
+    {
+        _board.Hint.Clear();
+        AudioManager.Play(AudioListing.Alert);
+        Hud.Flash(ColourWord(side) + " ran out of time", ComputerPassSeconds);
+        _board.End.GameOver(outOfTime: side);
     }
 
     private void ResignNow(Player side)

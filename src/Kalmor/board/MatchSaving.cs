@@ -1,3 +1,5 @@
+using Kalmor.Engine;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Services;
 using Kalmor.Settings;
@@ -45,11 +47,16 @@ public sealed class MatchSaving
             PlayAs = GoData.Match.PlayAs,
             Mode = _board.Sides.Mode,
             Opponent = _board.Sides.Player2!.PlayerIndex,
+            OpponentEngine = _board.Sides.Player2.Engine,
             Seconds1 = clocks.Player1,
             Seconds2 = clocks.Player2,
             Score1 = _board.Sides.Player1!.Score,
             Score2 = _board.Sides.Player2.Score,
             Moves = _board.Game.Moves.Select(MatchMove.Of).ToArray(),
+            Time = GoData.Match.Time,
+            Clock1 = _board.Clocks.Player1,
+            Clock2 = _board.Clocks.Player2,
+            TimesLeft = _board.Clocks.TimesLeft,
         };
     }
 
@@ -73,6 +80,15 @@ public sealed class MatchSaving
     /// cannot be resumed (it does not decode, its tables' indices are out of range, a line is no move), which
     /// changes nothing. The match goes on, or is refused, once the engine has taken every move (<see cref="EngineCatchUp.EngineCatchingUp"/>).
     /// </summary>
+    // An added engine that was removed, or no longer takes the size, leaves the match to GNU Go: the match is never lost for it.
+    private static string? ResumedEngine(MatchRecord match)
+    {
+        if (match.OpponentEngine is not { } name) return null;
+        if (EngineList.Find(name) is { } engine && engine.Abilities.Takes(match.Lines)) return name;
+        Log.Info($"The saved match was played against {name}, which is no longer an added engine for {match.Lines}×{match.Lines}; GNU Go plays on.");
+        return null;
+    }
+
     public bool RestoreGame()
     {
         if (!MatchRecordReader.TryRead(Prefs.GetString(SaveKey() ?? ""), out var match, out var refusal)) return NotResumed(refusal);
@@ -87,13 +103,15 @@ public sealed class MatchSaving
         bool twoPlayer = match.Mode == GoMode.TwoPlayer;
         _board.Sides.Mode = match.Mode;
         if (twoPlayer) _board.Sides.TwoPlayerSides();
-        else _board.Sides.SinglePlayerSides(match.Opponent);
+        else _board.Sides.SinglePlayerSides(match.Opponent, ResumedEngine(match));
         // The side that did not make the newest move acts; Player1 plays White when PlayAs is 1.
         bool blackMovedLast = match.Moves[^1].Colour == GoColor.Black;
         _board.Sides.GoPlayerToAction = blackMovedLast == !match.Player1IsBlack ? _board.Sides.Player1 : _board.Sides.Player2;
 
         _board.Sides.Player1!.Score = match.Score1;
         _board.Sides.Player2!.Score = match.Score2;
+        if (match.Clock1 != null && match.Clock2 != null) _board.Clocks.Restore(match.Clock1, match.Clock2, match.TimesLeft);
+        else _board.Clocks.Begin(TimeControl.None);
         _board.Listener.MatchRestored(match.Seconds1, match.Seconds2);
 
         _board.Game.Restore(moves.Select(move => move!.Value));
@@ -129,6 +147,7 @@ public sealed class MatchSaving
         _board.View.UpdateBoard();
         _board.View.MarkNewestMove();
         WillSaveGame = true;
+        GoEngine.TimeSettings(GoData.Match.Time);
         _board.MatchBegins(true);
         // Saved after two passes and left before its count was accepted: the count opens again.
         if (flow.TwoPasses)
@@ -148,6 +167,17 @@ public sealed class MatchSaving
     {
         if (_board.Flow.IsOver || _board.Sides.Mode is not (GoMode.SinglePlayer or GoMode.TwoPlayer)) return;
         WillSaveGame = true;
+        SaveGame();
+        Prefs.SaveInBackground();
+    }
+
+    /// <summary>
+    /// Under a time limit the time left is written each second as well, so a game killed outright loses at most the
+    /// last second of it.
+    /// </summary>
+    internal void KeepTimeLeft()
+    {
+        if (!WillSaveGame || _board.Flow.IsOver) return;
         SaveGame();
         Prefs.SaveInBackground();
     }

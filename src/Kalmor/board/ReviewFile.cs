@@ -67,10 +67,14 @@ public sealed class ReviewFile
         GoData.Game.ReviewOf(Record, fromHistory: false);
     }
 
-    /// <summary>The file's own komi, and its rules' name when they are neither of the two Kalmor counts by.</summary>
+    /// <summary>
+    /// The file's own komi, its rules' name when they are neither of the two Kalmor counts by, and its time limit
+    /// (TM and OT) when it names one.
+    /// </summary>
     public void UseSettings()
     {
         GoData.Match.Komi = Game.Info.Komi;
+        GoData.Match.Time = SgfTime.Control(Game.Info) ?? TimeControl.None;
         GoData.Match.OtherRules = SgfRules.IsOwn(Game.Info.Rules) ? "" : RulesName(Game.Info.Rules);
     }
 

@@ -9,7 +9,8 @@ public sealed record SyncOutcome(int MovesHeld, bool Complete, IReadOnlyList<str
 /// Brings the engine in step with the game Kalmor holds, with as few commands as it can: the moves both have in
 /// common stay, the engine's other moves are taken back with undo and the game's new ones played; a different
 /// setup, or a longer way round by undo than by playing from the start, sets the board up afresh. An undo the engine
-/// refuses also starts afresh. A move of the game the engine refuses is logged and the engine's position stands.
+/// refuses also starts afresh, and an added engine without undo always does. A move of the game the engine refuses is
+/// logged and the engine's position stands.
 /// </summary>
 public static class EngineSync
 {
@@ -17,7 +18,10 @@ public static class EngineSync
     /// Sends what takes the engine from <paramref name="held"/> (what it was last told; null when not known) to
     /// <paramref name="game"/>, each command through <paramref name="send"/>, which gives the engine's full response.
     /// </summary>
-    public static SyncOutcome Run(EngineGame? held, EngineGame game, Func<string, string?> send)
+    public static SyncOutcome Run(EngineGame? held, EngineGame game, Func<string, string?> send) => Run(held, game, send, null);
+
+    /// <summary>As for GNU Go, for an added engine that can do what <paramref name="added"/> says (null: GNU Go).</summary>
+    public static SyncOutcome Run(EngineGame? held, EngineGame game, Func<string, string?> send, EngineAbilities? added)
     {
         var sent = new List<string>();
         bool Send(string command)
@@ -28,13 +32,13 @@ public static class EngineSync
 
         int common = held is not null && held.SameSetup(game) ? CommonMoves(held.Moves, game.Moves) : -1;
         int undos = common >= 0 ? held!.Moves.Count - common : 0;
-        bool afresh = common < 0 || undos + game.Moves.Count - common > FreshCost(game);
+        bool afresh = common < 0 || undos + game.Moves.Count - common > FreshCost(game, added) || (undos > 0 && added?.Undo == false);
         if (!afresh)
         {
             for (int i = 0; i < undos; i++)
             {
                 if (Send("undo")) continue;
-                GoEngine.Log("GNU Go refused an undo; the board is set up again and the game replayed.");
+                GoEngine.Log("The engine refused an undo; the board is set up again and the game replayed.");
                 afresh = true;
                 break;
             }
@@ -43,10 +47,10 @@ public static class EngineSync
         {
             common = 0;
             if (held?.ChineseRules != game.ChineseRules) Send("chinese_rule " + (game.ChineseRules ? "1" : "0"));
-            foreach (var command in game.SetupCommands())
+            foreach (var command in game.SetupCommands(added))
                 if (!Send(command))
                 {
-                    GoEngine.Log($"GNU Go refused \"{command}\"; the game's board could not be set up.");
+                    GoEngine.Log($"The engine refused \"{command}\"; the game's board could not be set up.");
                     return new SyncOutcome(0, false, sent);
                 }
         }
@@ -54,7 +58,7 @@ public static class EngineSync
         {
             var move = game.Moves[i];
             if (Send("play " + EngineGame.MoveText(move))) continue;
-            GoEngine.Log($"GNU Go refused {EngineGame.MoveText(move)}, move {i + 1} of the game; its position after move {i} stands.");
+            GoEngine.Log($"The engine refused {EngineGame.MoveText(move)}, move {i + 1} of the game; its position after move {i} stands.");
             return new SyncOutcome(i, false, sent);
         }
         return new SyncOutcome(game.Moves.Count, true, sent);
@@ -64,7 +68,7 @@ public static class EngineSync
     public static IEnumerable<string> Replay(EngineGame game) =>
         game.SetupCommands().Concat(game.Moves.Select(move => "play " + EngineGame.MoveText(move)));
 
-    private static int FreshCost(EngineGame game) => game.SetupCommands().Count() + game.Moves.Count;
+    private static int FreshCost(EngineGame game, EngineAbilities? added) => game.SetupCommands(added).Count() + game.Moves.Count;
 
     private static int CommonMoves(IReadOnlyList<GameMove> a, IReadOnlyList<GameMove> b)
     {

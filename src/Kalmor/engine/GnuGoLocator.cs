@@ -38,7 +38,7 @@ public static class GnuGoLocator
         return null;
     }
 
-    private static bool IsExecutable(string path)
+    internal static bool IsExecutable(string path)
     {
         if (!File.Exists(path)) return false;
         if (OperatingSystem.IsWindows()) return true;

@@ -3,7 +3,7 @@ using Kalmor.Platform;
 namespace Kalmor.Engine;
 
 /// <summary>
-/// The engine module: GNU Go 3.8 as a child process. Besides passing commands on, it serves
+/// The engine module: GNU Go 3.8, or a GTP engine the player added (<see cref="For"/>), as a child process. Besides passing commands on, it serves
 /// chinese_rule (GNU Go fixes its rules at start-up), refuses lines that could smuggle a second
 /// command, keeps the record of accepted moves, and survives the process dying or hanging by
 /// restarting it and replaying the position, so the next command is answered on the same board.
@@ -15,6 +15,13 @@ public sealed class GnuGoModule : IGtpModule
     public const string NotGtpMessage =
         "The Go engine does not answer as a GTP engine, so no match can be played. Check KALMOR_GNUGO or reinstall GNU Go (sudo apt-get install gnugo).";
 
+    /// <summary>What the person is told when an added engine does not answer protocol_version in time, or not as GTP.</summary>
+    public static string NotGtpAdded(EngineProgram program) => new EngineProblem(EngineProblem.NotGtp, program.Name).Text;
+
+    /// <summary>What the person is told when an added engine has stopped answering even short commands.</summary>
+    public static string NotAnsweringAdded(EngineProgram program) =>
+        $"{program.Name} has stopped answering. Your saved match is kept; its log may say why.";
+
     /// <summary>What the person is told when the engine has stopped answering even short commands.</summary>
     public const string NotAnsweringMessage =
         "The Go engine has stopped answering, so the match cannot go on. Your saved match is kept; restart Kalmor to try again.";
@@ -25,6 +32,8 @@ public sealed class GnuGoModule : IGtpModule
 
     private readonly GnuGoOptions _options;
     private readonly Func<GnuGoLaunch, IGtpProcess> _start;
+    // The added engine this module runs; null for GNU Go.
+    private readonly EngineProgram? _added;
     private readonly GtpGameRecord _record = new();
     private readonly object _processLock = new();
     private IGtpProcess? _process;
@@ -40,12 +49,36 @@ public sealed class GnuGoModule : IGtpModule
 
     public GnuGoModule(GnuGoOptions options) : this(options, StartGnuGo) { }
 
-    internal GnuGoModule(GnuGoOptions options, Func<GnuGoLaunch, IGtpProcess> start)
+    internal GnuGoModule(GnuGoOptions options, Func<GnuGoLaunch, IGtpProcess> start, EngineProgram? added = null)
     {
         _options = options;
         _start = start;
+        _added = added;
         AppDomain.CurrentDomain.ProcessExit += EndOnProcessExit;
     }
+
+    /// <summary>
+    /// The module of an added engine, with the same bounds, restarts and checks of its replies as GNU Go's. Its
+    /// stderr, and what it prints that is no GTP, go to <paramref name="stderr"/>; its troubles are kept in <see cref="Problem"/>, never shown as GNU Go's.
+    /// </summary>
+    public static GnuGoModule For(EngineProgram program, GnuGoOptions options, Action<string> stderr) =>
+        new(options, _ =>
+        {
+            if (program.Refusal() is { } refusal) throw new GnuGoUnavailableException(refusal.Text);
+            // A line on its output that is no GTP (an engine saying why it cannot start) belongs in its log too.
+            var process = GnuGoProcess.Start(program.Name, program.Program, program.Arguments, program.WorkingFolder, stderr, line =>
+            {
+                Log.Error($"{program.Name}: {line}");
+                stderr(line);
+            });
+            Log.Info($"Started the engine {program.Name} ({program.Program}).");
+            return process;
+        }, program);
+
+    /// <summary>The last trouble this module met (no GTP, no answer, not started), or null.</summary>
+    public string? Problem => _reportedProblem;
+
+    private string EngineName => _added?.Name ?? "GNU Go";
 
     public void initGTP(float pMemory)
     {
@@ -84,6 +117,7 @@ public sealed class GnuGoModule : IGtpModule
         if (AnswerAtOnce(line) is { } known) return known;
         return words[0] switch
         {
+            "chinese_rule" when _added != null => KeepRules(words),
             "chinese_rule" => SwitchRules(words),
             _ => Run(line, words, leave),
         };
@@ -127,7 +161,7 @@ public sealed class GnuGoModule : IGtpModule
             try
             {
                 process = EnsureRunning();
-                var level = atLevelOne ? "1" : ReadingLevel(words[0]);
+                var level = atLevelOne ? "1" : _added == null ? ReadingLevel(words[0]) : null;
                 return level != null ? AtLevel(process, level, line, words, leave) : Send(process, line, words, leave);
             }
             catch (GnuGoUnavailableException e)
@@ -154,24 +188,25 @@ public sealed class GnuGoModule : IGtpModule
                         Discard(process);
                         return $"? {words[0]} was given up\n\n";
                     case EngineInterrupt.Restart:
-                        Log.Info($"GNU Go restarted on the person's word during \"{line}\"; replaying the position.");
+                        Log.Info($"{EngineName} restarted on the person's word during \"{line}\"; replaying the position.");
                         Discard(process);
                         // The person's own restart costs no attempt.
                         attempt--;
                         atLevelOne = false;
                         continue;
                 }
-                Log.Error($"GNU Go lost during \"{line}\": {e.Message} Restarting and replaying the position.");
+                Log.Error($"{EngineName} lost during \"{line}\": {e.Message} Restarting and replaying the position.");
                 Discard(process);
                 // A hung command would only hang again, except a move search tried as cheaply as possible.
                 if (e.Stalled && words[0] != "genmove")
                 {
                     // An engine that answers the handshake and then nothing would hold the window a few seconds
                     // per command, for ever: after a second stall in a row it is given up on.
-                    if (++_stallsInARow >= 2) GiveUp(NotAnsweringMessage);
+                    if (++_stallsInARow >= 2) GiveUp(_added == null ? NotAnsweringMessage : NotAnsweringAdded(_added));
                     break;
                 }
-                atLevelOne = e.Stalled;
+                // Only GNU Go has a cheaper level to search at.
+                atLevelOne = e.Stalled && _added == null;
             }
         }
         return $"? the engine gave no answer to {words[0]}\n\n";
@@ -188,7 +223,7 @@ public sealed class GnuGoModule : IGtpModule
         _stallsInARow = 0;
         if (words[0] == "genmove" && response.StartsWith('=') && !_record.IsMoveOnBoard(response[1..].Trim()))
         {
-            Log.Error($"GNU Go answered \"{line}\" with no move on the board: {Shortened(response)}. Restarting it.");
+            Log.Error($"{EngineName} answered \"{line}\" with no move on the board: {Shortened(response)}. Restarting it.");
             // The engine may hold that move now: a fresh one replays only what the record kept.
             Discard(process);
             return "? the engine answered with no move on the board\n\n";
@@ -271,6 +306,14 @@ public sealed class GnuGoModule : IGtpModule
         }
         Send(process, "level " + matchLevel, ["level", matchLevel], CancellationToken.None);
         return response;
+    }
+
+    // GNU Go counts every match: an added engine is only told the rules by the record, for the syncs that compare them.
+    private string KeepRules(string[] words)
+    {
+        if (words.Length != 2 || (words[1] != "0" && words[1] != "1")) return "? chinese_rule takes 0 or 1\n\n";
+        _record.ChineseRules = words[1] == "1";
+        return "= \n\n";
     }
 
     private string SwitchRules(string[] words)
@@ -363,8 +406,9 @@ public sealed class GnuGoModule : IGtpModule
             Log.Error("The engine failed the GTP handshake: " + e.Message);
         }
         Discard(process);
-        GiveUp(NotGtpMessage);
-        throw new GnuGoUnavailableException(NotGtpMessage);
+        var problem = _added == null ? NotGtpMessage : NotGtpAdded(_added);
+        GiveUp(problem);
+        throw new GnuGoUnavailableException(problem);
     }
 
     private void GiveUp(string problem)
@@ -428,7 +472,7 @@ public sealed class GnuGoModule : IGtpModule
     {
         if (_reportedProblem == problem) return;
         _reportedProblem = problem;
-        GoEngine.ReportProblem(problem);
+        if (_added == null) GoEngine.ReportProblem(problem);
         Log.Error(problem);
     }
 

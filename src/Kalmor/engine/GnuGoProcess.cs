@@ -5,21 +5,38 @@ using Kalmor.Platform;
 
 namespace Kalmor.Engine;
 
-/// <summary>GNU Go as a child process in GTP mode, started from an argument list, never a shell.</summary>
+/// <summary>GNU Go, or another GTP engine, as a child process, started from an argument list, never a shell.</summary>
 internal sealed class GnuGoProcess : IGtpProcess
 {
     private readonly Process _process;
     private int _killed;
 
-    private GnuGoProcess(Process process)
+    private GnuGoProcess(Process process, Action<string> stray)
     {
         _process = process;
-        Channel = new GtpChannel(process.StandardOutput.BaseStream, process.StandardInput.BaseStream, Log.Error);
+        Channel = new GtpChannel(process.StandardOutput.BaseStream, process.StandardInput.BaseStream, stray);
     }
 
     public GtpChannel Channel { get; }
 
     public static GnuGoProcess Start(string executable, GnuGoLaunch launch)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        List<string> arguments = ["--mode", "gtp", "--cache-size", launch.CacheSizeMb.ToString(inv), launch.ChineseRules ? "--chinese-rules" : "--japanese-rules"];
+        if (launch.Seed is { } seed) arguments.AddRange(["--seed", seed.ToString(inv)]);
+        var process = Start("GNU Go", executable, arguments, null, line => Log.Info("gnugo: " + line), Log.Error);
+        if (launch.Background) GiveWay(process._process);
+        Log.Info($"Started GNU Go {executable} (process {process._process.Id}, {(launch.ChineseRules ? "Chinese" : "Japanese")} rules).");
+        return process;
+    }
+
+    /// <summary>
+    /// Any GTP engine: its program, its arguments one by one (no shell reads them) and the folder it runs in (null:
+    /// the game's own). Each line it writes to stderr goes to <paramref name="stderr"/>, and what it writes on its output
+    /// that is no GTP response to <paramref name="stray"/>.
+    /// </summary>
+    public static GnuGoProcess Start(
+        string name, string executable, IEnumerable<string> arguments, string? workingFolder, Action<string> stderr, Action<string> stray)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -29,23 +46,14 @@ internal sealed class GnuGoProcess : IGtpProcess
             RedirectStandardError = true,
             CreateNoWindow = true,
         };
-        var inv = CultureInfo.InvariantCulture;
-        start.ArgumentList.Add("--mode");
-        start.ArgumentList.Add("gtp");
-        start.ArgumentList.Add("--cache-size");
-        start.ArgumentList.Add(launch.CacheSizeMb.ToString(inv));
-        start.ArgumentList.Add(launch.ChineseRules ? "--chinese-rules" : "--japanese-rules");
-        if (launch.Seed is { } seed)
-        {
-            start.ArgumentList.Add("--seed");
-            start.ArgumentList.Add(seed.ToString(inv));
-        }
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        if (!string.IsNullOrEmpty(workingFolder)) start.WorkingDirectory = workingFolder;
 
         var process = new Process { StartInfo = start };
-        // Always drained: a full stderr pipe would stall GNU Go mid-command.
+        // Always drained: a full stderr pipe would stall the engine mid-command.
         process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data != null) Log.Info("gnugo: " + e.Data);
+            if (e.Data != null) stderr(e.Data);
         };
         try
         {
@@ -54,12 +62,10 @@ internal sealed class GnuGoProcess : IGtpProcess
         catch (Win32Exception e)
         {
             process.Dispose();
-            throw new GnuGoUnavailableException($"GNU Go could not be started from {executable}: {e.Message}");
+            throw new GnuGoUnavailableException($"{name} could not be started from {executable}: {e.Message}");
         }
         process.BeginErrorReadLine();
-        if (launch.Background) GiveWay(process);
-        Log.Info($"Started GNU Go {executable} (process {process.Id}, {(launch.ChineseRules ? "Chinese" : "Japanese")} rules).");
-        return new GnuGoProcess(process);
+        return new GnuGoProcess(process, stray);
     }
 
     private static void GiveWay(Process process)
@@ -106,6 +112,17 @@ internal sealed class GnuGoProcess : IGtpProcess
     public void Dispose()
     {
         Kill();
+        try
+        {
+            // The last lines on stderr (why an engine could not start) are handed over before the process is let go.
+            _process.WaitForExit(StderrDrainMs);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // Never started or already released: nothing left to read.
+        }
         _process.Dispose();
     }
+
+    private const int StderrDrainMs = 2000;
 }

@@ -125,7 +125,7 @@ public sealed partial class GoEngine
     /// Ends the long command the worker runs now as the person chose: a move search's callback gets PASS, any
     /// command may be asked again of a freshly started engine or given up. False when none is running.
     /// </summary>
-    public static bool InterruptSearch(EngineInterrupt choice) => _module?.Interrupt(choice) ?? false;
+    public static bool InterruptSearch(EngineInterrupt choice) => (_module?.Interrupt(choice) ?? false) || InterruptAdded(choice);
 
     /// <summary>The queued command the worker is running now, or null while it waits.</summary>
     public static string? RunningCommand => _running;
@@ -240,6 +240,7 @@ public sealed partial class GoEngine
     {
         FreeEngine();
         _module?.Dispose();
+        EndAddedEngines();
         _thread?.Join();
         _thread = null;
         WaitForStart();
@@ -252,6 +253,7 @@ public sealed partial class GoEngine
         }
         _match = new CancellationTokenSource();
         _engineProblem = null;
+        _timeLimited = false;
         _running = null;
         _windowThread = -1;
         IsDebug = false;

@@ -10,6 +10,17 @@ namespace Kalmor.Engine;
 /// </summary>
 public sealed partial class GoEngine
 {
+    // GNU Go keeps its time settings through clear_board: a match without a limit after one with a limit lifts it.
+    private static bool _timeLimited;
+
+    /// <summary>Tells GNU Go the match's time control, or that there is none once it was told one.</summary>
+    public static void TimeSettings(TimeControl control)
+    {
+        if (!control.IsTimed && !_timeLimited) return;
+        Command(GtpTime.Settings(control), null);
+        _timeLimited = control.IsTimed;
+    }
+
     /// <summary>Passes for the player; the callback's reply is refused when the engine did not take it.</summary>
     public static void Pass(Player player, Action<GtpReply> callback) => Command("play " + player.GetColorString() + " pass", callback);
 
@@ -17,10 +28,14 @@ public sealed partial class GoEngine
     public static void Move(Player player, int x, int y, Action<GtpReply>? callback) =>
         Command("play " + player.GetColorString() + " " + new Vertex(x, y).ToGtp(), callback);
 
-    /// <summary>Sets the side's strength first, so each computer side of a watch match plays at its own level.</summary>
-    public static void GenMove(Player player, Action<GtpReply>? callback)
+    /// <summary>
+    /// Sets the side's strength first, so each computer side of a watch match plays at its own level; under a time
+    /// limit GNU Go is told the side's time left, so it plays to the clock.
+    /// </summary>
+    public static void GenMove(Player player, Action<GtpReply>? callback, SideClock? clock = null)
     {
         Command("level " + Number(player.Level), null);
+        if (clock is { Control.IsTimed: true }) Command(GtpTime.Left(player.GetColorString(), clock), null);
         Command("genmove " + player.GetColorString(), callback);
     }
 

@@ -20,6 +20,8 @@ internal sealed class GtpGameRecord
     private string? _boardSize;
     private string? _komi;
     private string? _level;
+    // The clock GNU Go was told, so a restarted one plays to it too.
+    private string? _timeSettings;
     private int _handicap;
     private readonly List<string> _handicapStones = [];
     private bool _chineseRules;
@@ -79,6 +81,9 @@ internal sealed class GtpGameRecord
                     break;
                 case "level" when words.Length > 1:
                     _level = words[1];
+                    break;
+                case "time_settings" when words.Length == 4:
+                    _timeSettings = string.Join(' ', words);
                     break;
                 case "play" when words.Length > 2:
                     AddMove(words[1], words[2]);
@@ -161,6 +166,7 @@ internal sealed class GtpGameRecord
             if (_handicap > 0) lines.Add("fixed_handicap " + _handicap.ToString(CultureInfo.InvariantCulture));
             foreach (var move in _moves) lines.Add("play " + EngineGame.MoveText(move));
             if (_level != null) lines.Add("level " + _level);
+            if (_timeSettings != null) lines.Add(_timeSettings);
         }
         if (seed is { } value) lines.Add("set_random_seed " + value.ToString(CultureInfo.InvariantCulture));
         return lines;

@@ -12,7 +12,8 @@ namespace Kalmor.GameFiles;
 /// closes; a folder or file path typed into the path line (or begun with "/" or "~" over the list) is entered
 /// or opened. A file that is no game says why, as a dropped one does, and the list stays. Folders are read on
 /// a worker thread and only the rows in view exist, so a folder of any size opens at once and costs nothing
-/// while it is shown.
+/// while it is shown. It also chooses a file for another part (an engine's program, <see cref="Pick"/>): then every
+/// file is listed and the one chosen is handed back instead of opened.
 /// </summary>
 public sealed class FileBrowser : Behaviour
 {
@@ -22,6 +23,8 @@ public sealed class FileBrowser : Behaviour
     private const double TypeAheadSeconds = 1;
 
     public SceneObject Dialog = null!;
+    /// <summary>The title, worded for opening a game record or for the choice asked.</summary>
+    public Localization.Localization Title = null!;
     public TextField PathField = null!;
     public Label EmptyText = null!;
     public ScrollList List = null!;
@@ -39,6 +42,9 @@ public sealed class FileBrowser : Behaviour
     private string _listingFolder = "";
     private long _editEndedFrame = -1;
     private string _typed = "";
+    // Set while a file is chosen for another part: it gets the file's path instead of a review.
+    private Action<string>? _picked;
+    private const string OpenTitle = "Open a game record";
     private double _typedAt = double.NegativeInfinity;
 
     /// <summary>The browser over every scene, once the start scene has made it.</summary>
@@ -62,8 +68,16 @@ public sealed class FileBrowser : Behaviour
     /// <summary>Whether a folder asked for is still being read.</summary>
     public bool IsListing => _listing != null;
 
-    public void Show()
+    public void Show() => Open(OpenTitle, null);
+
+    /// <summary>Lists every file, and hands the one chosen to <paramref name="picked"/> as the browser closes.</summary>
+    public void Pick(string titleKey, Action<string> picked) => Open(titleKey, picked);
+
+    private void Open(string titleKey, Action<string>? picked)
     {
+        _picked = picked;
+        Title.Key = titleKey;
+        Title.OnLanguageChanged();
         Dialog.SetActive(true);
         ShowFolder(StartFolder);
     }
@@ -77,7 +91,7 @@ public sealed class FileBrowser : Behaviour
         var entry = _entries[index];
         var path = entry.PathIn(_folder);
         if (entry.IsFolder) ShowFolder(path);
-        else SgfOpener.instance?.Open(path, Close);
+        else OpenFile(path);
     }
 
     /// <summary>Enters a typed folder or opens a typed file; a relative path is taken from the folder shown.</summary>
@@ -86,12 +100,23 @@ public sealed class FileBrowser : Behaviour
         if (Busy) return;
         var path = Expand(typed.Trim());
         if (path.Length > 0 && Directory.Exists(path)) ShowFolder(Path.TrimEndingDirectorySeparator(path));
-        else if (path.Length > 0 && File.Exists(path)) SgfOpener.instance?.Open(path, Close);
+        else if (path.Length > 0 && File.Exists(path)) OpenFile(path);
         else
         {
             SgfOpener.Say(FileMessages.NoSuchPath(typed.Trim()));
             PathField.Text = Shown(_folder);
         }
+    }
+
+    private void OpenFile(string path)
+    {
+        if (_picked is not { } picked)
+        {
+            SgfOpener.instance?.Open(path, Close);
+            return;
+        }
+        Close();
+        picked(path);
     }
 
     protected override void Awake() => SceneInstance<FileBrowser>.Set(this);
@@ -165,7 +190,8 @@ public sealed class FileBrowser : Behaviour
     private void ShowFolder(string folder)
     {
         _listingFolder = folder;
-        _listing = Task.Run(() => FolderEntry.List(folder));
+        bool everyFile = _picked != null;
+        _listing = Task.Run(() => FolderEntry.List(folder, everyFile));
     }
 
     private void TakeListing()

@@ -21,16 +21,16 @@ public sealed record FolderEntry(string Name, bool IsFolder)
         Name == Up ? Directory.GetParent(Path.TrimEndingDirectorySeparator(folder))?.FullName ?? folder : Path.Combine(folder, Name);
 
     /// <summary>
-    /// What the browser lists in a folder: its parent first, then its folders, then its .sgf files, each group
-    /// by name; hidden entries are left out. Null when the folder cannot be read.
+    /// What the browser lists in a folder: its parent first, then its folders, then its .sgf files (every file while a
+    /// program is chosen), each group by name; hidden entries are left out. Null when the folder cannot be read.
     /// </summary>
-    public static List<FolderEntry>? List(string folder)
+    public static List<FolderEntry>? List(string folder, bool everyFile = false)
     {
         try
         {
             var found = new FileSystemEnumerable<FolderEntry>(folder, (ref FileSystemEntry e) => new FolderEntry(e.FileName.ToString(), e.IsDirectory), OneLevel)
             {
-                ShouldIncludePredicate = (ref FileSystemEntry e) => e.IsDirectory || e.FileName.EndsWith(".sgf", StringComparison.OrdinalIgnoreCase),
+                ShouldIncludePredicate = (ref FileSystemEntry e) => e.IsDirectory || everyFile || e.FileName.EndsWith(".sgf", StringComparison.OrdinalIgnoreCase),
             }.ToList();
             var names = CultureInfo.CurrentCulture.CompareInfo;
             found.Sort((a, b) => ByGroupThenName(a, b, names));

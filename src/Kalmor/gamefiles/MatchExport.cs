@@ -47,6 +47,8 @@ public static class MatchExport
         int rules = match.Rules;
         int handicap = match.Handicap;
         string history = match.History;
+        var time = match.Time;
+        var timesLeft = match.TimesLeft;
         string folder = Folder;
         return Task.Run(() =>
         {
@@ -54,7 +56,7 @@ public static class MatchExport
             if (!moves.Ok) return (SgfOutcome<string>)moves.Problem;
             var (stones, score) = ExportEngine.Replay(size, komi, rules, handicap, moves.Value.MainLineMoves(), score: result is null);
             var game = SgfMatchExport.FromRecord(size, komi, rules, stones, history, blackName, whiteName, date,
-                result ?? Settled(score, winner), appVersion);
+                result ?? Settled(score, winner), appVersion, time, timesLeft);
             if (!game.Ok) return game.Problem;
             if (lines != null)
             {

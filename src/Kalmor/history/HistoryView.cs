@@ -82,14 +82,19 @@ public sealed class HistoryView : Behaviour
         return L("{0} · {1}×{1} · as {2}|" + L(opponent) + "|" + match.Lines.ToString(CultureInfo.InvariantCulture) + "|" + L(colour));
     }
 
-    // "by 3.5 points" or "by resignation"; a row stored before results were kept says nothing.
+    // "by 3.5 points", "by resignation" or "on time"; a row stored before results were kept says nothing.
     private static string? Margin(MatchRecord match)
     {
         var result = match.Result ?? "";
         int plus = result.IndexOf('+');
         if (plus < 0 || plus == result.Length - 1) return null;
         var margin = result[(plus + 1)..];
-        return margin == MatchEnd.RESIGN_MARGIN ? L("by resignation") : L("by {0} points|" + margin);
+        return margin switch
+        {
+            MatchEnd.RESIGN_MARGIN => L("by resignation"),
+            MatchEnd.TIME_MARGIN => L("on time"),
+            _ => L("by {0} points|" + margin),
+        };
     }
 
     /// <summary>Writes the row's match as an SGF file and says where.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -7,7 +8,7 @@ using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.Hud;
 
-/// <summary>The match settings: board size, rules, handicap, komi and the first player's colour.</summary>
+/// <summary>The match settings: board size, rules, handicap, komi, the time control and the first player's colour.</summary>
 public sealed class ConfigMatchDialog : Behaviour
 {
     /// <summary>The HUD of the game scene, and through it the board; the scene's builder hands it over.</summary>
@@ -23,6 +24,8 @@ public sealed class ConfigMatchDialog : Behaviour
     /// <summary>Index 0 is no handicap, then two stones, three stones, …</summary>
     public Dropdown Handicap = null!;
     public Dropdown Komi = null!;
+    /// <summary>The time controls offered, no limit first (<see cref="TimeControl.Presets"/>).</summary>
+    public Dropdown Time = null!;
     public Toggle Black = null!;
     public Toggle White = null!;
 
@@ -36,6 +39,10 @@ public sealed class ConfigMatchDialog : Behaviour
         Handicap.SetValueWithoutNotify(HandicapIndex(GoData.Config.Handicap));
         Komi.SetOptions(GoData.KomiIndex.Select(k => k.ToString(CultureInfo.InvariantCulture)));
         Komi.SetValueWithoutNotify(GoData.Config.Komi);
+        // A stored control that is no preset (the person's own) is offered beside them, as it is.
+        _times = TimeControl.Presets.Contains(GoData.Config.Time) ? [.. TimeControl.Presets] : [.. TimeControl.Presets, GoData.Config.Time];
+        Time.SetOptions(_times.Select(TimeControlText.Of).Append(L("Other…")));
+        Time.SetValueWithoutNotify(Array.IndexOf(_times, GoData.Config.Time));
         (GoData.Config.PlayAs == 1 ? White : Black).SetIsOnWithoutNotify(true);
     }
 
@@ -64,9 +71,27 @@ public sealed class ConfigMatchDialog : Behaviour
         if (wasHandicap == isHandicap) return;
         GoData.Config.Komi = isHandicap ? GoData.Config.HandicapKomi : GoData.Config.DefaultKomi;
         Komi.SetValueWithoutNotify(GoData.Config.Komi);
+        // A stored control that is no preset (written by hand) is offered beside them, as it is.
+        _times = TimeControl.Presets.Contains(GoData.Config.Time) ? [.. TimeControl.Presets] : [.. TimeControl.Presets, GoData.Config.Time];
+        Time.SetOptions(_times.Select(TimeControlText.Of));
+        Time.SetValueWithoutNotify(Array.IndexOf(_times, GoData.Config.Time));
     }
 
     public void OnKomi(int index) => GoData.Config.Komi = index;
+
+    /// <summary>A limit of the list, or, from its last row, the person's own.</summary>
+    public void OnTime(int index)
+    {
+        if (index < _times.Length)
+        {
+            GoData.Config.Time = _times[index];
+            return;
+        }
+        Services.DialogEffect.Close(Owner);
+        Services.DialogEffect.Open(Hud.TimeLimitDialog.Owner);
+    }
+
+    private TimeControl[] _times = [];
 
     public void OnDefaultButton()
     {
@@ -75,6 +100,7 @@ public sealed class ConfigMatchDialog : Behaviour
         GoData.Config.Handicap = 0;
         GoData.Config.Komi = GoData.Config.DefaultKomi;
         GoData.Config.PlayAs = 0;
+        GoData.Config.Time = TimeControl.None;
         GoData.Config.Save();
         OnEnable();
     }

@@ -59,6 +59,7 @@ public sealed class GameOverDialog : Behaviour
         {
             "" => "",
             MatchEnd.RESIGN_MARGIN => L("By resignation"),
+            MatchEnd.TIME_MARGIN => L("On time"),
             _ => point + " " + L("Points"),
         };
         Status.Text = playerWin is null
@@ -113,6 +114,13 @@ public sealed class GameOverDialog : Behaviour
     {
         Hud.Board.Review.StartReview(false);
         DialogEffect.Close(Owner);
+    }
+
+    /// <summary>The same review with the mistakes list in the graph's box, as the analysis finds them.</summary>
+    public void OnMistakesReviewButton()
+    {
+        Prefs.SetInt(ScoreGraph.ViewPrefKey, 1);
+        OnReviewButton();
     }
 
     public void OnMenuButton() => VoruLoader.LoadScene(SceneName.menu);

@@ -19,6 +19,9 @@ public sealed class MistakeList : Behaviour
     /// <summary>The box the rows stand in; rows that would pass its bottom stay hidden.</summary>
     public RectTransform Box = null!;
     public Label Note = null!;
+    /// <summary>Each column's player and what their moves lost: "Black  −23.5 (−3.1 / 10)".</summary>
+    public Label BlackTitle = null!;
+    public Label WhiteTitle = null!;
     public MistakeRow[] BlackRows = [];
     public MistakeRow[] WhiteRows = [];
     // Inaccuracy, mistake, blunder: the graph's colours.
@@ -37,7 +40,11 @@ public sealed class MistakeList : Behaviour
         if (key == _drawnFor) return;
         _drawnFor = key;
         _listed.Clear();
+        BlackTitle.Text = L("Black");
+        WhiteTitle.Text = L("White");
         if (analysis is null) return;
+        BlackTitle.Text = TitleText(L("Black"), PointsLost.Of(analysis, Stone.Black));
+        WhiteTitle.Text = TitleText(L("White"), PointsLost.Of(analysis, Stone.White));
         int black = Fill(BlackRows, Mistake.Of(analysis, Stone.Black));
         int white = Fill(WhiteRows, Mistake.Of(analysis, Stone.White));
         Note.Text = black + white > 0 ? "" : L(analysis.Ended ? "No mistakes found" : "Looking for mistakes…");
@@ -70,6 +77,11 @@ public sealed class MistakeList : Behaviour
     public static string RowText(Mistake mistake) =>
         string.Format(CultureInfo.InvariantCulture, "{0}  {1} → {2}  −{3}",
             mistake.Move, mistake.Played is { } played ? played.ToGtp() : L("Pass"), mistake.Better.Point.ToGtp(), mistake.LostText);
+
+    /// <summary>"Black  −23.5 (−3.1 / 10)": the player, the points their moves lost, and that every ten moves.</summary>
+    public static string TitleText(string player, PointsLost lost) =>
+        lost.Moves == 0 ? player
+            : string.Format(CultureInfo.InvariantCulture, "{0}  −{1:0.#} (−{2:0.#} / 10)", player, lost.Total, lost.PerTenMoves);
 
     /// <summary>Shows the mistake's move on the board.</summary>
     public void Open(MistakeRow row)

@@ -46,6 +46,8 @@ public sealed class ScoreGraph : Behaviour
     public SceneObject[] GraphParts = [];
     public SceneObject MistakeView = null!;
     public Label ToggleText = null!;
+    /// <summary>Why GNU Go's better move was better, while the move on the board is a mistake.</summary>
+    public Label WhyText = null!;
 
     /// <summary>The preference that keeps the person's choice of view for the next review: 1 for the mistakes.</summary>
     public const string ViewPrefKey = "review.mistakes";
@@ -72,6 +74,7 @@ public sealed class ScoreGraph : Behaviour
         Scrub.Value = review.ReviewShown;
         var analysis = review.Graph.Analysis;
         if (analysis is not null) ValueText.Text = ValueLine(analysis, PointedMove() ?? review.ReviewShown);
+        ShowWhy(analysis is null ? null : Mistake.At(analysis, review.ReviewShown), analysis?.Game.Size ?? 0);
         var key = (analysis, analysis?.Done ?? 0, analysis?.Ended ?? false);
         if (key == _drawnFor) return;
         bool more = key.Item1 == _drawnFor.Item1 && key.Item3 == _drawnFor.Item3;
@@ -83,6 +86,18 @@ public sealed class ScoreGraph : Behaviour
         var scale = _scale.ToString("0", CultureInfo.InvariantCulture);
         ScaleUp.Text = "B+" + scale;
         ScaleDown.Text = "W+" + scale;
+    }
+
+    private (Mistake?, string) _whyFor;
+
+    private void ShowWhy(Mistake? mistake, int boardLines)
+    {
+        var key = (mistake, App.TextLanguage);
+        if (key == _whyFor) return;
+        _whyFor = key;
+        var why = mistake?.Why(boardLines) ?? "";
+        WhyText.Text = why;
+        WhyText.Owner.Parent!.SetActive(why.Length > 0);
     }
 
     private void ShowView()

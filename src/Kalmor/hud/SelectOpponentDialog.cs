@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kalmor.Board;
 using Kalmor.Platform;
+using Kalmor.Platform.UI;
 using Kalmor.Settings;
 
 namespace Kalmor.Hud;
@@ -35,6 +36,11 @@ public sealed class SelectOpponentDialog : Behaviour
     public Localization[] ThinkingTime = [];
     /// <summary>The line under the title saying what the cards' times are, for which board size.</summary>
     public Localization BoardSize = null!;
+    /// <summary>The added engines, under the seven opponents, and the button that plays the one chosen.</summary>
+    public EngineChoice Engines = new();
+    public Button EnginePlay = null!;
+    /// <summary>The opponent whose picture an added engine plays with: the strongest.</summary>
+    public const int EnginePicture = Opponents.Count - 1;
 
     // The board size can change between two openings of the dialog.
     protected override void OnEnable()
@@ -48,6 +54,23 @@ public sealed class SelectOpponentDialog : Behaviour
             ThinkingTime[i].Key = seconds < Quick ? "Under {0} s|" + Seconds(Quick) : "{0} s|" + Seconds(seconds);
             ThinkingTime[i].OnLanguageChanged();
         }
+        Engines.Refresh(GoData.BoardSizeLines[size]);
+        EngineChanged();
+    }
+
+    /// <summary>The added engine chosen: the play button does something only where it can play.</summary>
+    public void EngineChanged()
+    {
+        Engines.Changed();
+        EnginePlay.Owner.SetActive(Engines.Any);
+        EnginePlay.Interactable = Engines.Playable;
+    }
+
+    public void OnPlayEngine()
+    {
+        if (Engines.Chosen is not { } engine || !Engines.Playable) return;
+        Hud.Board.Flow.StartSinglePlayer(EnginePicture, engine.Name);
+        Services.DialogEffect.Close(Owner);
     }
 
     /// <summary>Back to the match settings, the step before this one.</summary>

@@ -20,12 +20,28 @@ public sealed class SelectPlayersDialog : Behaviour
     public Label Colour1 = null!;
     public Image Stone2 = null!;
     public Label Colour2 = null!;
+    /// <summary>Under each set: GNU Go as the row chosen, or an added engine in its place.</summary>
+    public EngineChoice Engine1 = new() { GnuGoFirst = true };
+    public EngineChoice Engine2 = new() { GnuGoFirst = true };
+    public Button PlayButton = null!;
 
     protected override void OnEnable()
     {
         bool firstIsWhite = GoData.Config.PlayAs == 1;
         ShowColour(Stone1, Colour1, firstIsWhite);
         ShowColour(Stone2, Colour2, !firstIsWhite);
+        int lines = GoData.BoardSizeLines[GoData.Config.BoardSize];
+        Engine1.Refresh(lines);
+        Engine2.Refresh(lines);
+        EngineChanged();
+    }
+
+    /// <summary>Either side's engine chosen: the match plays only where both can.</summary>
+    public void EngineChanged()
+    {
+        Engine1.Changed();
+        Engine2.Changed();
+        PlayButton.Interactable = Engine1.Playable && Engine2.Playable;
     }
 
     /// <summary>Unmarks every row of set 1 (index 1) or of set 2 (any other index).</summary>
@@ -45,7 +61,8 @@ public sealed class SelectPlayersDialog : Behaviour
 
     public void OnPlayButton()
     {
-        Hud.Board.Flow.StartWatchMatch(Char1, Char2);
+        if (!Engine1.Playable || !Engine2.Playable) return;
+        Hud.Board.Flow.StartWatchMatch(Char1, Char2, Engine1.Chosen?.Name, Engine2.Chosen?.Name);
         Services.DialogEffect.Close(Owner);
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class UIManager
     // person; between two people, or watched, the winner's colour, upright for both.
     private void StartResultEffect(Player playerWin, string stoneWin, string point)
     {
-        StopSequence(_countTime);
+        StopClock();
         HideTurn();
         bool single = Board.Sides.Mode == GoMode.SinglePlayer;
         bool personLost = single && playerWin == Board.Sides.Player2;
@@ -40,7 +40,7 @@ public sealed partial class UIManager
     /// <summary>A drawn match: the word over the board, then the dialog, with nothing added for either side.</summary>
     public void StartDrawEffect()
     {
-        StopSequence(_countTime);
+        StopClock();
         HideTurn();
         MsgText.Show(L("Draw"), ResultHoldSeconds);
         StartSequence(_DialogAfterResult(null, null, MatchEnd.DRAW_MARGIN));
@@ -49,7 +49,7 @@ public sealed partial class UIManager
     /// <summary>A score nobody can read: the clock stops and the dialog opens without a winner.</summary>
     public void EndWithoutResult()
     {
-        StopSequence(_countTime);
+        StopClock();
         HideTurn();
         GameOverDialog.Show(null, null, "");
     }

@@ -16,7 +16,7 @@ public sealed partial class UIManager
     public Color InfoColour = Color.White;
     public Color PassedColour = Color.White;
     private string? _passedKey;
-    private (double, int, string, string, string?)? _infoFor;
+    private (double, int, string, string, string?, Game.TimeControl)? _infoFor;
 
     /// <summary>The panels' capture counts, after every redraw of the stones.</summary>
     public void UpdateCaptures(int byPlayer1, int byPlayer2)
@@ -30,11 +30,15 @@ public sealed partial class UIManager
     /// <summary>Says on the info line that a side ("Black", "White") has passed, until the next move; null clears it.</summary>
     public void ShowPassed(string? colourWord) => _passedKey = colourWord is null ? null : colourWord + " passed";
 
-    /// <summary>The info line's text now: "Komi 6.5 · Japanese", led by a pass that waits for an answer.</summary>
+    /// <summary>
+    /// The info line's text now: "Komi 6.5 · Japanese", then the time limit when there is one, led by a pass that
+    /// waits for an answer.
+    /// </summary>
     public string MatchInfoText()
     {
         var komi = GoData.Match.Komi.ToString(CultureInfo.InvariantCulture);
         var info = L("Komi") + " " + komi + " · " + RulesText();
+        if (GoData.Match.Time.IsTimed) info += " · " + TimeControlText.Of(GoData.Match.Time);
         return _passedKey is null ? info : L(_passedKey) + " · " + info;
     }
 
@@ -58,7 +62,7 @@ public sealed partial class UIManager
     // Rewritten only when what it says changes: settings, language or a pass.
     private void RefreshMatchInfo()
     {
-        var key = (GoData.Match.Komi, GoData.Match.Rules, GoData.Match.OtherRules, App.TextLanguage, _passedKey);
+        var key = (GoData.Match.Komi, GoData.Match.Rules, GoData.Match.OtherRules, App.TextLanguage, _passedKey, GoData.Match.Time);
         if (key == _infoFor) return;
         _infoFor = key;
         MatchInfo.Text = MatchInfoText();

@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
@@ -16,11 +17,20 @@ public sealed partial class UIManager : IMatchListener
 
     private bool PhaseHoldsClock => _matchPhase is MatchPhase.Waiting or MatchPhase.CountReading or MatchPhase.CountShown or MatchPhase.Ended;
 
-    public void MatchBegins() => UpdateHUD();
+    public void MatchBegins()
+    {
+        UpdateHUD();
+        ShowTimeLimits();
+    }
 
     public void ClocksReset() => ResetTime();
 
-    public void TurnChanged() => UpdateTurn();
+    public void TurnChanged()
+    {
+        UpdateTurn();
+        // The side that moved shows its time as the move left it: a period whole again, a stone less to play.
+        if (Board.Clocks.Timed) ShowClocks();
+    }
 
     public void PassShown(string? colourWord) => ShowPassed(colourWord);
 
@@ -90,6 +100,12 @@ public sealed partial class UIManager : IMatchListener
     {
         panel.Name.RichText = false;
         panel.Name.Text = name.Length > 0 ? ReviewFile.Shortened(name) : L(colourKey);
+    }
+
+    public void ReviewClocksShown(TimeLeft player1, TimeLeft player2, TimeKind kind)
+    {
+        PlayerUI1.Time.Text = TimeLeftText(player1, kind);
+        PlayerUI2.Time.Text = TimeLeftText(player2, kind);
     }
 
     public void MatchRestored(int player1Seconds, int player2Seconds)

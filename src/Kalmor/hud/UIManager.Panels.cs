@@ -14,8 +14,8 @@ public sealed partial class UIManager
         switch (Board.Sides.Mode)
         {
             case GoMode.WatchMatch:
-                ShowOpponent(PlayerUI1, AiPersons[Board.Sides.Player1!.PlayerIndex]);
-                ShowOpponent(PlayerUI2, AiPersons[Board.Sides.Player2!.PlayerIndex]);
+                ShowOpponent(PlayerUI1, Board.Sides.Player1!);
+                ShowOpponent(PlayerUI2, Board.Sides.Player2!);
                 break;
             case GoMode.TwoPlayer:
                 PlayerUI1.Name.Text = L("Player 1");
@@ -25,7 +25,7 @@ public sealed partial class UIManager
                 PlayerUI1.Name.Text = PersonName.Current();
                 var leaderboard = LeaderboardManager.instance;
                 if (leaderboard.IsSignedIn()) leaderboard.GetPlayerAvatar(texture => PlayerUI1.Avatar.Texture = texture);
-                ShowOpponent(PlayerUI2, AiPersons[Board.Sides.Player2!.PlayerIndex]);
+                ShowOpponent(PlayerUI2, Board.Sides.Player2!);
                 break;
         }
         StartCountTime();
@@ -52,9 +52,11 @@ public sealed partial class UIManager
         PlayerUI2.Score.Text = Board.Sides.Player2!.Score.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void ShowOpponent(PlayerInfo panel, AIPerson person)
+    // An added engine goes by its own name, with the picture of the opponent it stands beside.
+    private void ShowOpponent(PlayerInfo panel, Player side)
     {
+        var person = AiPersons[side.PlayerIndex];
         panel.Avatar.Texture = new Texture(person.Avatar);
-        panel.Name.Text = L(person.Name);
+        panel.Name.Text = side.Engine ?? L(person.Name);
     }
 }

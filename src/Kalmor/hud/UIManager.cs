@@ -25,6 +25,8 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The person's loss against the computer.</summary>
     public MsgText LoseText = null!;
     public ConfigMatchDialog ConfigMatchDialog = null!;
+    /// <summary>A time limit of the person's own, opened from the match settings.</summary>
+    public TimeLimitDialog TimeLimitDialog = null!;
     public GameOverDialog GameOverDialog = null!;
     public SelectOpponentDialog SelectOpponentDialog = null!;
     public SelectPlayersDialog SelectPlayersDialog = null!;

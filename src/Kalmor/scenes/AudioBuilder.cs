@@ -8,7 +8,7 @@ namespace Kalmor.Scenes;
 internal static class AudioBuilder
 {
     private static readonly string[] EffectClips =
-        ["sfx/click", "sfx/drop", "sfx/alert", "sfx/win", "sfx/lost", "sfx/battlestart", "sfx/hint"];
+        ["sfx/click", "sfx/drop", "sfx/alert", "sfx/win", "sfx/lost", "sfx/battlestart", "sfx/hint", "sfx/tick"];
 
     public static void Effects()
     {

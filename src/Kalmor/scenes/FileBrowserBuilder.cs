@@ -30,7 +30,7 @@ internal static class FileBrowserBuilder
         root.AddComponent<EscapeBack>().Back = browser.Close;
 
         var p = panel.Owner;
-        Text(At(p, "Title", 0, 22, Width, 54), "Open a game record", 38, Palette.Text);
+        browser.Title = Text(At(p, "Title", 0, 22, Width, 54), "Open a game record", 38, Palette.Text).Owner.GetComponent<Localization.Localization>()!;
         browser.PathField = PathLine(At(p, "PathField", Side, 84, Width - 2 * Side, 56));
 
         (browser.List, browser.Content) = ScrollingRows(p, Width, Side, ListTop, ListHeight);
@@ -58,22 +58,8 @@ internal static class FileBrowserBuilder
     }
 
     /// <summary>The folder shown, as a field: a typed folder path is entered, a typed file path opened.</summary>
-    private static TextField PathLine(RectTransform box)
-    {
-        Round(box, Palette.Card);
-        var line = RectTransform.Create("Text", box.Owner).Stretch();
-        line.OffsetMin = new Vector2(18, 0);
-        line.OffsetMax = new Vector2(-18, 0);
-        line.Owner.AddComponent<ClipArea>();
-        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", 28, Palette.TextSoft, TextAlign.Left);
-        label.Wrap = false;
-        var field = box.Owner.AddComponent<TextField>();
-        field.TextLabel = label;
-        field.MaxLength = 4096;
-        // About what the line holds at its type size; the drawing shrinks a little more to fit.
-        field.ShownLength = 36;
-        return field;
-    }
+    // About 36 characters fit at its type size; the drawing shrinks a little more to fit.
+    private static TextField PathLine(RectTransform box) => TextLine(box, 28, Palette.TextSoft, 4096, 36);
 
     /// <summary>
     /// A dialog's scrolling list of rows, <paramref name="side"/> in from its edges with the bar on the right, and the

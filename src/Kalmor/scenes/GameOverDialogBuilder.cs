@@ -12,7 +12,6 @@ internal static class GameOverDialogBuilder
 {
     private const float Width = 640;
     private const float Height = 590;
-    private const float ExportWidth = 320;
     private const float Pad = 40;
     private const float StoneSize = 128;
     private const float StoneTop = 38;
@@ -44,7 +43,9 @@ internal static class GameOverDialogBuilder
         dialog.Tie = Tie(p, pieceStyle);
         dialog.Status = Plain(At(p, "Status", 0, 196, Width, 64), "", 48, Palette.Text);
         dialog.Point = Plain(At(p, "Point", 0, 264, Width, 48), "", 32, Palette.TextSoft);
-        TextButton(At(p, "ExportButton", (Width - ExportWidth) / 2, Height - 214, ExportWidth, 72), "Export SGF", false, dialog.OnExportButton);
+        float half = (Width - 2 * Pad - 16) / 2;
+        TextButton(At(p, "ExportButton", Pad, Height - 214, half, 72), "Export SGF", false, dialog.OnExportButton);
+        TextButton(At(p, "MistakesReviewButton", Pad + half + 16, Height - 214, half, 72), "Review mistakes", false, dialog.OnMistakesReviewButton);
         float third = (Width - 2 * Pad - 2 * 16) / 3;
         TextButton(At(p, "MenuButton", Pad, Height - 124, third, 84), "Menu", false, dialog.OnMenuButton);
         TextButton(At(p, "ReviewButton", Pad + third + 16, Height - 124, third, 84), "Review", false, dialog.OnReviewButton);

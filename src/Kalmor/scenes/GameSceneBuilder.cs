@@ -44,6 +44,8 @@ internal static class GameSceneBuilder
         hud.FileBrowserOpen = () => FileBrowser.instance is { IsOpen: true } || GameChooser.instance is { IsOpen: true };
         hud.ConfigMatchDialog = SetupDialogsBuilder.ConfigMatch(dialogs, GoData.Game.GoMode, pieceStyle);
         hud.ConfigMatchDialog.Hud = hud;
+        hud.TimeLimitDialog = SetupDialogsBuilder.TimeLimit(dialogs);
+        hud.TimeLimitDialog.Hud = hud;
         hud.SelectOpponentDialog = SetupDialogsBuilder.SelectOpponent(dialogs, opponents);
         hud.SelectOpponentDialog.Hud = hud;
         hud.SelectPlayersDialog = SetupDialogsBuilder.SelectPlayers(dialogs, opponents);

@@ -80,6 +80,8 @@ internal static class HudBuilder
         hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
         hud.CountPanel.Counting = board.Counting;
         hud.CountPanel.ReopenResult = () => hud.GameOverDialog.OnReopenButton();
+        hud.ClockColor = Palette.Text;
+        hud.ClockWarningColor = Palette.Warning;
         // Under the messages over the board, which the layout keeps in this order.
         hud.BoardMarks = RectTransform.Create("BoardMarks", root).Stretch().Owner.AddComponent<BoardMarks>();
         hud.BoardMarks.Board = board;
@@ -177,6 +179,7 @@ internal static class HudBuilder
         graph.ValueText.Wrap = false;
         graph.GraphParts = new[] { "Plot", "BlackUp", "WhiteDown", "ScaleUp", "ScaleDown", "ValueText" }.Select(n => rect.Owner.Find(n)!).ToArray();
         graph.MistakeView = MistakeList(rect.Owner, review);
+        graph.WhyText = WhyStrip(rect.Owner);
         var toggle = RectTransform.Create("MistakesButton", rect.Owner).Place(Vector2.One, new Vector2(-8, -6), new Vector2(130, 30), Vector2.One);
         Round(toggle, Palette.Accent);
         graph.ToggleText = Plain(RectTransform.Create("Text", toggle.Owner).Stretch(), "", 20, Palette.OnAccent);
@@ -197,6 +200,23 @@ internal static class HudBuilder
         return graph;
     }
 
+    // Along the box's foot, over the graph or the list, while the move on the board is a mistake: why the better move
+    // was better. Clicks go through to the rows under it.
+    private static Label WhyStrip(SceneObject box)
+    {
+        var strip = RectTransform.Create("Why", box);
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1, 0);
+        strip.Pivot = new Vector2(0.5f, 0);
+        strip.AnchoredPosition = new Vector2(0, 6);
+        strip.SizeDelta = new Vector2(-12, 54);
+        Round(strip, Palette.Panel).RaycastTarget = false;
+        var text = Plain(RectTransform.Create("Text", strip.Owner).Stretch(6), "", 18, Palette.Text);
+        text.RaycastTarget = false;
+        strip.Owner.SetActive(false);
+        return text;
+    }
+
     private const int MistakeRows = 10;
     private const float MistakeRowHeight = 30;
     private const float MistakeTop = 40;
@@ -209,13 +229,26 @@ internal static class HudBuilder
         list.Review = review;
         list.Box = view;
         list.SizeColours = Hud.ScoreGraph.MistakeColours;
-        Text(At(view.Owner, "BlackTitle", 6, 4, 200, 28), "Black", 22, Palette.Text, TextAlign.Left);
-        Text(RectTransform.Create("WhiteTitle", view.Owner).Place(new Vector2(0.5f, 1), new Vector2(6, -4), new Vector2(200, 28), new Vector2(0, 1)), "White", 22, Palette.Text, TextAlign.Left);
+        list.BlackTitle = ColumnTitle(view, "BlackTitle", 0);
+        list.WhiteTitle = ColumnTitle(view, "WhiteTitle", 0.5f);
         list.Note = Plain(RectTransform.Create("Note", view.Owner).Stretch(), "", 22, Palette.Text);
         list.BlackRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "BlackMistake", 0, i)).ToArray();
         list.WhiteRows = Enumerable.Range(0, MistakeRows).Select(i => MistakeRow(view, list, "WhiteMistake", 0.5f, i)).ToArray();
         view.Owner.SetActive(false);
         return view.Owner;
+    }
+
+    private static Label ColumnTitle(RectTransform view, string name, float column)
+    {
+        var rect = RectTransform.Create(name, view.Owner);
+        rect.AnchorMin = new Vector2(column, 1);
+        rect.AnchorMax = new Vector2(column + 0.5f, 1);
+        rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(6, -4);
+        rect.SizeDelta = new Vector2(-12, 28);
+        var title = Plain(rect, "", 20, Palette.Text, TextAlign.Left);
+        title.Wrap = false;
+        return title;
     }
 
     private static MistakeRow MistakeRow(RectTransform view, MistakeList list, string name, float column, int index)

@@ -10,8 +10,8 @@ using static Kalmor.Scenes.UiKit;
 namespace Kalmor.Scenes;
 
 /// <summary>
-/// The options dialog, placed by the menu and by the game scene: stone sets, board skin, the four switches
-/// and the language list. Show it by activating the returned dialog's object.
+/// The options dialog, placed by the menu and by the game scene: stone sets, board skin, the four switches,
+/// the language list and the way to the engines page. Show it by activating the returned dialog's object.
 /// </summary>
 internal static class OptionDialogBuilder
 {
@@ -38,7 +38,10 @@ internal static class OptionDialogBuilder
         Switches(panel, dialog, 426);
         Caption(panel, "Language", 566);
         dialog.Lanugage = Languages(panel, dialog, 600);
-        TextButton(At(panel, "OKButton", (Width - 300) / 2, 746, 300, 84), "OK", true, dialog.OnOKButton);
+        TextButton(At(panel, "OKButton", Width / 2 - 310, 746, 300, 84), "OK", true, dialog.OnOKButton);
+        // Built after the options, so it lies over them and Escape closes it first.
+        var engines = EnginesDialogBuilder.Build(canvas);
+        TextButton(At(panel, "EnginesButton", Width / 2 + 10, 746, 300, 84), "Engines", false, engines.Show);
         return dialog;
     }
 

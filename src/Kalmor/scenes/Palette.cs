@@ -17,5 +17,7 @@ internal static class Palette
     public static readonly Color Shadow = new(0, 0, 0, 0.55f);
     public static readonly Color Dim = new(0.04f, 0.03f, 0.02f, 0.62f);
     public static readonly Color Glow = Color.FromBytes(0xF2, 0xC2, 0x5C, 0x8C);
+    /// <summary>A clock in the last seconds of a period.</summary>
+    public static readonly Color Warning = Color.FromBytes(0xF0, 0x5A, 0x46);
     public static readonly Color Win = Color.FromBytes(0xF6, 0xCF, 0x6A);
 }

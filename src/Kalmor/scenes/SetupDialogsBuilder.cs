@@ -17,37 +17,46 @@ internal static class SetupDialogsBuilder
 
     public static ConfigMatchDialog ConfigMatch(SceneObject canvas, GoMode mode, string pieceStyle)
     {
-        const float width = 680, inner = width - 2 * Pad, colourRow = 144;
+        // Five rows of a caption and its controls, close enough to fit a wide window's height unshrunk.
+        const float width = 680, inner = width - 2 * Pad, top = 116, row = 128;
         // Two computers need no colour from the person: the players' choice names each one's colour.
         bool colours = mode != GoMode.WatchMatch;
-        float buttonsTop = colours ? 740 : 740 - colourRow;
+        float buttonsTop = top + (colours ? 5 : 4) * row + 12;
         var (root, panel) = Dialog(canvas, "ConfigMatchDialog", new Vector2(width, buttonsTop + 116));
         var dialog = root.AddComponent<ConfigMatchDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 34, width, 60), "Match Settings", 44, Palette.Text);
 
-        Caption(p, "BoardSizeLabel", 128, "Board size", inner);
+        float y = top;
+        Caption(p, "BoardSizeLabel", y, "Board size", inner);
         var boards = Group(p);
         var third = (inner - 2 * 14) / 3;
-        dialog.Board9 = Segment(At(p, "Board9", Pad, 166, third, 76), "9 × 9", boards, dialog.OnBoard9);
-        dialog.Board13 = Segment(At(p, "Board13", Pad + third + 14, 166, third, 76), "13 × 13", boards, dialog.OnBoard13);
-        dialog.Board19 = Segment(At(p, "Board19", Pad + 2 * (third + 14), 166, third, 76), "19 × 19", boards, dialog.OnBoard19);
+        dialog.Board9 = Segment(At(p, "Board9", Pad, y + 38, third, 76), "9 × 9", boards, dialog.OnBoard9);
+        dialog.Board13 = Segment(At(p, "Board13", Pad + third + 14, y + 38, third, 76), "13 × 13", boards, dialog.OnBoard13);
+        dialog.Board19 = Segment(At(p, "Board19", Pad + 2 * (third + 14), y + 38, third, 76), "19 × 19", boards, dialog.OnBoard19);
 
-        Caption(p, "RulesLabel", 272, "Rules", inner);
+        y += row;
+        Caption(p, "RulesLabel", y, "Rules", inner);
         var rules = Group(p);
         var half = (inner - 14) / 2;
-        dialog.JapaneseRule = Segment(At(p, "JapaneseRule", Pad, 310, half, 76), "Japanese", rules, dialog.OnJapaneseRule);
-        dialog.ChineseRule = Segment(At(p, "ChineseRule", Pad + half + 14, 310, half, 76), "Chinese", rules, dialog.OnChineseRule);
+        dialog.JapaneseRule = Segment(At(p, "JapaneseRule", Pad, y + 38, half, 76), "Japanese", rules, dialog.OnJapaneseRule);
+        dialog.ChineseRule = Segment(At(p, "ChineseRule", Pad + half + 14, y + 38, half, 76), "Chinese", rules, dialog.OnChineseRule);
 
-        Caption(p, "HandicapLabel", 416, "Handicap", half);
-        Caption(p, "KomiLabel", 416, "Komi", half, Pad + half + 14);
-        dialog.Handicap = DropdownBox(At(p, "Handicap", Pad, 454, half, 76), dialog.OnHandicap);
-        dialog.Komi = DropdownBox(At(p, "Komi", Pad + half + 14, 454, half, 76), dialog.OnKomi);
+        y += row;
+        Caption(p, "HandicapLabel", y, "Handicap", half);
+        Caption(p, "KomiLabel", y, "Komi", half, Pad + half + 14);
+        dialog.Handicap = DropdownBox(At(p, "Handicap", Pad, y + 38, half, 76), dialog.OnHandicap);
+        dialog.Komi = DropdownBox(At(p, "Komi", Pad + half + 14, y + 38, half, 76), dialog.OnKomi);
 
-        Caption(p, "PlayAsLabel", 560, mode == GoMode.SinglePlayer ? "Play as" : "Player 1 plays", inner);
+        y += row;
+        Caption(p, "TimeLabel", y, "Time limit", inner);
+        dialog.Time = DropdownBox(At(p, "TimeLimit", Pad, y + 38, inner, 76), dialog.OnTime);
+
+        y += row;
+        Caption(p, "PlayAsLabel", y, mode == GoMode.SinglePlayer ? "Play as" : "Player 1 plays", inner);
         var colourGroup = Group(p);
-        dialog.Black = Segment(At(p, "Black", Pad, 598, half, 76), "Black", colourGroup, dialog.OnBlack, "stone/black/" + pieceStyle);
-        dialog.White = Segment(At(p, "White", Pad + half + 14, 598, half, 76), "White", colourGroup, dialog.OnWhite, "stone/white/" + pieceStyle);
+        dialog.Black = Segment(At(p, "Black", Pad, y + 38, half, 76), "Black", colourGroup, dialog.OnBlack, "stone/black/" + pieceStyle);
+        dialog.White = Segment(At(p, "White", Pad + half + 14, y + 38, half, 76), "White", colourGroup, dialog.OnWhite, "stone/white/" + pieceStyle);
         foreach (var name in new[] { "PlayAsLabel", "Black", "White" }) p.Find(name)!.SetActive(colours);
 
         TextButton(At(p, "DefaultButton", Pad, buttonsTop, half, 84), "Default", false, dialog.OnDefaultButton);
@@ -55,10 +64,40 @@ internal static class SetupDialogsBuilder
         return dialog;
     }
 
+    /// <summary>The person's own time limit: the kind, then main time, then the kind's overtime in two rows.</summary>
+    public static TimeLimitDialog TimeLimit(SceneObject canvas)
+    {
+        const float width = 680, inner = width - 2 * Pad, top = 116, row = 128;
+        var (root, panel) = Dialog(canvas, "TimeLimitDialog", new Vector2(width, top + 4 * row + 12 + 116));
+        var dialog = root.AddComponent<TimeLimitDialog>();
+        var p = panel.Owner;
+        Text(At(p, "Title", 0, 34, width, 60), "Time limit", 44, Palette.Text);
+        StepBack(root, p, "TimeLimitBackButton", dialog.OnBack);
+
+        float y = top;
+        Caption(p, "KindLabel", y, "Kind", inner);
+        dialog.Kind = DropdownBox(At(p, "TimeKind", Pad, y + 38, inner, 76), dialog.OnKind);
+        y += row;
+        Caption(p, "MainLabel", y, "Main time", inner);
+        dialog.Main = DropdownBox(At(p, "MainTime", Pad, y + 38, inner, 76), dialog.OnMain);
+        y += row;
+        // Its caption names what the kind adds: periods, moves in a period, or seconds each move.
+        dialog.OvertimeCaption = Plain(At(p, "OvertimeLabel", Pad, y, inner, 34), "", 28, Palette.TextSoft, TextAlign.Left);
+        dialog.Overtime = DropdownBox(At(p, "Overtime", Pad, y + 38, inner, 76), dialog.OnOvertime);
+        y += row;
+        dialog.PeriodRow = At(p, "PeriodRow", 0, y, width, row).Owner;
+        Caption(dialog.PeriodRow, "PeriodLabel", 0, "Period", inner);
+        dialog.Period = DropdownBox(At(dialog.PeriodRow, "PeriodLength", Pad, 38, inner, 76), dialog.OnPeriod);
+        y += row;
+        TextButton(At(p, "TimeLimitOKButton", (width - 320) / 2, y + 12, 320, 84), "OK", true, dialog.OnOKButton);
+        return dialog;
+    }
+
     public static SelectOpponentDialog SelectOpponent(SceneObject canvas, AIPerson[] opponents)
     {
-        const float width = 680, row = 96, gap = 8, top = 120, badgeWidth = 150;
-        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, top + Opponents.Count * (row + gap) + 16));
+        const float width = 680, row = 96, gap = 8, top = 120, badgeWidth = 150, engineRow = 124;
+        float enginesTop = top + Opponents.Count * (row + gap) + 8;
+        var (root, panel) = Dialog(canvas, "SelectOpponentDialog", new Vector2(width, enginesTop + engineRow));
         var dialog = root.AddComponent<SelectOpponentDialog>();
         dialog.ThinkingTime = new Localization[opponents.Length];
         var p = panel.Owner;
@@ -85,14 +124,19 @@ internal static class SetupDialogsBuilder
             Plain(thinking, "", 24, Palette.Accent);
             dialog.ThinkingTime[i] = thinking.Owner.AddComponent<Localization>();
         }
+        // The added engines, under the seven: one drop-down and its play button, or a word on where to add them.
+        const float playWidth = 200;
+        dialog.Engines.Box = DropdownBox(At(p, "EngineChoice", Pad - 8, enginesTop, width - 2 * Pad + 16 - playWidth - 14, 68), _ => dialog.EngineChanged());
+        dialog.EnginePlay = TextButton(At(p, "EnginePlayButton", width - Pad + 8 - playWidth, enginesTop, playWidth, 68), "Play", true, dialog.OnPlayEngine);
+        dialog.Engines.Reason = Plain(At(p, "EngineReason", Pad, enginesTop + 74, width - 2 * Pad, 40), "", 24, Palette.TextSoft, TextAlign.Left);
         return dialog;
     }
 
     public static SelectPlayersDialog SelectPlayers(SceneObject canvas, AIPerson[] opponents)
     {
-        const float width = 700, row = 78, gap = 8, listTop = 170, column = (width - 2 * 24 - 16) / 2;
+        const float width = 700, row = 78, gap = 8, listTop = 170, column = (width - 2 * 24 - 16) / 2, engineRow = 116;
         float listHeight = Opponents.Count * (row + gap) - gap;
-        var (root, panel) = Dialog(canvas, "SelectPlayersDialog", new Vector2(width, listTop + listHeight + 136));
+        var (root, panel) = Dialog(canvas, "SelectPlayersDialog", new Vector2(width, listTop + listHeight + engineRow + 136));
         var dialog = root.AddComponent<SelectPlayersDialog>();
         var p = panel.Owner;
         Text(At(p, "Title", 0, 30, width, 60), "Choose the Players", 44, Palette.Text);
@@ -106,8 +150,17 @@ internal static class SetupDialogsBuilder
         dialog.Char2 = 1;
         dialog.PlayerSet1[0].SetMarked(true);
         dialog.PlayerSet2[1].SetMarked(true);
-        TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + 28, 320, 84), "Play", true, dialog.OnPlayButton);
+        EngineSide(p, dialog, dialog.Engine1, "Set1Engine", 24, listTop + listHeight + 14, column);
+        EngineSide(p, dialog, dialog.Engine2, "Set2Engine", 24 + column + 16, listTop + listHeight + 14, column);
+        dialog.PlayButton = TextButton(At(p, "WatchPlayButton", (width - 320) / 2, listTop + listHeight + engineRow + 28, 320, 84), "Play", true, dialog.OnPlayButton);
         return dialog;
+    }
+
+    // Under a set of the watch match: GNU Go as its row chosen, or an added engine instead, and why it cannot play.
+    private static void EngineSide(SceneObject panel, SelectPlayersDialog dialog, Hud.EngineChoice choice, string name, float x, float y, float width)
+    {
+        choice.Box = DropdownBox(At(panel, name, x, y, width, 64), _ => dialog.EngineChanged());
+        choice.Reason = Plain(At(panel, name + "Reason", x + 8, y + 68, width - 16, 44), "", 24, Palette.TextSoft, TextAlign.TopLeft);
     }
 
     // A chooser steps back to the match settings, by its back arrow or by Escape.

@@ -89,6 +89,23 @@ internal static class UiKit
         return Clickable(rect, onClick);
     }
 
+    /// <summary>A one-line text field in a rounded box: its text clipped to the box, at most <paramref name="maxLength"/> characters.</summary>
+    public static TextField TextLine(RectTransform box, float size, Color color, int maxLength, int shownLength)
+    {
+        Round(box, Palette.Card);
+        var line = RectTransform.Create("Text", box.Owner).Stretch();
+        line.OffsetMin = new Vector2(18, 0);
+        line.OffsetMax = new Vector2(-18, 0);
+        line.Owner.AddComponent<ClipArea>();
+        var label = Plain(RectTransform.Create("Line", line.Owner).Stretch(), "", size, color, TextAlign.Left);
+        label.Wrap = false;
+        var field = box.Owner.AddComponent<TextField>();
+        field.TextLabel = label;
+        field.MaxLength = maxLength;
+        field.ShownLength = shownLength;
+        return field;
+    }
+
     /// <summary>A round button with an icon.</summary>
     public static Button IconButton(RectTransform rect, string icon, Action onClick)
     {

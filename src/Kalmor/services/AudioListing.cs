@@ -10,4 +10,6 @@ public enum AudioListing
     Lost = 4,
     BattleStart = 5,
     Hint = 6,
+    /// <summary>A clock's second in the last ten of a period.</summary>
+    Tick = 7,
 }

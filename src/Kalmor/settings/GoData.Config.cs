@@ -1,3 +1,6 @@
+using Kalmor.Game;
+using Kalmor.Platform;
+
 namespace Kalmor.Settings;
 
 public static partial class GoData
@@ -6,6 +9,8 @@ public static partial class GoData
     public static class Config
     {
         internal const string PrefsKey = "Data.Config";
+        /// <summary>The time control, a key of its own beside the record, so that stored settings keep their bytes.</summary>
+        internal const string TimeKey = "Data.Time";
         /// <summary>The usual komi, 6.5, as an index into <see cref="KomiIndex"/>.</summary>
         public const int DefaultKomi = 32;
         /// <summary>The komi of a handicap game, 0.5: the stones are Black's compensation already.</summary>
@@ -20,6 +25,8 @@ public static partial class GoData
         public static int Komi;
         /// <summary>Colour of Player1: 0 Black, 1 White.</summary>
         public static int PlayAs;
+        /// <summary>Each side's time; no limit unless chosen.</summary>
+        public static TimeControl Time = TimeControl.None;
 
         private static readonly StoredField[] Fields =
         [
@@ -32,10 +39,21 @@ public static partial class GoData
 
         static Config() => ResetToDefaults();
 
-        public static void Save() => Store(PrefsKey, StoredField.Write(Fields));
+        public static void Save()
+        {
+            Prefs.SetString(TimeKey, Time.ToText());
+            Store(PrefsKey, StoredField.Write(Fields));
+        }
 
         internal static void Load(StoredObject record) => StoredField.Read(Fields, record);
 
-        internal static void ResetToDefaults() => StoredField.Reset(Fields);
+        // A line no setting makes (damage, a later version's kind) is no limit.
+        internal static void LoadTime() => Time = TimeControl.Parse(Prefs.GetString(TimeKey)) ?? TimeControl.None;
+
+        internal static void ResetToDefaults()
+        {
+            StoredField.Reset(Fields);
+            Time = TimeControl.None;
+        }
     }
 }

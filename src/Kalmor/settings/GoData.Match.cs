@@ -1,3 +1,5 @@
+using Kalmor.Game;
+
 namespace Kalmor.Settings;
 
 public static partial class GoData
@@ -19,6 +21,8 @@ public static partial class GoData
         public static int PlayAs;
         /// <summary>The rules a file names when they are neither of the two, counted by <see cref="Rules"/>; "" otherwise.</summary>
         public static string OtherRules = "";
+        /// <summary>Each side's time in the match on the board.</summary>
+        public static TimeControl Time = TimeControl.None;
 
         static Match() => UseConfig();
 
@@ -36,6 +40,7 @@ public static partial class GoData
             Komi = KomiIndex[Config.Komi];
             PlayAs = Config.PlayAs;
             OtherRules = "";
+            Time = Config.Time;
         }
 
         /// <summary>The settings a saved match was played with.</summary>
@@ -47,6 +52,7 @@ public static partial class GoData
             Komi = match.KomiValue;
             PlayAs = match.PlayAs;
             OtherRules = "";
+            Time = match.Time;
         }
     }
 

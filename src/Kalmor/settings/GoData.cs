@@ -37,6 +37,7 @@ public static partial class GoData
     internal static void Load()
     {
         if (TryReadStored(Config.PrefsKey, out var config)) Config.Load(config);
+        Config.LoadTime();
         if (TryReadStored(Option.PrefsKey, out var option)) Option.Load(option);
         Match.UseConfig();
     }

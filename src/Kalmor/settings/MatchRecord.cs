@@ -1,3 +1,5 @@
+using Kalmor.Game;
+
 namespace Kalmor.Settings;
 
 /// <summary>
@@ -22,6 +24,13 @@ public sealed record MatchRecord
     /// <summary>A finished match's result, as SGF writes it: "B+3.5", "W+R", "0".</summary>
     public const string ResultKey = "Result";
     internal const string PersonNameKey = "Player1.Name";
+    // A match under a time limit keeps its control and both sides' time left; a record without them had none.
+    internal const string TimeKey = "Time";
+    internal const string Clock1Key = "Player1.Clock";
+    internal const string Clock2Key = "Player2.Clock";
+    internal const string TimesLeftKey = "TimesLeft";
+    /// <summary>The added engine that played the opponent, when one did; records without it were played against GNU Go.</summary>
+    internal const string OpponentEngineKey = "Player2.Engine";
 
     /// <summary>A <see cref="GoBoardSize"/> value; the reader has checked it against <see cref="GoData.BoardSizeLines"/>.</summary>
     public int BoardSize { get; init; }
@@ -45,6 +54,15 @@ public sealed record MatchRecord
     public string? Result { get; init; }
     /// <summary>The signed-in person's name, kept with a finished match; null when none was (the key is not stored).</summary>
     public string? PersonName { get; init; }
+    /// <summary>Each side's time; no limit for a record stored without one (its keys are then not stored).</summary>
+    public TimeControl Time { get; init; } = TimeControl.None;
+    /// <summary>Player1's and Player2's time left under <see cref="Time"/>; null without a limit.</summary>
+    public SideClock? Clock1 { get; init; }
+    public SideClock? Clock2 { get; init; }
+    /// <summary>What each move left its side under <see cref="Time"/>, first move first; empty without a limit.</summary>
+    public IReadOnlyList<TimeLeft> TimesLeft { get; init; } = [];
+    /// <summary>The name of the added engine that played the opponent; null when GNU Go did (the key is not stored then).</summary>
+    public string? OpponentEngine { get; init; }
 
     public int Lines => GoData.BoardSizeLines[BoardSize];
 
@@ -59,7 +77,7 @@ public sealed record MatchRecord
     /// <summary>The engine's history text: one line a move, newest first, "" without moves.</summary>
     public string History => string.Join('\n', Moves.Reverse().Select(move => move.ToString()));
 
-    /// <summary>The stored form: the twelve keys in their order, then the result and the name when there are.</summary>
+    /// <summary>The stored form: the twelve keys in their order, then the result, the name, the time limit and the added engine when there are.</summary>
     public string ToBase64()
     {
         var record = new StoredObject();
@@ -77,6 +95,14 @@ public sealed record MatchRecord
         record[HistoryKey].Value = History;
         if (Result != null) record[ResultKey].Value = Result;
         if (PersonName != null) record[PersonNameKey].Value = PersonName;
+        if (Time.IsTimed && Clock1 != null && Clock2 != null)
+        {
+            record[TimeKey].Value = Time.ToText();
+            record[Clock1Key].Value = Clock1.ToText();
+            record[Clock2Key].Value = Clock2.ToText();
+            record[TimesLeftKey].Value = string.Join('\n', TimesLeft.Select(left => left.ToText()));
+        }
+        if (OpponentEngine != null) record[OpponentEngineKey].Value = OpponentEngine;
         return StoredRecord.ToBase64(record);
     }
 

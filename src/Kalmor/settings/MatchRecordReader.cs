@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Kalmor.Game;
 
 namespace Kalmor.Settings;
 
@@ -7,7 +8,7 @@ namespace Kalmor.Settings;
 /// The one reading of a stored match. A record that does not decode, lacks one of its twelve keys, holds a number
 /// that is no whole number or indexes no table, or a history line that is no move, is refused with the reason:
 /// nothing of it is used, so no match is ever half read. The result and the person's name are optional (rows stored
-/// before they were kept have neither).
+/// before they were kept have neither), and so is a time limit with both sides' time left (absent: no limit).
 /// </summary>
 public static class MatchRecordReader
 {
@@ -36,6 +37,7 @@ public static class MatchRecordReader
             throw new FormatException($"The match record's mode {(int)mode} is no mode a match is kept in.");
         var history = Text(record, MatchRecord.HistoryKey)
                       ?? throw new FormatException($"The match record has no \"{MatchRecord.HistoryKey}\".");
+        var time = Time(record);
         return new MatchRecord
         {
             BoardSize = Entry(record, MatchRecord.BoardSizeKey, GoData.BoardSizeLines.Length),
@@ -56,7 +58,41 @@ public static class MatchRecordReader
                     ?? throw new FormatException($"The match record's \"{MatchRecord.HistoryKey}\" holds a line that is no move."),
             Result = Text(record, MatchRecord.ResultKey),
             PersonName = Text(record, MatchRecord.PersonNameKey),
+            Time = time,
+            Clock1 = Clock(record, MatchRecord.Clock1Key, time),
+            Clock2 = Clock(record, MatchRecord.Clock2Key, time),
+            TimesLeft = TimesLeft(record, time),
+            OpponentEngine = Text(record, MatchRecord.OpponentEngineKey),
         };
+    }
+
+    // Absent: a match without a limit, as every record stored before there were limits.
+    private static TimeControl Time(StoredObject record)
+    {
+        if (Text(record, MatchRecord.TimeKey) is not { } text) return TimeControl.None;
+        return TimeControl.Parse(text) is { IsTimed: true } control
+            ? control
+            : throw new FormatException($"The match record's \"{MatchRecord.TimeKey}\" is no time limit: \"{text}\".");
+    }
+
+    // A side's time left belongs to a timed record only, and must be a state its control can reach.
+    private static SideClock? Clock(StoredObject record, string key, TimeControl time)
+    {
+        var text = Text(record, key);
+        if (!time.IsTimed) return text is null ? null : throw new FormatException($"The match record has \"{key}\" but no time limit.");
+        if (text is null) throw new FormatException($"The match record has a time limit but no \"{key}\".");
+        return SideClock.Parse(time, text) ?? throw new FormatException($"The match record's \"{key}\" is no time left under {time.ToText()}: \"{text}\".");
+    }
+
+    // One line a move, first move first; a match may have had fewer readings than moves (moves taken back), never a damaged one.
+    private static IReadOnlyList<TimeLeft> TimesLeft(StoredObject record, TimeControl time)
+    {
+        if (!time.IsTimed || Text(record, MatchRecord.TimesLeftKey) is not { Length: > 0 } text) return [];
+        var lines = text.Split('\n');
+        var times = new TimeLeft[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            times[i] = TimeLeft.Parse(lines[i]) ?? throw new FormatException($"The match record's \"{MatchRecord.TimesLeftKey}\" holds a line that is no time left: \"{lines[i]}\".");
+        return times;
     }
 
     // A whole number as the record's setter writes it: the decimal text an int gives back, nothing else.

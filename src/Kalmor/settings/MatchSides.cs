@@ -13,11 +13,11 @@ public sealed class MatchSides
     /// <summary>The side to move; always Player1 or Player2 once a match exists.</summary>
     public Player? GoPlayerToAction { get; set; }
 
-    /// <summary>The person against the computer opponent.</summary>
-    public void SinglePlayerSides(int playerIndex)
+    /// <summary>The person against the computer opponent, or against an added engine shown with that opponent's picture.</summary>
+    public void SinglePlayerSides(int playerIndex, string? engine = null)
     {
         Player1 = Person(GoColor.Black);
-        Player2 = Computer(playerIndex, GoColor.White);
+        Player2 = Computer(playerIndex, GoColor.White, engine);
         SwapColoursByPlayAs();
         GoPlayerToAction = Player1;
     }
@@ -31,11 +31,11 @@ public sealed class MatchSides
         GoPlayerToAction = Player1;
     }
 
-    /// <summary>Two computer opponents, the second to move first.</summary>
-    public void WatchMatchSides(int player1Index, int player2Index)
+    /// <summary>Two computer opponents, the second to move first; either may be an added engine.</summary>
+    public void WatchMatchSides(int player1Index, int player2Index, string? engine1 = null, string? engine2 = null)
     {
-        Player1 = Computer(player1Index, GoColor.Black);
-        Player2 = Computer(player2Index, GoColor.White);
+        Player1 = Computer(player1Index, GoColor.Black, engine1);
+        Player2 = Computer(player2Index, GoColor.White, engine2);
         SwapColoursByPlayAs();
         GoPlayerToAction = Player2;
     }
@@ -49,8 +49,8 @@ public sealed class MatchSides
 
     private static Player Person(GoColor color) => new() { Level = 0, PlayerIndex = -1, GoColor = color };
 
-    private static Player Computer(int index, GoColor color) =>
-        new() { PlayerIndex = index, Level = GoData.AIIndex[index], GoColor = color };
+    private static Player Computer(int index, GoColor color, string? engine) =>
+        new() { PlayerIndex = index, Level = GoData.AIIndex[index], GoColor = color, Engine = engine };
 
     private void SwapColoursByPlayAs()
     {

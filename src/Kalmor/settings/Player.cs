@@ -9,6 +9,8 @@ public sealed class Player
     /// <summary>Engine strength for a computer side; 0 for a person.</summary>
     public int Level = 1;
     public int Score;
+    /// <summary>The name of the added engine that chooses this side's moves; null when GNU Go does (or a person plays).</summary>
+    public string? Engine;
 
     /// <summary>The colour word of every engine command naming this side.</summary>
     public string GetColorString() => GoColor == GoColor.Black ? "black" : "white";

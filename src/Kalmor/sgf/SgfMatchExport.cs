@@ -17,8 +17,11 @@ public static class SgfMatchExport
     /// <param name="date">The match's day, written as DT.</param>
     /// <param name="score">The engine's score, e.g. "B+12.5"; anything that is no result leaves RE out.</param>
     /// <param name="appVersion">Kalmor's version, written as AP[Kalmor:version].</param>
+    /// <param name="time">The match's time limit, written as TM and OT.</param>
+    /// <param name="timesLeft">What each move left its side, first move first, written as BL/WL and OB/OW.</param>
     public static SgfOutcome<GameTree> FromRecord(int size, double komi, int rules, IReadOnlyList<string> handicapStones,
-        string history, string blackName, string whiteName, DateOnly date, string score, string appVersion)
+        string history, string blackName, string whiteName, DateOnly date, string score, string appVersion,
+        TimeControl? time = null, IReadOnlyList<TimeLeft>? timesLeft = null)
     {
         var handicap = new List<Vertex>();
         foreach (var vertex in handicapStones)
@@ -29,6 +32,7 @@ public static class SgfMatchExport
         var moves = ParseHistory(history, size);
         if (!moves.Ok) return moves.Problem;
 
+        var (timeLimit, overtime) = SgfTime.Info(time ?? TimeControl.None);
         var game = new GameTree(new GameInfo
         {
             Size = size,
@@ -40,9 +44,15 @@ public static class SgfMatchExport
             Date = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
             Result = SgfResultText.FromScore(score),
             Application = "Kalmor:" + appVersion,
+            TimeLimit = timeLimit,
+            Overtime = overtime,
         }, handicap.Select(p => new SetupStone(p, Stone.Black)));
         var node = game.Root;
-        foreach (var move in moves.Value) node = node.AddChild(move);
+        for (int i = 0; i < moves.Value.Count; i++)
+        {
+            node = node.AddChild(moves.Value[i]);
+            if (timesLeft != null && i < timesLeft.Count) node.Properties.AddRange(SgfTime.Move(moves.Value[i].Colour, timesLeft[i]));
+        }
         return game;
     }
 

@@ -118,6 +118,22 @@ public sealed class GameAnalysisTests : IDisposable
         Assert.Contains(Mistake.Of(analysis, colour), m => m.Move == moves.Length);
     }
 
+    // Black's E3 and White's D3 are each short of liberties; Black plays in the far corner instead of saving the one
+    // and taking the other.
+    [Fact]
+    public void A_mistake_says_in_words_why_the_better_move_was_better()
+    {
+        string[] moves = ["black C3", "white G7", "black C7", "white G3", "black E3", "white D3", "black D4", "white D2",
+            "black E2", "white C2", "black B3", "white F3", "black J9"];
+        using var analysis = Finished(new AnalysedGame(9, 6.5f, false, 0, [], [], moves));
+
+        var mistake = Assert.Single(Mistake.Of(analysis, Stone.Black), m => m.Move == moves.Length);
+
+        var better = mistake.Better.Point.ToGtp();
+        Assert.Contains(better, new[] { "E4", "E5" });
+        Assert.Matches($"^Black {better} (saves|kills) the side group at (E3|D3).* \\(\\+{mistake.LostText}\\)$", mistake.Why(9));
+    }
+
     [Fact]
     public void A_kept_analysis_is_read_back_after_a_restart_without_asking_GNU_Go()
     {
@@ -138,7 +154,9 @@ public sealed class GameAnalysisTests : IDisposable
             Assert.Equal(first[k].Estimate, again.At(k)!.Estimate);
             Assert.Equal(first[k].Lost, again.At(k)!.Lost);
             Assert.Equal(first[k].Best, again.At(k)!.Best);
+            Assert.Equal(first[k].BestReasons, again.At(k)!.BestReasons);
         }
+        Assert.Contains(first.Values, value => MoveReasons.Parse(value.BestReasons, RecordedNine.Size).Count > 0);
         // Another game is not answered from this game's file.
         using var other = Finished(RecordedNine with { Komi = 0.5f }, _folder);
         Assert.True(other.Failed);

@@ -68,6 +68,39 @@ public sealed class EngineSyncTests : IDisposable
         AssertGnuGoShows(_module.HeldPosition!);
     }
 
+    public static TheoryData<string, string, string, string> AddedCases => new()
+    {
+        { "extended by new moves", "19 6.5 0 japanese | D4 E5", "19 6.5 0 japanese | D4 E5 F6", "play black F6" },
+        { "taken back without undo", "19 6.5 0 japanese | D4 E5 F6", "19 6.5 0 japanese | D4",
+            "boardsize 19; clear_board; komi 6.5; play black D4" },
+        { "another line without undo", "19 6.5 0 japanese | D4 E5", "19 6.5 0 japanese | D4 C3",
+            "boardsize 19; clear_board; komi 6.5; play black D4; play white C3" },
+        { "a handicap as moves", "19 6.5 0 japanese | D4", "19 0.5 2 japanese | E5",
+            "boardsize 19; clear_board; komi 0.5; play black Q16; play black D4; play white E5" },
+        // The module answers chinese_rule itself: only GNU Go counts.
+        { "other rules", "19 6.5 0 japanese | D4", "19 6.5 0 chinese | D4",
+            "chinese_rule 1; boardsize 19; clear_board; komi 6.5; play black D4" },
+    };
+
+    /// <summary>The tests' own engine, without undo nor fixed_handicap: set up afresh and cleared, the stones played as moves.</summary>
+    [Theory]
+    [MemberData(nameof(AddedCases))]
+    public void AnAddedEngineIsBroughtToTheGameWithWhatItHas(string name, string held, string game, string expected)
+    {
+        var engine = AddedEngines.Nineteen();
+        var abilities = EngineCheck.Run(engine, AddedEngines.Bounds, _ => { }).Abilities!;
+        using var module = GnuGoModule.For(engine, AddedEngines.Bounds, _ => { });
+        module.initGTP(8f);
+        Assert.True(EngineSync.Run(null, Game(held).ForEngine(abilities), module.playGTP, abilities).Complete, name);
+        var target = Game(game).ForEngine(abilities);
+
+        var outcome = EngineSync.Run(module.Held, target, module.playGTP, abilities);
+
+        Assert.Equal(expected, string.Join("; ", outcome.Sent));
+        Assert.True(outcome.Complete, name);
+        Assert.Equal(target.Moves, module.Held!.Moves);
+    }
+
     [Fact]
     public void AMoveGnuGoRefusesIsLoggedAndItsPositionStands()
     {

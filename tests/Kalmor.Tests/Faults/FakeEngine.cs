@@ -12,22 +12,30 @@ internal sealed class FakeEngine : IDisposable
 
     private readonly string? _before = Environment.GetEnvironmentVariable(GnuGoLocator.OverrideVariable);
 
-    private FakeEngine(string path)
+    private FakeEngine(string path, bool asGnuGo = true)
     {
         Path = path;
-        Environment.SetEnvironmentVariable(GnuGoLocator.OverrideVariable, path);
+        _asGnuGo = asGnuGo;
+        if (asGnuGo) Environment.SetEnvironmentVariable(GnuGoLocator.OverrideVariable, path);
     }
+
+    private readonly bool _asGnuGo;
 
     public string Path { get; }
 
     /// <summary>An executable script of these shell lines, in a folder of its own.</summary>
-    public static FakeEngine Script(string body)
+    public static FakeEngine Script(string body) => Script(body, asGnuGo: true);
+
+    /// <summary>The same script as an engine the player adds: GNU Go stays where it is.</summary>
+    public static FakeEngine Added(string body) => Script(body, asGnuGo: false);
+
+    private static FakeEngine Script(string body, bool asGnuGo)
     {
         var folder = Directory.CreateTempSubdirectory("kalmor-fake-engine-").FullName;
         var path = System.IO.Path.Combine(folder, "engine");
         File.WriteAllText(path, "#!/bin/sh\n" + body.Replace("GNUGO", GnuGo) + "\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return new FakeEngine(path);
+        return new FakeEngine(path, asGnuGo);
     }
 
     /// <summary>KALMOR_GNUGO naming a file that is not there.</summary>
@@ -35,7 +43,7 @@ internal sealed class FakeEngine : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable(GnuGoLocator.OverrideVariable, _before);
+        if (_asGnuGo) Environment.SetEnvironmentVariable(GnuGoLocator.OverrideVariable, _before);
         if (System.IO.Path.GetDirectoryName(Path) is { } folder && folder.Contains("kalmor-fake-engine-"))
             Directory.Delete(folder, recursive: true);
     }

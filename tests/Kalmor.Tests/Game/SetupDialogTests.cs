@@ -5,6 +5,8 @@ using Kalmor.Hud;
 using Kalmor.Menus;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
+using Kalmor.Game;
+using Kalmor.Platform;
 
 namespace Kalmor.Tests.Game;
 
@@ -49,7 +51,7 @@ public sealed class SetupDialogTests
         // The buttons follow straight on from the last row shown, inside the dialog.
         var panel = world.Find("ConfigMatchDialog/Pop/Body/Panel").GetComponent<RectTransform>()!.CanvasBounds;
         var ok = world.Find("OKButton").GetComponent<RectTransform>()!.CanvasBounds;
-        var lastRow = world.Find(caption != null ? "White" : "Komi").GetComponent<RectTransform>()!.CanvasBounds;
+        var lastRow = world.Find(caption != null ? "White" : "TimeLimit").GetComponent<RectTransform>()!.CanvasBounds;
         Assert.True(ok.Y >= panel.Y && ok.YMax < lastRow.Y && lastRow.Y - ok.YMax < 80, $"OK {ok}, last row {lastRow}, panel {panel}");
     }
 
@@ -116,6 +118,100 @@ public sealed class SetupDialogTests
         world.Press("OKButton");
         Assert.Equal(("0.5", 5), (EngineAsk.Command("get_komi").Content.Trim(), GoData.Config.Handicap));
     }
+
+    [Theory]
+    [InlineData(GoMode.SinglePlayer, 1, "byoyomi 600 5 30", "10 min + 5 × 30 s")]
+    [InlineData(GoMode.TwoPlayer, 3, "canadian 1200 25 300", "20 min + 25 moves in 5 min")]
+    [InlineData(GoMode.WatchMatch, 4, "fischer 300 10 0", "5 min + 10 s a move")]
+    [InlineData(GoMode.TwoPlayer, 5, "absolute 600", "10 min, sudden death")]
+    public void A_time_control_chosen_is_the_match_s_and_is_kept_under_its_own_key(GoMode mode, int option, string stored, string shown)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(mode);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+        Assert.Equal("No limit", time.Options[time.Value]);
+
+        Choose(world, "TimeLimit", option);
+        Assert.Equal(shown, time.Options[time.Value]);
+        world.Press("OKButton");
+
+        Assert.Equal(stored, GoData.Match.Time.ToText());
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(world.DataFolder, "prefs.json")));
+        Assert.Equal(stored, prefs.RootElement.GetProperty("Data.Time").GetString());
+        // The stored settings' record is as a version without time controls writes it.
+        var config = prefs.RootElement.GetProperty("Data.Config").GetString();
+        GoData.Config.Time = TimeControl.None;
+        GoData.Config.Save();
+        Assert.Equal(config, Prefs.GetString("Data.Config"));
+    }
+
+    [Theory]
+    // The preferences of a version without time controls.
+    [InlineData(null, "No limit", "none")]
+    [InlineData("byoyomi 300 5 10", "5 min + 5 × 10 s", "byoyomi 300 5 10")]
+    // A control the list does not offer is offered as it is; a line no control reads as is no limit.
+    [InlineData("byoyomi 90 3 20", "90 s + 3 × 20 s", "byoyomi 90 3 20")]
+    [InlineData("byoyomi 90 0 20", "No limit", "none")]
+    public void The_stored_time_control_is_offered_when_the_dialog_opens(string? stored, string shown, string kept)
+    {
+        var line = stored is null ? "" : $", \"Data.Time\": \"{stored}\"";
+        using var world = new TestWorld(prefs: $$"""{ "HowToUse": 1, "neverRating": 1, "showHouseAds": 0{{line}} }""");
+        world.LoadGame(GoMode.TwoPlayer);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+
+        Assert.Equal(shown, time.Options[time.Value]);
+        world.Press("OKButton");
+        Assert.Equal(kept, GoData.Match.Time.ToText());
+    }
+
+    [Theory]
+    [InlineData("Canadian", "15 min", "20", "5 min", "canadian 900 20 300", "15 min + 20 moves in 5 min")]
+    [InlineData("Byo-yomi", "1 min", "3", "10 s", "byoyomi 60 3 10", "1 min + 3 × 10 s")]
+    [InlineData("Fischer", "3 min", "2 s", null, "fischer 180 2 0", "3 min + 2 s a move")]
+    [InlineData("Sudden death", "90 min", null, null, "absolute 5400", "90 min, sudden death")]
+    public void A_time_limit_of_the_person_s_own_is_chosen_from_the_last_row(string kind, string main, string? overtime, string? period, string stored, string shown)
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+
+        Choose(world, "TimeLimit", time.Options.Count - 1);
+        Assert.True(world.Shown("TimeLimitDialog"));
+        Assert.False(world.Shown("ConfigMatchDialog"));
+        ChooseText(world, "TimeKind", kind);
+        ChooseText(world, "MainTime", main);
+        Assert.Equal(overtime != null, world.Shown("Overtime"));
+        if (overtime != null) ChooseText(world, "Overtime", overtime);
+        Assert.Equal(period != null, world.Shown("PeriodLength"));
+        if (period != null) ChooseText(world, "PeriodLength", period);
+        world.Press("TimeLimitOKButton");
+
+        Assert.True(world.Shown("ConfigMatchDialog"));
+        Assert.Equal(shown, time.Options[time.Value]);
+        world.Press("OKButton");
+        Assert.Equal(stored, GoData.Match.Time.ToText());
+        Assert.True(world.Board.Clocks.Timed);
+    }
+
+    [Fact]
+    public void Stepping_back_from_the_own_time_limit_keeps_the_one_chosen_before()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        Choose(world, "TimeLimit", 1);
+        var time = world.Find("TimeLimit").GetComponent<Dropdown>()!;
+        Choose(world, "TimeLimit", time.Options.Count - 1);
+        ChooseText(world, "TimeKind", "Fischer");
+
+        world.Press("TimeLimitBackButton");
+
+        Assert.Equal("10 min + 5 × 30 s", time.Options[time.Value]);
+        Assert.Equal("byoyomi 600 5 30", GoData.Config.Time.ToText());
+    }
+
+    // Picks the row of a drop-down that reads as the text given.
+    private static void ChooseText(TestWorld world, string dropdown, string text) =>
+        Choose(world, dropdown, world.Find(dropdown).GetComponent<Dropdown>()!.Options.ToList().IndexOf(text));
 
     // Opens a drop-down, scrolls its row into view and picks it.
     private static void Choose(TestWorld world, string dropdown, int option)

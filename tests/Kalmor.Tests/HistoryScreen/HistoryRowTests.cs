@@ -28,6 +28,7 @@ public sealed class HistoryRowTests : IDisposable
     [Theory]
     [InlineData(1, 0, 0, "B+3.5", true, "Win", "Fox · 9×9 · as Black", "by 3.5 points · 1 hour ago")]
     [InlineData(6, 2, 1, "B+R", false, "Loss", "Master · 19×19 · as White", "by resignation · 1 hour ago")]
+    [InlineData(2, 1, 0, "W+T", false, "Loss", "Crane · 13×13 · as Black", "on time · 1 hour ago")]
     [InlineData(3, 1, 0, "W+12", false, "Loss", "Tiger · 13×13 · as Black", "by 12 points · 1 hour ago")]
     [InlineData(0, 1, 0, null, true, "Win", "Sprout · 13×13 · as Black", "1 hour ago")]
     public void A_row_names_the_opponent_the_board_the_person_s_stones_and_the_margin(

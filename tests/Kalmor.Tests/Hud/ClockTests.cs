@@ -34,6 +34,23 @@ public sealed class ClockTests
         Assert.Equal("00:00", world.Hud.PlayerUI2.Time.Text);
     }
 
+    // The panels' names are written again in the new language; the clock they start with must not be a second one.
+    [Fact]
+    public void A_change_of_language_keeps_one_clock_running()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        world.StepSeconds(2);
+        int before = world.Hud.PlayerUI1.Seconds;
+
+        Kalmor.Localization.LanguageManager.instance!.OnLanguageChanged("ja");
+        Kalmor.Localization.LanguageManager.instance!.OnLanguageChanged("en");
+        world.StepSeconds(10);
+
+        Assert.InRange(world.Hud.PlayerUI1.Seconds, before + 9, before + 10);
+    }
+
     [Fact]
     public void No_clock_runs_while_the_finished_match_is_counted()
     {

@@ -16,7 +16,7 @@ public sealed partial class TextSizeTests
     private const float SmallestPixels = 11;
 
     public static TheoryData<string> Screens => new(
-        "menu", "history", "about", "privacy", "options", "leaderboard",
+        "menu", "history", "about", "privacy", "options", "engines", "leaderboard",
         "match settings", "opponents", "watch settings", "players", "two-player match", "how to play", "question", "review");
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed partial class TextSizeTests
 
     private static TestWorld Open(string screen)
     {
-        bool menu = screen is "menu" or "history" or "about" or "privacy" or "options" or "leaderboard";
+        bool menu = screen is "menu" or "history" or "about" or "privacy" or "options" or "engines" or "leaderboard";
         var world = new TestWorld(Side, Side, seenHelp: screen != "how to play", boot: menu ? StartTarget.Menu : null, engineSeed: null);
         if (menu)
         {
@@ -52,6 +52,11 @@ public sealed partial class TextSizeTests
                     world.Press("PrivacyTab");
                     break;
                 case "options": world.Press("OptionsButton"); break;
+                case "engines":
+                    world.Press("OptionsButton");
+                    world.Settle();
+                    world.Press("EnginesButton");
+                    break;
                 case "leaderboard": world.Press("RankingButton"); break;
             }
             world.Settle();

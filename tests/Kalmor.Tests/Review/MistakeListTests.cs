@@ -47,6 +47,12 @@ public sealed class MistakeListTests
         Assert.Equal(2, mistake.Move);
         Assert.Equal(mistake.Lost, list.Listed.Where(m => m.Colour == Stone.White).Max(m => m.Lost));
         Assert.Equal(MistakeList.RowText(mistake), world.TextOf("WhiteMistake0/Text"));
+        // Each column's title says what that player's moves lost in all, the first-line move among them.
+        var analysis = world.Board.Review.Graph.Analysis!;
+        var whiteLost = PointsLost.Of(analysis, Stone.White);
+        Assert.Equal(2, whiteLost.Moves);
+        Assert.True(whiteLost.Total >= mistake.Lost);
+        Assert.Equal(MistakeList.TitleText("White", whiteLost), world.TextOf("MistakeList/WhiteTitle"));
 
         world.Press("WhiteMistake0");
         world.Step(2);
@@ -69,5 +75,53 @@ public sealed class MistakeListTests
         Assert.Null(ghost.Shown);
         Assert.False(world.Shown("BetterMoveValue"));
         Assert.False(world.Shown("BetterMove"));
+    }
+
+    // Black's E3 and White's D3 are each short of liberties; Black's last move goes to the far corner instead.
+    [Fact]
+    public void On_a_mistake_the_box_says_why_the_better_move_was_better_and_on_another_move_says_nothing()
+    {
+        string[] moves = ["black C3", "white G7", "black C7", "white G3", "black E3", "white D3", "black D4", "white D2",
+            "black E2", "white C2", "black B3", "white F3", "black J9"];
+        using var world = new TestWorld();
+        GoData.Game.ReviewData = SavedMatch.Record(string.Join('\n', moves.Reverse()));
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        WaitForAnalysis(world);
+
+        world.Board.Review.JumpTo(moves.Length);
+        world.WaitForBoardInStep();
+        world.Step(2);
+
+        var mistake = world.Get<BetterMoveGhost>("BoardCoordinates").Shown;
+        Assert.NotNull(mistake);
+        Assert.True(world.Shown("ScoreGraph/Why"));
+        Assert.Equal(mistake.Why(9), world.TextOf("ScoreGraph/Why/Text"));
+        Assert.StartsWith("Black " + mistake.Better.Point.ToGtp() + " ", world.TextOf("ScoreGraph/Why/Text"));
+
+        world.Board.Review.JumpTo(1);
+        world.WaitForBoardInStep();
+        world.Step(2);
+        Assert.False(world.Shown("ScoreGraph/Why"));
+    }
+
+    [Fact]
+    public void Review_mistakes_in_the_end_of_match_dialog_opens_the_review_on_the_list()
+    {
+        using var world = new TestWorld();
+        world.LoadGame(GoMode.TwoPlayer);
+        world.StartMatch();
+        Kalmor.Tests.End.Markers.PlayRing(world);
+        world.Press("PassButton");
+        world.Press("PassButton");
+        Kalmor.Tests.End.Ending.WaitForDialog(world);
+
+        world.Press("MistakesReviewButton");
+        world.Step(2);
+
+        Assert.False(world.Shown("GameOverDialog"));
+        Assert.True(world.Shown("ReviewField"));
+        Assert.True(world.Shown("MistakeList"));
+        Assert.False(world.Shown("ScoreGraph/Plot"));
     }
 }

@@ -80,4 +80,21 @@ public sealed class ReviewSettingsTests : IDisposable
         Assert.Contains("Komi 2.75", world.Hud.CountPanel.WhiteLine.Text);
         Assert.Equal(info, world.Hud.MatchInfoText());
     }
+
+    // The info line names the time limit a file's TM and OT give; a file without them has none.
+    [Theory]
+    [InlineData("TM[600]OT[5x30 byo-yomi]", "Komi 6.5 · Japanese · 10 min + 5 × 30 s")]
+    [InlineData("TM[900]", "Komi 6.5 · Japanese · 15 min, sudden death")]
+    [InlineData("", "Komi 6.5 · Japanese")]
+    public void A_file_s_time_limit_is_named_on_the_info_line(string time, string info)
+    {
+        var path = Path.Combine(_folder, "timed.sgf");
+        File.WriteAllText(path, $"(;GM[1]FF[4]SZ[9]KM[6.5]RU[Japanese]{time};B[ee]BL[590];W[cc]WL[598.5])");
+        using var world = new TestWorld();
+        GameScenes.Boot(world.Runtime, StartTarget.Default, path);
+        world.WaitForEngine(() => world.Scene == "game" && world.Shown("ReviewField"));
+        world.StepSeconds(1);
+
+        Assert.Equal(info, world.Hud.MatchInfoText());
+    }
 }

@@ -1,3 +1,4 @@
+using Kalmor.Game;
 using Kalmor.Settings;
 
 namespace Kalmor.Tests.Settings;
@@ -76,6 +77,47 @@ public sealed class MatchRecordTests
         Assert.Contains(reason, refusal);
     }
 
+    // A two-person match under byo-yomi, Black in its periods.
+    private static readonly string Timed = (Read(Two) with
+    {
+        Time = TimeControl.ByoYomi(600, 5, 30),
+        Clock1 = SideClock.Parse(TimeControl.ByoYomi(600, 5, 30), "0 17.3 4 0"),
+        Clock2 = SideClock.Parse(TimeControl.ByoYomi(600, 5, 30), "421.5 30 5 0"),
+    }).ToBase64();
+
+    [Fact]
+    public void A_time_limit_and_both_sides_time_left_are_kept_under_keys_of_their_own_and_none_without_one()
+    {
+        var timed = Read(Timed);
+        Assert.Equal("byoyomi 600 5 30", timed.Time.ToText());
+        Assert.Equal(("0 17.3 4 0", "421.5 30 5 0"), (timed.Clock1!.ToText(), timed.Clock2!.ToText()));
+        Assert.Equal(Timed, timed.ToBase64());
+        // The record as it was, the new keys after the old ones.
+        Assert.True(StoredRecord.TryFromBase64(Timed, out var stored));
+        Assert.Equal([.. Keys, "Time", "Player1.Clock", "Player2.Clock", "TimesLeft"], stored.Entries.Select(e => e.Key));
+
+        var untimed = Read(Two);
+        Assert.Equal((TimeKind.None, null, null), (untimed.Time.Kind, untimed.Clock1, untimed.Clock2));
+    }
+
+    [Theory]
+    [InlineData("Time=sudden 600", "\"Time\" is no time limit")]
+    [InlineData("Time=none", "\"Time\" is no time limit")]
+    [InlineData("drop Player2.Clock", "no \"Player2.Clock\"")]
+    [InlineData("Player1.Clock=0 31 4 0", "\"Player1.Clock\" is no time left under byoyomi 600 5 30")]
+    public void A_damaged_time_limit_is_refused_with_its_reason(string damage, string reason)
+    {
+        Assert.False(MatchRecordReader.TryRead(Damaged(Timed, damage), out _, out var refusal));
+        Assert.Contains(reason, refusal);
+    }
+
+    [Fact]
+    public void A_side_s_time_left_without_a_time_limit_is_refused()
+    {
+        Assert.False(MatchRecordReader.TryRead(Damaged(Two, "Player1.Clock=0 17 4 0"), out _, out var refusal));
+        Assert.Contains("no time limit", refusal);
+    }
+
     [Fact]
     public void Two_people_keep_whatever_opponent_index_was_written()
     {
@@ -96,7 +138,7 @@ public sealed class MatchRecordTests
         if (key.Length == 0) return damage;
         Assert.True(StoredRecord.TryFromBase64(stored, out var original));
         var record = new StoredObject();
-        foreach (var name in Keys.Append(key).Distinct())
+        foreach (var name in Keys.Concat(original.Entries.Select(e => e.Key)).Append(key).Distinct())
         {
             if (name == key && replacement is { } node) record[name] = node;
             else if (name != key && original.HasKey(name)) record[name] = original[name];
