@@ -26,6 +26,11 @@ public static class IconArt
             Sdf.Box(p, new Vector2(0.72f, 0.5f), new Vector2(0.055f, 0.26f), 0.025f)),
         ["previous"] = p => Sdf.Union(Sdf.Polygon(p, [new(0.76f, 0.24f), new(0.38f, 0.5f), new(0.76f, 0.76f)]) - 0.025f,
             Sdf.Box(p, new Vector2(0.28f, 0.5f), new Vector2(0.055f, 0.26f), 0.025f)),
+        // Study: a pencil writes a comment; a chevron up or down goes to the neighbouring variation.
+        ["edit"] = p => Sdf.Union(Sdf.Segment(p, new Vector2(0.3f, 0.7f), new Vector2(0.72f, 0.28f), W * 1.6f),
+            Sdf.Polygon(p, [new(0.2f, 0.8f), new(0.24f, 0.62f), new(0.38f, 0.76f)])),
+        ["stepup"] = p => Chevron(p, new Vector2(0.5f, 0.34f), new Vector2(0.24f, 0.6f), new Vector2(0.76f, 0.6f)),
+        ["stepdown"] = p => Chevron(p, new Vector2(0.5f, 0.66f), new Vector2(0.24f, 0.4f), new Vector2(0.76f, 0.4f)),
         // Review: a bar and two triangles go to an end, a chevron steps one move.
         ["first"] = p => Sdf.Union(Sdf.Box(p, new Vector2(0.2f, 0.5f), new Vector2(0.05f, 0.26f), 0.02f),
             Sdf.Union(Sdf.Polygon(p, [new(0.54f, 0.26f), new(0.28f, 0.5f), new(0.54f, 0.74f)]) - 0.02f,

@@ -25,6 +25,27 @@ public static class MarkerArt
         return pix.Fill(p => Sdf.Ring(p, Centre, 0.27f, 0.065f), Rgba.Hex("#FFFFFF"));
     }
 
+    /// <summary>The marks a record draws on points, white so the board tints them to read on a stone or the wood.</summary>
+    public static Pixmap Triangle()
+    {
+        var pix = new Pixmap(Size, Size);
+        var corners = new Vector2[] { new(0.5f, 0.14f), new(0.86f, 0.78f), new(0.14f, 0.78f), new(0.5f, 0.14f) };
+        return pix.Fill(p => Sdf.Path(p, corners, 0.06f), Rgba.Hex("#FFFFFF"));
+    }
+
+    public static Pixmap Square()
+    {
+        var pix = new Pixmap(Size, Size);
+        return pix.Fill(p => MathF.Abs(Sdf.Box(p, Centre, new Vector2(0.3f))) - 0.06f, Rgba.Hex("#FFFFFF"));
+    }
+
+    public static Pixmap Cross()
+    {
+        var pix = new Pixmap(Size, Size);
+        return pix.Fill(p => MathF.Min(Sdf.Segment(p, new Vector2(0.2f), new Vector2(0.8f), 0.065f),
+            Sdf.Segment(p, new Vector2(0.2f, 0.8f), new Vector2(0.8f, 0.2f), 0.065f)), Rgba.Hex("#FFFFFF"));
+    }
+
     /// <summary>An amber ring just inside the stone's edge: the hint stone is a suggestion, not a played stone.</summary>
     public static Pixmap Hint()
     {

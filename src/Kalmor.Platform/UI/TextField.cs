@@ -4,8 +4,8 @@ using System.Text;
 namespace Kalmor.Platform.UI;
 
 /// <summary>
-/// A one-line text box. A click gives it the keyboard; typed text is added at the end, Backspace takes the
-/// last character back; Enter or a press anywhere else ends the edit. Control, formatting and unassigned
+/// A one-line text box (or, <see cref="Multiline"/>, one of several lines). A click gives it the keyboard; typed text
+/// is added at the end, Backspace takes the last character back; Enter or a press anywhere else ends the edit. Control, formatting and unassigned
 /// characters are refused and the text never grows past <see cref="MaxLength"/> UTF-16 units.
 /// </summary>
 public sealed class TextField : Behaviour, IClickable
@@ -23,6 +23,8 @@ public sealed class TextField : Behaviour, IClickable
     /// </summary>
     public int ShownLength { get; set; } = int.MaxValue;
     public bool Interactable { get; set; } = true;
+    /// <summary>A text of several lines: its line breaks are kept, and Enter types one instead of ending the edit.</summary>
+    public bool Multiline { get; set; }
     public bool IsFocused { get; private set; }
 
     /// <summary>Raised when an edit ends by Enter or by a press elsewhere, with the text as it then stands.</summary>
@@ -71,6 +73,7 @@ public sealed class TextField : Behaviour, IClickable
         foreach (var key in Input.KeysDown)
         {
             if (key == Key.Backspace) RemoveLast();
+            else if (key == Key.Enter && Multiline) Append("\n");
             else if (key == Key.Enter)
             {
                 var typed = Text;
@@ -114,7 +117,7 @@ public sealed class TextField : Behaviour, IClickable
     {
         foreach (var rune in typed.EnumerateRunes())
         {
-            if (!Accepts(rune) || _text.Length + rune.Utf16SequenceLength > MaxLength) continue;
+            if (!(Accepts(rune) || (Multiline && rune.Value == '\n')) || _text.Length + rune.Utf16SequenceLength > MaxLength) continue;
             _text.Append(rune.ToString());
         }
     }

@@ -52,7 +52,9 @@ public sealed class BoardInput
                 return;
             }
             var phase = _board.Flow.Phase;
-            bool free = (phase != MatchPhase.Waiting && !_board.Flow.IsOver) || _board.Counting.CanCorrectCount;
+            // A review takes moves to try even of a game that is over.
+            bool free = (phase != MatchPhase.Waiting && !_board.Flow.IsOver) || _board.Counting.CanCorrectCount
+                || (_board.Sides.Mode == GoMode.Review && _board.Review.TakesMoves);
             if (touch.Phase == TouchPhase.Began && free)
             {
                 isMouseDown = true;
@@ -96,13 +98,13 @@ public sealed class BoardInput
             _board.Counting.ToggleGroupAt(x, y);
             return;
         }
-        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Review or GoMode.Puzzle) return;
+        if (_board.Sides.Mode is GoMode.WatchMatch or GoMode.Puzzle) return;
         if (_board.CatchUp.EngineCatchingUp)
         {
             _board.CatchUp.KeepTap(x, y);
             return;
         }
-        _board.Flow.TryMoveAt(x, y);
+        _board.TryMoveAt(x, y);
     }
 
     /// <summary>The board point under a screen position, or null off the board.</summary>

@@ -12,7 +12,7 @@ namespace Kalmor.Board;
 /// The review of a finished match, a stored one or a file: stepping, jumping and replaying through its moves, with
 /// the engine kept on the position shown, and the score graph beside it.
 /// </summary>
-public sealed class BoardReview
+public sealed partial class BoardReview
 {
     private const double ReviewStepSeconds = 1;
     /// <summary>Moves a page key skips in a review.</summary>
@@ -31,7 +31,8 @@ public sealed class BoardReview
     /// <summary>The file under review, or null for a stored match.</summary>
     public ReviewFile? File => _reviewFile;
 
-    // The main line under review, its root first: the game's cursor stands on one of these nodes.
+    // The line under review, its root first: the path to the cursor, then its first children to the end. The main
+    // line at the start; a variation once one is chosen or played.
     private IReadOnlyList<GameNode> _line = [];
     private bool _ended;
     // A game without moves shows its empty board on the first press and ends on the next, as a last move does.
@@ -40,6 +41,9 @@ public sealed class BoardReview
     private bool _hasCleanBoard;
     // The territory on view when the review began, shown again at its end.
     private readonly List<SpriteRenderer> _reviewTerritory = new();
+    // The game of the last review begun, and the record it was made of.
+    private GameTree? _reviewedTree;
+    private string? _reviewedRecord;
     // How a match of the history ended when it was played ("" for a file, or a row stored without it).
     private string _recordedResult = "";
     private readonly ReviewClocks _clocks = new();
@@ -78,10 +82,18 @@ public sealed class BoardReview
         _board.Saving.ApplySettings(match);
         file?.UseSettings();
         CreateReviewPlayers(match);
-        // A line off the board is no move of the game: the review steps over it.
-        if (file != null) _board.Game.Review(file.Game);
-        else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>());
-        _line = _board.Game.Cursor.Tree.MainLine().ToArray();
+        // Reviewed again from its end (the end dialog's review button), a game keeps the lines and changes studied in it.
+        bool again = _reviewedTree != null && _reviewedTree == _board.Game.Cursor.Tree && _reviewedRecord == end.ReviewData;
+        // A file is studied in its own tree; a line off the board is no move of the game: the review steps over it.
+        if (!again)
+        {
+            if (file != null) _board.Game.Study(file.Game);
+            else _board.Game.Review(match.Moves.Select(move => move.ToGame(GoData.Match.Lines)).OfType<GameMove>());
+            Changes = _savedChanges = 0;
+        }
+        _reviewedTree = _board.Game.Cursor.Tree;
+        _reviewedRecord = end.ReviewData;
+        _line = _reviewedTree.MainLine().ToArray();
         _ended = false;
         _emptyShown = false;
         _recordedResult = _board.Sides.Mode == GoMode.Review && file is null ? match.Result ?? "" : "";
@@ -115,8 +127,9 @@ public sealed class BoardReview
         // A jump still on its way to the engine: the replay tries again at its next step.
         if (_ended || _board.CatchUp.EngineCatchingUp) return;
         if (!_hasCleanBoard) CleanBoardForReview();
-        if (Cursor.Forward())
+        if (_line.Count > Cursor.Path.Count)
         {
+            Cursor.Forward(_line[Cursor.Path.Count]);
             ProcessReview();
             return;
         }
@@ -128,6 +141,8 @@ public sealed class BoardReview
             return;
         }
 
+        // The end of a variation is no end of the game.
+        if (!OnMainLine) return;
         // Every move is on the board: the end of the review.
         foreach (var marker in _reviewTerritory) marker.Owner.SetActive(true);
         Hud.ControlsUsable(false);
@@ -192,8 +207,11 @@ public sealed class BoardReview
         {
             yield return Wait.Seconds(ReviewStepSeconds);
             OnReviewNextButton();
+            // A variation ends with no result to show: the replay stops on its last move.
+            if (!OnMainLine && Cursor.Path.Count == _line.Count) break;
         }
         _reviewReplay = null;
+        Hud.ReplayRunning(false);
     }
 
     /// <summary>The players by the current mode; reviewing a match just played keeps its win counts.</summary>
@@ -283,11 +301,17 @@ public sealed class BoardReview
     /// <summary>How many of them the board shows now.</summary>
     public int ReviewShown => Cursor.Path.Count - 1;
 
-    /// <summary>"Move 57 / 228 · Black Q16": where the review stands, and the newest move on the board.</summary>
+    /// <summary>
+    /// "Move 57 / 228 · Black Q16" on the main line, "Move 57 · variation 2 of 3 · Black Q16" off it: where the
+    /// review stands, and the newest move on the board.
+    /// </summary>
     public string ReviewMoveText()
     {
         int total = ReviewMoveCount, shown = ReviewShown;
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L("Move {0} / {1}"), shown, total);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var text = InVariation && Variation is { } at
+            ? string.Format(inv, L("Move {0} · variation {1} of {2}"), shown, at.Index, at.Count)
+            : string.Format(inv, L("Move {0} / {1}"), shown, total);
         if (_board.Game.Newest is not { } move) return text;
         string colourKey = move.Colour == Stone.White ? "White" : "Black";
         return text + " · " + L(colourKey) + " " + (move.Point is { } point ? point.ToGtp() : L("Pass"));

@@ -46,7 +46,7 @@ public sealed class GoBoard : Behaviour
         Preview = new TerritoryPreview(this);
         Hint = new HintStone(this);
         Flow = new MatchFlow(this);
-        CatchUp.KeptTap = Flow.TryMoveAt;
+        CatchUp.KeptTap = TryMoveAt;
         Undo = new MatchUndo(this);
         End = new MatchEnd(this);
         Counting = new MatchCount(this);
@@ -57,6 +57,13 @@ public sealed class GoBoard : Behaviour
         Clocks = new MatchClocks(this);
         Cursor = new KeyboardCursor(this);
         Announcer = new MatchAnnouncer(this);
+    }
+
+    /// <summary>A move tapped at (x, y): the match's, or in a review a move tried there.</summary>
+    public void TryMoveAt(int x, int y)
+    {
+        if (Sides.Mode == GoMode.Review) Review.PlayAt(x, y);
+        else Flow.TryMoveAt(x, y);
     }
 
     protected override void Awake() => SceneInstance<GoBoard>.Set(this);

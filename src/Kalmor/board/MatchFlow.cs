@@ -13,7 +13,8 @@ namespace Kalmor.Board;
 public sealed class MatchFlow
 {
     private const float ComputerPassSeconds = 2f;
-    private const float RefusedSeconds = 1.2f;
+    /// <summary>How long the reason a move was refused stays on view.</summary>
+    internal const float RefusedSeconds = 1.2f;
     private const int MaxFailedComputerMoves = 3;
 
     private readonly GoBoard _board;

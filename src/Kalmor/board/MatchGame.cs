@@ -16,6 +16,9 @@ public sealed class MatchGame
     private IReadOnlyList<GameMove> _setupMoves = [];
     // A review only announces passes; the engine is never told them.
     private bool _passesToEngine = true;
+    // What the engine is set up with: the match's settings, whatever a studied file's information says.
+    private int _engineHandicap;
+    private bool _engineChinese;
 
     public GameCursor Cursor { get; private set; } = new(new GameTree(new GameInfo()));
 
@@ -41,27 +44,14 @@ public sealed class MatchGame
     }
 
     /// <summary>
-    /// A file to review, on the match's settings: its main line with the stones it sets up on the way and who is to
-    /// play, the cursor at the start. The stones set up before the first move stand at the start, in the place of the
-    /// handicap's.
+    /// A file's own tree to study, every variation and comment in it, with the cursor at the start, on the match's
+    /// settings; the stones it sets up before the main line's first move are the engine's first moves.
     /// </summary>
-    public void Review(GameTree file)
+    public void Study(GameTree file)
     {
-        var start = AsMoves(file.StartingPosition());
-        var tree = MatchTree(start.Select(move => new SetupStone(move.Point!.Value, move.Colour)));
-        var node = tree.Root;
-        foreach (var read in file.MainLine())
-        {
-            if (node == tree.Root && read.Move is null)
-            {
-                node.PlayerToMove = read.PlayerToMove ?? node.PlayerToMove;
-                continue;
-            }
-            // The first move's own set-up stones are among the start's.
-            node = node.AddChild(read.Move, node == tree.Root ? null : read.Setup);
-            node.PlayerToMove = read.PlayerToMove;
-        }
-        Begin(tree, start, passesToEngine: false);
+        Begin(file, AsMoves(file.StartingPosition()), passesToEngine: false);
+        // Its handicap stones are among those set up, never GNU Go's fixed ones.
+        _engineHandicap = 0;
     }
 
     // The stones of a board as moves the engine can be given, Black's first.
@@ -134,7 +124,7 @@ public sealed class MatchGame
                 played = path.Skip(lastSetup + 1);
             }
             var moves = played.Where(node => node.Move is not null).Select(node => node.Move!.Value).Where(move => _passesToEngine || !move.IsPass);
-            return new EngineGame(info.Size, info.Komi, info.Handicap, info.Rules == ChineseRules, start.Concat(moves).ToArray());
+            return new EngineGame(info.Size, info.Komi, _engineHandicap, _engineChinese, start.Concat(moves).ToArray());
         }
     }
 
@@ -145,6 +135,8 @@ public sealed class MatchGame
         Cursor = new GameCursor(tree);
         _setupMoves = setupMoves;
         _passesToEngine = passesToEngine;
+        _engineHandicap = tree.Info.Handicap;
+        _engineChinese = GoData.Match.Rules == 1;
     }
 
     // The moves as the tree's main line, as a record gives them; its last node.

@@ -19,8 +19,11 @@ internal static class RefusedMove
     };
 
     /// <summary>The text key of the reason the game's position gives, or null when it gives none (an engine fault, say).</summary>
-    public static string? Reason(Position position, GoColor colour, int x, int y) =>
-        position.Check(colour.Stone(), new Vertex(x, y)) switch
+    public static string? Reason(Position position, GoColor colour, int x, int y) => Reason(position.Check(colour.Stone(), new Vertex(x, y)));
+
+    /// <summary>The text key of a refusal, or null for none.</summary>
+    public static string? Reason(MoveRefusal refusal) =>
+        refusal switch
         {
             MoveRefusal.Occupied => Taken,
             MoveRefusal.Suicide => Suicide,

@@ -17,10 +17,11 @@ public sealed class ReviewFile
 
     private static ReviewFile? _current;
 
-    private ReviewFile(GameTree game, string record)
+    private ReviewFile(GameTree game, string record, string? path)
     {
         Game = game;
         Record = record;
+        Path = path;
         _start = game.StartingPosition();
     }
 
@@ -29,6 +30,9 @@ public sealed class ReviewFile
 
     public GameTree Game { get; }
 
+    /// <summary>The file the game was read from, as a full path; null for a game that came from none.</summary>
+    public string? Path { get; }
+
     /// <summary>The saved match record of the file's main line, as Base64 text.</summary>
     public string Record { get; }
 
@@ -36,7 +40,7 @@ public sealed class ReviewFile
     /// The game as review replays it. Handicap stones are setup stones like any other, wherever the file put
     /// them; a komi between the table's entries takes the nearest one in the record, the review keeps the file's own.
     /// </summary>
-    public static ReviewFile FromGame(GameTree game)
+    public static ReviewFile FromGame(GameTree game, string? path = null)
     {
         var match = new MatchRecord
         {
@@ -47,7 +51,7 @@ public sealed class ReviewFile
             Opponent = 0,
             Moves = game.MainLineMoves().Select(MatchMove.Of).ToArray(),
         };
-        return new ReviewFile(game, match.ToBase64());
+        return new ReviewFile(game, match.ToBase64(), path is null ? null : System.IO.Path.GetFullPath(path));
     }
 
     /// <summary>The file whose review replays <paramref name="record"/>; none for a match of the history.</summary>

@@ -51,6 +51,40 @@ public sealed class GameNode
         return child;
     }
 
+    /// <summary>Takes a child and everything under it out of the tree.</summary>
+    public void RemoveChild(GameNode child)
+    {
+        if (!_children.Remove(child)) throw new ArgumentException("Not a child of this node.", nameof(child));
+    }
+
+    /// <summary>Makes a child the first, the line the others are variations of; the rest keep their order.</summary>
+    public void MakeFirst(GameNode child)
+    {
+        if (!_children.Remove(child)) throw new ArgumentException("Not a child of this node.", nameof(child));
+        _children.Insert(0, child);
+    }
+
+    /// <summary>Copies every line under this node, with all each node holds, under <paramref name="target"/>.</summary>
+    public void CopyLinesTo(GameNode target)
+    {
+        // Without recursion: a line may be thousands of nodes deep.
+        var pending = new Stack<(GameNode From, GameNode To)>();
+        pending.Push((this, target));
+        while (pending.Count > 0)
+        {
+            var (from, to) = pending.Pop();
+            foreach (var child in from._children)
+            {
+                var copy = to.AddChild(child.Move, child.Setup);
+                copy.PlayerToMove = child.PlayerToMove;
+                copy.Comment = child.Comment;
+                copy.Marks.AddRange(child.Marks);
+                copy.Properties.AddRange(child.Properties);
+                pending.Push((child, copy));
+            }
+        }
+    }
+
     /// <summary>The child that plays <paramref name="move"/>, or null.</summary>
     public GameNode? ChildPlaying(GameMove move) => _children.Find(c => c.Move == move);
 

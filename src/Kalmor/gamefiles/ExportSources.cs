@@ -1,4 +1,5 @@
 using Kalmor.Board;
+using Kalmor.Game;
 using Kalmor.History;
 using Kalmor.Hud;
 using Kalmor.Platform;
@@ -21,7 +22,7 @@ public static class ExportSources
         var board = hud.Board;
         bool review = board.Sides.Mode == GoMode.Review;
         if (review && ReviewFile.Of(board.ReviewRecord) is { } file) return MatchExport.Start(file.Game);
-        if (review && HistoryReview.Of(board.ReviewRecord) is { } row) return OfHistory(row);
+        if (review && HistoryReview.Of(board.ReviewRecord) is { } row) return OfHistory(row, StudiedLines(board));
         if (!MatchRecordReader.TryRead(review ? board.ReviewRecord : board.End.ReviewData, out var match, out _))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
         bool oneIsBlack = board.Sides.Player1!.GoColor == GoColor.Black;
@@ -34,7 +35,8 @@ public static class ExportSources
     /// A row of the history: the person against the computer opponent, on the day it was played, with the result
     /// it ended with (a row stored without one is scored again).
     /// </summary>
-    public static Task<SgfOutcome<string>> OfHistory(HistoryData row)
+    /// <param name="lines">The lines studied in its review, to write in the place of the row's moves; null for those.</param>
+    public static Task<SgfOutcome<string>> OfHistory(HistoryData row, GameTree? lines = null)
     {
         if (!row.TryMatch(out var match))
             return Task.FromResult<SgfOutcome<string>>(SgfProblem.DamagedHistory(1));
@@ -45,6 +47,15 @@ public static class ExportSources
         var winner = row.isWin == 1 ? personColour : personIsBlack ? GoColor.White : GoColor.Black;
         var date = DateOnly.FromDateTime(DateTime.FromFileTimeUtc(row.createDate).ToLocalTime());
         return MatchExport.Start(match, personIsBlack ? person : opponent, personIsBlack ? opponent : person,
-            date, match.Result is { Length: > 0 } result ? result : null, winner, App.Version);
+            date, match.Result is { Length: > 0 } result ? result : null, winner, App.Version, lines);
+    }
+
+    // A copy of the review's lines once a move of one's own was tried in it, made here for the export's worker.
+    private static GameTree? StudiedLines(GoBoard board)
+    {
+        if (!board.Review.Studying) return null;
+        var lines = new GameTree(board.Review.Game.Info);
+        board.Review.Game.Root.CopyLinesTo(lines.Root);
+        return lines;
     }
 }

@@ -37,8 +37,9 @@ public static class MatchExport
     /// <param name="winner">
     /// Who won, when known without a result: a score that names the other side means the loser resigned.
     /// </param>
+    /// <param name="lines">The lines studied in the match's review (its variations and comments), a copy the export may keep; null for the record's moves.</param>
     public static Task<SgfOutcome<string>> Start(MatchRecord match, string blackName, string whiteName, DateOnly date,
-        string? result, GoColor? winner, string appVersion)
+        string? result, GoColor? winner, string appVersion, GameTree? lines = null)
     {
         // Read here, on the main thread: the worker touches nothing the game holds.
         int size = match.Lines;
@@ -56,15 +57,24 @@ public static class MatchExport
             var (stones, score) = ExportEngine.Replay(size, komi, rules, handicap, moves.Value.MainLineMoves(), score: result is null);
             var game = SgfMatchExport.FromRecord(size, komi, rules, stones, history, blackName, whiteName, date,
                 result ?? Settled(score, winner), appVersion, time, timesLeft);
-            return game.Ok ? SgfFile.Save(folder, game.Value) : game.Problem;
+            if (!game.Ok) return game.Problem;
+            if (lines != null)
+            {
+                foreach (var child in game.Value.Root.Children.ToArray()) game.Value.Root.RemoveChild(child);
+                lines.Root.CopyLinesTo(game.Value.Root);
+            }
+            return SgfFile.Save(folder, game.Value);
         });
     }
 
-    /// <summary>Writes a game read from a file again, as it was read.</summary>
-    public static Task<SgfOutcome<string>> Start(GameTree game)
+    /// <summary>Writes a game read from a file again, every line studied in it; into the folder, or over <paramref name="path"/>.</summary>
+    public static Task<SgfOutcome<string>> Start(GameTree game, string? path = null)
     {
         string folder = Folder;
-        return Task.Run(() => SgfFile.Save(folder, game));
+        // Written out here, on the main thread, which may go on changing the tree.
+        var info = game.Info;
+        var sgf = SgfWriter.Write(game);
+        return Task.Run(() => path is null ? SgfFile.Save(folder, info, sgf) : SgfFile.SaveOver(path, sgf));
     }
 
     /// <summary>Waits for the export, then tells the person where it went or why it failed.</summary>

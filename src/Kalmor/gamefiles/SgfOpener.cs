@@ -4,6 +4,7 @@ using Kalmor.Platform;
 using Kalmor.Platform.UI;
 using Kalmor.Settings;
 using Kalmor.Sgf;
+using static Kalmor.Localization.LanguageUtils;
 
 namespace Kalmor.GameFiles;
 
@@ -45,7 +46,8 @@ public sealed class SgfOpener : Behaviour
         var read = SgfFile.ReadGames(path);
         if (read is { Ok: true, Value.Games: [var game] })
         {
-            ReviewFile.FromGame(game).Prepare();
+            // Only a file of one game, all of it read, is one the game can be written back into.
+            ReviewFile.FromGame(game, read.Value.Unreadable == 0 ? path : null).Prepare();
             if (read.Value.Unreadable > 0) instance?.Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
             return true;
         }
@@ -119,19 +121,36 @@ public sealed class SgfOpener : Behaviour
             Tell(() => FileMessages.CannotReview(read.Problem));
             return;
         }
-        if (read.Value.Games is [var game])
+        // A review with changes not saved is left only when the person says so, as by its back button.
+        if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Sides.Mode: GoMode.Review, Review.Changed: true }
+            && Runtime.Current.Scenes.FindObjectOfType<Hud.UIManager>() is { } hud)
         {
-            Open(game, reading.Opened);
-            if (read.Value.Unreadable > 0) Tell(() => FileMessages.Unreadable(read.Value.Unreadable));
+            hud.MsgDialog.Show(L("Leave without saving your changes?"), L("Leave the review"), yes =>
+            {
+                if (yes) Choose(reading, read.Value);
+            });
+            return;
         }
-        else Chooser.Show(reading.Path, read.Value, chosen => Open(chosen, reading.Opened));
+        Choose(reading, read.Value);
     }
 
-    private static void Open(GameTree game, Action? opened)
+    // A file of one game opens at once; of several the person chooses one, which is never written back over them all.
+    private void Choose(Reading reading, SgfGames games)
+    {
+        if (games.Games is [var game])
+        {
+            Open(game, games.Unreadable == 0 ? reading.Path : null, reading.Opened);
+            if (games.Unreadable > 0) Tell(() => FileMessages.Unreadable(games.Unreadable));
+        }
+        else Chooser.Show(reading.Path, games, chosen => Open(chosen, null, reading.Opened));
+    }
+
+    /// <param name="path">The file the game may be written back into, or null when it may not.</param>
+    private static void Open(GameTree game, string? path, Action? opened)
     {
         // Leaving a match for the review keeps it, as leaving it with the back button does.
         if (Runtime.Current.Scenes.FindObjectOfType<GoBoard>() is { Saving.WillSaveGame: true } board) board.Saving.SaveGame();
-        ReviewFile.FromGame(game).Open();
+        ReviewFile.FromGame(game, path).Open();
         opened?.Invoke();
     }
 
@@ -145,7 +164,7 @@ public sealed class SgfOpener : Behaviour
     private IEnumerator<Wait> _ChooseAtStart(string path, SgfGames games)
     {
         yield return FirstSceneUp();
-        Chooser.Show(path, games, game => Open(game, null));
+        Chooser.Show(path, games, game => Open(game, null, null));
     }
 
     private IEnumerator<Wait> _Show(Func<string> message)

@@ -40,7 +40,11 @@ public sealed partial class UIManager
         }
         if (Board.Sides.Mode == GoMode.Review)
         {
-            LeaveGame();
+            if (!Board.Review.Changed) LeaveGame();
+            else MsgDialog.Show(L("Leave without saving your changes?"), L("Leave the review"), yes =>
+            {
+                if (yes) LeaveGame();
+            });
             return;
         }
         MsgDialog.Show(L("Do you want to exit game?"), L("Leave the match"), yes =>

@@ -45,6 +45,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Shown while the engine counts territory.</summary>
     public SceneObject CalculatingDialog = null!;
     public CountPanel CountPanel = null!;
+    /// <summary>The review's study panel: the variations, the comment, the game's information.</summary>
+    public StudyPanel StudyPanel = null!;
+    public BoardMarks BoardMarks = null!;
     /// <summary>The first-use help.</summary>
     public SceneObject HowToUseDialog = null!;
     public Image PlayButton = null!;

@@ -54,6 +54,7 @@ internal static class GameSceneBuilder
         hud.GameOverDialog.Hud = hud;
         hud.HowToUseDialog = MessageDialogsBuilder.HowToUse(dialogs);
         hud.MsgDialog = MessageDialogsBuilder.Message(dialogs);
+        hud.StudyPanel.Comments = StudyPanelBuilder.CommentDialog(dialogs, board.Review);
         var options = OptionDialogBuilder.Build(dialogs);
         options.Board = board.View;
         HudBuilder.OptionsButton(hud, () => options.Owner.SetActive(true));
@@ -65,7 +66,11 @@ internal static class GameSceneBuilder
         hud.GameOverDialog.ReopenButton = GameOverDialogBuilder.ReopenButton(hud);
         ShortcutsBuilder.Attach(hud);
         hud.Owner.AddComponent<GameFiles.ExportShortcut>().Hud = hud;
-        MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);
+        var layout = MatchLayout.Attach(hud.Owner, camera.Owner.GetComponent<Services.CameraConfig>()!, BoardBuilder.WorldSide);
+        // A studied game has its panel and its marks while the review is on view.
+        bool Studying() => hud.ReviewField.ActiveSelf && board.Review.Studying;
+        layout.StudyShown = Studying;
+        hud.BoardMarks.Shown = Studying;
 
         foreach (var button in dialogs.GetComponentsInChildren<Button>(includeInactive: true)) button.OnClick += click.Play;
         foreach (var toggle in dialogs.GetComponentsInChildren<Toggle>(includeInactive: true)) toggle.OnValueChanged += on =>

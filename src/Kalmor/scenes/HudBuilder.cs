@@ -76,11 +76,15 @@ internal static class HudBuilder
         hud.PlayingField = PlayingField(root, board);
         ReviewField(root, hud, board.Review);
         ReviewBarBuilder.Attach(root, hud);
+        hud.StudyPanel = StudyPanelBuilder.Build(root, board.Review);
         hud.CountPanel = CountPanelBuilder.Build(root, pieceStyle);
         hud.CountPanel.Counting = board.Counting;
         hud.CountPanel.ReopenResult = () => hud.GameOverDialog.OnReopenButton();
         hud.ClockColor = Palette.Text;
         hud.ClockWarningColor = Palette.Warning;
+        // Under the messages over the board, which the layout keeps in this order.
+        hud.BoardMarks = RectTransform.Create("BoardMarks", root).Stretch().Owner.AddComponent<BoardMarks>();
+        hud.BoardMarks.Board = board;
         hud.MsgText = OverBoardMessage(root, "MsgText", new Vector2(600, 130), 60, Palette.Text);
         // On the same dark pill as the flash, so the word reads over stones of either colour.
         hud.WinText = OverBoardMessage(root, "WinText", new Vector2(700, 150), 96, Palette.Win);

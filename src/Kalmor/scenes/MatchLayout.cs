@@ -13,7 +13,7 @@ namespace Kalmor.Scenes;
 public sealed class MatchLayout : Behaviour
 {
     /// <summary>Texts that belong over the board, centred on it and scaled with it.</summary>
-    private static readonly string[] OverBoardNames = ["MsgText", "WinText", "LoseText"];
+    private static readonly string[] OverBoardNames = ["BoardMarks", "MsgText", "WinText", "LoseText"];
     // Everything else of the HUD that is not part of the column.
     private static readonly string[] OutsideColumn = ["CalculatingDialog"];
 
@@ -28,7 +28,11 @@ public sealed class MatchLayout : Behaviour
     private RectTransform? _graph;
     private (Vector2 At, Vector2 Size) _graphHome;
     private RectTransform _overBoard = null!;
-    private (int Width, int Height, float Banner) _laidOutFor = (-1, -1, -1);
+    private RectTransform? _study;
+    private (int Width, int Height, float Banner, bool Study) _laidOutFor = (-1, -1, -1, false);
+
+    /// <summary>Whether the study panel is to be shown; the board shares its room with it then.</summary>
+    public Func<bool> StudyShown = () => false;
 
     /// <summary>The plan in use, in canvas units.</summary>
     public MatchLayoutPlan Plan { get; private set; }
@@ -64,6 +68,7 @@ public sealed class MatchLayout : Behaviour
         layout._column = column;
         layout._overBoard = overBoard;
         layout.Aside = aside;
+        layout._study = column.Owner.Find("StudyPanel")?.GetComponent<RectTransform>();
         if (column.Owner.Find("ScoreGraph")?.GetComponent<RectTransform>() is { } graph)
         {
             layout._graph = graph;
@@ -81,10 +86,12 @@ public sealed class MatchLayout : Behaviour
     private void Refresh()
     {
         float banner = AdManager.instance.BannerOnScreen ? HouseBannerView.HeightUnits : 0;
-        var key = (App.ScreenWidth, App.ScreenHeight, banner);
+        bool study = _study != null && StudyShown();
+        var key = (App.ScreenWidth, App.ScreenHeight, banner, study);
         if (key == _laidOutFor) return;
         _laidOutFor = key;
-        Apply(MatchLayoutPlan.For(Canvas.Size, banner));
+        _study?.Owner.SetActive(study);
+        Apply(MatchLayoutPlan.For(Canvas.Size, banner, study));
     }
 
     private void Apply(MatchLayoutPlan plan)
@@ -104,17 +111,34 @@ public sealed class MatchLayout : Behaviour
 
     // In column units, from the column's top-left: under the corner buttons and across the column, above the
     // review's move line; in a stacked layout the middle is the board's, so the graph keeps its place under the panels.
+    // Beside the board a study panel takes the middle's lower part, as much as the graph, grown, leaves it, and the
+    // whole middle under the graph's own place when the graph cannot grow past it.
     private void PlaceGraph(MatchLayoutPlan plan)
     {
         if (_graph is null) return;
         float middle = plan.Column.Height / plan.ColumnScale - HudBuilder.UnderCornerButtons - MatchLayoutPlan.FooterHeight - MatchLayoutPlan.Margin;
+        bool study = plan.Beside && plan.Study.Height > 0;
+        if (study) middle -= MatchLayoutPlan.StudyHeight + MatchLayoutPlan.Margin;
         float height = Math.Min(middle, HudBuilder.InnerWidth * GraphTallness);
-        if (plan.Beside && height > _graphHome.Size.Y)
+        bool grown = plan.Beside && height > _graphHome.Size.Y;
+        if (grown)
         {
             _graph.AnchoredPosition = new Vector2((MatchLayoutPlan.ColumnWidth - HudBuilder.InnerWidth) / 2, -HudBuilder.UnderCornerButtons);
             _graph.SizeDelta = new Vector2(HudBuilder.InnerWidth, height);
         }
         else (_graph.AnchoredPosition, _graph.SizeDelta) = _graphHome;
+        if (_study is null || plan.Study.Height <= 0) return;
+        float s = plan.ColumnScale;
+        float bottom = (plan.Study.Y - plan.Column.Y) / s, studyHeight = plan.Study.Height / s;
+        if (study)
+        {
+            // Below the graph, grown or in its own place under the panels.
+            float graphBottom = grown ? HudBuilder.UnderCornerButtons + height : Math.Max(HudBuilder.UnderCornerButtons, MatchLayoutPlan.HeaderHeight);
+            studyHeight = plan.Column.Height / s - graphBottom - MatchLayoutPlan.Margin - bottom;
+        }
+        _study.AnchorMin = _study.AnchorMax = _study.Pivot = Vector2.Zero;
+        _study.AnchoredPosition = new Vector2((MatchLayoutPlan.ColumnWidth - HudBuilder.InnerWidth) / 2, bottom);
+        _study.SizeDelta = new Vector2(HudBuilder.InnerWidth, Math.Max(0, studyHeight));
     }
 
     private static void Place(RectTransform rect, Vector2 at, Vector2 size, float scale)

@@ -8,8 +8,10 @@ namespace Kalmor.Scenes;
 /// Stacked, the board stands between them and the column shrinks as a whole when the window is too short;
 /// beside, the board takes the full height less margins and the column stands on its left. Of the two, the
 /// one that gives the larger board wins, so long as the column beside stays readable.
+/// A review that studies a game also wants room for its study panel (the comment, the variations): under the board
+/// when stacked, the board giving way for it; the column's middle, which it shares with the score graph, when beside.
 /// </summary>
-public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Column, float ColumnScale, RectF Aside, RectF Banner)
+public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Column, float ColumnScale, RectF Aside, RectF Banner, RectF Study)
 {
     public const float ColumnWidth = 750;
     /// <summary>The board's side in column units when the column has its full width.</summary>
@@ -20,6 +22,10 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
     private const float MinColumnScale = 0.5f;
     // An aside right of the board only when it can hold a panel.
     private const float MinAsideWidth = 240;
+    /// <summary>The study panel's height in column units, when there is room for all of it.</summary>
+    public const float StudyHeight = 200;
+    // The share of the middle the study panel may take from the board.
+    private const float StudyShare = 0.3f;
 
     /// <summary>The column's height from its top edge down to the bottom of the player panels and corner buttons.</summary>
     public static float HeaderHeight => HudBuilder.HeaderHeight;
@@ -31,14 +37,15 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
 
     /// <param name="canvas">The canvas size in units.</param>
     /// <param name="banner">The height of the banner strip along the bottom, 0 when none is shown.</param>
-    public static MatchLayoutPlan For(System.Numerics.Vector2 canvas, float banner)
+    /// <param name="study">Whether a study panel is shown; <see cref="Study"/> is empty when not.</param>
+    public static MatchLayoutPlan For(System.Numerics.Vector2 canvas, float banner, bool study = false)
     {
-        var stacked = Stacked(canvas, banner);
-        var beside = SideBySide(canvas, banner);
+        var stacked = Stacked(canvas, banner, study);
+        var beside = SideBySide(canvas, banner, study);
         return beside is { } b && b.Board.Width > stacked.Board.Width ? b : stacked;
     }
 
-    private static MatchLayoutPlan Stacked(System.Numerics.Vector2 canvas, float banner)
+    private static MatchLayoutPlan Stacked(System.Numerics.Vector2 canvas, float banner, bool study)
     {
         // A short window shrinks the banner with the column, so the two keep their proportions.
         float s = Math.Min(1, Math.Min(canvas.X / ColumnWidth, canvas.Y / (StackedMinHeight + banner)));
@@ -47,19 +54,23 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
         var column = new RectF((canvas.X - ColumnWidth * s) / 2, banner, ColumnWidth * s, room);
         // Between the header and the footer, in column units.
         float middle = room / s - HeaderHeight - FooterHeight - 2 * Gap;
-        float side = Math.Min(FullBoard, middle) * s;
+        // The study panel stands between the board and the buttons, the board giving up part of its room to it.
+        float studyHeight = study ? Math.Min(StudyHeight, Math.Max(0, middle) * StudyShare) : 0;
+        float studyRoom = study ? studyHeight + Gap : 0;
+        float side = Math.Min(FullBoard, middle - studyRoom) * s;
         // On the window's middle, as the phone design has it, unless that would take it under the panels or the buttons.
-        float lowest = banner + (FooterHeight + Gap) * s;
+        float lowest = banner + (FooterHeight + Gap + studyRoom) * s;
         float highest = canvas.Y - (HeaderHeight + Gap) * s - side;
         float bottom = Math.Clamp((canvas.Y - side) / 2, lowest, Math.Max(lowest, highest));
         var board = new RectF(column.X + (column.Width - side) / 2, bottom, side, side);
         // The band between the board and the match buttons: thin or empty in a phone-shaped window, where a
         // panel of the match takes the buttons' row instead.
         var aside = new RectF(column.X, banner + (FooterHeight + Gap) * s, column.Width, Math.Max(0, board.Y - banner - (FooterHeight + 2 * Gap) * s));
-        return new MatchLayoutPlan(false, board, column, s, aside, new RectF(0, 0, canvas.X, banner));
+        var studyRect = study ? new RectF(column.X, aside.Y, column.Width, Math.Max(aside.Height, studyHeight * s)) : default;
+        return new MatchLayoutPlan(false, board, column, s, aside, new RectF(0, 0, canvas.X, banner), studyRect);
     }
 
-    private static MatchLayoutPlan? SideBySide(System.Numerics.Vector2 canvas, float banner)
+    private static MatchLayoutPlan? SideBySide(System.Numerics.Vector2 canvas, float banner, bool study)
     {
         float side = Math.Min(canvas.Y - 2 * Margin, canvas.X - 3 * Margin - ColumnWidth * MinColumnScale);
         if (side <= 0) return null;
@@ -75,6 +86,9 @@ public readonly record struct MatchLayoutPlan(bool Beside, RectF Board, RectF Co
             ? new RectF(board.XMax + Margin, Margin, canvas.X - board.XMax - 2 * Margin, canvas.Y - 2 * Margin)
             : new RectF(column.X, banner + (FooterHeight + Gap) * s, column.Width,
                 Math.Max(0, column.Height - (HeaderHeight + FooterHeight + 2 * Gap) * s));
-        return new MatchLayoutPlan(true, board, column, s, aside, new RectF(0, 0, board.X - Margin / 2, banner));
+        // The study panel shares the column's middle with the score graph (see MatchLayout), above the buttons.
+        float middle = Math.Max(0, column.Height / s - HudBuilder.UnderCornerButtons - FooterHeight - Gap);
+        var studyRect = study ? new RectF(column.X, banner + (FooterHeight + Gap) * s, column.Width, middle * s) : default;
+        return new MatchLayoutPlan(true, board, column, s, aside, new RectF(0, 0, board.X - Margin / 2, banner), studyRect);
     }
 }

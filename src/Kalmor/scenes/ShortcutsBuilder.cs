@@ -38,6 +38,9 @@ internal static class ShortcutsBuilder
         // Ten moves at a time, wherever a step back or forward could be pressed.
         On(kept, hud.ReviewPreviousButton.Owner, Key.PageUp, board.Review.ReviewPageBack);
         On(kept, hud.reviewNextButton.Owner, Key.PageDown, board.Review.ReviewPageForward);
+        On(kept, hud.StudyPanel.UpButton.Owner, Key.Up);
+        On(kept, hud.StudyPanel.DownButton.Owner, Key.Down);
+        On(kept, hud.StudyPanel.DeleteButton.Owner, Key.Delete);
     }
 
     private static void On(KeptKeys kept, SceneObject? button, Key key, Action? act = null)

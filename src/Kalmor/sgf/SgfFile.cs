@@ -6,7 +6,7 @@ namespace Kalmor.Sgf;
 
 /// <summary>
 /// Reading and saving SGF files; only an ordinary file is read, never past <see cref="SgfReader.MaxBytes"/>, and none is
-/// ever overwritten.
+/// overwritten but the file a person opened and chose to write back (<see cref="SaveOver"/>).
 /// </summary>
 public static class SgfFile
 {
@@ -39,10 +39,13 @@ public static class SgfFile
     /// numbered "(2)", "(3)" … when the name is taken; gives the path written. The file appears whole and never
     /// over a file that is there (<see cref="AtomicFile.WriteNew"/>).
     /// </summary>
-    public static SgfOutcome<string> Save(string folder, GameTree game)
+    public static SgfOutcome<string> Save(string folder, GameTree game) => Save(folder, game.Info, SgfWriter.Write(game));
+
+    /// <summary>As <see cref="Save(string, GameTree)"/>, for a game already written as text (named by its information).</summary>
+    public static SgfOutcome<string> Save(string folder, GameInfo info, string sgf)
     {
-        var name = SgfFileName.For(game.Info.Date, game.Info.BlackName, game.Info.WhiteName);
-        var bytes = Utf8.GetBytes(SgfWriter.Write(game));
+        var name = SgfFileName.For(info.Date, info.BlackName, info.WhiteName);
+        var bytes = Utf8.GetBytes(sgf);
         try
         {
             Directory.CreateDirectory(folder);
@@ -53,6 +56,20 @@ public static class SgfFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return SgfProblem.CannotWrite(folder, e.Message);
+        }
+    }
+
+    /// <summary>Writes a game's text over the file at <paramref name="path"/>, whole or not at all; gives the path written.</summary>
+    public static SgfOutcome<string> SaveOver(string path, string sgf)
+    {
+        try
+        {
+            AtomicFile.Write(path, Utf8.GetBytes(sgf));
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return SgfProblem.CannotWrite(Path.GetDirectoryName(path) ?? path, e.Message);
         }
     }
 }

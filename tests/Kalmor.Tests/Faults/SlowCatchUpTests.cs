@@ -50,6 +50,21 @@ public sealed class SlowCatchUpTests
         Assert.Empty(world.Probe.CallsFrom(window));
     }
 
+    [Fact]
+    public void A_move_tried_in_a_review_while_a_step_still_reaches_the_engine_is_played_once_it_has()
+    {
+        using var engine = FakeEngine.Script(ThreeSecondsEachCommand);
+        using var world = Review.StudyTests.OpenStudy();
+        world.KeyNow(Key.Right);
+        Assert.True(world.Board.CatchUp.EngineCatchingUp);
+
+        world.TapBoard(2, 2);
+        Assert.Equal(1, world.Board.Review.ReviewShown);
+        world.WaitForEngine(() => world.Board.Review.ReviewShown == 2 && !world.Board.CatchUp.EngineCatchingUp, 120);
+        Assert.Equal("Move 2 · variation 2 of 2 · White C3", Review.StudyTests.MoveLine(world));
+        Assert.Equal(["C3"], world.Stones("white"));
+    }
+
     // Black G3, White C7, Black D4, White E5, under review from the menu.
     private static StartWorld ReviewOfFourMoves()
     {

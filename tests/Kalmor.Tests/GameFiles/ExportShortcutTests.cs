@@ -55,6 +55,8 @@ public sealed class ExportShortcutTests : IDisposable
         world.WaitForEngine(() => world.Runtime.Scenes.ActiveScene.Name == "game" && world.Shown("ReviewField"));
 
         world.Key(Key.S, control: true);
+        // The opened file is written back only when the person says so; No writes a new one.
+        world.Press("NoButton");
 
         var written = SgfWorld.Exported(world, _folder);
         var read = Kalmor.Sgf.SgfFile.ReadGames(opened).Value!.Games;

@@ -30,6 +30,12 @@ public sealed class MatchPanelShapeTests
         "ReviewNextButton", "ReviewLastButton",
     ];
 
+    private static readonly string[] StudyParts =
+    [
+        "StudyPanel", "VariationUpButton", "VariationDownButton", "StudyWhere", "PromoteVariationButton", "DeleteVariationButton",
+        "GameInfoButton", "EditCommentButton", "Comment",
+    ];
+
     private static TestWorld World(int width, int height)
     {
         var world = new TestWorld(width, height, seenHelp: true);
@@ -101,5 +107,33 @@ public sealed class MatchPanelShapeTests
             Assert.True(graph.Width >= column.Width * Canvas.PixelsPerUnit * 0.9f, $"the graph is {graph.Width} pixels across a column of {column.Width * Canvas.PixelsPerUnit}");
             Assert.True(graph.Height >= graph.Width * 0.3f, $"the graph is only {graph.Height} pixels high");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_studied_files_panel_stays_off_the_board_inside_the_window_and_keeps_its_place_in_the_tree_through_a_resize(int width, int height)
+    {
+        using var world = World(width, height);
+        var read = Kalmor.Sgf.SgfReader.Read(System.Text.Encoding.UTF8.GetBytes(Review.StudyTests.Lesson));
+        Kalmor.Board.ReviewFile.FromGame(read.Value).Prepare();
+        world.LoadGame(GoMode.Review);
+        world.StepSeconds(1);
+        world.Key(Key.Right);
+        world.Key(Key.Right);
+        world.Key(Key.Down);
+        world.Step(2);
+
+        AssertClearOfTheBoardAndTheBanner(world, [.. ReviewParts, .. StudyParts], width, height);
+        var panel = ScreenRects.Of(world, "StudyPanel");
+        foreach (var name in StudyParts.Skip(1))
+            Assert.True(ScreenRects.Inside(ScreenRects.Of(world, name), panel), $"{name} leaves the study panel at {width}×{height}");
+        // Room for two lines of a comment at least.
+        Assert.True(ScreenRects.Of(world, "Comment").Height >= 2 * 28 * Canvas.PixelsPerUnit * world.Hud.Owner.GetComponent<MatchLayout>()!.Plan.ColumnScale);
+
+        var node = world.Board.Review.Node;
+        (world.Runtime.ScreenWidth, world.Runtime.ScreenHeight) = (height, width);
+        world.Step(2);
+        Assert.Same(node, world.Board.Review.Node);
+        AssertClearOfTheBoardAndTheBanner(world, [.. ReviewParts, .. StudyParts], height, width);
     }
 }

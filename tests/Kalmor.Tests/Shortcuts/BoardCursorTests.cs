@@ -122,7 +122,9 @@ public sealed class BoardCursorTests
         world.Key(Key.Space);
         world.StepSeconds(1);
 
-        Assert.Equal(2, world.Board.Review.ReviewShown);
+        // Space plays where the cursor stands, as a click there does in a review: a variation of one's own.
+        Assert.Equal(3, world.Board.Review.ReviewShown);
+        Assert.Equal(at!.Value with { X = at.Value.X + 1 }, world.Board.Game.Newest?.Point);
         Assert.Equal(at!.Value with { X = at.Value.X + 1 }, world.Board.Cursor.Keys.Point);
 
         world.Key(Key.Escape);
