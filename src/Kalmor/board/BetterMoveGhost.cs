@@ -36,9 +36,7 @@ public sealed class BetterMoveGhost : Behaviour
 
     protected override void Update()
     {
-        var review = Board.Review;
-        var analysis = review.Graph.Analysis;
-        var mistake = analysis is null ? null : Mistake.At(analysis, review.ReviewShown);
+        var mistake = Board.Review.ShownMistake;
         if (mistake != Shown) Show(mistake);
         if (Shown is { } shown) Place(shown.Better.Point);
     }

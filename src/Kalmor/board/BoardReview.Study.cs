@@ -40,6 +40,14 @@ public sealed partial class BoardReview
     /// <summary>Whether the line under review is the game's main line.</summary>
     public bool OnMainLine => _line.All(IsFirstChild);
 
+    /// <summary>
+    /// The move on the board as the analysis judged it a mistake; null when it is none, not valued yet, or on a
+    /// variation (the analysis values the game's own moves, not those tried), or no longer the move the analysis saw.
+    /// </summary>
+    public Analysis.Mistake? ShownMistake =>
+        OnMainLine && Graph.Analysis is { } analysis && Analysis.Mistake.At(analysis, ReviewShown) is { } mistake
+        && mistake.Played == _board.Game.Newest?.Point ? mistake : null;
+
     /// <summary>The choice taken at the last fork on the way to the board (2 of 3); null when the way never forked.</summary>
     public (int Index, int Count)? Variation
     {

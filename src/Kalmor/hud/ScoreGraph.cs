@@ -74,7 +74,7 @@ public sealed class ScoreGraph : Behaviour
         Scrub.Value = review.ReviewShown;
         var analysis = review.Graph.Analysis;
         if (analysis is not null) ValueText.Text = ValueLine(analysis, PointedMove() ?? review.ReviewShown);
-        ShowWhy(analysis is null ? null : Mistake.At(analysis, review.ReviewShown), analysis?.Game.Size ?? 0);
+        ShowWhy(review.ShownMistake, analysis?.Game.Size ?? 0);
         var key = (analysis, analysis?.Done ?? 0, analysis?.Ended ?? false);
         if (key == _drawnFor) return;
         bool more = key.Item1 == _drawnFor.Item1 && key.Item3 == _drawnFor.Item3;
