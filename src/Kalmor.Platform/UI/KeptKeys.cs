@@ -31,6 +31,8 @@ public sealed class KeptKeys : Behaviour
                 if (Input.GetKeyDown(shortcut.Key) && !KeyShortcut.IsClaimed(shortcut.Key)) _kept[shortcut.Key] = KeptFrames;
             return;
         }
+        // The frame's usual path: nothing kept, nothing to copy.
+        if (_kept.Count == 0) return;
         foreach (var (key, framesLeft) in _kept.ToArray())
         {
             if (_shortcuts.Exists(s => s.Key == key && s.TryPress()) || framesLeft == 1) _kept.Remove(key);
